@@ -6,7 +6,7 @@ namespace Cutaway.Engine.Platform;
 /// <summary>
 /// Opens a web address in the player's browser. Only absolute https addresses with a host and no user name or
 /// password are accepted; anything else is refused with a warning. The address handed on is the parsed,
-/// escaped form, so it holds no spaces, quotes or control characters.
+/// escaped, ASCII form, so it holds no spaces, quotes or control characters.
 /// </summary>
 public static class UrlOpener
 {
@@ -80,6 +80,10 @@ public static class UrlOpener
             reason = "the address carries a user name or password";
             return false;
         }
+        // International host names go out in their ASCII form, which every opener understands and which shows
+        // a look-alike name for what it is.
+        if (!System.Text.Ascii.IsValid(parsed.Host))
+            parsed = new UriBuilder(parsed) { Host = parsed.IdnHost }.Uri;
         uri = parsed;
         reason = null;
         return true;

@@ -114,7 +114,15 @@ internal static class PreferencesFormat
         switch (element.ValueKind)
         {
             case JsonValueKind.String:
-                return PreferenceValue.OfText(element.GetString()!);
+                try
+                {
+                    return PreferenceValue.OfText(element.GetString()!);
+                }
+                catch (InvalidOperationException)
+                {
+                    // An escaped lone surrogate has no string form; keep the text as written.
+                    return PreferenceValue.OfRawJson(element.GetRawText());
+                }
             case JsonValueKind.Number:
                 string raw = element.GetRawText();
                 if (raw.AsSpan().IndexOfAny('.', 'E', 'e') >= 0)

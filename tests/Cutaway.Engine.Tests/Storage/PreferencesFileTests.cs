@@ -235,13 +235,15 @@ public class PreferencesFileTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(Preferences.FileName),
-            "{\"flag\": true, \"none\": null, \"list\": [1,2], \"big\": 12345678901234, \"huge\": 1e999, \"level\": 2}");
+            "{\"flag\": true, \"none\": null, \"list\": [1,2], \"big\": 12345678901234, \"huge\": 1e999, " +
+            "\"lone\": \"a\\uD800b\", \"level\": 2}");
 
         var prefs = Open(folder);
         Assert.Equal(PreferencesLoadResult.Loaded, prefs.LoadResult);
         Assert.True(prefs.HasKey("flag"));
         Assert.Equal(-1, prefs.GetInt("big", -1));
         Assert.Equal(-1f, prefs.GetFloat("huge", -1f));
+        Assert.Equal("d", prefs.GetString("lone", "d"));
         prefs.SetInt("level", 3);
         prefs.Save();
 
@@ -251,6 +253,7 @@ public class PreferencesFileTests
         Assert.Contains("\"list\": [1,2]", text);
         Assert.Contains("\"big\": 12345678901234", text);
         Assert.Contains("\"huge\": 1e999", text);
+        Assert.Contains("\"lone\": \"a\\uD800b\"", text);
         Assert.Equal(3, Open(folder).GetInt("level"));
     }
 
@@ -293,5 +296,30 @@ public class PreferencesFileTests
         Directory.CreateDirectory(data);
         Assert.True(prefs.Save());
         Assert.Equal(2, new Preferences(data).GetInt("level"));
+    }
+
+    [Fact]
+    public void WritersOnSeveralThreadsLoseNothing()
+    {
+        using var folder = new TempFolder();
+        var prefs = Open(folder);
+
+        Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, t =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                prefs.SetInt($"t{t}-{i}", i);
+                if (i % 50 == 0)
+                    Assert.True(prefs.Save());
+            }
+        });
+        Assert.True(prefs.Save());
+
+        var reloaded = Open(folder);
+        for (int t = 0; t < 8; t++)
+        {
+            for (int i = 0; i < 200; i++)
+                Assert.Equal(i, reloaded.GetInt($"t{t}-{i}", -1));
+        }
     }
 }

@@ -57,12 +57,12 @@ public sealed class DataFolder
             return new DataFolder(candidate, source, isWritable: true);
         }
 
-        string shown = candidate ?? source switch
+        string shown = LogText.Printable(candidate ?? source switch
         {
             DataFolderSource.CommandLine => $"'{dataDirOption}' (--data-dir)",
             DataFolderSource.EnvironmentVariable => $"'{environment.Variable(VariableName)}' ({VariableName})",
             _ => "(none)",
-        };
+        }, 400);
         if (TryMakeTemporary(environment.TempRoot, out string temporary, out string? tempProblem))
         {
             Log.Warning($"data folder {shown} is not usable ({problem}); using the temporary folder {temporary}, "

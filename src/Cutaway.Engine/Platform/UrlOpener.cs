@@ -31,7 +31,7 @@ public static class UrlOpener
         ArgumentNullException.ThrowIfNull(launcher);
         if (!TryValidate(url, out var uri, out string? reason))
         {
-            Log.Warning($"not opening '{Shown(url)}': {reason}");
+            Log.Warning($"not opening '{LogText.Printable(url)}': {reason}");
             return false;
         }
         return launcher.Launch(uri);
@@ -87,18 +87,5 @@ public static class UrlOpener
         uri = parsed;
         reason = null;
         return true;
-    }
-
-    /// <summary>The address as it may appear in a log line: short, and unable to fake a line of its own.</summary>
-    internal static string Shown(string? url)
-    {
-        if (url == null)
-            return "(null)";
-        var text = url.Length <= 200 ? url : url[..200] + "...";
-        return string.Create(text.Length, text, static (span, source) =>
-        {
-            for (int i = 0; i < span.Length; i++)
-                span[i] = char.IsControl(source[i]) ? '?' : source[i];
-        });
     }
 }

@@ -1,4 +1,5 @@
 using Cutaway.Engine.Core;
+using Cutaway.Engine.Platform;
 
 namespace Cutaway.Engine.Storage;
 
@@ -165,6 +166,7 @@ public sealed class Preferences
             try
             {
                 byte[] bytes = PreferencesFormat.Write(_values);
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 if (_mainIsGood && File.Exists(FilePath))
                     PreferencesFile.WriteAtomically(BackupPath!, File.ReadAllBytes(FilePath));
                 PreferencesFile.WriteAtomically(FilePath, bytes);
@@ -291,5 +293,5 @@ public sealed class Preferences
         return true;
     }
 
-    private static string Shown(string key) => key.Length <= 64 ? key : key[..64] + "...";
+    private static string Shown(string key) => LogText.Printable(key, 64);
 }

@@ -153,11 +153,13 @@ public class PreferencesValueTests
     {
         using var log = new LogCapture();
         var prefs = new Preferences();
-        prefs.SetFloat("revenueAdbanner", 0.25f);
-        prefs.SetFloat("revenueAdbanner", value);
+        const string key = "revenueAdbanner\nerror: forged line";
+        prefs.SetFloat(key, 0.25f);
+        prefs.SetFloat(key, value);
 
-        Assert.Equal(0.25f, prefs.GetFloat("revenueAdbanner"));
-        Assert.Contains(log.Warnings, w => w.Contains("revenueAdbanner"));
+        Assert.Equal(0.25f, prefs.GetFloat(key));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("revenueAdbanner?error: forged line", warning);
     }
 
     [Fact]

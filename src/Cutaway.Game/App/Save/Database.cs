@@ -1,3 +1,5 @@
+using Cutaway.Engine.Core;
+
 namespace Cutaway.Game.App;
 
 /// <summary>Keeps the save record as one JSON document in the preference store.</summary>
@@ -8,22 +10,32 @@ public static class Database
     /// <summary>Where an unreadable document is set aside; a number is appended if it is taken.</summary>
     public const string backupKey = "GameData.unreadable";
 
-    private static IKeyValueStore? _store;
+    private static IKeyValueStore? _fallbackStore;
 
-    /// <summary>The preference store in use; the host sets it before the game manager starts.</summary>
+    /// <summary>
+    /// The preference store in use: the running game's (registered as a service by the app), or
+    /// one set here for code that runs without a game.
+    /// </summary>
     public static IKeyValueStore Store
     {
-        get => _store ?? throw new InvalidOperationException("Database.Store has not been set.");
-        set => _store = value;
+        get
+        {
+            var store = EngineContext.HasCurrent ? EngineContext.Current.GetService<IKeyValueStore>() : null;
+            return store ?? _fallbackStore
+                ?? throw new InvalidOperationException("No preference store: register an IKeyValueStore with the game.");
+        }
+        set => _fallbackStore = value;
     }
 
-    public static bool HasStore => _store != null;
+    /// <summary>Writes the live record of the game manager and flushes the store at once.</summary>
+    public static void SaveData() => SaveData(GameManager.Instance.data);
 
-    /// <summary>Writes the record and flushes the store to disk at once.</summary>
+    /// <summary>Writes a record and flushes the store to disk at once.</summary>
     public static void SaveData(GameData data)
     {
-        Store.SetString(dataKey, SaveCodec.Serialize(data));
-        Store.Save();
+        var store = Store;
+        store.SetString(dataKey, SaveCodec.Serialize(data));
+        store.Save();
     }
 
     /// <summary>

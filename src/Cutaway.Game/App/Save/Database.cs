@@ -1,0 +1,70 @@
+using Cutaway.Engine.Core;
+
+namespace Cutaway.Game.App;
+
+/// <summary>Keeps the save record as one JSON document in the preference store.</summary>
+public static class Database
+{
+    public const string dataKey = "GameData";
+
+    /// <summary>Where an unreadable document is set aside; a number is appended if it is taken.</summary>
+    public const string backupKey = "GameData.unreadable";
+
+    private static IKeyValueStore? _fallbackStore;
+
+    /// <summary>
+    /// The preference store in use: the running game's (registered as a service by the app), or
+    /// one set here for code that runs without a game.
+    /// </summary>
+    public static IKeyValueStore Store
+    {
+        get
+        {
+            var store = EngineContext.HasCurrent ? EngineContext.Current.GetService<IKeyValueStore>() : null;
+            return store ?? _fallbackStore
+                ?? throw new InvalidOperationException("No preference store: register an IKeyValueStore with the game.");
+        }
+        set => _fallbackStore = value;
+    }
+
+    /// <summary>Writes the live record of the game manager and flushes the store at once.</summary>
+    public static void SaveData() => SaveData(GameManager.Instance.data);
+
+    /// <summary>Writes a record and flushes the store to disk at once.</summary>
+    public static void SaveData(GameData data)
+    {
+        var store = Store;
+        store.SetString(dataKey, SaveCodec.Serialize(data));
+        store.Save();
+    }
+
+    /// <summary>
+    /// The stored record, or null when nothing is stored or the stored text cannot be read. An
+    /// unreadable text is copied to a backup key first, so starting afresh never loses it.
+    /// </summary>
+    public static GameData? LoadData(List<string>? warnings = null)
+    {
+        var store = Store;
+        if (!store.HasKey(dataKey)) return null;
+        string text = store.GetString(dataKey, string.Empty);
+        var found = warnings ?? new List<string>();
+        var data = SaveCodec.Deserialize(text, found, out string? error);
+        if (data != null) return data;
+
+        string key = FreeBackupKey(store);
+        store.SetString(key, text);
+        store.Save();
+        SaveRepair.Warn(warnings, $"Save record could not be read ({error}); kept it under \"{key}\" and started a fresh one.");
+        return null;
+    }
+
+    private static string FreeBackupKey(IKeyValueStore store)
+    {
+        if (!store.HasKey(backupKey)) return backupKey;
+        for (int i = 2; ; i++)
+        {
+            string key = backupKey + "." + i;
+            if (!store.HasKey(key)) return key;
+        }
+    }
+}

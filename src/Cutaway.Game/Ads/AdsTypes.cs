@@ -1,0 +1,27 @@
+namespace Cutaway.Game.Ads;
+
+/// <summary>Kinds of advertisement, as analytics tells them apart.</summary>
+public enum AdsType
+{
+    Rewarded = 0,
+    Interstitial = 1,
+    Banner = 2,
+    Aoa = 3,
+}
+
+/// <summary>Which mediation controller the ad manager drives.</summary>
+public enum AdsNetwork
+{
+    Max = 0,
+    /// <summary>Reserved for a second mediation partner; no controller exists for it.</summary>
+    Other = 1,
+}
+
+/// <summary>The ad kinds this game uses.</summary>
+[Flags]
+public enum TypeAdsMax
+{
+    Inter = 1,
+    Banner = 2,
+    Reward = 4,
+}

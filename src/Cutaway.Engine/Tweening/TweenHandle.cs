@@ -162,6 +162,9 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         if (Live(out var t)) t.Complete(withCallbacks);
     }
 
+    /// <summary>Whether two handles point at the same pooled object (for tests of the pool).</summary>
+    internal bool SharesObjectWith(TweenHandle other) => _tween != null && ReferenceEquals(_tween, other._tween);
+
     public bool Equals(TweenHandle other) => ReferenceEquals(_tween, other._tween) && _generation == other._generation;
     public override bool Equals(object? obj) => obj is TweenHandle h && Equals(h);
     public override int GetHashCode() => HashCode.Combine(_tween, _generation);

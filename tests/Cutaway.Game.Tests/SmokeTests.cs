@@ -3,5 +3,5 @@ namespace Cutaway.Game.Tests;
 public class SmokeTests
 {
     [Fact]
-    public void ProgramExitsCleanlyWithNoWork() => Assert.Equal(0, Cutaway.Program.Main([]));
+    public void HeadlessRunOfAFewFramesExitsCleanly() => Assert.Equal(0, Cutaway.Program.Main(["--headless", "--frames", "5"]));
 }

@@ -1,17 +1,26 @@
+using Cutaway.Engine.Core;
+
 namespace Cutaway.Game.Tests.App;
 
-/// <summary>Tests that read the log run alone: the log writes to the process's error stream.</summary>
+/// <summary>Tests that read the log run alone: its sinks hear every thread.</summary>
 [CollectionDefinition(nameof(LogCapture), DisableParallelization = true)]
 public sealed class LogCaptureCollection { }
 
 internal sealed class LogCapture : IDisposable
 {
-    private readonly TextWriter _previous = Console.Error;
-    private readonly StringWriter _writer = new();
+    private readonly List<string> _lines = new();
+    private readonly Action<LogLevel, string> _sink;
 
-    public LogCapture() => Console.SetError(_writer);
+    public LogCapture()
+    {
+        _sink = (level, message) => { lock (_lines) _lines.Add(Log.Format(level, message)); };
+        Log.AddSink(_sink);
+    }
 
-    public string[] Lines => _writer.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+    public string[] Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
 
-    public void Dispose() => Console.SetError(_previous);
+    public void Dispose() => Log.RemoveSink(_sink);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.App;
 
@@ -29,6 +30,7 @@ public sealed class CutawayApp : IGameApp
         var hooks = new StartupHooks();
         _configureHooks?.Invoke(hooks);
         context.SetService(hooks);
+        TweenManager.Install(context);
 
         if (!context.Fonts.Has("default"))
         {

@@ -105,7 +105,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void Logout()
     {
         data.user.lastTimeLogOut = DateTime.Now;
-        Database.SaveData();
+        Database.SaveData(data);
     }
 
     protected override void OnApplicationFocus(bool focused)

@@ -93,6 +93,7 @@ public class StoredDocumentTests
         Assert.Equal(first, SaveCodec.Serialize(back!));
         Assert.Contains("\"androidPnIndexes\":{\"RemindComeback\":17}", first);
         Assert.Contains("\"currentCharacterSkin\":6", first);
+        Assert.Contains("\"name\":\"Zoë \\\"Quill\\\" Ó\"", first);
         Assert.Equal(u.lastFreeSpinTime, back!.user.lastFreeSpinTime);
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Cutaway.Game.App;
@@ -13,6 +14,8 @@ public static class SaveCodec
     private static JsonSerializerOptions CreateOptions(List<string>? warnings) => new()
     {
         IncludeFields = true,
+        // Names keep their letters as typed ("Zoë", not "Zo\u00EB"); the text never lands in a web page.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new EnumKeyedMapConverterFactory(warnings) },
     };
 

@@ -36,8 +36,14 @@ public class StartupTests
     public void WithAdsDisabledTheGameplaySceneIsRevealedOneSecondAfterItIsReady()
     {
         using var game = new GameHarness(adsEnabled: false);
+        bool? coveredAtLoad = null;
+        game.Host.Context.Scenes.sceneLoaded += s =>
+        {
+            if (s.buildIndex == 1) coveredAtLoad = FindOverlay().gameObject.activeInHierarchy;
+        };
         game.BootUntilRevealed();
 
+        Assert.True(coveredAtLoad, "the gameplay scene must load behind the overlay");
         float ready = game.TimeOf("sceneLoaded:Gameplay");
         float finished = game.TimeOf("OnFinishLoadScene");
         Assert.InRange(ready, 0.1f, 0.5f); // 0.1 s wait, then a few frames of loading

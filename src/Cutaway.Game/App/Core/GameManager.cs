@@ -5,9 +5,10 @@ namespace Cutaway.Game.App;
 
 /// <summary>
 /// Root of the application: owns the live save record and the money, runs the start-up sequence,
-/// applies the graphics setting and stamps the log-out time whenever the player leaves.
+/// applies the graphics setting and stamps the log-out time whenever the player leaves. The
+/// notification code adds its own members to this class.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>
 {
     public GameData data = null!;
     public bool gameInited;

@@ -11,10 +11,6 @@ namespace Cutaway.Game.App;
 /// </summary>
 public sealed class EnumKeyedMapConverterFactory : JsonConverterFactory
 {
-    private readonly List<string>? _warnings;
-
-    public EnumKeyedMapConverterFactory(List<string>? warnings) => _warnings = warnings;
-
     public override bool CanConvert(Type typeToConvert) =>
         typeToConvert.IsGenericType
         && typeToConvert.GetGenericTypeDefinition() == typeof(SerializedDictionary<,>)
@@ -24,7 +20,7 @@ public sealed class EnumKeyedMapConverterFactory : JsonConverterFactory
     {
         var args = typeToConvert.GetGenericArguments();
         var converterType = typeof(EnumKeyedMapConverter<,>).MakeGenericType(args);
-        return (JsonConverter)Activator.CreateInstance(converterType, _warnings)!;
+        return (JsonConverter)Activator.CreateInstance(converterType)!;
     }
 }
 
@@ -32,9 +28,6 @@ public sealed class EnumKeyedMapConverter<TKey, TValue> : JsonConverter<Serializ
     where TKey : struct, Enum
 {
     private static readonly Dictionary<string, TKey> ByName = BuildNames();
-    private readonly List<string>? _warnings;
-
-    public EnumKeyedMapConverter(List<string>? warnings) => _warnings = warnings;
 
     private static Dictionary<string, TKey> BuildNames()
     {
@@ -59,7 +52,7 @@ public sealed class EnumKeyedMapConverter<TKey, TValue> : JsonConverter<Serializ
             if (!ByName.TryGetValue(name, out var key))
             {
                 reader.Skip();
-                SaveRepair.Warn(_warnings, $"Save record: dropped unknown {typeof(TKey).Name} \"{name}\" from a stored map.");
+                SaveRepair.Warn(SaveCodec.readWarnings, $"Save record: dropped unknown {typeof(TKey).Name} \"{name}\" from a stored map.");
                 continue;
             }
             var value = JsonSerializer.Deserialize<TValue>(ref reader, options);

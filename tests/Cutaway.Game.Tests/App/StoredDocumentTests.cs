@@ -142,6 +142,20 @@ public class StoredDocumentTests
         Assert.Contains(warnings, w => w.Contains("\"Golden\""));
     }
 
+    [Fact]
+    public void MapEntryWithAWrongValueIsDroppedAndTheRestKept()
+    {
+        const string text = "{\"user\":{\"money\":900,\"characterSkinUnlockedMap\":{\"Girl\":\"yes\",\"Hulk\":true}," +
+                            "\"characterSkinPriceMap\":{\"Blue\":1.5,\"Huggy\":{\"x\":1},\"Hulk\":4}}}";
+        var warnings = new List<string>();
+        var back = SaveCodec.Deserialize(text, warnings, out _)!;
+
+        Assert.Equal(900, back.user.money);
+        Assert.Equal(new[] { CharacterSkin.Hulk }, back.user.characterSkinUnlockedMap.Keys);
+        Assert.Equal(new[] { CharacterSkin.Hulk }, back.user.characterSkinPriceMap.Keys);
+        Assert.Equal(3, warnings.Count);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{not json")]

@@ -55,10 +55,24 @@ public sealed class EnumKeyedMapConverter<TKey, TValue> : JsonConverter<Serializ
                 SaveRepair.Warn(SaveCodec.readWarnings, $"Save record: dropped unknown {typeof(TKey).Name} \"{name}\" from a stored map.");
                 continue;
             }
+            if (!FitsValue(ref reader))
+            {
+                // One odd entry should not cost the player the whole record; the repair refills it.
+                reader.Skip();
+                SaveRepair.Warn(SaveCodec.readWarnings, $"Save record: dropped {typeof(TKey).Name} \"{name}\" with a value that is not a {typeof(TValue).Name}.");
+                continue;
+            }
             var value = JsonSerializer.Deserialize<TValue>(ref reader, options);
             result[key] = value!;
         }
         throw new JsonException($"Unterminated {typeof(TKey).Name} map.");
+    }
+
+    private static bool FitsValue(ref Utf8JsonReader reader)
+    {
+        if (typeof(TValue) == typeof(bool)) return reader.TokenType is JsonTokenType.True or JsonTokenType.False;
+        if (typeof(TValue) == typeof(int)) return reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out _);
+        return true;
     }
 
     public override void Write(Utf8JsonWriter writer, SerializedDictionary<TKey, TValue> value,

@@ -1,5 +1,6 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Engine.Hosting;
 
@@ -15,7 +16,12 @@ public sealed class GameLoop
     /// <summary>Most fixed steps one frame may run (keeps a slow frame from spiralling).</summary>
     public int maxFixedStepsPerFrame = 8;
 
-    public GameLoop(EngineContext ctx) => _ctx = ctx;
+    public GameLoop(EngineContext ctx)
+    {
+        _ctx = ctx;
+        // Every game gets its tweens ticked after the routines, in scaled and unscaled time.
+        TweenManager.Install(ctx);
+    }
 
     public EngineContext Context => _ctx;
 
@@ -33,9 +39,9 @@ public sealed class GameLoop
 
         int steps = 0;
         float fixedDt = clock.fixedDeltaTime;
-        while (clock.fixedTime + fixedDt <= clock.time + 1e-5f && steps < maxFixedStepsPerFrame)
+        while (clock.fixedTimeD + fixedDt <= clock.timeD + 1e-6 && steps < maxFixedStepsPerFrame)
         {
-            clock.fixedTime += fixedDt;
+            clock.fixedTimeD += fixedDt;
             clock.fixedUnscaledTime += fixedDt;
             clock.inFixedTimeStep = true;
             ctx.Lifecycle.RunFixedUpdate();
@@ -47,7 +53,7 @@ public sealed class GameLoop
             steps++;
         }
         // Never let game time run far ahead of the fixed clock after a clamped burst.
-        if (clock.time - clock.fixedTime > fixedDt * maxFixedStepsPerFrame) clock.fixedTime = clock.time - fixedDt;
+        if (clock.timeD - clock.fixedTimeD > fixedDt * maxFixedStepsPerFrame) clock.fixedTimeD = clock.timeD - fixedDt;
 
         ctx.Lifecycle.RunUpdate();
         ctx.Routines.Run(WaitKind.NextFrame);

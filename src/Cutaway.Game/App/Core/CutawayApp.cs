@@ -2,6 +2,7 @@ using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.App;
 
@@ -12,10 +13,12 @@ namespace Cutaway.Game.App;
 /// </summary>
 public sealed class CutawayApp : IGameApp
 {
-    private readonly IKeyValueStore _store;
+    private readonly IKeyValueStore? _store;
     private readonly Action<StartupHooks>? _configureHooks;
 
-    public CutawayApp(IKeyValueStore store, Action<StartupHooks>? configureHooks = null)
+    /// <param name="store">The save's store; by default the engine's preference store of the game.</param>
+    /// <param name="configureHooks">Plugs the systems outside the frame into the start-up.</param>
+    public CutawayApp(IKeyValueStore? store = null, Action<StartupHooks>? configureHooks = null)
     {
         _store = store;
         _configureHooks = configureHooks;
@@ -23,10 +26,11 @@ public sealed class CutawayApp : IGameApp
 
     public void Configure(EngineContext context)
     {
-        context.SetService(_store);
+        context.SetService(_store ?? new PreferencesStore(context.Preferences));
         var hooks = new StartupHooks();
         _configureHooks?.Invoke(hooks);
         context.SetService(hooks);
+        TweenManager.Install(context);
 
         if (!context.Fonts.Has("default"))
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.App;
 
@@ -22,10 +23,6 @@ public sealed class UILoading : Behaviour, IOverlay
     /// <summary>The bar's value, 0..1.</summary>
     public float progressBar;
 
-    private float _target;
-    private float _speed;
-    private bool _moving;
-
     public int OverlayOrder => 10_000;
 
     protected override void Awake()
@@ -40,21 +37,24 @@ public sealed class UILoading : Behaviour, IOverlay
     /// <summary>Moves the bar from its current value to <paramref name="p"/> at a constant speed per second.</summary>
     public void Progress(float p, float speed)
     {
-        _target = Math.Clamp(p, 0f, 1f);
-        _speed = MathF.Max(speed, 0f);
-        _moving = true;
+        var tweens = TweenManager.Current;
+        if (tweens == null)
+        {
+            progressBar = Math.Clamp(p, 0f, 1f);
+            return;
+        }
+        tweens.Kill(this);
+        // Static accessors on the target: called every frame of a load, so nothing is captured.
+        tweens.To(this, static o => ((UILoading)o).progressBar, static (o, v) => ((UILoading)o).progressBar = v,
+                Math.Clamp(p, 0f, 1f), speed)
+            .SetSpeedBased()
+            .SetEase(Ease.Linear)
+            .SetTarget(this);
     }
 
     public void Write(string s) => loadingLb = s ?? string.Empty;
 
     public void ChangeLoadingBackground(LoadingBackground background) => loadingBg = background;
-
-    protected override void Update()
-    {
-        if (!_moving) return;
-        progressBar = MathEx.MoveTowards(progressBar, _target, _speed * Time.deltaTime);
-        if (progressBar == _target) _moving = false;
-    }
 
     public void DrawOverlay(IGraphics g)
     {

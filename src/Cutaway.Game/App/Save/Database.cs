@@ -13,29 +13,46 @@ public static class Database
     private static IKeyValueStore? _fallbackStore;
 
     /// <summary>
-    /// The preference store in use: the running game's (registered as a service by the app), or
-    /// one set here for code that runs without a game.
+    /// The preference store in use: inside a running game, the store registered with it or else the
+    /// engine's own preference store; outside one, the store set here (tools, tests).
     /// </summary>
     public static IKeyValueStore Store
     {
         get
         {
-            var store = EngineContext.HasCurrent ? EngineContext.Current.GetService<IKeyValueStore>() : null;
-            return store ?? _fallbackStore
-                ?? throw new InvalidOperationException("No preference store: register an IKeyValueStore with the game.");
+            if (EngineContext.HasCurrent)
+            {
+                var ctx = EngineContext.Current;
+                var store = ctx.GetService<IKeyValueStore>();
+                if (store == null)
+                {
+                    store = new PreferencesStore(ctx.Preferences);
+                    ctx.SetService(store);
+                }
+                return store;
+            }
+            return _fallbackStore
+                ?? throw new InvalidOperationException("No preference store: no game is running and none was set.");
         }
         set => _fallbackStore = value;
     }
 
     /// <summary>Writes the live record of the game manager and flushes the store at once.</summary>
-    public static void SaveData() => SaveData(GameManager.Instance.data);
+    public static void SaveData()
+    {
+        // Once the game is quitting the manager is gone; its own quit hook has saved already.
+        var gm = GameManager.Instance;
+        if (gm == null || gm.data == null) return;
+        SaveData(gm.data);
+    }
 
     /// <summary>Writes a record and flushes the store to disk at once.</summary>
     public static void SaveData(GameData data)
     {
         var store = Store;
         store.SetString(dataKey, SaveCodec.Serialize(data));
-        store.Save();
+        // The store keeps the values and retries on the next save; say so, but carry on playing.
+        if (!store.Save()) Log.Warning("Save record kept in memory only: the preference store could not be written.");
     }
 
     /// <summary>
@@ -53,7 +70,7 @@ public static class Database
 
         string key = FreeBackupKey(store);
         store.SetString(key, text);
-        store.Save();
+        if (!store.Save()) Log.Warning($"The copy under \"{key}\" is kept in memory only for now.");
         SaveRepair.Warn(warnings, $"Save record could not be read ({error}); kept it under \"{key}\" and started a fresh one.");
         return null;
     }

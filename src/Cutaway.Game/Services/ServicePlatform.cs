@@ -1,0 +1,59 @@
+using Cutaway.Engine.Core;
+using Cutaway.Game.Platform.Analytics;
+using Cutaway.Game.Platform.Attribution;
+using Cutaway.Game.Platform.Messaging;
+using Cutaway.Game.Platform.Notifications;
+using Cutaway.Game.Platform.RemoteConfig;
+
+namespace Cutaway.Game.Services;
+
+/// <summary>
+/// The outside services of one running game, with the preference store, the local clock and the queue
+/// that brings SDK completions back to the main thread. Installed as a service of the engine context so
+/// that every game instance (and every test) has its own.
+/// </summary>
+public sealed class ServicePlatform
+{
+    public required IAnalyticsSdk Analytics { get; init; }
+    public required IAttributionSdk Attribution { get; init; }
+    public required IRemoteConfig RemoteConfig { get; init; }
+    public required IPushMessaging Messaging { get; init; }
+    public required ILocalNotifications Notifications { get; init; }
+    public required IPreferenceStore Preferences { get; init; }
+    public MainThreadQueue MainThread { get; init; } = new();
+    public Func<DateTime> Now { get; init; } = static () => DateTime.Now;
+    public ServiceSettings Settings { get; init; } = new();
+
+    /// <summary>The services of the game running on this thread, or null when none were installed.</summary>
+    public static ServicePlatform? Current => EngineContext.HasCurrent ? EngineContext.Current.GetService<ServicePlatform>() : null;
+
+    /// <summary>Makes these the services of <paramref name="context"/> and drains the main-thread queue every frame.</summary>
+    public ServicePlatform Install(EngineContext context)
+    {
+        context.SetService(this);
+        if (!context.FrameSystems.Contains(MainThread)) context.FrameSystems.Add(MainThread);
+        return this;
+    }
+
+    /// <summary>
+    /// The desktop stand-ins, keeping their files in <paramref name="dataFolder"/>. The configuration "server" is
+    /// <paramref name="remoteConfigFile"/> when given, else remote-config.json in the data folder.
+    /// </summary>
+    public static ServicePlatform CreateDesktop(string dataFolder, IPreferenceStore preferences, ServiceSettings settings,
+        string? remoteConfigFile = null, Func<DateTime>? now = null,
+        DependencyStatus analyticsCheck = DependencyStatus.Available)
+    {
+        var clock = now ?? (static () => DateTime.Now);
+        return new ServicePlatform
+        {
+            Analytics = new DesktopAnalytics(dataFolder, preferences, clock, analyticsCheck),
+            Attribution = new DesktopAttribution(dataFolder, preferences, clock),
+            RemoteConfig = new DesktopRemoteConfig(remoteConfigFile ?? Path.Combine(dataFolder, DesktopRemoteConfig.ServerFileName), preferences, clock),
+            Messaging = new DesktopMessaging(preferences),
+            Notifications = new DesktopNotifications(dataFolder, clock),
+            Preferences = preferences,
+            Now = clock,
+            Settings = settings,
+        };
+    }
+}

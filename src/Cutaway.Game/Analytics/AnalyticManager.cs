@@ -15,7 +15,7 @@ public sealed class AnalyticManager : Behaviour
     const string DefaultPrefix = "pwPrototype";
 
     public static string GetCorrectEventName(string name) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}_{1}", ServicePlatform.Current?.Settings.analyticsEventPrefix ?? DefaultPrefix, name);
+        string.Format(CultureInfo.InvariantCulture, "{0}_{1}", OutsideServices.Current?.Settings.analyticsEventPrefix ?? DefaultPrefix, name);
 
     public static void LogEvent(string eventName)
     {
@@ -78,7 +78,7 @@ public sealed class AnalyticManager : Behaviour
 
     static void SendAttribution(string eventName, string valueKey, string placement)
     {
-        var sdk = ServicePlatform.Current?.Attribution;
+        var sdk = OutsideServices.Current?.Attribution;
         sdk?.SendEvent(eventName, new Dictionary<string, string>(1) { [valueKey] = placement });
     }
 
@@ -89,6 +89,6 @@ public sealed class AnalyticManager : Behaviour
         var ctx = EngineContext.Current;
         var services = ctx.GetService<GameServices>();
         if (services == null || !services || !services.AnalyticsReady) return null;
-        return ctx.GetService<ServicePlatform>()?.Analytics;
+        return ctx.GetService<OutsideServices>()?.Analytics;
     }
 }

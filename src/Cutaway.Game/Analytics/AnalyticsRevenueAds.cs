@@ -1,3 +1,4 @@
+using Cutaway.Engine.Storage;
 using System.Globalization;
 using Cutaway.Engine.Core;
 using Cutaway.Game.Platform.Analytics;
@@ -31,13 +32,13 @@ public static class AnalyticsRevenueAds
 
     public static void SendEventRealtime(ImpressionData data, AdFormat type)
     {
-        var platform = ServicePlatform.Current;
+        var platform = OutsideServices.Current;
         platform?.Analytics.LogEvent(RealtimeEvent, Parameters(data, data.Revenue));
     }
 
     public static void SendEventThreshold(ImpressionData data, AdFormat type)
     {
-        var platform = ServicePlatform.Current;
+        var platform = OutsideServices.Current;
         if (platform == null) return;
         var prefs = platform.Preferences;
         var now = platform.Now();

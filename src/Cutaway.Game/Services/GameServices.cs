@@ -19,7 +19,7 @@ public sealed class GameServices : Behaviour
     bool _analyticsReady;
     public string messagingToken = "";
 
-    ServicePlatform? _platform;
+    OutsideServices? _platform;
 
     public bool AnalyticsReady => _analyticsReady && analyticsApp != null;
 
@@ -38,7 +38,7 @@ public sealed class GameServices : Behaviour
         }
     }
 
-    ServicePlatform Platform => _platform ??= ServicePlatform.Current
+    OutsideServices Platform => _platform ??= OutsideServices.Current
         ?? throw new InvalidOperationException("The outside services were not installed before the game manager started them.");
 
     public void Init()

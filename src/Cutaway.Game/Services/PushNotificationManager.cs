@@ -38,7 +38,7 @@ public sealed class PushNotificationManager : Behaviour
     INotificationHost Host => host ?? EngineContext.Current.GetService<INotificationHost>()
         ?? throw new InvalidOperationException("The notification manager has no save record to work with.");
 
-    static ServicePlatform Platform => ServicePlatform.Current
+    static OutsideServices Platform => OutsideServices.Current
         ?? throw new InvalidOperationException("The outside services were not installed before notifications were set up.");
 
     public void StartRequest()

@@ -26,7 +26,7 @@ public sealed class RemoteConfigManager : Behaviour
     public bool shouldShowResumeAds = true;
     public int tryGetAoaTime = -1;
 
-    ServicePlatform? _platform;
+    OutsideServices? _platform;
 
     protected override void Awake()
     {
@@ -34,7 +34,7 @@ public sealed class RemoteConfigManager : Behaviour
         EngineContext.Current.SetService(this);
     }
 
-    ServicePlatform Platform => _platform ??= ServicePlatform.Current
+    OutsideServices Platform => _platform ??= OutsideServices.Current
         ?? throw new InvalidOperationException("The outside services were not installed before the remote configuration started.");
 
     public void StartAsync()

@@ -1,6 +1,6 @@
+using Cutaway.Engine.Storage;
 using System.Globalization;
 using System.Text.Json;
-using Cutaway.Game.Services;
 
 namespace Cutaway.Game.Platform.Analytics;
 
@@ -17,7 +17,7 @@ public sealed class DesktopAnalytics : IAnalyticsSdk
     public static readonly TimeSpan DefaultSessionTimeout = TimeSpan.FromMinutes(30);
 
     readonly object _gate = new();
-    readonly IPreferenceStore _preferences;
+    readonly Preferences _preferences;
     readonly Func<DateTime> _now;
     readonly DependencyStatus _checkResult;
     volatile AnalyticsApp? _app;
@@ -26,7 +26,7 @@ public sealed class DesktopAnalytics : IAnalyticsSdk
     DateTime _lastActivity;
 
     /// <param name="checkResult">What the dependency check reports (a machine without the SDK's pieces says so here).</param>
-    public DesktopAnalytics(string dataFolder, IPreferenceStore preferences, Func<DateTime> now,
+    public DesktopAnalytics(string dataFolder, Preferences preferences, Func<DateTime> now,
         DependencyStatus checkResult = DependencyStatus.Available, long maxFileBytes = JsonLinesFile.DefaultMaxBytes)
     {
         _preferences = preferences;

@@ -1,7 +1,7 @@
+using Cutaway.Engine.Storage;
 using System.Globalization;
 using Cutaway.Engine.Core;
 using Cutaway.Game.Platform.Analytics;
-using Cutaway.Game.Services;
 
 namespace Cutaway.Game.Platform.Attribution;
 
@@ -18,13 +18,13 @@ public sealed class DesktopAttribution : IAttributionSdk
     const int MaxQueued = 256;
 
     readonly object _gate = new();
-    readonly IPreferenceStore _preferences;
+    readonly Preferences _preferences;
     readonly Func<DateTime> _now;
     readonly List<(string time, string name, KeyValuePair<string, string>[] values)> _queued = new();
     string? _developerKey;
     bool _refused;
 
-    public DesktopAttribution(string dataFolder, IPreferenceStore preferences, Func<DateTime> now, long maxFileBytes = JsonLinesFile.DefaultMaxBytes)
+    public DesktopAttribution(string dataFolder, Preferences preferences, Func<DateTime> now, long maxFileBytes = JsonLinesFile.DefaultMaxBytes)
     {
         _preferences = preferences;
         _now = now;

@@ -1,4 +1,4 @@
-using Cutaway.Game.Services;
+using Cutaway.Engine.Storage;
 
 namespace Cutaway.Game.Platform.Messaging;
 
@@ -12,13 +12,13 @@ public sealed class DesktopMessaging : IPushMessaging
     public const string TokenKey = "sdk.messaging.token";
 
     readonly object _gate = new();
-    readonly IPreferenceStore _preferences;
+    readonly Preferences _preferences;
     Action<string>? _tokenReceived;
     Action<PushMessage>? _messageReceived;
     string? _token;
     bool _registrationEnabled;
 
-    public DesktopMessaging(IPreferenceStore preferences) => _preferences = preferences;
+    public DesktopMessaging(Preferences preferences) => _preferences = preferences;
 
     /// <summary>The registration token, or null before registration.</summary>
     public string? Token

@@ -1,5 +1,5 @@
+using Cutaway.Engine.Storage;
 using System.Globalization;
-using Cutaway.Game.Services;
 
 namespace Cutaway.Game.Platform.RemoteConfig;
 
@@ -19,7 +19,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
     static readonly TimeSpan ThrottleWindow = TimeSpan.FromHours(1);
 
     readonly object _gate = new();
-    readonly IPreferenceStore _preferences;
+    readonly Preferences _preferences;
     readonly Func<DateTime> _now;
     readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
     readonly Dictionary<string, ServerFile.Kind> _kinds = new(StringComparer.Ordinal);
@@ -30,7 +30,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
     bool _fetchedIsActive;
     ConfigInfo _info;
 
-    public DesktopRemoteConfig(string serverFilePath, IPreferenceStore preferences, Func<DateTime> now)
+    public DesktopRemoteConfig(string serverFilePath, Preferences preferences, Func<DateTime> now)
     {
         ServerFilePath = serverFilePath;
         _preferences = preferences;

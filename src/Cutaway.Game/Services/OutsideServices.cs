@@ -1,3 +1,4 @@
+using Cutaway.Engine.Storage;
 using Cutaway.Engine.Core;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Attribution;
@@ -12,23 +13,23 @@ namespace Cutaway.Game.Services;
 /// that brings SDK completions back to the main thread. Installed as a service of the engine context so
 /// that every game instance (and every test) has its own.
 /// </summary>
-public sealed class ServicePlatform
+public sealed class OutsideServices
 {
     public required IAnalyticsSdk Analytics { get; init; }
     public required IAttributionSdk Attribution { get; init; }
     public required IRemoteConfig RemoteConfig { get; init; }
     public required IPushMessaging Messaging { get; init; }
     public required ILocalNotifications Notifications { get; init; }
-    public required IPreferenceStore Preferences { get; init; }
+    public required Preferences Preferences { get; init; }
     public MainThreadQueue MainThread { get; init; } = new();
     public Func<DateTime> Now { get; init; } = static () => DateTime.Now;
     public ServiceSettings Settings { get; init; } = new();
 
     /// <summary>The services of the game running on this thread, or null when none were installed.</summary>
-    public static ServicePlatform? Current => EngineContext.HasCurrent ? EngineContext.Current.GetService<ServicePlatform>() : null;
+    public static OutsideServices? Current => EngineContext.HasCurrent ? EngineContext.Current.GetService<OutsideServices>() : null;
 
     /// <summary>Makes these the services of <paramref name="context"/> and drains the main-thread queue every frame.</summary>
-    public ServicePlatform Install(EngineContext context)
+    public OutsideServices Install(EngineContext context)
     {
         context.SetService(this);
         if (!context.FrameSystems.Contains(MainThread)) context.FrameSystems.Add(MainThread);
@@ -39,12 +40,12 @@ public sealed class ServicePlatform
     /// The desktop stand-ins, keeping their files in <paramref name="dataFolder"/>. The configuration "server" is
     /// <paramref name="remoteConfigFile"/> when given, else remote-config.json in the data folder.
     /// </summary>
-    public static ServicePlatform CreateDesktop(string dataFolder, IPreferenceStore preferences, ServiceSettings settings,
+    public static OutsideServices CreateDesktop(string dataFolder, Preferences preferences, ServiceSettings settings,
         string? remoteConfigFile = null, Func<DateTime>? now = null,
         DependencyStatus analyticsCheck = DependencyStatus.Available)
     {
         var clock = now ?? (static () => DateTime.Now);
-        return new ServicePlatform
+        return new OutsideServices
         {
             Analytics = new DesktopAnalytics(dataFolder, preferences, clock, analyticsCheck),
             Attribution = new DesktopAttribution(dataFolder, preferences, clock),

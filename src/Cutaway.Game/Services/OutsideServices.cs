@@ -36,6 +36,11 @@ public sealed class OutsideServices
         return this;
     }
 
+    /// <summary>The desktop stand-ins in the data folder and preference store of <paramref name="context"/>, installed there.</summary>
+    public static OutsideServices InstallDesktop(EngineContext context, ServiceSettings settings, string? remoteConfigFile = null,
+        Func<DateTime>? now = null) =>
+        CreateDesktop(context.App.dataPath, context.Preferences, settings, remoteConfigFile, now).Install(context);
+
     /// <summary>
     /// The desktop stand-ins, keeping their files in <paramref name="dataFolder"/>. The configuration "server" is
     /// <paramref name="remoteConfigFile"/> when given, else remote-config.json in the data folder.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cutaway.Engine.Core;
+using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Services;
 
@@ -10,7 +11,7 @@ namespace Cutaway.Game.Analytics;
 /// prefix and are dropped, without a trace, until the services have set analytics up. Attribution events
 /// go out at any time, unprefixed.
 /// </summary>
-public sealed class AnalyticManager : Behaviour
+public sealed class AnalyticManager : Singleton<AnalyticManager>
 {
     const string DefaultPrefix = "pwPrototype";
 
@@ -85,10 +86,7 @@ public sealed class AnalyticManager : Behaviour
     /// <summary>The analytics SDK when analytics is set up; null before (events are then dropped).</summary>
     static IAnalyticsSdk? ReadySdk()
     {
-        if (!EngineContext.HasCurrent) return null;
-        var ctx = EngineContext.Current;
-        var services = ctx.GetService<GameServices>();
-        if (services == null || !services || !services.AnalyticsReady) return null;
-        return ctx.GetService<OutsideServices>()?.Analytics;
+        if (!EngineContext.HasCurrent || !GameServices.Exists || !GameServices.Instance.AnalyticsReady) return null;
+        return OutsideServices.Current?.Analytics;
     }
 }

@@ -89,8 +89,9 @@ public static class AnalyticsRevenueAds
 
     static (float minValue, int maxDays) RemoteLimits()
     {
-        var remote = EngineContext.HasCurrent ? EngineContext.Current.GetService<RemoteConfigManager>() : null;
-        return remote ? (remote!.minValueRevenue, remote.configMaxDaySendRevenue) : (DefaultMinValueRevenue, DefaultMaxDaySendRevenue);
+        if (!EngineContext.HasCurrent || !RemoteConfigManager.Exists) return (DefaultMinValueRevenue, DefaultMaxDaySendRevenue);
+        var remote = RemoteConfigManager.Instance;
+        return (remote.minValueRevenue, remote.configMaxDaySendRevenue);
     }
 
     static AnalyticsParameter[] Parameters(ImpressionData data, double value) =>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cutaway.Engine.Core;
 using Cutaway.Game.Analytics;
+using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Messaging;
 
@@ -11,7 +12,7 @@ namespace Cutaway.Game.Services;
 /// dependency check) and attribution. Analytics stays closed (events are dropped) until the check says
 /// the SDK can run; a failed check keeps it closed for the whole run.
 /// </summary>
-public sealed class GameServices : Behaviour
+public sealed class GameServices : Singleton<GameServices>
 {
     public static readonly TimeSpan SessionTimeout = TimeSpan.FromMinutes(30);
 
@@ -23,11 +24,6 @@ public sealed class GameServices : Behaviour
 
     public bool AnalyticsReady => _analyticsReady && analyticsApp != null;
 
-    protected override void Awake()
-    {
-        // One per game instance: the analytics gate reads it from the engine context.
-        EngineContext.Current.SetService(this);
-    }
 
     protected override void OnDestroy()
     {
@@ -89,8 +85,7 @@ public sealed class GameServices : Behaviour
     {
         var platform = Platform;
         _analyticsReady = true;
-        var remote = EngineContext.Current.GetService<RemoteConfigManager>();
-        if (remote) remote!.StartAsync();
+        RemoteConfigManager.Instance.StartAsync();
         AnalyticManager.SetUserProperty(UserProperties.lastTimeLogin, platform.Now().DayOfYear.ToString(CultureInfo.InvariantCulture));
         AnalyticManager.SetUserProperty(UserProperties.gameVersion, platform.Settings.gameVersion);
         platform.Analytics.SetSessionTimeoutDuration(SessionTimeout);

@@ -1,3 +1,4 @@
+using Cutaway.Game.App;
 namespace Cutaway.Game.Services;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Cutaway.Game.App;
 using Cutaway.Engine.Core;
 using Cutaway.Game.Platform.Notifications;
 
@@ -8,7 +9,7 @@ namespace Cutaway.Game.Services;
 /// notifications, remembering the service's id of each in the save record so that a later launch can
 /// cancel it.
 /// </summary>
-public sealed class PushNotificationManager : Behaviour
+public sealed class PushNotificationManager : Singleton<PushNotificationManager>
 {
     public const string ChannelId = "GameNotification";
     public const string ChannelName = "Pellwick Channel";
@@ -30,13 +31,10 @@ public sealed class PushNotificationManager : Behaviour
         LockScreenVisibility = LockScreenVisibility.Private,
     };
 
-    /// <summary>The save record and game manager this works for; set by the start-up before the first call.</summary>
+    /// <summary>The save record and game manager this works for: the game manager unless a test puts another here.</summary>
     public INotificationHost? host;
 
-    protected override void Awake() => EngineContext.Current.SetService(this);
-
-    INotificationHost Host => host ?? EngineContext.Current.GetService<INotificationHost>()
-        ?? throw new InvalidOperationException("The notification manager has no save record to work with.");
+    INotificationHost Host => host ?? GameManager.Instance;
 
     static OutsideServices Platform => OutsideServices.Current
         ?? throw new InvalidOperationException("The outside services were not installed before notifications were set up.");

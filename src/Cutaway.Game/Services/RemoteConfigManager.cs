@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Cutaway.Engine.Core;
+using Cutaway.Game.App;
 using Cutaway.Game.Platform.RemoteConfig;
 
 namespace Cutaway.Game.Services;
@@ -10,7 +11,7 @@ namespace Cutaway.Game.Services;
 /// the currently active ones into the fields the ad and revenue code read, and only then activates the
 /// fetched set: what the server says now is what the next launch uses.
 /// </summary>
-public sealed class RemoteConfigManager : Behaviour
+public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
 {
     bool _fetcheCompleted;
     public bool isReady;
@@ -27,12 +28,6 @@ public sealed class RemoteConfigManager : Behaviour
     public int tryGetAoaTime = -1;
 
     OutsideServices? _platform;
-
-    protected override void Awake()
-    {
-        // One per game instance: the ad and revenue code find it through the engine context.
-        EngineContext.Current.SetService(this);
-    }
 
     OutsideServices Platform => _platform ??= OutsideServices.Current
         ?? throw new InvalidOperationException("The outside services were not installed before the remote configuration started.");

@@ -1,3 +1,5 @@
+using Cutaway.Game.App;
+
 namespace Cutaway.Game.Services;
 
 /// <summary>
@@ -16,10 +18,18 @@ public sealed class ServiceSettings
     public string attributionDeveloperKey = BuildAttributionKey;
     public string attributionHostName = "attribution.cutaway.local";
 
-    /// <summary>The build's settings with the attribution key taken from the environment when it is set there.</summary>
-    public static ServiceSettings FromEnvironment()
+    /// <summary>
+    /// The settings of a build: prefix, version and store id from its settings asset, the attribution key
+    /// from the environment when it is set there.
+    /// </summary>
+    public static ServiceSettings FromGameSetting(PWGameSetting setting)
     {
-        var s = new ServiceSettings();
+        var s = new ServiceSettings
+        {
+            analyticsEventPrefix = setting.analyticsEventPrefix,
+            gameVersion = setting.gameVersion,
+            appstoreId = string.IsNullOrEmpty(setting.appstoreId) ? null : setting.appstoreId,
+        };
         var key = Environment.GetEnvironmentVariable(AttributionKeyVariable);
         if (!string.IsNullOrEmpty(key)) s.attributionDeveloperKey = key;
         return s;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Cutaway.Engine.Core;
+using Cutaway.Game.App;
 using Cutaway.Game.Platform.Notifications;
 using Cutaway.Game.Services;
 

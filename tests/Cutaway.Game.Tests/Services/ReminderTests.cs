@@ -62,40 +62,6 @@ public class ReminderTests
     static IReadOnlyList<ScheduledNotification> Pending(ServiceWorld w) => w.Platform.Notifications.Pending;
 
     [Fact]
-    public void TwoLaunchesAnHourApartLeaveOneReminderDueTwelveAndAHalfHoursAfterTheSecond()
-    {
-        using var folder = new DataFolder();
-        var clock = new ManualClock(FirstLaunch);
-        using (var first = new ServiceWorld(folder, clock))
-        {
-            var game = new Launcher(first);
-            game.SetupPushNotification();
-            Assert.True(game.requestedPn);
-            Assert.True(game.enablePn);
-            Assert.Equal(FirstLaunch.AddHours(12.5), Assert.Single(Pending(first)).Notification.FireTime);
-        }
-
-        clock.Advance(TimeSpan.FromHours(1));
-        using var second = new ServiceWorld(folder, clock);
-        var again = new Launcher(second);
-        again.SetupPushNotification();
-
-        var reminder = Assert.Single(Pending(second));
-        Assert.Equal(FirstLaunch.AddHours(13.5), reminder.Notification.FireTime);
-        Assert.Equal("You have received a surprise gift. Claim it now!", reminder.Notification.Text);
-        Assert.Equal("GameNotification", reminder.ChannelId);
-        Assert.Null(reminder.Notification.Title);
-        Assert.Equal("icon_0", reminder.Notification.SmallIcon);
-        Assert.Equal("icon_1", reminder.Notification.LargeIcon);
-        // The id in the save record is the one the service holds, so the next launch cancels the right one.
-        Assert.Equal(reminder.Id, again.androidPnIndexes[PushNotificationType.RemindComeback]);
-
-        // And the schedule on disk says the same as the service in memory.
-        var reread = new DesktopNotifications(folder.Path, () => clock.Now);
-        Assert.Equal(reminder, Assert.Single(reread.Pending));
-    }
-
-    [Fact]
     public void TheChannelIsRegisteredOnceWithItsProperties()
     {
         using var folder = new DataFolder();

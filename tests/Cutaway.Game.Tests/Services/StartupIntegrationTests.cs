@@ -78,4 +78,25 @@ public class StartupIntegrationTests
         Assert.True(GameManager.EnableAds);
         Assert.True(RemoteConfigManager.Instance.shouldShowAds);
     }
+
+    [Fact]
+    public void OnceTheServicesHaveSettledAFrameAllocatesNothing()
+    {
+        using var log = new LogCapture();
+        using var folder = new DataFolder();
+        using var launch = new Launch(folder, new ManualClock(FirstLaunch));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!log.Has("Fetch failed for unknown reason") && watch.ElapsedMilliseconds < 5000)
+        {
+            launch.Host.Step();
+            Thread.Sleep(1);
+        }
+        launch.Host.StepSeconds(9f); // past the scene reveal and its overlay
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        launch.Host.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

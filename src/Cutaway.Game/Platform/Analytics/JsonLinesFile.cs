@@ -53,7 +53,7 @@ public sealed class JsonLinesFile
                 var folder = System.IO.Path.GetDirectoryName(Path);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 RotateIfFull(_buffer.WrittenCount);
-                using (var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                using (var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1))
                     file.Write(_buffer.WrittenSpan);
                 _failing = false;
                 return true;

@@ -99,4 +99,36 @@ public class StartupIntegrationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void AServerAdsEnabledOfFalseSwitchesAdsOffFromTheNextLaunch()
+    {
+        using var log = new LogCapture();
+        using var folder = new DataFolder();
+        File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false }""");
+        var clock = new ManualClock(FirstLaunch);
+
+        void WaitForActivation(Launch launch)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!log.Has("Remote data loaded and ready") && watch.ElapsedMilliseconds < 5000)
+            {
+                launch.Host.Step();
+                Thread.Sleep(1);
+            }
+            Assert.True(RemoteConfigManager.Instance.isReady);
+        }
+
+        using (var first = new Launch(folder, clock))
+        {
+            WaitForActivation(first);
+            Assert.True(GameManager.EnableAds);
+        }
+
+        log.Clear();
+        clock.Advance(TimeSpan.FromMinutes(5));
+        using var second = new Launch(folder, clock);
+        WaitForActivation(second);
+        Assert.False(GameManager.EnableAds);
+    }
 }

@@ -24,7 +24,6 @@ public sealed class GameServices : Singleton<GameServices>
 
     public bool AnalyticsReady => _analyticsReady && analyticsApp != null;
 
-
     protected override void OnDestroy()
     {
         if (_platform != null)

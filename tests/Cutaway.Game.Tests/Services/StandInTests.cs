@@ -167,6 +167,28 @@ public class StandInTests
         Assert.False(await nextRun.ActivateAsync());
     }
 
+    [Theory]
+    [InlineData(null, 0)]                              // no server at all: offline
+    [InlineData("{ \"AdsEnabled\": fal", 1)]          // cut off mid-answer
+    [InlineData("[ true ]", 1)]                        // not an object of keys
+    public async Task AMissingOrBrokenServerFailsTheFetchAsAnErrorAndChangesNothing(string? serverText, int warnings)
+    {
+        using var log = new LogCapture();
+        using var folder = new DataFolder();
+        string server = folder.File("remote-config.json");
+        if (serverText != null) File.WriteAllText(server, serverText);
+        var config = new DesktopRemoteConfig(server, new Preferences(), () => Start);
+        await config.SetDefaultsAsync(new Dictionary<string, object> { ["AdsEnabled"] = true });
+
+        var e = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => config.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal(FetchFailureReason.Error, e.Reason);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (config.Info.LastFetchStatus, config.Info.LastFetchFailureReason));
+        Assert.False(await config.ActivateAsync());
+        Assert.Equal(new ConfigValue("true", ValueSource.DefaultValue), config.GetValue("AdsEnabled"));
+        Assert.Equal(warnings, log.Messages(LogLevel.Warning).Count(w => w.Contains("remote-config.json", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void WorkPostedFromAnotherThreadRunsOnTheMainThreadDuringTheNextFrame()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cutaway.Engine.Core;
+using Cutaway.Game.Ads;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Services;

@@ -1,4 +1,6 @@
 using Cutaway.Engine.Core;
+using Cutaway.Game.Ads;
+using Cutaway.Game.Analytics;
 using Cutaway.Game.App;
 
 namespace Cutaway.Game.Services;
@@ -24,8 +26,21 @@ public static class ServiceStartup
             EnsureInstalled(GameManager.Instance, remoteConfigFile, now);
             GameServices.Instance.Init();
         };
-        // Ads are on unless the remote configuration switched them off.
-        hooks.adsEnabled = static () => !RemoteConfigManager.Exists || RemoteConfigManager.Instance.shouldShowAds;
+        PlugAds(AdsSeams.Current);
+    }
+
+    /// <summary>What the ads read from and report to the services: remote values, attribution, revenue.</summary>
+    public static void PlugAds(AdsSeams seams)
+    {
+        seams.logAdClicked = AnalyticManager.LogAdClicked;
+        seams.logAdImpression = AnalyticManager.LogAdImpression;
+        seams.sendRevenueRealtime = AnalyticsRevenueAds.SendEventRealtime;
+        seams.sendRevenueThreshold = AnalyticsRevenueAds.SendEventThreshold;
+        seams.remoteShouldShowAds = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.shouldShowAds : null;
+        seams.idleInterAdsShowInterval = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.idleInterAdsShowInterval : 25;
+        seams.interAdsShowInterval = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.interAdsShowInterval : 30;
+        seams.delayFirstInter = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.delayFirstInter : 50;
+        seams.attributionDeviceId = static () => OutsideServices.Current?.Attribution.GetDeviceId() ?? string.Empty;
     }
 
     static OutsideServices EnsureInstalled(GameManager gm, string? remoteConfigFile, Func<DateTime>? now) =>

@@ -1,4 +1,5 @@
 using Cutaway.Engine.Core;
+using Cutaway.Game.Ads;
 using Cutaway.Game.Analytics;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Attribution;

@@ -1,3 +1,4 @@
+using Cutaway.Game.Ads;
 using Cutaway.Engine.Core;
 using Cutaway.Game.Platform.RemoteConfig;
 using Cutaway.Game.Services;
@@ -31,9 +32,9 @@ public class RemoteConfigTests
         Assert.Equal(30, r.interAdsShowInterval);
         Assert.Equal(25, r.idleInterAdsShowInterval);
         Assert.Equal(50, r.delayFirstInter);
-        Assert.True(r.shouldShowOpenAds);
-        Assert.True(r.shouldShowResumeAds);
-        Assert.Equal(-1, r.tryGetAoaTime);
+        Assert.True(AppOpenAdManager.shouldShowOpenAds);
+        Assert.True(AppOpenAdManager.shouldShowResumeAds);
+        Assert.Equal(-1, AppOpenAdManager.tryGetAoaTime);
     }
 
     static List<string> Infos(LogCapture log) => log.Messages(LogLevel.Info);
@@ -60,7 +61,7 @@ public class RemoteConfigTests
     {
         using var log = new LogCapture();
         using var folder = new DataFolder();
-        File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false, "IdleInterAdsShowInterval": 40, "min_value_revenue": 0.25 }""");
+        File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false, "IdleInterAdsShowInterval": 40, "min_value_revenue": 0.25, "AppOpenAds": false, "TryGetAOATime": 5 }""");
 
         using (var first = new ServiceWorld(folder, new ManualClock(Launch)))
         {
@@ -81,6 +82,9 @@ public class RemoteConfigTests
         Assert.False(second.Remote.shouldShowAds);
         Assert.Equal(40, second.Remote.idleInterAdsShowInterval);
         Assert.Equal(0.25f, second.Remote.minValueRevenue);
+        Assert.False(AppOpenAdManager.shouldShowOpenAds);
+        Assert.True(AppOpenAdManager.shouldShowResumeAds);
+        Assert.Equal(5, AppOpenAdManager.tryGetAoaTime);
         Assert.Contains("AdsEnabled False", Infos(log));
     }
 

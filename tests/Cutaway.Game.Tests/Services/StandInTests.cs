@@ -190,6 +190,19 @@ public class StandInTests
     }
 
     [Fact]
+    public void ADamagedStoredSetIsReportedAndTheDefaultsApply()
+    {
+        using var log = new LogCapture();
+        var prefs = new Preferences();
+        prefs.SetString(DesktopRemoteConfig.ActiveKey, "{\"values\": [1, 2]");
+
+        var config = new DesktopRemoteConfig("unused.json", prefs, () => Start);
+
+        Assert.Equal(ValueSource.StaticValue, config.GetValue("AdsEnabled").Source);
+        Assert.Single(log.Messages(LogLevel.Warning), w => w.Contains("stored active values", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void WorkPostedFromAnotherThreadRunsOnTheMainThreadDuringTheNextFrame()
     {
         using var folder = new DataFolder();

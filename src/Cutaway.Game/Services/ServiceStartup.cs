@@ -7,26 +7,42 @@ namespace Cutaway.Game.Services;
 
 /// <summary>
 /// Plugs the services into the game manager's start-up: the come-back reminder right after the save
-/// record is loaded, and the outside services after the panel manager. The desktop stand-ins are
-/// installed on first use, with the build settings the game manager has just read.
+/// record is loaded, and the outside services after the panel manager; and into the ads, which read
+/// remote values and report clicks, impressions and revenue through their seams. The desktop stand-ins
+/// are installed on first use, with the build settings the game manager has just read.
 /// </summary>
 public static class ServiceStartup
 {
-    /// <param name="remoteConfigFile">The file standing in for the configuration server (default: remote-config.json in the data folder).</param>
-    /// <param name="now">The local clock (tests step their own).</param>
+    /// <summary>How the stand-ins are made for one running game.</summary>
+    public sealed class Options
+    {
+        /// <summary>The file standing in for the configuration server (default: remote-config.json in the data folder).</summary>
+        public string? remoteConfigFile;
+
+        /// <summary>The local clock (tests step their own).</summary>
+        public Func<DateTime>? now;
+    }
+
     public static void Plug(StartupHooks hooks, string? remoteConfigFile = null, Func<DateTime>? now = null)
     {
-        hooks.setupPushNotification = gm =>
-        {
-            EnsureInstalled(gm, remoteConfigFile, now);
-            gm.SetupPushNotification();
-        };
-        hooks.initServices = () =>
-        {
-            EnsureInstalled(GameManager.Instance, remoteConfigFile, now);
-            GameServices.Instance.Init();
-        };
+        EngineContext.Current.SetService(new Options { remoteConfigFile = remoteConfigFile, now = now });
+        hooks.setupPushNotification = SetupPushNotification;
+        hooks.initServices = InitServices;
         PlugAds(AdsSeams.Current);
+    }
+
+    /// <summary>The start-up's notification step (right after the save record is loaded and repaired).</summary>
+    public static void SetupPushNotification(GameManager gm)
+    {
+        EnsureInstalled(gm);
+        gm.SetupPushNotification();
+    }
+
+    /// <summary>The start-up's service step: messaging, the analytics dependency check, attribution.</summary>
+    public static void InitServices()
+    {
+        EnsureInstalled(GameManager.Instance);
+        GameServices.Instance.Init();
     }
 
     /// <summary>What the ads read from and report to the services: remote values, attribution, revenue.</summary>
@@ -43,6 +59,11 @@ public static class ServiceStartup
         seams.attributionDeviceId = static () => OutsideServices.Current?.Attribution.GetDeviceId() ?? string.Empty;
     }
 
-    static OutsideServices EnsureInstalled(GameManager gm, string? remoteConfigFile, Func<DateTime>? now) =>
-        OutsideServices.Current ?? OutsideServices.InstallDesktop(EngineContext.Current, ServiceSettings.FromGameSetting(gm.gameSetting), remoteConfigFile, now);
+    static void EnsureInstalled(GameManager gm)
+    {
+        if (OutsideServices.Current != null) return;
+        var ctx = EngineContext.Current;
+        var options = ctx.GetService<Options>() ?? new Options();
+        OutsideServices.InstallDesktop(ctx, ServiceSettings.FromGameSetting(gm.gameSetting), options.remoteConfigFile, options.now);
+    }
 }

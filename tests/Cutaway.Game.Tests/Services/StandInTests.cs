@@ -51,6 +51,22 @@ public class StandInTests
     }
 
     [Fact]
+    public void OddTextStillMakesAValidLine()
+    {
+        using var folder = new DataFolder();
+        var sdk = new DesktopAnalytics(folder.Path, new Preferences(), () => Start);
+
+        sdk.LogEvent("RateAction", "value", "Y\ud800es \"quoted\"\n");
+        sdk.LogEvent("RateAction", "value", "Größe +1");
+
+        var lines = ServiceWorld.ReadLines(folder.File("analytics.jsonl"));
+        Assert.Equal(2, lines.Count);
+        Assert.EndsWith("\"quoted\"\n", lines[0].GetProperty("parameters").GetProperty("value").GetString());
+        Assert.Equal("Größe +1", lines[1].GetProperty("parameters").GetProperty("value").GetString());
+        Assert.Contains("Größe +1", File.ReadAllText(folder.File("analytics.jsonl")));
+    }
+
+    [Fact]
     public void ASessionEndsAfterTheTimeoutWithoutActivity()
     {
         using var folder = new DataFolder();

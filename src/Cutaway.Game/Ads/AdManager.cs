@@ -1,5 +1,6 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
+using Cutaway.Game.Analytics;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 

@@ -1,14 +1,5 @@
 namespace Cutaway.Game.Ads;
 
-/// <summary>Kinds of advertisement, as analytics tells them apart.</summary>
-public enum AdsType
-{
-    Rewarded = 0,
-    Interstitial = 1,
-    Banner = 2,
-    Aoa = 3,
-}
-
 /// <summary>Which mediation controller the ad manager drives.</summary>
 public enum AdsNetwork
 {

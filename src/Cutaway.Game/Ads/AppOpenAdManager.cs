@@ -2,6 +2,7 @@ using System.Collections;
 using Cutaway.Engine.Core;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
+using Cutaway.Game.Services;
 
 namespace Cutaway.Game.Ads;
 
@@ -27,6 +28,7 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
     private bool _isShowingAoa;
     private bool _isFirstLoad = true;
     private bool _inited;
+    private bool _tookRemoteValues;
     private IAdNetwork? _network;
     private Action? _loadAd;
 
@@ -51,6 +53,18 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
         aoa.OnAdDisplayFailedEvent += OnAdDisplayFailed;
         aoa.OnAdLoadFailedEvent += OnAdLoadFailed;
         aoa.Load(AppOpenAdUnitId);
+    }
+
+    /// <summary>Takes the remote flags over once the remote configuration has read them (once a run).</summary>
+    protected override void Update()
+    {
+        if (_tookRemoteValues || !RemoteConfigManager.Exists) return;
+        var remote = RemoteConfigManager.Instance;
+        if (!remote.isReady) return;
+        _tookRemoteValues = true;
+        shouldShowOpenAds = remote.shouldShowOpenAds;
+        shouldShowResumeAds = remote.shouldShowResumeAds;
+        tryGetAoaTime = remote.tryGetAoaTime;
     }
 
     public void LoadAd() => Network.AppOpen.Load(AppOpenAdUnitId);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
+using Cutaway.Game.Analytics;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 

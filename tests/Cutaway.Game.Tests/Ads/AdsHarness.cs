@@ -2,6 +2,7 @@ using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Game.Ads;
+using Cutaway.Game.Analytics;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Tests.App;

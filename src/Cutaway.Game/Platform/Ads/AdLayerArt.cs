@@ -6,6 +6,17 @@ namespace Cutaway.Game.Platform.Ads;
 /// <summary>Draws the full-screen ad: the creative, then the top bar (badge, countdown or close, skip) and the skip confirmation.</summary>
 internal static class AdLayerArt
 {
+    // Made once: the countdown is drawn every frame and must not build strings.
+    private static readonly string[] Seconds = BuildSeconds(string.Empty, string.Empty);
+    private static readonly string[] RewardIn = BuildSeconds("Reward in ", " s");
+
+    private static string[] BuildSeconds(string before, string after)
+    {
+        var list = new string[61];
+        for (int i = 0; i < list.Length; i++) list[i] = before + i + after;
+        return list;
+    }
+
     public static void Draw(IGraphics g, AdLayer layer, in AdLayerLayout l)
     {
         var info = layer.Current!;
@@ -40,7 +51,7 @@ internal static class AdLayerArt
     private static void RewardStrip(IGraphics g, AdLayer layer, in AdLayerLayout l, FontId bold)
     {
         float s = l.scale;
-        string text = layer.RewardEarned ? "Reward earned!" : "Reward in " + (int)MathF.Ceiling(layer.Remaining) + " s";
+        string text = layer.RewardEarned ? "Reward earned!" : RewardIn[Math.Clamp((int)MathF.Ceiling(layer.Remaining), 0, Seconds.Length - 1)];
         var pill = new RectF(l.width / 2 - 110 * s, 24 * s, 220 * s, 38 * s);
         g.FillRoundedRect(pill, pill.height / 2, layer.RewardEarned ? Rgba.Hex("#4CD964") : Rgba.Black.WithAlpha(0.45f));
         AdArt.GlyphCentered(g, AdArt.IconGift, new Vector2(pill.x + 24 * s, pill.center.Y), 22 * s, Rgba.Hex("#FFC83D"));
@@ -55,7 +66,7 @@ internal static class AdLayerArt
         float done = layer.Countdown > 0 ? Math.Clamp(layer.Elapsed / layer.Countdown, 0f, 1f) : 1f;
         g.FillCircle(c, r, Rgba.Black.WithAlpha(0.45f));
         g.FillRing(c, r - 4 * s, r, -90f, -90f + 360f * done, Rgba.White);
-        AdArt.TextCentered(g, bold, ((int)MathF.Ceiling(layer.Remaining)).ToString(), c, 22 * s, Rgba.White);
+        AdArt.TextCentered(g, bold, Seconds[Math.Clamp((int)MathF.Ceiling(layer.Remaining), 0, Seconds.Length - 1)], c, 22 * s, Rgba.White);
     }
 
     private static void CloseButton(IGraphics g, in AdLayerLayout l)

@@ -85,8 +85,14 @@ public static class HouseCreatives
         var c = new Vector2(a.x + a.width * 0.3f, a.y + a.height * 0.49f - hop * 70 * s);
         float rx = 78 * s / squash, ry = 70 * s * squash;
         g.FillEllipse(new Vector2(c.X, a.y + a.height * 0.545f), rx * (0.9f - hop * 0.3f), 12 * s, Rgba.Black.WithAlpha(0.12f));
-        g.FillEllipse(c, rx + 4 * s, ry + 4 * s, Rgba.Hex("#B0306E"));
-        g.FillEllipse(c, rx, ry, Rgba.Hex("#FF6FAE"));
+        // A gumdrop: round top, wide soft base.
+        var top = c - new Vector2(0, ry * 0.2f);
+        var baseC = c + new Vector2(0, ry * 0.38f);
+        g.FillCircle(top, ry * 0.85f + 4 * s, Rgba.Hex("#B0306E"));
+        g.FillEllipse(baseC, rx + 4 * s, ry * 0.62f + 4 * s, Rgba.Hex("#B0306E"));
+        g.FillCircle(top, ry * 0.85f, Rgba.Hex("#FF6FAE"));
+        g.FillEllipse(baseC, rx, ry * 0.62f, Rgba.Hex("#FF6FAE"));
+        g.FillEllipse(baseC + new Vector2(0, ry * 0.3f), rx * 0.8f, ry * 0.25f, Rgba.Hex("#F0559A"));
         g.FillEllipse(c + new Vector2(-26, -30) * s, 22 * s, 12 * s, Rgba.White.WithAlpha(0.55f));
         Eyes(g, c + new Vector2(0, -6 * s), s, AdArt.Ink);
         g.FillEllipse(c + new Vector2(0, 22 * s), 14 * s, 9 * s, Rgba.Hex("#7A1E47"));
@@ -112,10 +118,11 @@ public static class HouseCreatives
             g.FillCircle(new Vector2(x, y), (1.5f + (i % 3)) * s, Rgba.White.WithAlpha(0.35f + 0.5f * tw));
         }
         var planet = new Vector2(a.x + a.width * 0.8f, a.y + a.height * 0.36f);
-        g.FillEllipse(planet, 110 * s, 26 * s, Rgba.Hex("#FFC83D").WithAlpha(0.8f));
+        PlanetRing(g, planet, s, back: true);
         g.FillCircle(planet, 64 * s, Rgba.Hex("#4FC3F7"));
+        g.FillEllipse(planet + new Vector2(0, 22 * s), 58 * s, 14 * s, Rgba.Hex("#3FA9F5"));
         g.FillCircle(planet + new Vector2(-18, -16) * s, 20 * s, Rgba.Hex("#8FDBFF"));
-        g.FillRing(planet, 96 * s, 110 * s, 0, 180, Rgba.Hex("#FFC83D"));
+        PlanetRing(g, planet, s, back: false);
 
         var moon = new Vector2(a.x + a.width * 0.16f, a.y + a.height * 0.3f);
         g.FillCircle(moon, 40 * s, Rgba.Hex("#F4F1DE"));
@@ -169,6 +176,23 @@ public static class HouseCreatives
         g.FillCircle(bolt, 34 * s, Rgba.White);
         g.FillCircle(bolt, 28 * s, Rgba.Hex("#FFC83D"));
         AdArt.TextCentered(g, AdArt.Bold(g), "x3", bolt, 28 * s, Rgba.Hex("#A8450F"));
+    }
+
+    /// <summary>Half of a tilted ring of dots round a planet: the back half goes behind it, the front half over it.</summary>
+    private static void PlanetRing(IGraphics g, Vector2 c, float s, bool back)
+    {
+        const int dots = 48;
+        var gold = Rgba.Hex("#FFC83D");
+        for (int i = 0; i < dots; i++)
+        {
+            float a = i * MathF.Tau / dots;
+            float sin = MathF.Sin(a);
+            if (back != (sin < 0f)) continue;
+            var p = new Vector2(MathF.Cos(a) * 112 * s, sin * 24 * s);
+            // Tilt the ring a little.
+            var q = new Vector2(p.X * 0.97f - p.Y * 0.26f, p.X * 0.26f * 0.3f + p.Y);
+            g.FillCircle(c + q, 8 * s, back ? gold.Shade(0.8f) : gold);
+        }
     }
 
     private static void Cloud(IGraphics g, Vector2 c, float k)

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
-using Cutaway.Game.Ads;
 using Cutaway.Game.Analytics;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Services;

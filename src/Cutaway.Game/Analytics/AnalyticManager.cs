@@ -1,6 +1,5 @@
 using System.Globalization;
 using Cutaway.Engine.Core;
-using Cutaway.Game.Ads;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Services;

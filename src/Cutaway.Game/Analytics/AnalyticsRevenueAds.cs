@@ -1,7 +1,6 @@
 using Cutaway.Engine.Storage;
 using System.Globalization;
 using Cutaway.Engine.Core;
-using Cutaway.Game.Ads;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Services;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Cutaway.Engine.Core;
-using Cutaway.Game.Ads;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.RemoteConfig;
 
@@ -22,6 +21,11 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     public int interAdsShowInterval = 30;
     public int idleInterAdsShowInterval = 25;
     public int delayFirstInter = 50;
+
+    // Read for the app-open controller, which takes them over once isReady is set.
+    public bool shouldShowOpenAds = true;
+    public bool shouldShowResumeAds = true;
+    public int tryGetAoaTime = -1;
 
     OutsideServices? _platform;
 
@@ -85,12 +89,12 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         else
         {
             Log.Info("Fetch completed successfully!");
-            AppOpenAdManager.shouldShowOpenAds = ReadBool(config, RemoteConfigKeys.AppOpenAds, AppOpenAdManager.shouldShowOpenAds);
-            AppOpenAdManager.shouldShowResumeAds = ReadBool(config, RemoteConfigKeys.AppResumeAds, AppOpenAdManager.shouldShowResumeAds);
+            shouldShowOpenAds = ReadBool(config, RemoteConfigKeys.AppOpenAds, shouldShowOpenAds);
+            shouldShowResumeAds = ReadBool(config, RemoteConfigKeys.AppResumeAds, shouldShowResumeAds);
             configMaxDaySendRevenue = ReadInt(config, RemoteConfigKeys.ConfigMaxDaySendRevenue, configMaxDaySendRevenue);
             minValueRevenue = ReadFloat(config, RemoteConfigKeys.MinValueRevenue, minValueRevenue);
             shouldShowAds = ReadBool(config, RemoteConfigKeys.AdsEnabled, shouldShowAds);
-            AppOpenAdManager.tryGetAoaTime = ReadInt(config, RemoteConfigKeys.TryGetAOATime, AppOpenAdManager.tryGetAoaTime);
+            tryGetAoaTime = ReadInt(config, RemoteConfigKeys.TryGetAOATime, tryGetAoaTime);
             interAdsShowInterval = ReadInt(config, RemoteConfigKeys.InterAdsShowInterval, interAdsShowInterval);
             idleInterAdsShowInterval = ReadInt(config, RemoteConfigKeys.IdleInterAdsShowInterval, idleInterAdsShowInterval);
             delayFirstInter = ReadInt(config, RemoteConfigKeys.DelayFirstInter, delayFirstInter);

@@ -1,15 +1,12 @@
 using Cutaway.Engine.Core;
-using Cutaway.Game.Ads;
-using Cutaway.Game.Analytics;
 using Cutaway.Game.App;
 
 namespace Cutaway.Game.Services;
 
 /// <summary>
 /// Plugs the services into the game manager's start-up: the come-back reminder right after the save
-/// record is loaded, and the outside services after the panel manager; and into the ads, which read
-/// remote values and report clicks, impressions and revenue through their seams. The desktop stand-ins
-/// are installed on first use, with the build settings the game manager has just read.
+/// record is loaded, and the outside services after the panel manager. The desktop stand-ins are
+/// installed on first use, with the build settings the game manager has just read.
 /// </summary>
 public static class ServiceStartup
 {
@@ -28,7 +25,6 @@ public static class ServiceStartup
         EngineContext.Current.SetService(new Options { remoteConfigFile = remoteConfigFile, now = now });
         hooks.setupPushNotification = SetupPushNotification;
         hooks.initServices = InitServices;
-        PlugAds(AdsSeams.Current);
     }
 
     /// <summary>The start-up's notification step (right after the save record is loaded and repaired).</summary>
@@ -43,20 +39,6 @@ public static class ServiceStartup
     {
         EnsureInstalled(GameManager.Instance);
         GameServices.Instance.Init();
-    }
-
-    /// <summary>What the ads read from and report to the services: remote values, attribution, revenue.</summary>
-    public static void PlugAds(AdsSeams seams)
-    {
-        seams.logAdClicked = AnalyticManager.LogAdClicked;
-        seams.logAdImpression = AnalyticManager.LogAdImpression;
-        seams.sendRevenueRealtime = AnalyticsRevenueAds.SendEventRealtime;
-        seams.sendRevenueThreshold = AnalyticsRevenueAds.SendEventThreshold;
-        seams.remoteShouldShowAds = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.shouldShowAds : null;
-        seams.idleInterAdsShowInterval = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.idleInterAdsShowInterval : 25;
-        seams.interAdsShowInterval = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.interAdsShowInterval : 30;
-        seams.delayFirstInter = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.delayFirstInter : 50;
-        seams.attributionDeviceId = static () => OutsideServices.Current?.Attribution.GetDeviceId() ?? string.Empty;
     }
 
     static void EnsureInstalled(GameManager gm)

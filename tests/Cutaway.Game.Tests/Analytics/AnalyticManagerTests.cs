@@ -1,5 +1,4 @@
 using Cutaway.Engine.Core;
-using Cutaway.Game.Ads;
 using Cutaway.Game.Analytics;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Attribution;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Cutaway.Game.Ads;
 using Cutaway.Game.Analytics;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Tests.Services;

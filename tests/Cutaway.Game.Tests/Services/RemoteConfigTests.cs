@@ -1,4 +1,3 @@
-using Cutaway.Game.Ads;
 using Cutaway.Engine.Core;
 using Cutaway.Game.Platform.RemoteConfig;
 using Cutaway.Game.Services;
@@ -32,9 +31,9 @@ public class RemoteConfigTests
         Assert.Equal(30, r.interAdsShowInterval);
         Assert.Equal(25, r.idleInterAdsShowInterval);
         Assert.Equal(50, r.delayFirstInter);
-        Assert.True(AppOpenAdManager.shouldShowOpenAds);
-        Assert.True(AppOpenAdManager.shouldShowResumeAds);
-        Assert.Equal(-1, AppOpenAdManager.tryGetAoaTime);
+        Assert.True(r.shouldShowOpenAds);
+        Assert.True(r.shouldShowResumeAds);
+        Assert.Equal(-1, r.tryGetAoaTime);
     }
 
     static List<string> Infos(LogCapture log) => log.Messages(LogLevel.Info);
@@ -82,9 +81,9 @@ public class RemoteConfigTests
         Assert.False(second.Remote.shouldShowAds);
         Assert.Equal(40, second.Remote.idleInterAdsShowInterval);
         Assert.Equal(0.25f, second.Remote.minValueRevenue);
-        Assert.False(AppOpenAdManager.shouldShowOpenAds);
-        Assert.True(AppOpenAdManager.shouldShowResumeAds);
-        Assert.Equal(5, AppOpenAdManager.tryGetAoaTime);
+        Assert.False(second.Remote.shouldShowOpenAds);
+        Assert.True(second.Remote.shouldShowResumeAds);
+        Assert.Equal(5, second.Remote.tryGetAoaTime);
         Assert.Contains("AdsEnabled False", Infos(log));
     }
 

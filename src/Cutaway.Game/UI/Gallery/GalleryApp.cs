@@ -1,6 +1,7 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.UI.Gallery;
 
@@ -21,7 +22,7 @@ public sealed class GalleryApp : IGameApp
     {
         UiFonts.Register(context);
         context.App.targetFrameRate = 60;
-        GalleryTweens.Ensure(context);
+        TweenManager.Install(context);
         var templates = new List<PanelTemplate> { GalleryScreen.Template(), GalleryPopup.Template() };
         var bridge = UiBridge.Current;
         bridge.panelInstances = () => templates;

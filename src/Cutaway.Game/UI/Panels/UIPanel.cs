@@ -44,7 +44,7 @@ public class UIPanel : UiBehaviour
     public virtual void Close()
     {
         OnDisappear();
-        if (panelAnimator == null || panelAnimator.animOut == PanelAnim.AnimOutType.None) Hide();
+        if (panelAnimator == null || !panelAnimator.HidesPanelAtEnd) Hide();
         gui?.Dismiss(this);
         gui?.CheckPopupQueue();
     }

@@ -87,8 +87,8 @@ public sealed class GalleryScreen : UIPanel
 
         var title = UiKit.Headline(root, "UI Gallery", 150, Palette.Ink, UiStyle.LogoOutline, UiStyle.LogoShadow);
         Top(title.rectTransform.Size(1000, 200), 0, 320);
-        var chip = UiKit.Chip(root, "the style kit at a glance", 620);
-        Top(chip.rectTransform.parent as RectTransform ?? chip.rectTransform, 0, 460);
+        var sign = UiKit.WoodSign(root, "the style kit at a glance", 600);
+        Top((RectTransform)sign.transform.parent!, 0, 460);
 
         // Side columns: the left with a notification dot, the right with a timer and a video mark.
         string[] leftLabels = ["Shop", "Ranks", "Daily"];

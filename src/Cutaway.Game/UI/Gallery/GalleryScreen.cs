@@ -102,7 +102,6 @@ public sealed class GalleryScreen : UIPanel
         var gift = UiKit.SecondaryButton(root, Icon.Gift, 128, true, null);
         Top(gift.rectTransform, 540 - 60 - 64, 620);
         var timer = UiKit.TimerPill(gift.rectTransform, "04:59");
-        timer.rectTransform.parent!.GetComponent<Image>();
         ((RectTransform)timer.rectTransform.parent!).Pos(0, -100);
         var hint = UiKit.SecondaryButton(root, Icon.Bulb, 112, false, "Hint");
         Top(hint.rectTransform, 540 - 60 - 64, 828);

@@ -17,6 +17,7 @@ public sealed class CaptureAudioDevice : IAudioDevice
     private readonly float[] _mix = new float[BlockFrames * 2];
     private readonly byte[] _bytes = new byte[BlockFrames * 4];
     private long _dataBytes;
+    private long _headerPatchedAt;
     private bool _disposed;
 
     public CaptureAudioDevice(Stream output, int sampleRate = 44100, bool leaveOpen = false)
@@ -71,6 +72,17 @@ public sealed class CaptureAudioDevice : IAudioDevice
             _dataBytes += bytes;
             frames -= n;
         }
+        // Keep the header roughly current, so a run that dies before it quits still leaves a playable file.
+        if (_headerAt >= 0 && _dataBytes - _headerPatchedAt >= SampleRate * 4L) PatchHeader();
+    }
+
+    private void PatchHeader()
+    {
+        long end = _out.Position;
+        _out.Position = _headerAt;
+        WriteHeader();
+        _out.Position = end;
+        _headerPatchedAt = _dataBytes;
     }
 
     private void WriteHeader()
@@ -87,13 +99,7 @@ public sealed class CaptureAudioDevice : IAudioDevice
         if (_disposed) return;
         _disposed = true;
         _voices.StopAll();
-        if (_headerAt >= 0)
-        {
-            long end = _out.Position;
-            _out.Position = _headerAt;
-            WriteHeader();
-            _out.Position = end;
-        }
+        if (_headerAt >= 0) PatchHeader();
         _out.Flush();
         if (!_leaveOpen) _out.Dispose();
     }

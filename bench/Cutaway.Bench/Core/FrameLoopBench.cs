@@ -3,10 +3,11 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
+using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Bench.Core;
 
-/// <summary>One headless frame with 1,000 active objects: half update every frame, a few run routines.</summary>
+/// <summary>One headless frame with 1,000 active objects: half update every frame, a tenth tween, a few run routines.</summary>
 [MemoryDiagnoser]
 public class FrameLoopBench
 {
@@ -45,6 +46,8 @@ public class FrameLoopBench
             if (i % 2 == 0) go.AddComponent<Spinner>().speed = 0.001f * i;
             else go.AddComponent<Idle>();
             if (i % 100 == 0) go.AddComponent<Ticker>();
+            // Endless yoyo tweens so the tenth stays busy however long the benchmark runs.
+            if (i % 10 == 0) go.transform.TweenScale(new Vector3(1.2f, 1.2f, 1f), 1f).SetLoops(-1, LoopType.Yoyo);
         }
         _host.Step(10);
     }

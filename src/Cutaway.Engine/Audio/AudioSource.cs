@@ -19,7 +19,20 @@ public sealed class AudioSource : Behaviour
     private float _volume = 1f, _pitch = 1f, _pan;
     private bool _mute;
 
-    public AudioClip? clip { get; set; }
+    private AudioClip? _clip;
+
+    /// <summary>The main clip. Changing it stops what the main clip was playing (one-shots go on).</summary>
+    public AudioClip? clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(_clip, value)) return;
+            _clip = value;
+            if (!_main.IsNone && EngineContext.HasCurrent) Device.Stop(_main);
+            _main = AudioVoice.None;
+        }
+    }
 
     /// <summary>Whether the main clip starts over when it ends (applies from the next Play).</summary>
     public bool loop { get; set; }

@@ -70,6 +70,20 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void ChangingTheClipStopsTheOldOneButNotTheOneShots()
+    {
+        _source.clip = Tone(1f);
+        _source.Play();
+        _source.PlayOneShot(Tone(1f, hz: 880f));
+        _source.clip = Tone(1f);
+        Assert.False(_source.isPlaying);
+        _host.StepSeconds(0.5f);
+
+        AudioClip wav = Recording();
+        Assert.Equal(0.354, Rms(wav, Start + 0.05, Start + 0.45, 0), 2); // one tone left, not two
+    }
+
+    [Fact]
     public void OneShotsDoNotCountAsTheMainClip()
     {
         _source.PlayOneShot(Tone(0.5f));

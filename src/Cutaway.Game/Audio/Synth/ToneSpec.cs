@@ -9,7 +9,7 @@ public readonly record struct ToneSpec
     public float Hz { get; init; } = 440f;
     /// <summary>Pitch at the end of the glide; 0 keeps <see cref="Hz"/>.</summary>
     public float EndHz { get; init; }
-    /// <summary>Seconds of the (exponential) glide; 0 glides over the whole gate.</summary>
+    /// <summary>Seconds of the (exponential) glide; 0 glides over the whole note, release included.</summary>
     public float GlideTime { get; init; }
     public Adsr Envelope { get; init; } = new(0.005f, 0.1f, 0.6f, 0.1f);
     /// <summary>Seconds the note is held before its release.</summary>

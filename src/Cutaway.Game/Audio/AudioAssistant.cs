@@ -35,7 +35,7 @@ public sealed partial class AudioAssistant : Behaviour
     private readonly Action _onUpdateSetting;
     private bool _subscribed;
 
-    public AudioAssistant() => _onUpdateSetting = OnUpdateSetting;
+    public AudioAssistant() => _onUpdateSetting = UpdateSoundSetting;
 
     /// <summary><c>musicVolume × volumeBgm</c> when the game manager exists, <c>volumeBgm</c> alone otherwise.</summary>
     public float MusicVolume
@@ -99,7 +99,8 @@ public sealed partial class AudioAssistant : Behaviour
         }
     }
 
-    private void OnUpdateSetting()
+    /// <summary>Applies the save record's sound and music settings to the two sources (the settings relay calls this).</summary>
+    public void UpdateSoundSetting()
     {
         IAudioGameLink? link = AudioGameLink.Current;
         if (link == null || !link.GameManagerExists || !link.TryGetSettings(out float soundVolume, out float musicVolume, out _)) return;

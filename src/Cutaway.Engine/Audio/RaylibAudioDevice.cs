@@ -52,7 +52,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default output; null (after closing what was opened) when there is none.</summary>
     public static RaylibAudioDevice? TryOpen(Action<string>? warn = null)
     {
-        Raylib.InitAudioDevice();
+        // Without a card, raylib and ALSA each report the failure in their own words; the caller
+        // reports it once in ours. raylib's level goes back to warnings, the level the hosts use.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        NativeQuiet.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady()) return null;
         // Streams take their block size from this default; set it before any stream is made.
         Raylib.SetAudioStreamBufferSizeDefault(StreamBlockFrames);

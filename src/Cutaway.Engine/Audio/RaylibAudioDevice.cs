@@ -34,6 +34,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         public AudioStream Stream;
         public AudioClip? Clip;
         public int Position; // next clip frame to feed
+        public float Volume, Pan;
     }
 
     private readonly Dictionary<AudioClip, ClipSounds> _sounds = new();
@@ -224,10 +225,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void SetVolume(AudioVoice h, float volume)
     {
         if (!TryGet(h, out int i)) return;
-        float vol = Math.Min(AudioMath.Volume(volume), 1f);
-        ref Voice v = ref _voices[i];
-        if (v.Kind == Kind.Sound) Raylib.SetSoundVolume(v.Sounds!.Instances[v.Instance], vol);
-        else Raylib.SetAudioStreamVolume(v.Stream, vol);
+        _voices[i].Volume = AudioMath.Volume(volume);
+        ApplyLevels(ref _voices[i]);
     }
 
     public void SetPitch(AudioVoice h, float pitch)
@@ -242,11 +241,54 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void SetPan(AudioVoice h, float pan)
     {
         if (!TryGet(h, out int i)) return;
-        // raylib pans 0..1 with 1 on the left; ours is −1 (left) … 1 (right).
-        float p = (1f - AudioMath.Pan(pan)) * 0.5f;
-        ref Voice v = ref _voices[i];
-        if (v.Kind == Kind.Sound) Raylib.SetSoundPan(v.Sounds!.Instances[v.Instance], p);
-        else Raylib.SetAudioStreamPan(v.Stream, p);
+        _voices[i].Pan = AudioMath.Pan(pan);
+        ApplyLevels(ref _voices[i]);
+    }
+
+    // raylib pans with its own law (0.69 on each side at the centre, and 1.0 = left). Solve for the
+    // raylib pan and volume that give the same two side gains as our balance law, so the card
+    // sounds like the capture.
+    private static void ApplyLevels(ref Voice v)
+    {
+        AudioMath.PanGains(v.Pan, out float gl, out float gr);
+        gl *= v.Volume;
+        gr *= v.Volume;
+        RaylibLevels(gl, gr, out float pan, out float volume);
+        if (v.Kind == Kind.Sound)
+        {
+            Sound sound = v.Sounds!.Instances[v.Instance];
+            Raylib.SetSoundPan(sound, pan);
+            Raylib.SetSoundVolume(sound, volume);
+        }
+        else
+        {
+            Raylib.SetAudioStreamPan(v.Stream, pan);
+            Raylib.SetAudioStreamVolume(v.Stream, volume);
+        }
+    }
+
+    /// <summary>raylib's per-side level for its pan value q (left) or 1 − q (right).</summary>
+    internal static float RaylibSide(float q) => 0.5f * q * (3f - q * q);
+
+    /// <summary>The raylib pan (1 = left) and volume that give left and right gains <paramref name="gl"/>, <paramref name="gr"/>.</summary>
+    internal static void RaylibLevels(float gl, float gr, out float pan, out float volume)
+    {
+        if (gl <= 0f && gr <= 0f)
+        {
+            pan = 0.5f;
+            volume = 0f;
+            return;
+        }
+        // RaylibSide(q)·gr − RaylibSide(1 − q)·gl rises with q: bisect for its zero.
+        float lo = 0f, hi = 1f;
+        for (int k = 0; k < 24; k++)
+        {
+            float mid = 0.5f * (lo + hi);
+            if (RaylibSide(mid) * gr < RaylibSide(1f - mid) * gl) lo = mid; else hi = mid;
+        }
+        pan = 0.5f * (lo + hi);
+        float side = gl >= gr ? RaylibSide(pan) : RaylibSide(1f - pan);
+        volume = (gl >= gr ? gl : gr) / MathF.Max(side, 1e-6f);
     }
 
     public void Pause(AudioVoice h)

@@ -35,6 +35,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         public AudioClip? Clip;
         public int Position; // next clip frame to feed
         public float Volume, Pan;
+        public long Order; // start order, to pick the oldest sound to cut short
     }
 
     private readonly Dictionary<AudioClip, ClipSounds> _sounds = new();
@@ -42,6 +43,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly float[] _block = new float[StreamBlockFrames * 2];
     private readonly Action<string> _warn;
     private float _master = 1f;
+    private long _started;
     private bool _closed;
 
     private RaylibAudioDevice(Action<string> warn)
@@ -86,6 +88,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (slot < 0) return AudioVoice.None;
         ref Voice v = ref _voices[slot];
         v.Clip = clip;
+        v.Order = ++_started;
         v.Loop = s.Loop;
         v.Paused = false;
         v.Ended = false;
@@ -111,7 +114,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         for (int i = 0; i < MaxVoices; i++) if (_voices[i].Kind == Kind.Free) return i;
         Reap();
         for (int i = 0; i < MaxVoices; i++) if (_voices[i].Kind == Kind.Free) return i;
-        return -1;
+        // Full: the oldest one-shot makes way, as on the software devices; new sounds matter more.
+        int oldest = -1;
+        for (int i = 0; i < MaxVoices; i++)
+        {
+            if (_voices[i].Loop) continue;
+            if (oldest < 0 || _voices[i].Order < _voices[oldest].Order) oldest = i;
+        }
+        if (oldest < 0) return -1;
+        Release(ref _voices[oldest]);
+        return oldest;
     }
 
     private bool StartSound(ref Voice v, int slot, AudioClip clip)

@@ -33,6 +33,7 @@ public sealed partial class AudioAssistant : Behaviour
     public Random random = new();
 
     private readonly Action _onUpdateSetting;
+    private Coroutine? _mixWindow;
     private bool _subscribed;
 
     public AudioAssistant() => _onUpdateSetting = UpdateSoundSetting;
@@ -63,7 +64,8 @@ public sealed partial class AudioAssistant : Behaviour
 
         IAudioGameLink? link = AudioGameLink.Current;
         _soundCfg = link?.SoundConfig ?? _soundCfg;
-        StartCoroutine(MixWindow());
+        // Switching the component off and on keeps its routines; one window is enough.
+        if (_mixWindow == null || !_mixWindow.isRunning) _mixWindow = StartCoroutine(MixWindow());
         if (link != null && !_subscribed)
         {
             link.AddSettingListener(_onUpdateSetting);

@@ -39,6 +39,14 @@ public sealed class ShotTests : AudioAssistantFixture
     }
 
     [Fact]
+    public void SwitchingThePlayerOffAndOnKeepsOneWindow()
+    {
+        Player.enabled = false;
+        Player.enabled = true;
+        TheMixWindowEmptiesEveryThirdFrame();
+    }
+
+    [Fact]
     public void DifferentEffectsInOneFrameAllPlay()
     {
         AudioAssistant.Shot(TypeSound.Button);

@@ -174,4 +174,27 @@ public class AudioSystemTests
         Assert.Same(first, AudioSystem.Install(host.Context, second));
         Assert.Equal(AudioVoice.None, second.Play(Tone(0.1f), new VoiceSettings())); // closed
     }
+
+    [Fact]
+    public void TheHostsOneCallPicksCaptureOrSilence()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"cutaway-{Guid.NewGuid():N}.wav");
+        try
+        {
+            using (var host = new HeadlessHost())
+            {
+                AudioSystem system = AudioSystem.InstallFor(host.Context, headless: true, captureFile: path);
+                Assert.IsType<CaptureAudioDevice>(system.Device);
+                host.Step(60);
+                system.Dispose();
+            }
+            Assert.Equal(44100, WavDecoder.DecodeFile(path).samples);
+            using (var host = new HeadlessHost())
+                Assert.IsType<NullAudioDevice>(AudioSystem.InstallFor(host.Context, headless: true).Device);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

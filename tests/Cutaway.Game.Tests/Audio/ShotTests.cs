@@ -102,4 +102,16 @@ public sealed class ShotTests : AudioAssistantFixture
         AudioAssistant.Shot(TypeSound.Button);
         Assert.Equal(before, Device.Started.Count);
     }
+
+    [Fact]
+    public void SoundHooksPlayTheirEffect()
+    {
+        SoundHooks.Cut();
+        SoundHooks.For(TypeSound.Footstep1)();
+        SoundHooks.For((TypeSound)99)(); // unknown: plays nothing
+        Assert.Equal(1, Played(TypeSound.Cut));
+        Assert.Equal(1, Played(TypeSound.Footstep1));
+        Assert.Equal(2, Device.Started.Count);
+        Assert.Same(SoundHooks.Cut, SoundHooks.Cut);
+    }
 }

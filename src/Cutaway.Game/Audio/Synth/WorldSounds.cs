@@ -19,6 +19,7 @@ public static class WorldSounds
         Render.Noise(s, 0f, 0f, Adsr.Pluck(0.002f, 0.07f), 1f, cutoff, cutoff * 0.35f, 0.8f, seed, lowPass: true);
         Render.Tone(s, 0f, new ToneSpec { Hz = thumpHz, EndHz = thumpHz * 0.55f, GlideTime = 0.06f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.07f), Amp = 0.35f });
         Render.Noise(s, 0.004f, 0f, Adsr.Pluck(0.0005f, 0.015f), 0.45f, clickHz, clickHz, 2f, seed + 1);
+        Filters.HighPass(s, 45f); // the low-passed burst leaves a slight offset; a thump needs none
         return UiSounds.Finish(name, s, 0.5f);
     }
 

@@ -43,7 +43,7 @@ public class SynthBuildingBlocksTests
     public void AGlideWithoutAGateStillArrivesWithoutNaN()
     {
         var s = new float[Render.Frames(0.1f)];
-        Render.Tone(s, 0f, new ToneSpec { Hz = 500f, EndHz = 250f, Gate = 0f, Envelope = Adsr.Pluck(0.001f, 0.05f) });
+        Render.Tone(s, 0f, new ToneSettings { Hz = 500f, EndHz = 250f, Gate = 0f, Envelope = Adsr.Pluck(0.001f, 0.05f) });
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
         Assert.Contains(s, v => MathF.Abs(v) > 0.1f);
     }

@@ -1,9 +1,9 @@
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>One oscillator note: pitch (optionally gliding), envelope, vibrato, level.</summary>
-public readonly record struct ToneSpec
+public readonly record struct ToneSettings
 {
-    public ToneSpec() { }
+    public ToneSettings() { }
 
     public Waveform Wave { get; init; } = Waveform.Sine;
     public float Hz { get; init; } = 440f;

@@ -10,7 +10,7 @@ namespace Cutaway.Bench.Audio;
 public class SynthesisBench
 {
     [Benchmark(Description = "all clips (parallel, as at start-up)")]
-    public SoundConfig AllClips() => SoundConfig.CreateSynthesized();
+    public AudioClip AllClips() => GameSounds.CreateAll().Music;
 
     [Benchmark(Description = "BG track alone")]
     public AudioClip Music() => BackgroundMusic.Create();

@@ -19,10 +19,8 @@ public sealed class AppAudioLink : IAudioGameLink
 
     public SoundConfig? SoundConfig => ConfigManager.Exists ? ConfigManager.Instance.EnsureAudio() : null;
 
-    public void AddSettingListener(Action listener)
-    {
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnUpdateSetting.AddListener(listener);
-    }
+    // The hub is made on demand like every manager, so a player woken before it still hears the settings.
+    public void AddSettingListener(Action listener) => EventGlobalManager.Instance?.OnUpdateSetting.AddListener(listener);
 
     public void RemoveSettingListener(Action listener)
     {

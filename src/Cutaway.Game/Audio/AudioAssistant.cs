@@ -27,6 +27,9 @@ public sealed partial class AudioAssistant : Behaviour
     public AudioSource? music;
     public AudioSource? sfx;
     public SoundConfig? _soundCfg;
+
+    // Asks the configuration holder again while there is no configuration: it may wake after the player.
+    private SoundConfig? SoundCfg => _soundCfg ??= AudioGameLink.Current?.SoundConfig;
     private Coroutine? _footstepRoutine;
 
     /// <summary>Random source for the pitch and track choices; seed it for repeatable runs.</summary>
@@ -43,7 +46,7 @@ public sealed partial class AudioAssistant : Behaviour
     {
         get
         {
-            float baseVolume = _soundCfg?.volumeBgm ?? 0.5f;
+            float baseVolume = SoundCfg?.volumeBgm ?? 0.5f;
             IAudioGameLink? link = AudioGameLink.Current;
             if (link != null && link.GameManagerExists && link.TryGetSettings(out _, out float musicVolume, out _))
                 return musicVolume * baseVolume;
@@ -106,7 +109,7 @@ public sealed partial class AudioAssistant : Behaviour
     {
         IAudioGameLink? link = AudioGameLink.Current;
         if (link == null || !link.GameManagerExists || !link.TryGetSettings(out float soundVolume, out float musicVolume, out _)) return;
-        SoundConfig? cfg = _soundCfg;
+        SoundConfig? cfg = SoundCfg;
         if (cfg == null) return;
         if (sfx) sfx!.volume = cfg.volumeSfx * soundVolume;
         if (music) music!.volume = cfg.volumeBgm * musicVolume;

@@ -20,6 +20,7 @@ public static class CutawayGame
     public static void Wire(StartupHooks hooks)
     {
         UiAppWiring.Install(hooks);
+        Audio.AudioStartup.Install(hooks);
         Services.ServiceStartup.Plug(hooks);
     }
 }

@@ -16,7 +16,7 @@ public sealed class MultiplierBar : PWBehaviour
     /// <summary>The needle sweeps.</summary>
     public void Run()
     {
-        if (animator != null) animator.speed = 1f;
+        animator?.Play();
     }
 
     /// <summary>The needle freezes where it is, and so does the multiplier.</summary>

@@ -29,6 +29,13 @@ public sealed class NeedleSweep : Behaviour
 
     public int Zone => _zone;
 
+    /// <summary>Plays at normal speed; a sweep that has not named a zone yet names the one under the needle now.</summary>
+    public void Play()
+    {
+        speed = 1f;
+        if (_zone < 0) Place(Position);
+    }
+
     protected override void Update()
     {
         if (speed <= 0f) return;

@@ -37,5 +37,14 @@ public static class UiBuild
     /// <summary>Fills the parent, less an inset on every side.</summary>
     public static RectTransform Fill(this RectTransform rt, float inset = 0) { rt.Stretch(inset); return rt; }
 
+    /// <summary>Renames the object and its transform (paths like "Window/Title" find it by this name).</summary>
+    public static T Named<T>(this T c, string name) where T : Component
+    {
+        c.gameObject.name = name;
+        c.transform.name = name;
+        c.name = name;
+        return c;
+    }
+
     public static T Add<T>(this RectTransform rt) where T : Component, new() => rt.gameObject.AddComponent<T>();
 }

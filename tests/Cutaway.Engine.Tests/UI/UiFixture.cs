@@ -13,17 +13,12 @@ internal sealed class UiFixture : IDisposable
     public readonly Canvas Canvas;
     public RectTransform Root => Canvas.rectTransform;
 
-    sealed class TweenTick(TweenManager m) : IFrameSystem
-    {
-        public void Tick(float dt, float udt) => m.Update(dt, udt);
-    }
-
     public UiFixture(int width = 540, int height = 960)
     {
         Host = new HeadlessHost(width, height);
         var tweens = new TweenManager();
         TweenManager.Current = tweens;
-        Host.Context.FrameSystems.Add(new TweenTick(tweens));
+        Host.Context.FrameSystems.Add(new TweenFrameSystem(tweens));
         var rt = UiBuild.Node("Canvas");
         Canvas = rt.Add<Canvas>();
         rt.Add<CanvasScaler>();

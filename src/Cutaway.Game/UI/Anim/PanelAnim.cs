@@ -92,7 +92,7 @@ public class PanelAnim : UiBehaviour
         if (animIn != AnimInType.FadeAlpha && rootGraphic != null)
         {
             rootGraphic.alpha = 0;
-            Time(rootGraphic.DOFade(1, animInTime * 0.75f).SetDelay(delayAnimIn));
+            Time(rootGraphic.TweenFade(1, animInTime * 0.75f).SetDelay(delayAnimIn));
         }
 
         bool window = WindowMode;
@@ -116,17 +116,17 @@ public class PanelAnim : UiBehaviour
                         _ => new Vector3(0, -d.near.Y, 0),
                     };
                     popup!.localPosition += shift;
-                    h = UiTween.LocalMove(popup, -shift, animInTime).SetRelative();
+                    h = popup.TweenLocalMove(-shift, animInTime).SetRelative();
                 }
                 else
                 {
                     float sw = Screen.width, sh = Screen.height;
                     switch (animIn)
                     {
-                        case AnimInType.FromTop: rootNode.localPosition = new Vector3(0, sh, 0); h = UiTween.LocalMoveY(rootNode, 0, animInTime); break;
-                        case AnimInType.FromLeft: rootNode.localPosition = new Vector3(-sw, 0, 0); h = UiTween.LocalMoveX(rootNode, 0, animInTime); break;
-                        case AnimInType.FromRight: rootNode.localPosition = new Vector3(sw, 0, 0); h = UiTween.LocalMoveX(rootNode, 0, animInTime); break;
-                        default: rootNode.localPosition = new Vector3(0, -sh, 0); h = UiTween.LocalMoveY(rootNode, 0, animInTime); break;
+                        case AnimInType.FromTop: rootNode.localPosition = new Vector3(0, sh, 0); h = rootNode.TweenLocalMoveY(0, animInTime); break;
+                        case AnimInType.FromLeft: rootNode.localPosition = new Vector3(-sw, 0, 0); h = rootNode.TweenLocalMoveX(0, animInTime); break;
+                        case AnimInType.FromRight: rootNode.localPosition = new Vector3(sw, 0, 0); h = rootNode.TweenLocalMoveX(0, animInTime); break;
+                        default: rootNode.localPosition = new Vector3(0, -sh, 0); h = rootNode.TweenLocalMoveY(0, animInTime); break;
                     }
                 }
                 Time(h.SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
@@ -134,17 +134,17 @@ public class PanelAnim : UiBehaviour
             case AnimInType.FadeAlpha:
                 if (rootGraphic == null) break;
                 rootGraphic.alpha = 0;
-                Time(rootGraphic.DOFade(1, animInTime).SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
+                Time(rootGraphic.TweenFade(1, animInTime).SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
                 break;
             case AnimInType.FromScale:
                 var target = window ? popup! : rootNode;
                 target.localScale = new Vector3(initScale, initScale, initScale);
                 if (!separateAxisAnimIn)
-                    Time(UiTween.Scale(target, Vector3.One, animInTime).SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
+                    Time(target.TweenScale(Vector3.One, animInTime).SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
                 else
                 {
-                    Time(UiTween.ScaleX(target, 1, animInTime).SetDelay(delayAnimIn).SetEase(animInXAxisEasingType, animInXAxisCurve).OnComplete(_onInComplete));
-                    Time(UiTween.ScaleY(target, 1, animInTime).SetDelay(delayAnimIn).SetEase(animInYAxisEasingType, animInYAxisCurve));
+                    Time(target.TweenScaleX(1, animInTime).SetDelay(delayAnimIn).SetEase(animInXAxisEasingType, animInXAxisCurve).OnComplete(_onInComplete));
+                    Time(target.TweenScaleY(1, animInTime).SetDelay(delayAnimIn).SetEase(animInYAxisEasingType, animInYAxisCurve));
                 }
                 break;
         }
@@ -165,7 +165,7 @@ public class PanelAnim : UiBehaviour
         if (animOut != AnimOutType.FadeAlpha && rootGraphic != null)
         {
             rootGraphic.alpha = 1;
-            Time(rootGraphic.DOFade(0, animOutTime * 0.75f));
+            Time(rootGraphic.TweenFade(0, animOutTime * 0.75f));
         }
         bool window = WindowMode;
         var rootNode = RootNode;
@@ -188,17 +188,17 @@ public class PanelAnim : UiBehaviour
                         AnimOutType.ToRight => new Vector3(d.far.X, 0, 0),
                         _ => new Vector3(0, -d.near.Y, 0),
                     };
-                    h = UiTween.LocalMove(popup!, shift, animOutTime).SetRelative();
+                    h = popup!.TweenLocalMove(shift, animOutTime).SetRelative();
                 }
                 else
                 {
                     float sw = Screen.width, sh = Screen.height;
                     h = animOut switch
                     {
-                        AnimOutType.ToTop => UiTween.LocalMoveY(rootNode, 0.25f * sh, animOutTime),
-                        AnimOutType.ToLeft => UiTween.LocalMoveX(rootNode, -0.25f * sw, animOutTime),
-                        AnimOutType.ToRight => UiTween.LocalMoveX(rootNode, 0.25f * sw, animOutTime),
-                        _ => UiTween.LocalMoveY(rootNode, -0.25f * sh, animOutTime),
+                        AnimOutType.ToTop => rootNode.TweenLocalMoveY(0.25f * sh, animOutTime),
+                        AnimOutType.ToLeft => rootNode.TweenLocalMoveX(-0.25f * sw, animOutTime),
+                        AnimOutType.ToRight => rootNode.TweenLocalMoveX(0.25f * sw, animOutTime),
+                        _ => rootNode.TweenLocalMoveY(-0.25f * sh, animOutTime),
                     };
                 }
                 Time(h.SetEase(ease, curve).OnComplete(_onOutComplete));
@@ -206,17 +206,17 @@ public class PanelAnim : UiBehaviour
             case AnimOutType.FadeAlpha:
                 if (rootGraphic == null) break;
                 rootGraphic.alpha = 1;
-                Time(rootGraphic.DOFade(0, animOutTime).OnComplete(_onOutComplete));
+                Time(rootGraphic.TweenFade(0, animOutTime).OnComplete(_onOutComplete));
                 break;
             case AnimOutType.ToScale:
                 var target = window ? popup! : rootNode;
                 target.localScale = Vector3.One;
                 if (!separateAxisAnimOut)
-                    Time(UiTween.Scale(target, new Vector3(targetScale, targetScale, targetScale), animOutTime).SetEase(ease, curve).OnComplete(_onOutComplete));
+                    Time(target.TweenScale(new Vector3(targetScale, targetScale, targetScale), animOutTime).SetEase(ease, curve).OnComplete(_onOutComplete));
                 else
                 {
-                    Time(UiTween.ScaleX(target, targetScale, animOutTime).SetEase(animOutXAxisEasingType, animOutXAxisCurve).OnComplete(_onOutComplete));
-                    Time(UiTween.ScaleY(target, targetScale, animOutTime).SetEase(animOutYAxisEasingType, animOutYAxisCurve));
+                    Time(target.TweenScaleX(targetScale, animOutTime).SetEase(animOutXAxisEasingType, animOutXAxisCurve).OnComplete(_onOutComplete));
+                    Time(target.TweenScaleY(targetScale, animOutTime).SetEase(animOutYAxisEasingType, animOutYAxisCurve));
                 }
                 break;
         }

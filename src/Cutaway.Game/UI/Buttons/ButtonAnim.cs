@@ -79,18 +79,18 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler
                 break;
             case ShowAnimType.FadeIn:
                 group.alpha = 0;
-                T(group.DOFade(1, showAnimTime).SetEase(showAnimEasingType, showAnimCurve).OnComplete(onComplete));
+                T(group.TweenFade(1, showAnimTime).SetEase(showAnimEasingType, showAnimCurve).OnComplete(onComplete));
                 break;
             case ShowAnimType.FromScale:
                 group.alpha = 0;
-                T(group.DOFade(1, showAnimTime * 0.75f));
+                T(group.TweenFade(1, showAnimTime * 0.75f));
                 transform.localScale = new Vector3(initScale, initScale, initScale);
                 if (!separateAxisShowAnim)
-                    T(UiTween.Scale(transform, Vector3.One, showAnimTime).SetEase(showAnimEasingType, showAnimCurve).OnComplete(onComplete));
+                    T(transform.TweenScale(Vector3.One, showAnimTime).SetEase(showAnimEasingType, showAnimCurve).OnComplete(onComplete));
                 else
                 {
-                    T(UiTween.ScaleX(transform, 1, showAnimTime).SetEase(showAnimXAxisEasingType, showAnimXAxisCurve).OnComplete(onComplete));
-                    T(UiTween.ScaleY(transform, 1, showAnimTime).SetEase(showAnimYAxisEasingType, showAnimYAxisCurve));
+                    T(transform.TweenScaleX(1, showAnimTime).SetEase(showAnimXAxisEasingType, showAnimXAxisCurve).OnComplete(onComplete));
+                    T(transform.TweenScaleY(1, showAnimTime).SetEase(showAnimYAxisEasingType, showAnimYAxisCurve));
                 }
                 break;
         }
@@ -108,21 +108,21 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler
             case HideAnimType.FadeOut:
                 if (_canvasGroup == null) break;
                 _canvasGroup.alpha = 1;
-                T(_canvasGroup.DOFade(0, hideAnimTime).SetEase(hideAnimEasingType, hideAnimCurve).OnComplete(onComplete));
+                T(_canvasGroup.TweenFade(0, hideAnimTime).SetEase(hideAnimEasingType, hideAnimCurve).OnComplete(onComplete));
                 break;
             case HideAnimType.ToScale:
                 if (_canvasGroup != null)
                 {
                     _canvasGroup.alpha = 1;
-                    T(_canvasGroup.DOFade(0, hideAnimTime * 0.75f));
+                    T(_canvasGroup.TweenFade(0, hideAnimTime * 0.75f));
                 }
                 var end = new Vector3(targetScale, targetScale, targetScale);
                 if (!separateAxisHideAnim)
-                    T(UiTween.Scale(transform, end, hideAnimTime).SetEase(hideAnimEasingType, hideAnimCurve).OnComplete(onComplete));
+                    T(transform.TweenScale(end, hideAnimTime).SetEase(hideAnimEasingType, hideAnimCurve).OnComplete(onComplete));
                 else
                 {
-                    T(UiTween.ScaleX(transform, targetScale, hideAnimTime).SetEase(hideAnimXAxisEasingType, hideAnimXAxisCurve).OnComplete(onComplete));
-                    T(UiTween.ScaleY(transform, targetScale, hideAnimTime).SetEase(hideAnimYAxisEasingType, hideAnimYAxisCurve));
+                    T(transform.TweenScaleX(targetScale, hideAnimTime).SetEase(hideAnimXAxisEasingType, hideAnimXAxisCurve).OnComplete(onComplete));
+                    T(transform.TweenScaleY(targetScale, hideAnimTime).SetEase(hideAnimYAxisEasingType, hideAnimYAxisCurve));
                 }
                 break;
         }
@@ -134,7 +134,7 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (!Interactable || pressAnimType == PressAnimType.None) return;
         Tweens.Kill(transform);
-        T(UiTween.Scale(transform, new Vector3(pressedTargetScale.X, pressedTargetScale.Y, 1), pressAnimTime).SetEase(pressAnimEasingType, pressAnimCurve));
+        T(transform.TweenScale(new Vector3(pressedTargetScale.X, pressedTargetScale.Y, 1), pressAnimTime).SetEase(pressAnimEasingType, pressAnimCurve));
     }
 
     public void OnPointerUp(PointerEventData e)
@@ -143,7 +143,7 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler
         if (pressAnimType != PressAnimType.None)
         {
             Tweens.Kill(transform);
-            T(UiTween.Scale(transform, Vector3.One, releaseAnimTime).SetEase(releaseAnimEasingType, releaseAnimCurve));
+            T(transform.TweenScale(Vector3.One, releaseAnimTime).SetEase(releaseAnimEasingType, releaseAnimCurve));
         }
         Bridge.playSound(btnSound);
     }

@@ -65,12 +65,12 @@ public class MoneyClaimFx : UiBehaviour
         coinsInFlight++;
         coinSpawned?.Invoke(value);
 
-        UiTween.Scale(coin, Vector3.One, 0.3f).SetEase(Ease.OutExpo);
-        UiTween.Move(coin, target + spawnOffset, 0.5f).SetEase(Ease.OutExpo).OnComplete(() =>
+        coin.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutExpo);
+        coin.TweenMove(target + spawnOffset, 0.5f).SetEase(Ease.OutExpo).OnComplete(() =>
         {
             var icon = moneyIcon;
             var dest = icon != null ? icon.position : coin.position;
-            UiTween.Move(coin, dest, 0.3f).SetDelay(0.1f).SetEase(Ease.InExpo).OnComplete(() => Land(coin, value));
+            coin.TweenMove(dest, 0.3f).SetDelay(0.1f).SetEase(Ease.InExpo).OnComplete(() => Land(coin, value));
         });
     }
 
@@ -82,9 +82,9 @@ public class MoneyClaimFx : UiBehaviour
         if (icon != null)
         {
             Tweens.Kill(icon);
-            UiTween.Scale(icon, 1.1f, 0.05f).OnComplete(() => UiTween.Scale(icon, 1f, 0.05f));
+            icon.TweenScale(1.1f, 0.05f).OnComplete(() => icon.TweenScale(1f, 0.05f));
         }
-        UiTween.Scale(coin, Vector3.Zero, 0.1f).OnComplete(() =>
+        coin.TweenScale(Vector3.Zero, 0.1f).OnComplete(() =>
         {
             coinsInFlight--;
             Destroy(coin.gameObject);

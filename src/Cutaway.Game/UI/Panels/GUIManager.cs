@@ -13,7 +13,7 @@ namespace Cutaway.Game.UI;
 /// </summary>
 public sealed class GUIManager : UiBehaviour
 {
-    public static GUIManager? Instance { get; private set; }
+    public static GUIManager? Instance { get; internal set; }
 
     readonly Dictionary<UiPanelType, UIPanel> _initiedPanels = new();
     readonly Queue<Action?> _queuePopup = new();

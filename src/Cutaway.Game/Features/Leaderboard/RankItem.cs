@@ -75,7 +75,7 @@ public sealed class RankItem : UiBehaviour
         var t = Transform;
         Tweens.Kill(t);
         Tweens.Kill(this);
-        UiTween.Scale(t, 1.1f, scaleDuration).SetUpdate(true);
+        t.TweenScale(1.1f, scaleDuration).SetUpdate(true);
         int shownRank = rank, shownScore = score;
         Tweens.To(() => shownRank, v =>
         {
@@ -87,7 +87,7 @@ public sealed class RankItem : UiBehaviour
             shownScore = v;
             if (scoreText != null) scoreText.text = Utils.ToFormatString(v);
         }, updatedScore, duration).SetDelay(scaleDuration).SetUpdate(true).SetTarget(this).OnComplete(() =>
-            UiTween.Scale(t, 1f, scaleDuration).SetUpdate(true).OnComplete(onComplete));
+            t.TweenScale(1f, scaleDuration).SetUpdate(true).OnComplete(onComplete));
     }
 
     public int ScoreToRank(int s) => Curves.ScoreToRank(s);

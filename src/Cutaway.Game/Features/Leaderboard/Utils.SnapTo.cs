@@ -34,6 +34,6 @@ public static partial class Utils
             onComplete?.Invoke();
             return;
         }
-        UiTween.LocalMove(content, local, duration).SetDelay(delay).SetUpdate(true).OnComplete(onComplete);
+        content.TweenLocalMove(local, duration).SetDelay(delay).SetUpdate(true).OnComplete(onComplete);
     }
 }

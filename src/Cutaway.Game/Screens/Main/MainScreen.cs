@@ -18,6 +18,9 @@ public sealed class MainScreen : GamePanel
     /// <summary>Where the daily reward, lucky wheel and online gift entries put their buttons.</summary>
     public Engine.UI.RectTransform? leftColumn, rightColumn;
 
+    /// <summary>The level the play button starts.</summary>
+    public Engine.UI.Text? levelText;
+
     public override UiPanelType GetId() => UiPanelType.MainScreen;
 
     public static void Show()
@@ -38,6 +41,7 @@ public sealed class MainScreen : GamePanel
     private void Init()
     {
         shopNotif?.SetActive(Links.canUnlockSkin());
+        if (levelText != null) levelText.text = GameText.Level(User.level);
         Links.enterIdle();
     }
 

@@ -31,6 +31,10 @@ public sealed class WinScreen : GamePanel
     public PWButton? claimAdsButton;
     public GameObject? adsIcon;
 
+    /// <summary>The card around the gift slider, shown and hidden with it.</summary>
+    public GameObject? giftGroup;
+    public Text? rewardTxt;
+
     public static WinScreen? Instance { get; private set; }
 
     private int _reward;
@@ -64,6 +68,7 @@ public sealed class WinScreen : GamePanel
         _reward = reward;
         _claimed = false;
         if (claimValueTxt != null) claimValueTxt.text = GameText.Get(reward);
+        if (rewardTxt != null) rewardTxt.text = Utils.ToFormatString(reward);
         int multiplier = multiplierBar != null ? multiplierBar.Multiplier : 0;
         if (claimAdsValueTxt != null) claimAdsValueTxt.text = Utils.ToFormatString(_reward * multiplier);
         multiplierBar?.Run();
@@ -71,17 +76,17 @@ public sealed class WinScreen : GamePanel
         int level = User.level;
         if (Gm.data.HasLockedCharacterSkin(out var skin))
         {
-            giftSlider?.gameObject.SetActive(true);
+            (giftGroup ?? giftSlider?.gameObject)?.SetActive(true);
             handle?.SetActive(true);
             skinIcon?.SetSkin(skin);
             if (giftSlider != null)
             {
                 Tweens.Kill(giftSlider);
                 giftSlider.value = GetSliderValue(level - 1);
-                giftSlider.DOValue(GetSliderValue(level), 1f).OnComplete(() => GiftCheck(level, skin));
+                giftSlider.TweenValue(GetSliderValue(level), 1f).OnComplete(() => GiftCheck(level, skin));
             }
         }
-        else giftSlider?.gameObject.SetActive(false);
+        else (giftGroup ?? giftSlider?.gameObject)?.SetActive(false);
 
         _isFree = level < 3;
         adsIcon?.SetActive(!_isFree);

@@ -34,13 +34,13 @@ public static class LoseScreenTemplate
         line.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(760, 80).Pos(0, -280);
 
         var skip = UiKit.PrimaryButton(content, "Skip level", 640, 170, textSize: UiStyle.ButtonSize);
-        skip.name = "SkipButton";
+        skip.gameObject.name = "SkipButton";
         skip.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -430);
         UiKit.VideoAdMark(skip.rectTransform);
         Bind(skip, panel.Skip);
 
         var retry = UiKit.PrimaryButton(content, "Retry", 640, 150, textSize: UiStyle.ButtonSize);
-        retry.name = "RetryButton";
+        retry.gameObject.name = "RetryButton";
         retry.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -620);
         var img = retry.GetComponent<Image>();
         if (img != null)
@@ -49,7 +49,7 @@ public static class LoseScreenTemplate
             img.gradientBottom = Palette.Blue;
             img.lipColor = Palette.BlueLip;
         }
-        var caption = retry.transform.Find("Caption")?.GetComponent<Text>();
+        var caption = retry.GetComponentInChildren<Text>();
         if (caption != null) caption.outlineColor = Palette.BlueInk;
         LateShow(retry);
         Bind(retry, panel.Retry);

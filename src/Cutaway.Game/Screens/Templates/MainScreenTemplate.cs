@@ -21,13 +21,13 @@ public static class MainScreenTemplate
         coins.root.Anchor(0, 1).Pos(UiStyle.Margin, -56);
 
         var gear = UiKit.SecondaryButton(root, Icon.Gear, 112);
-        gear.name = "SettingsButton";
+        gear.gameObject.name = "SettingsButton";
         gear.rectTransform.Anchor(1, 1).Pivot(0.5f, 0.5f).Pos(-112, -100);
         Bind(gear, panel.ShowSetting);
 
         var logo = UiKit.Headline(root, "Cutaway", 200, Palette.Ink, UiStyle.LogoOutline, UiStyle.LogoShadow);
         logo.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(900, 240).Pos(0, -430);
-        logo.name = "Logo";
+        logo.gameObject.name = "Logo";
 
         var plank = Box(root, "Plank", 600, 92, Rgba.Hex("#E8B06A"), 18);
         plank.gradientBottom = Rgba.Hex("#DDA15A");
@@ -40,13 +40,13 @@ public static class MainScreenTemplate
         tagline.wrap = false;
 
         var shop = UiKit.SecondaryButton(root, Icon.Cart, 140, true, "Shop");
-        shop.name = "ShopButton";
+        shop.gameObject.name = "ShopButton";
         shop.rectTransform.Anchor(0, 0.5f).Pivot(0.5f, 0.5f).Pos(112, 300);
         Bind(shop, panel.OpenShop);
         panel.shopNotif = UiKit.NotificationDot(shop.rectTransform).gameObject;
 
         var ranks = UiKit.SecondaryButton(root, Icon.Trophy, 140, true, "Ranks");
-        ranks.name = "LeaderboardButton";
+        ranks.gameObject.name = "LeaderboardButton";
         ranks.rectTransform.Anchor(0, 0.5f).Pivot(0.5f, 0.5f).Pos(112, 92);
         Bind(ranks, panel.ShowLeaderboard);
 
@@ -55,12 +55,12 @@ public static class MainScreenTemplate
         panel.rightColumn = UiBuild.Node("RightColumn", root).Anchor(1, 0.5f).Pivot(0.5f, 1).Size(160, 640).Pos(-112, 380);
 
         var play = UiKit.PrimaryButton(root, "PLAY", 600, 188);
-        play.name = "PlayButton";
+        play.gameObject.name = "PlayButton";
         play.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 340);
         Bind(play, panel.StartGame);
 
         var chip = UiKit.Chip(root, "Level 1", 240, 68);
-        chip.rectTransform.parent!.name = "LevelChip";
+        chip.rectTransform.parent!.gameObject.name = "LevelChip";
         ((RectTransform)chip.rectTransform.parent).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 156);
         panel.levelText = chip;
     }

@@ -17,19 +17,19 @@ public static class PlayScreenTemplate
         panel.closeSound = UiSound.None;
 
         var home = UiKit.SecondaryButton(root, Icon.Home, 112, false);
-        home.name = "HomeButton";
+        home.gameObject.name = "HomeButton";
         home.rectTransform.Anchor(0, 1).Pivot(0.5f, 0.5f).Pos(UiStyle.Margin + 56, -100);
         Bind(home, panel.GoHome);
 
         var shop = UiKit.SecondaryButton(root, Icon.Cart, 112, false);
-        shop.name = "ShopButton";
+        shop.gameObject.name = "ShopButton";
         shop.rectTransform.Anchor(0, 1).Pivot(0.5f, 0.5f).Pos(UiStyle.Margin + 56, -256);
         Bind(shop, panel.OpenShop);
         panel.shopNotif = UiKit.NotificationDot(shop.rectTransform).gameObject;
 
         var level = UiKit.Headline(root, "Level 1", UiStyle.TitleSize, Palette.Ink, UiStyle.TitleOutline, UiStyle.TitleShadow);
         level.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(560, 130).Pos(0, -112);
-        level.name = "LevelLabel";
+        level.gameObject.name = "LevelLabel";
         panel.levelLabel = level;
 
         var coins = UiKit.CoinBadge(root, 300);
@@ -37,18 +37,18 @@ public static class PlayScreenTemplate
         coins.plus.gameObject.SetActive(false);
 
         var retry = UiKit.SecondaryButton(root, Icon.Retry, 112, false);
-        retry.name = "RetryButton";
+        retry.gameObject.name = "RetryButton";
         retry.rectTransform.Anchor(1, 1).Pivot(0.5f, 0.5f).Pos(-(UiStyle.Margin + 56), -100);
         Bind(retry, panel.RetryLevel);
 
         var skip = UiKit.SecondaryButton(root, Icon.Skip, 112, false);
-        skip.name = "SkipButton";
+        skip.gameObject.name = "SkipButton";
         skip.rectTransform.Anchor(1, 1).Pivot(0.5f, 0.5f).Pos(-(UiStyle.Margin + 56), -256);
         UiKit.VideoAdMark(skip.rectTransform);
         Bind(skip, panel.SkipLevel);
 
         var hint = UiKit.SecondaryButton(root, Icon.Bulb, 112, false);
-        hint.name = "HintButton";
+        hint.gameObject.name = "HintButton";
         hint.rectTransform.Anchor(1, 1).Pivot(0.5f, 0.5f).Pos(-(UiStyle.Margin + 56 + 152), -256);
         UiKit.VideoAdMark(hint.rectTransform);
         Bind(hint, panel.ShowHint);

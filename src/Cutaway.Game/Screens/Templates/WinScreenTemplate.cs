@@ -48,7 +48,7 @@ public static class WinScreenTemplate
         panel.multiplierBar = MultiplierBarTemplate.Build(content, new Vector2(0, -260));
 
         var claimAds = UiKit.PrimaryButton(content, "", 680, 170);
-        claimAds.name = "ClaimAdsButton";
+        claimAds.gameObject.name = "ClaimAdsButton";
         claimAds.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -470);
         Bind(claimAds, panel.ClaimAds);
         panel.claimAdsButton = claimAds;
@@ -63,11 +63,11 @@ public static class WinScreenTemplate
         var amount = UiKit.Headline(claimAds.rectTransform, "0", UiStyle.ButtonSize, Palette.GreenInk, UiStyle.ButtonOutline, UiStyle.ButtonShadowDrop);
         amount.alignment = TextAnchor.MiddleLeft;
         amount.rectTransform.Size(240, 120).Pos(200, 4);
-        amount.name = "ClaimAdsValue";
+        amount.gameObject.name = "ClaimAdsValue";
         panel.claimAdsValueTxt = amount;
 
         var claim = LinkButton(content, "Get 50", 300, 90, out var claimText);
-        claim.name = "ClaimButton";
+        claim.gameObject.name = "ClaimButton";
         claim.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -640);
         LateShow(claim);
         Bind(claim, panel.Claim);
@@ -115,7 +115,7 @@ public static class WinScreenTemplate
 
         var slider = UiKit.ProgressBar(cr, 540, 48);
         slider.rectTransform.Anchor(0, 0).Pivot(0, 0.5f).Pos(44, 66);
-        slider.name = "GiftSlider";
+        slider.gameObject.name = "GiftSlider";
         panel.giftSlider = slider;
         var percent = UiKit.Label(cr, "0%", UiStyle.SmallSize, Palette.GoldRim, TextAnchor.MiddleRight);
         percent.rectTransform.Anchor(0, 1).Pivot(1, 0.5f).Size(160, 60).Pos(584, -62);

@@ -89,8 +89,10 @@ internal sealed class ScreensHarness : IDisposable
     public void Click(GameObject go)
     {
         Gui.root!.Layout();
+        // The middle of the rectangle, wherever its pivot is.
         var rt = (RectTransform)go.transform;
-        var p = rt.position;
+        var c = rt.rect.center;
+        var p = Vector3.Transform(new Vector3(c.X, c.Y, 0), rt.localToWorldMatrix);
         Host.Click(new Vector2(p.X, p.Y));
     }
 

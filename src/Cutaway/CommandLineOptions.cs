@@ -21,22 +21,27 @@ public sealed class CommandLineOptions
 
     public RootCommand BuildRoot(Func<RunSettings, int> run)
     {
-        _frames.Validators.Add(r =>
-        {
-            var v = r.GetValueOrDefault<int?>();
-            if (v is <= 0) r.AddError("--frames must be a positive number.");
-        });
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
             _dataDir, _headless, _frames, _screenshot,
         };
-        root.SetAction(result => run(new RunSettings
+        root.SetAction(result =>
         {
-            DataDir = result.GetValue(_dataDir),
-            Headless = result.GetValue(_headless),
-            Frames = result.GetValue(_frames),
-            Screenshot = result.GetValue(_screenshot),
-        }));
+            var frames = result.GetValue(_frames);
+            if (frames is <= 0)
+            {
+                Console.Error.WriteLine("--frames must be a positive number.");
+                Console.Error.WriteLine("Run 'Cutaway --help' for the options.");
+                return Program.ExitUsage;
+            }
+            return run(new RunSettings
+            {
+                DataDir = result.GetValue(_dataDir),
+                Headless = result.GetValue(_headless),
+                Frames = frames,
+                Screenshot = result.GetValue(_screenshot),
+            });
+        });
         return root;
     }
 }

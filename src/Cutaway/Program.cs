@@ -37,10 +37,11 @@ public static class Program
         IGameApp app = new DemoApp(s);
         if (s.Headless)
         {
-            using var host = new HeadlessHost();
+            using var host = new HeadlessHost(services: s.DataDir != null ? PlatformServices.ForPlayer(s.DataDir) : null);
             host.Run(app);
             host.Step(s.Frames ?? 60);
             host.Quit();
+            Log.CloseFile();
             return 0;
         }
         if (!WindowHost.DisplayAvailable)
@@ -52,7 +53,14 @@ public static class Program
         {
             MaxFrames = s.Frames ?? 0,
             ScreenshotPath = s.Screenshot,
-        });
-        return window.Run(app);
+        }, PlatformServices.ForPlayer(s.DataDir));
+        try
+        {
+            return window.Run(app);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Storage;
 
 namespace Cutaway.Engine.Core;
 
@@ -26,6 +27,8 @@ public sealed class EngineContext
     public IGraphics Graphics { get; set; }
     public RenderRegistry RenderRegistry { get; } = new();
     public FontLibrary Fonts { get; } = new();
+    /// <summary>The player's key-value store (in memory unless the host gives it a folder).</summary>
+    public Preferences Preferences { get; set; } = new();
     public List<Camera> Cameras { get; } = new();
     public List<IOverlay> Overlays { get; } = new();
     public List<IFrameStartSystem> FrameStartSystems { get; } = new();

@@ -1,5 +1,6 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Engine.Hosting;
 
@@ -15,7 +16,12 @@ public sealed class GameLoop
     /// <summary>Most fixed steps one frame may run (keeps a slow frame from spiralling).</summary>
     public int maxFixedStepsPerFrame = 8;
 
-    public GameLoop(EngineContext ctx) => _ctx = ctx;
+    public GameLoop(EngineContext ctx)
+    {
+        _ctx = ctx;
+        // Every game gets its tweens ticked after the routines, in scaled and unscaled time.
+        TweenManager.Install(ctx);
+    }
 
     public EngineContext Context => _ctx;
 

@@ -19,15 +19,19 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Seconds per stepped frame.</summary>
     public float FrameDelta { get; set; } = 1f / 60f;
 
-    public HeadlessHost(int viewWidth = 540, int viewHeight = 960)
+    public HeadlessHost(int viewWidth = 540, int viewHeight = 960, PlatformServices? services = null)
     {
         Graphics.ViewWidth = viewWidth;
         Graphics.ViewHeight = viewHeight;
         Context = new EngineContext(Graphics, Input);
         Context.SetViewSize(viewWidth, viewHeight);
         Context.MakeCurrent();
+        (services ?? PlatformServices.ForHeadless(UrlRecorder)).ApplyTo(Context);
         Loop = new GameLoop(Context);
     }
+
+    /// <summary>Addresses the game asked to open (headless never starts a browser).</summary>
+    public Cutaway.Engine.Platform.RecordingUrlLauncher UrlRecorder { get; } = new();
 
     /// <summary>Lets the game register its scenes and systems, then loads scene 0.</summary>
     public HeadlessHost Run(IGameApp app, bool loadFirstScene = true)
@@ -113,6 +117,7 @@ public sealed class HeadlessHost : IDisposable
         Context.MakeCurrent();
         Context.App.isQuitting = true;
         Context.Lifecycle.SendApplicationQuit();
+        Context.Preferences.Save();
     }
 
     public void Dispose()

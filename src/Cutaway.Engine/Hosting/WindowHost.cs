@@ -12,9 +12,14 @@ namespace Cutaway.Engine.Hosting;
 public sealed class WindowHost
 {
     readonly WindowOptions _options;
+    readonly PlatformServices _services;
     public EngineContext? Context { get; private set; }
 
-    public WindowHost(WindowOptions options) => _options = options;
+    public WindowHost(WindowOptions options, PlatformServices? services = null)
+    {
+        _options = options;
+        _services = services ?? new PlatformServices();
+    }
 
     /// <summary>True when a display exists to open a window on.</summary>
     public static bool DisplayAvailable =>
@@ -43,6 +48,7 @@ public sealed class WindowHost
         var ctx = new EngineContext(graphics, input);
         Context = ctx;
         ctx.MakeCurrent();
+        _services.ApplyTo(ctx);
         var start = System.Diagnostics.Stopwatch.StartNew();
         ctx.Clock.realtimeSource = () => start.Elapsed.TotalSeconds;
         var loop = new GameLoop(ctx);
@@ -78,6 +84,7 @@ public sealed class WindowHost
 
         ctx.App.isQuitting = true;
         ctx.Lifecycle.SendApplicationQuit();
+        ctx.Preferences.Save();
         graphics.UnloadAll();
         Raylib.CloseWindow();
         return 0;

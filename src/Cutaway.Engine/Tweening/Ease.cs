@@ -1,8 +1,9 @@
 namespace Cutaway.Engine.Tweening;
 
 /// <summary>
-/// Named easing functions. The numbers are fixed so a game-side ease list that adds its own
-/// "custom curve" entry after these can be cast straight to this type.
+/// Named easing functions, evaluated by <see cref="EaseFunctions.Evaluate(Ease, float)"/>. The
+/// numbers are fixed so a game-side ease list that repeats them and adds its own "custom curve"
+/// entry after the last (36) can be cast straight to this type.
 /// </summary>
 public enum Ease
 {

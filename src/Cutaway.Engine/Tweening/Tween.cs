@@ -174,9 +174,6 @@ internal abstract class Tween
         if (begun) Apply(EasedValue(0f));
     }
 
-    /// <summary>Seconds played in the current run.</summary>
-    internal float RunTime => _loopTime;
-
     internal void ResetForPool()
     {
         manager = null;

@@ -1,3 +1,5 @@
+using Cutaway.Engine.Core;
+
 namespace Cutaway.Engine.Tweening;
 
 /// <summary>
@@ -11,13 +13,33 @@ public sealed partial class TweenManager
     [ThreadStatic] static TweenManager? s_current;
 
     /// <summary>
-    /// The manager of the game running on this thread; the host sets it for each game instance
-    /// (the <see cref="Tweens"/> facade and the extension methods use it).
+    /// The manager the <see cref="Tweens"/> facade and the extension methods use on this thread:
+    /// one set here explicitly (tests without a game), otherwise the one installed in the current
+    /// game's <see cref="EngineContext"/> (see <see cref="Install"/>), so switching games switches it.
     /// </summary>
     public static TweenManager? Current
     {
-        get => s_current;
+        get
+        {
+            if (s_current != null) return s_current;
+            return EngineContext.HasCurrent ? EngineContext.Current.GetService<TweenManager>() : null;
+        }
         set => s_current = value;
+    }
+
+    /// <summary>
+    /// Gives a game its tween manager: registered as the context's service and ticked by the game
+    /// loop after the routines every frame. Installing twice returns the first manager.
+    /// </summary>
+    public static TweenManager Install(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var existing = context.GetService<TweenManager>();
+        if (existing != null) return existing;
+        var manager = new TweenManager();
+        context.SetService(manager);
+        context.FrameSystems.Add(new TweenFrameSystem(manager));
+        return manager;
     }
 
     readonly List<Tween> _tweens;
@@ -61,6 +83,13 @@ public sealed partial class TweenManager
             {
                 var t = _tweens[i];
                 if (t.state != TweenState.Active) continue;
+                // A tween outliving its scene object would write to (and call back into) a dead
+                // object; it dies quietly instead.
+                if (t.target is EngineObject eo && eo.IsDestroyed)
+                {
+                    KillTween(t, withCallbacks: false);
+                    continue;
+                }
                 t.Advance(t.unscaled ? unscaledDeltaTime : deltaTime);
             }
         }

@@ -53,6 +53,19 @@ public class TweenTimingTests
         Assert.Equal(8f, _box.value, 4);
     }
 
+    [Fact]
+    public void OnStartFiresOnceWhenTheDelayEnds()
+    {
+        int starts = 0;
+        _m.Value(_box, 1f, 0.25f).SetDelay(0.25f).SetLoops(3).OnStart(() => starts++);
+        _m.Step(1);
+        Assert.Equal(0, starts);
+        _m.Step(2);
+        Assert.Equal(1, starts);
+        _m.Step(10);
+        Assert.Equal(1, starts);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, 0.5f, 0.5f)]
     [InlineData(LoopType.Restart, 1.25f, 0.25f)]

@@ -8,8 +8,19 @@ public static class PolygonMath
     /// <summary>Signed area: positive for counter-clockwise in a y-up world.</summary>
     public static double SignedArea(IReadOnlyList<Vector2> p)
     {
+        if (p is Vector2[] array) return SignedArea(new ReadOnlySpan<Vector2>(array));
         double sum = 0;
         int n = p.Count;
+        for (int i = 0, j = n - 1; i < n; j = i++)
+            sum += (double)p[j].X * p[i].Y - (double)p[i].X * p[j].Y;
+        return sum * 0.5;
+    }
+
+    /// <summary>The same over a span, without interface calls (hot on the convex fast path).</summary>
+    public static double SignedArea(ReadOnlySpan<Vector2> p)
+    {
+        double sum = 0;
+        int n = p.Length;
         for (int i = 0, j = n - 1; i < n; j = i++)
             sum += (double)p[j].X * p[i].Y - (double)p[i].X * p[j].Y;
         return sum * 0.5;

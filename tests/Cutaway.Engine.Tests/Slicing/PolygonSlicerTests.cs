@@ -88,8 +88,15 @@ public class PolygonSlicerTests
         { "all the same point", new Vector2[] { new(1, 1), new(1, 1), new(1, 1), new(1, 1) }, "fewer than three distinct" },
         { "collinear", new Vector2[] { new(0, 0), new(1, 0), new(2, 0), new(3, 0) }, "fewer than three distinct" },
         { "bow tie", new Vector2[] { new(0, 0), new(3, 1), new(3, 0), new(0, 2) }, "crosses or touches itself" },
+        { "pentagram (all left turns, winds twice)", Pentagram(), "crosses or touches itself" },
         { "not a number", new Vector2[] { new(0, 0), new(float.NaN, 0), new(1, 1) }, "not a finite number" },
     };
+
+    static Vector2[] Pentagram()
+    {
+        var five = Shapes.RegularPolygon(5, 1);
+        return new[] { five[0], five[2], five[4], five[1], five[3] };
+    }
 
     [Theory]
     [MemberData(nameof(BadOutlines))]

@@ -1,6 +1,66 @@
+using System.CommandLine;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Hosting;
+
 namespace Cutaway;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        var options = new CommandLineOptions();
+        var root = options.BuildRoot(Run);
+        var parse = root.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            foreach (var e in parse.Errors) Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("Run 'Cutaway --help' for the options.");
+            return ExitUsage;
+        }
+        try
+        {
+            return parse.Invoke();
+        }
+        catch (Exception e)
+        {
+            // Last line of defence: one readable line for the player, the details in the log.
+            Console.Error.WriteLine($"Cutaway stopped because of an unexpected error: {e.Message}");
+            Log.Error(e.ToString());
+            return 1;
+        }
+    }
+
+    static int Run(RunSettings s)
+    {
+        IGameApp app = new DemoApp(s);
+        if (s.Headless)
+        {
+            using var host = new HeadlessHost(services: s.DataDir != null ? PlatformServices.ForPlayer(s.DataDir) : null);
+            host.Run(app);
+            host.Step(s.Frames ?? 60);
+            host.Quit();
+            Log.CloseFile();
+            return 0;
+        }
+        if (!WindowHost.DisplayAvailable)
+        {
+            Console.Error.WriteLine("No display found. Run with --headless, or under a desktop session.");
+            return 1;
+        }
+        var window = new WindowHost(new WindowOptions
+        {
+            MaxFrames = s.Frames ?? 0,
+            ScreenshotPath = s.Screenshot,
+        }, PlatformServices.ForPlayer(s.DataDir));
+        try
+        {
+            return window.Run(app);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
 }

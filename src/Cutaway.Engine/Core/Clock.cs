@@ -1,0 +1,58 @@
+namespace Cutaway.Engine.Core;
+
+/// <summary>The one clock of a game instance: scaled game time and unscaled time, advanced by the loop.</summary>
+public sealed class Clock
+{
+    public float time { get; internal set; }
+    public float unscaledTime { get; internal set; }
+    public float frameDeltaTime { get; internal set; }
+    public float unscaledDeltaTime { get; internal set; }
+    public float fixedDeltaTime { get; set; } = 0.02f;
+    public float fixedTime { get; internal set; }
+    public float fixedUnscaledTime { get; internal set; }
+    public int frameCount { get; internal set; }
+    public bool inFixedTimeStep { get; internal set; }
+
+    /// <summary>Longest frame delta the game ever sees; longer hitches are clamped so physics cannot spiral.</summary>
+    public float maximumDeltaTime { get; set; } = 0.1f;
+
+    float _timeScale = 1f;
+    public float timeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f ? 0f : value;
+    }
+
+    /// <summary>Frame delta as game code sees it: the fixed step inside FixedUpdate, else the scaled frame delta.</summary>
+    public float deltaTime => inFixedTimeStep ? fixedDeltaTime : frameDeltaTime;
+
+    /// <summary>Real seconds since start-up (the host supplies the source; headless it follows unscaled time).</summary>
+    public Func<double>? realtimeSource;
+    public float realtimeSinceStartup => realtimeSource != null ? (float)realtimeSource() : unscaledTime;
+
+    internal void BeginFrame(float rawDelta)
+    {
+        float dt = MathF.Min(MathF.Max(rawDelta, 0f), maximumDeltaTime);
+        frameCount++;
+        unscaledDeltaTime = dt;
+        unscaledTime += dt;
+        frameDeltaTime = dt * _timeScale;
+        time += frameDeltaTime;
+    }
+}
+
+/// <summary>Static view of the current game's clock, so game code reads the way it is written elsewhere.</summary>
+public static class Time
+{
+    static Clock C => EngineContext.Current.Clock;
+    public static float time => C.time;
+    public static float unscaledTime => C.unscaledTime;
+    public static float deltaTime => C.deltaTime;
+    public static float unscaledDeltaTime => C.unscaledDeltaTime;
+    public static float fixedDeltaTime { get => C.fixedDeltaTime; set => C.fixedDeltaTime = value; }
+    public static float fixedTime => C.fixedTime;
+    public static int frameCount => C.frameCount;
+    public static bool inFixedTimeStep => C.inFixedTimeStep;
+    public static float realtimeSinceStartup => C.realtimeSinceStartup;
+    public static float timeScale { get => C.timeScale; set => C.timeScale = value; }
+}

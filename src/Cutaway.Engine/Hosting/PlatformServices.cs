@@ -1,0 +1,44 @@
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Platform;
+using Cutaway.Engine.Storage;
+
+namespace Cutaway.Engine.Hosting;
+
+/// <summary>The outside-world facilities a host hands to its game: data folder, preference store, network, browser.</summary>
+public sealed class PlatformServices
+{
+    public string DataPath { get; init; } = Path.Combine(Path.GetTempPath(), "Cutaway");
+    public Preferences Preferences { get; init; } = new();
+    public Func<bool> InternetReachable { get; init; } = static () => true;
+    public Func<string, bool> OpenUrl { get; init; } = static _ => false;
+
+    /// <summary>Headless defaults: an in-memory store, a reachable network, and addresses recorded instead of opened.</summary>
+    public static PlatformServices ForHeadless(RecordingUrlLauncher? recorder = null)
+    {
+        var rec = recorder ?? new RecordingUrlLauncher();
+        return new PlatformServices { OpenUrl = u => UrlOpener.OpenHttps(u, rec) };
+    }
+
+    /// <summary>The real thing: the resolved data folder with its log file and preference store.</summary>
+    public static PlatformServices ForPlayer(string? dataDirOption)
+    {
+        var data = DataFolder.Resolve(dataDirOption);
+        Log.OpenFile(data.Path);
+        var reach = new Reachability();
+        return new PlatformServices
+        {
+            DataPath = data.Path,
+            Preferences = new Preferences(data.Path),
+            InternetReachable = () => reach.IsReachable,
+            OpenUrl = UrlOpener.OpenHttps,
+        };
+    }
+
+    internal void ApplyTo(EngineContext ctx)
+    {
+        ctx.App.dataPath = DataPath;
+        ctx.App.internetReachable = InternetReachable;
+        ctx.App.openUrl = OpenUrl;
+        ctx.Preferences = Preferences;
+    }
+}

@@ -1,0 +1,136 @@
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Input;
+using Cutaway.Engine.Rendering;
+using Raylib_cs;
+
+namespace Cutaway.Engine.Hosting;
+
+/// <summary>
+/// Runs a game in a resizable portrait window, letterboxed to 9:16. Escape never quits (the game uses it
+/// for "back"); closing the window sends the quit events. Focus and minimising map to focus and pause.
+/// </summary>
+public sealed class WindowHost
+{
+    readonly WindowOptions _options;
+    readonly PlatformServices _services;
+    public EngineContext? Context { get; private set; }
+
+    public WindowHost(WindowOptions options, PlatformServices? services = null)
+    {
+        _options = options;
+        _services = services ?? new PlatformServices();
+    }
+
+    /// <summary>True when a display exists to open a window on.</summary>
+    public static bool DisplayAvailable =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public int Run(IGameApp app)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (_options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window (is a display available?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Rlgl.DisableBackfaceCulling();
+
+        var graphics = new RaylibGraphics();
+        var input = new RaylibInputSource();
+        var ctx = new EngineContext(graphics, input);
+        Context = ctx;
+        ctx.MakeCurrent();
+        _services.ApplyTo(ctx);
+        var start = System.Diagnostics.Stopwatch.StartNew();
+        ctx.Clock.realtimeSource = () => start.Elapsed.TotalSeconds;
+        var loop = new GameLoop(ctx);
+        UpdateView(ctx, graphics, input);
+        app.Configure(ctx);
+        if (ctx.Scenes.IsRegistered(0)) ctx.Scenes.LoadScene(0);
+
+        int appliedFps = -1;
+        bool focused = true, minimized = false;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !ctx.App.quitRequested)
+        {
+            if (ctx.App.targetFrameRate != appliedFps)
+            {
+                appliedFps = ctx.App.targetFrameRate;
+                Raylib.SetTargetFPS(appliedFps <= 0 ? 0 : appliedFps);
+            }
+            UpdateView(ctx, graphics, input);
+            TrackWindowState(ctx, ref focused, ref minimized);
+            _options.BeforeFrame?.Invoke(frame);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(ToColor(_options.LetterboxColor));
+            graphics.BeginView();
+            loop.Frame(Raylib.GetFrameTime());
+            graphics.EndView();
+            frame++;
+            bool last = _options.MaxFrames > 0 && frame >= _options.MaxFrames;
+            if (last && _options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        ctx.App.isQuitting = true;
+        ctx.Lifecycle.SendApplicationQuit();
+        ctx.Preferences.Save();
+        graphics.UnloadAll();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static void UpdateView(EngineContext ctx, RaylibGraphics g, RaylibInputSource input)
+    {
+        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        // Fit a 9:16 view inside the window, centred.
+        int vw = ww, vh = (int)MathF.Round(ww * 16f / 9f);
+        if (vh > wh) { vh = wh; vw = (int)MathF.Round(wh * 9f / 16f); }
+        int vx = (ww - vw) / 2, vy = (wh - vh) / 2;
+        ctx.SetViewSize(vw, vh);
+        g.SetViewport(vx, vy, vw, vh);
+        input.ViewX = vx; input.ViewY = vy; input.ViewWidth = vw; input.ViewHeight = vh;
+    }
+
+    static void TrackWindowState(EngineContext ctx, ref bool focused, ref bool minimized)
+    {
+        bool nowMin = Raylib.IsWindowMinimized();
+        bool nowFocus = Raylib.IsWindowFocused() && !nowMin;
+        if (nowMin != minimized)
+        {
+            minimized = nowMin;
+            ctx.App.isPaused = nowMin;
+            ctx.Lifecycle.SendApplicationPause(nowMin);
+        }
+        if (nowFocus != focused)
+        {
+            focused = nowFocus;
+            ctx.App.isFocused = nowFocus;
+            ctx.Lifecycle.SendApplicationFocus(nowFocus);
+        }
+    }
+
+    /// <summary>Saves the whole window (letterbox included) as a PNG.</summary>
+    static void SaveScreenshot(RaylibGraphics g, string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!Raylib.ExportImage(img, path)) Log.Error($"Could not write the screenshot to {path}.");
+        else Log.Info($"Screenshot saved to {path}");
+        Raylib.UnloadImage(img);
+    }
+
+    static Raylib_cs.Color ToColor(Rgba c) => new((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)(c.a * 255));
+}

@@ -1,0 +1,18 @@
+namespace Cutaway.Engine.Hosting;
+
+/// <summary>How the window host opens and runs the window.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public string Title { get; set; } = "Cutaway";
+    /// <summary>Stop after this many frames (0 runs until the window closes).</summary>
+    public int MaxFrames { get; set; }
+    /// <summary>Save a PNG of the game view of the last frame here before exiting.</summary>
+    public string? ScreenshotPath { get; set; }
+    public bool Antialias { get; set; } = true;
+    /// <summary>Colour of the bars around the 9:16 view in a window of another shape.</summary>
+    public Rendering.Rgba LetterboxColor { get; set; } = new(0.11f, 0.12f, 0.2f);
+    /// <summary>Called once per frame before the game's frame (automation, capture).</summary>
+    public Action<int>? BeforeFrame { get; set; }
+}

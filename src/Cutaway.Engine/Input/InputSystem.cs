@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Cutaway.Engine.Input;
+
+/// <summary>Per-frame input with pressed and released edges, polled once at the start of every frame.</summary>
+public sealed class InputSystem
+{
+    InputState _current = new();
+    InputState _previous = new();
+
+    public IInputSource Source { get; set; }
+
+    /// <summary>Hit test of the UI: true when the point is over an element that takes the pointer.</summary>
+    public Func<Vector2, bool>? uiHitTest;
+
+    /// <summary>Set by the UI event system while a press that began on a UI element is held.</summary>
+    public bool pointerCapturedByUI;
+
+    public InputSystem(IInputSource source) => Source = source;
+
+    internal void Poll()
+    {
+        (_previous, _current) = (_current, _previous);
+        Source.Poll(_current);
+    }
+
+    public Vector2 mousePosition => _current.pointer;
+    public Vector2 mouseDelta => _current.pointer - _previous.pointer;
+    public float mouseScrollDelta => _current.wheel;
+
+    public bool GetMouseButton(int button) => Down(_current, button);
+    public bool GetMouseButtonDown(int button) => Down(_current, button) && !Down(_previous, button);
+    public bool GetMouseButtonUp(int button) => !Down(_current, button) && Down(_previous, button);
+
+    static bool Down(InputState s, int button) => button switch
+    {
+        0 => s.primaryDown,
+        1 => s.secondaryDown,
+        3 => s.backDown,
+        _ => false,
+    };
+
+    public bool GetKey(Key k) => _current.keysDown.Contains(k);
+    public bool GetKeyDown(Key k) => _current.keysDown.Contains(k) && !_previous.keysDown.Contains(k);
+    public bool GetKeyUp(Key k) => !_current.keysDown.Contains(k) && _previous.keysDown.Contains(k);
+    public bool anyKeyDown => _current.keysDown.Count > 0 && !_current.keysDown.SetEquals(_previous.keysDown);
+
+    /// <summary>True when the pointer is over a UI element or a UI press holds it.</summary>
+    public bool IsPointerOverUI() => pointerCapturedByUI || (uiHitTest?.Invoke(_current.pointer) ?? false);
+
+    /// <summary>Escape or the mouse's back button went down this frame.</summary>
+    public bool backPressed => GetKeyDown(Key.Escape) || GetMouseButtonDown(3);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Cutaway.Engine.Input;
+
+/// <summary>Reads mouse, touch and keyboard from the raylib window, in game-view screen coordinates.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    static readonly Key[] Keys = (Key[])Enum.GetValues(typeof(Key));
+
+    /// <summary>Game view placement in the window (the host updates it when the window changes).</summary>
+    public int ViewX, ViewY, ViewWidth = 540, ViewHeight = 960;
+    /// <summary>Window pixels per game-view pixel (1 unless the view is rendered at a different size).</summary>
+    public float Scale = 1f;
+
+    public void Poll(InputState s)
+    {
+        Vector2 p;
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        p = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        float x = (p.X - ViewX) / Scale, yDown = (p.Y - ViewY) / Scale;
+        s.pointer = new Vector2(x, ViewHeight - yDown);
+        s.primaryDown = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+        s.secondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
+        s.backDown = Raylib.IsMouseButtonDown(MouseButton.Back);
+        s.wheel = Raylib.GetMouseWheelMove();
+        s.keysDown.Clear();
+        foreach (var k in Keys)
+            if (k != Key.None && Raylib.IsKeyDown((KeyboardKey)(int)k)) s.keysDown.Add(k);
+    }
+}

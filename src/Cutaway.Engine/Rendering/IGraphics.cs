@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Cutaway.Engine.Rendering;
+
+/// <summary>
+/// Everything the game draws goes through this. Coordinates are draw-space pixels of the game view:
+/// origin top-left, y down. A pushed matrix (row-vector convention) transforms everything drawn after it.
+/// </summary>
+public interface IGraphics
+{
+    /// <summary>True for the back end that draws nothing (headless runs and tests).</summary>
+    bool IsNull { get; }
+
+    /// <summary>Size of the current target in pixels (the game view, or a render texture while one is bound).</summary>
+    int Width { get; }
+    int Height { get; }
+
+    void PushMatrix(in Matrix4x4 m);
+    void PopMatrix();
+
+    void Clear(Rgba color);
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color);
+    /// <summary>Draws the triangles listed three vertices at a time.</summary>
+    void FillTriangles(ReadOnlySpan<Vector2> vertices, Rgba color);
+    /// <summary>A triangle with a colour per corner (gradients).</summary>
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba ca, Rgba cb, Rgba cc);
+    void FillRect(RectF r, Rgba color);
+    void FillRectGradient(RectF r, Rgba top, Rgba bottom, bool horizontal = false);
+    void FillRoundedRect(RectF r, float radius, Rgba color);
+    void StrokeRoundedRect(RectF r, float radius, float thickness, Rgba color);
+    void StrokeRect(RectF r, float thickness, Rgba color);
+    void FillCircle(Vector2 center, float radius, Rgba color);
+    void FillEllipse(Vector2 center, float rx, float ry, Rgba color);
+    /// <summary>A ring sector; angles in degrees, 0 along +x, growing clockwise on screen.</summary>
+    void FillRing(Vector2 center, float inner, float outer, float startDeg, float endDeg, Rgba color);
+    void Line(Vector2 a, Vector2 b, float thickness, Rgba color);
+
+    /// <summary>Loads a TTF at a base size (missing files fall back to a built-in font with one warning).</summary>
+    FontId LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints);
+    Vector2 MeasureText(FontId font, string text, float size, float spacing);
+    void DrawText(FontId font, string text, Vector2 position, float size, float spacing, Rgba color);
+    /// <summary>Draws a single glyph by code point (icon fonts).</summary>
+    void DrawGlyph(FontId font, int codepoint, Vector2 position, float size, Rgba color);
+
+    TextureId CreateRenderTarget(int width, int height);
+    void DestroyRenderTarget(TextureId target);
+    void BeginRenderTarget(TextureId target);
+    void EndRenderTarget();
+    TextureId LoadTextureFromImage(ReadOnlySpan<byte> rgba, int width, int height);
+    void DrawTexture(TextureId texture, RectF source, RectF destination, Rgba tint);
+
+    /// <summary>Clips drawing to a rectangle of draw-space pixels (ignores the matrix); nests by intersection.</summary>
+    void PushClip(RectF r);
+    void PopClip();
+}
+
+public readonly record struct FontId(int value)
+{
+    public static readonly FontId Default = new(0);
+}
+
+public readonly record struct TextureId(int value, int width, int height)
+{
+    public static readonly TextureId None = new(0, 0, 0);
+    public bool IsValid => value != 0;
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Cutaway.Engine.Core;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Cutaway.Engine.Rendering;
+
+/// <summary>Draws through raylib into the window (with a letterbox offset) or into render textures.</summary>
+public sealed unsafe class RaylibGraphics : IGraphics
+{
+    readonly Dictionary<int, Font> _fonts = new();
+    readonly Dictionary<string, FontId> _fontsByKey = new();
+    readonly Dictionary<int, RenderTexture2D> _targets = new();
+    readonly Dictionary<int, Texture2D> _textures = new();
+    readonly Stack<RectF> _clips = new();
+    readonly Stack<int> _targetStack = new();
+    int _nextId = 1;
+    int _viewX, _viewY, _viewW = 540, _viewH = 960;
+
+    public bool IsNull => false;
+    public int Width => _targetStack.Count > 0 ? _targets[_targetStack.Peek()].Texture.Width : _viewW;
+    public int Height => _targetStack.Count > 0 ? _targets[_targetStack.Peek()].Texture.Height : _viewH;
+
+    /// <summary>Where the game view sits in the window; the host sets it every frame.</summary>
+    public void SetViewport(int x, int y, int w, int h)
+    {
+        _viewX = x; _viewY = y; _viewW = w; _viewH = h;
+    }
+
+    /// <summary>Starts a frame: everything drawn to the window is offset into the game view.</summary>
+    public void BeginView()
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(_viewX, _viewY, 0);
+    }
+
+    public void EndView() => Rlgl.PopMatrix();
+
+    public void PushMatrix(in Matrix4x4 m)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+    }
+
+    public void PopMatrix() => Rlgl.PopMatrix();
+
+    public void Clear(Rgba color)
+    {
+        if (_targetStack.Count > 0) { Raylib.ClearBackground(C(color)); return; }
+        // The window holds the letterbox too: clear only the game view.
+        Raylib.DrawRectangle(0, 0, _viewW, _viewH, C(color));
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color) => Raylib.DrawTriangle(a, b, c, C(color));
+
+    public void FillTriangles(ReadOnlySpan<Vector2> v, Rgba color)
+    {
+        var col = C(color);
+        for (int i = 0; i + 2 < v.Length; i += 3) Raylib.DrawTriangle(v[i], v[i + 1], v[i + 2], col);
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba ca, Rgba cb, Rgba cc)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        V(a, ca); V(b, cb); V(c, cc);
+        Rlgl.End();
+    }
+
+    static void V(Vector2 p, Rgba c)
+    {
+        Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public void FillRect(RectF r, Rgba color) => Raylib.DrawRectangleRec(R(r), C(color));
+
+    public void FillRectGradient(RectF r, Rgba top, Rgba bottom, bool horizontal = false)
+    {
+        var a = new Vector2(r.x, r.y);
+        var b = new Vector2(r.xMax, r.y);
+        var c = new Vector2(r.xMax, r.yMax);
+        var d = new Vector2(r.x, r.yMax);
+        Rgba ca = top, cb = horizontal ? bottom : top, cc = bottom, cd = horizontal ? top : bottom;
+        Rlgl.Begin(DrawMode.Triangles);
+        V(a, ca); V(d, cd); V(c, cc);
+        V(a, ca); V(c, cc); V(b, cb);
+        Rlgl.End();
+    }
+
+    public void FillRoundedRect(RectF r, float radius, Rgba color)
+    {
+        float m = MathF.Min(r.width, r.height);
+        if (m <= 0) return;
+        float roundness = Math.Clamp(2f * radius / m, 0f, 1f);
+        Raylib.DrawRectangleRounded(R(r), roundness, Segments(radius), C(color));
+    }
+
+    public void StrokeRoundedRect(RectF r, float radius, float thickness, Rgba color)
+    {
+        float m = MathF.Min(r.width, r.height);
+        if (m <= 0) return;
+        float roundness = Math.Clamp(2f * radius / m, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(R(r), roundness, Segments(radius), thickness, C(color));
+    }
+
+    public void StrokeRect(RectF r, float thickness, Rgba color) => Raylib.DrawRectangleLinesEx(R(r), thickness, C(color));
+
+    static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 6, 24);
+
+    public void FillCircle(Vector2 center, float radius, Rgba color) =>
+        Raylib.DrawCircleSector(center, radius, 0, 360, Math.Clamp((int)(radius * 0.8f), 16, 72), C(color));
+
+    public void FillEllipse(Vector2 center, float rx, float ry, Rgba color)
+    {
+        int seg = Math.Clamp((int)(MathF.Max(rx, ry) * 0.8f), 16, 72);
+        var col = C(color);
+        float step = MathF.Tau / seg;
+        for (int i = 0; i < seg; i++)
+        {
+            float a0 = i * step, a1 = a0 + step;
+            Raylib.DrawTriangle(center, center + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry),
+                center + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry), col);
+        }
+    }
+
+    public void FillRing(Vector2 center, float inner, float outer, float startDeg, float endDeg, Rgba color) =>
+        Raylib.DrawRing(center, inner, outer, startDeg, endDeg, Math.Clamp((int)(outer * 0.8f), 16, 96), C(color));
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) => Raylib.DrawLineEx(a, b, thickness, C(color));
+
+    public FontId LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints)
+    {
+        var key = $"{path}|{baseSize}|{codepoints.Length}";
+        if (_fontsByKey.TryGetValue(key, out var existing)) return existing;
+        Font font;
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Font file not found: {path}; using the built-in font.");
+            font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            var bytes = File.ReadAllBytes(path);
+            var cps = codepoints.ToArray();
+            font = Raylib.LoadFontFromMemory(".ttf", bytes, baseSize, cps.Length > 0 ? cps : null!, cps.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        var id = new FontId(_nextId++);
+        _fonts[id.value] = font;
+        _fontsByKey[key] = id;
+        return id;
+    }
+
+    Font F(FontId id) => _fonts.TryGetValue(id.value, out var f) ? f : Raylib.GetFontDefault();
+
+    public Vector2 MeasureText(FontId font, string text, float size, float spacing) => Raylib.MeasureTextEx(F(font), text, size, spacing);
+
+    public void DrawText(FontId font, string text, Vector2 position, float size, float spacing, Rgba color) =>
+        Raylib.DrawTextEx(F(font), text, position, size, spacing, C(color));
+
+    public void DrawGlyph(FontId font, int codepoint, Vector2 position, float size, Rgba color) =>
+        Raylib.DrawTextCodepoint(F(font), codepoint, position, size, C(color));
+
+    public TextureId CreateRenderTarget(int width, int height)
+    {
+        var rt = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        var id = _nextId++;
+        _targets[id] = rt;
+        return new TextureId(id, width, height);
+    }
+
+    public void DestroyRenderTarget(TextureId target)
+    {
+        if (_targets.Remove(target.value, out var rt)) Raylib.UnloadRenderTexture(rt);
+    }
+
+    public void BeginRenderTarget(TextureId target)
+    {
+        if (!_targets.TryGetValue(target.value, out var rt)) return;
+        _targetStack.Push(target.value);
+        Raylib.BeginTextureMode(rt);
+    }
+
+    public void EndRenderTarget()
+    {
+        if (_targetStack.Count == 0) return;
+        _targetStack.Pop();
+        Raylib.EndTextureMode();
+        if (_targetStack.Count > 0) Raylib.BeginTextureMode(_targets[_targetStack.Peek()]);
+    }
+
+    public TextureId LoadTextureFromImage(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var mem = (byte*)Raylib.MemAlloc((uint)rgba.Length);
+        rgba.CopyTo(new Span<byte>(mem, rgba.Length));
+        var img = new Image { Data = mem, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.UnloadImage(img);
+        var id = _nextId++;
+        _textures[id] = tex;
+        return new TextureId(id, width, height);
+    }
+
+    public void DrawTexture(TextureId texture, RectF source, RectF destination, Rgba tint)
+    {
+        Texture2D tex;
+        var src = R(source);
+        if (_targets.TryGetValue(texture.value, out var rt))
+        {
+            tex = rt.Texture;
+            // Render textures come out upside down.
+            src = new Rectangle(source.x, tex.Height - source.y - source.height, source.width, -source.height);
+        }
+        else if (!_textures.TryGetValue(texture.value, out tex)) return;
+        Raylib.DrawTexturePro(tex, src, R(destination), Vector2.Zero, 0f, C(tint));
+    }
+
+    public void PushClip(RectF r)
+    {
+        if (_clips.Count > 0) r = r.Intersect(_clips.Peek());
+        _clips.Push(r);
+        ApplyClip(r);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    void ApplyClip(RectF r)
+    {
+        int ox = _targetStack.Count > 0 ? 0 : _viewX, oy = _targetStack.Count > 0 ? 0 : _viewY;
+        Raylib.BeginScissorMode(ox + (int)MathF.Floor(r.x), oy + (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+    }
+
+    static Rectangle R(RectF r) => new(r.x, r.y, r.width, r.height);
+    static RlColor C(Rgba c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
+    static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void UnloadAll()
+    {
+        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        foreach (var f in _fonts.Values) if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+        _targets.Clear(); _textures.Clear(); _fonts.Clear(); _fontsByKey.Clear();
+    }
+
+}

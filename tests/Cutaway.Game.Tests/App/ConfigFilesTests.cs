@@ -48,17 +48,18 @@ public class ConfigFilesTests
     {
         // Keep the hand-entered a, b and bounds honest with the curve they come from.
         var e = GameConfigFiles.LoadGameConfig(Shipped).extraFeatureConfig;
-        var byRank = e.rankToScoreCurve.OrderByDescending(k => k.time).ToList();
+        var keys = e.rankToScoreCurve.keys;
+        var byRank = keys.OrderByDescending(k => k.time).ToList();
         var k0 = byRank[0];
         var k1 = byRank[1];
         float a = (k1.value - k0.value) / (k1.time - k0.time);
         Assert.Equal(a, e.a, 6);
         Assert.Equal(k0.value - k0.time * a, e.b, 3);
         Assert.Equal((int)k0.time + 10, e.maxRank);
-        Assert.Equal((int)e.rankToScoreCurve.Min(k => k.value), e.minScore);
-        Assert.Equal((int)e.rankToScoreCurve.Max(k => k.value), e.maxScore);
-        for (int i = 1; i < e.rankToScoreCurve.Count; i++)
-            Assert.True(e.rankToScoreCurve[i].value < e.rankToScoreCurve[i - 1].value, "scores fall as ranks grow");
+        Assert.Equal((int)keys.Min(k => k.value), e.minScore);
+        Assert.Equal((int)keys.Max(k => k.value), e.maxScore);
+        for (int i = 1; i < keys.Length; i++)
+            Assert.True(keys[i].value < keys[i - 1].value, "scores fall as ranks grow");
     }
 
     [Fact]

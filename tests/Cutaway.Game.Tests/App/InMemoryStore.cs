@@ -16,5 +16,11 @@ internal sealed class InMemoryStore : IKeyValueStore
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public void SetInt(string key, int value) => Values[key] = value;
     public void DeleteKey(string key) => Values.Remove(key);
-    public void Save() => SaveCount++;
+    public bool FailSaves;
+
+    public bool Save()
+    {
+        SaveCount++;
+        return !FailSaves;
+    }
 }

@@ -1,3 +1,5 @@
+using Cutaway.Engine.Tweening;
+
 namespace Cutaway.Game.App;
 
 /// <summary>Values of the reward features: online gift, lucky wheel, chest room, daily reward, leaderboard.</summary>
@@ -18,7 +20,7 @@ public partial class ExtraFeatureConfig
     public string tierConfigPath = string.Empty;
 
     /// <summary>Leaderboard rank (time) to score (value); scores fall as ranks grow.</summary>
-    public List<CurveKey> rankToScoreCurve = new();
+    public AnimationCurve rankToScoreCurve = new();
 
     // Derived from the curve when the asset is authored and stored with it.
     public float a;
@@ -44,7 +46,7 @@ public partial class ExtraFeatureConfig
             nameList = loadText(node.FieldPath("nameList"), node.NonEmptyString("nameList")),
             tierConfigs = node.ObjectList("tierConfigs", 1, TierConfig.Read),
             tierConfigPath = node.String("tierConfigPath"),
-            rankToScoreCurve = node.ObjectList("rankToScoreCurve", 2, CurveKey.Read),
+            rankToScoreCurve = new AnimationCurve(node.ObjectList("rankToScoreCurve", 2, ReadKey).ToArray()),
             a = node.Float("a"),
             b = node.Float("b"),
             minScore = node.Int("minScore"),
@@ -59,4 +61,9 @@ public partial class ExtraFeatureConfig
                 $"should hold exactly {DailyCoinDays} entries (the seventh day is a gift), found {cfg.dailyRewardCoinRewardValues.Count}");
         return cfg;
     }
+
+    private static Keyframe ReadKey(ConfigNode node) => new(
+        node.Float("time"), node.Float("value"),
+        node.Has("inTangent") ? node.Float("inTangent") : 0f,
+        node.Has("outTangent") ? node.Float("outTangent") : 0f);
 }

@@ -1,3 +1,5 @@
+using Cutaway.Engine.Core;
+
 namespace Cutaway.Game.App;
 
 /// <summary>Keeps the save record as one JSON document in the preference store.</summary>
@@ -8,22 +10,49 @@ public static class Database
     /// <summary>Where an unreadable document is set aside; a number is appended if it is taken.</summary>
     public const string backupKey = "GameData.unreadable";
 
-    private static IKeyValueStore? _store;
+    private static IKeyValueStore? _fallbackStore;
 
-    /// <summary>The preference store in use; the host sets it before the game manager starts.</summary>
+    /// <summary>
+    /// The preference store in use: inside a running game, the store registered with it or else the
+    /// engine's own preference store; outside one, the store set here (tools, tests).
+    /// </summary>
     public static IKeyValueStore Store
     {
-        get => _store ?? throw new InvalidOperationException("Database.Store has not been set.");
-        set => _store = value;
+        get
+        {
+            if (EngineContext.HasCurrent)
+            {
+                var ctx = EngineContext.Current;
+                var store = ctx.GetService<IKeyValueStore>();
+                if (store == null)
+                {
+                    store = new PreferencesStore(ctx.Preferences);
+                    ctx.SetService(store);
+                }
+                return store;
+            }
+            return _fallbackStore
+                ?? throw new InvalidOperationException("No preference store: no game is running and none was set.");
+        }
+        set => _fallbackStore = value;
     }
 
-    public static bool HasStore => _store != null;
+    /// <summary>Writes the live record of the game manager and flushes the store at once.</summary>
+    public static void SaveData()
+    {
+        // Once the game is quitting the manager is gone; its own quit hook has saved already.
+        var gm = GameManager.Instance;
+        if (gm == null || gm.data == null) return;
+        SaveData(gm.data);
+    }
 
-    /// <summary>Writes the record and flushes the store to disk at once.</summary>
+    /// <summary>Writes a record and flushes the store to disk at once.</summary>
     public static void SaveData(GameData data)
     {
-        Store.SetString(dataKey, SaveCodec.Serialize(data));
-        Store.Save();
+        var store = Store;
+        store.SetString(dataKey, SaveCodec.Serialize(data));
+        // The store keeps the values and retries on the next save; say so, but carry on playing.
+        if (!store.Save()) Log.Warning("Save record kept in memory only: the preference store could not be written.");
     }
 
     /// <summary>
@@ -41,7 +70,7 @@ public static class Database
 
         string key = FreeBackupKey(store);
         store.SetString(key, text);
-        store.Save();
+        if (!store.Save()) Log.Warning($"The copy under \"{key}\" is kept in memory only for now.");
         SaveRepair.Warn(warnings, $"Save record could not be read ({error}); kept it under \"{key}\" and started a fresh one.");
         return null;
     }

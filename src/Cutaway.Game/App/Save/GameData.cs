@@ -8,6 +8,8 @@ public class GameData
     public UserData user = new();
     public SettingData setting = new();
 
+    public void VerifyData() => user.VerifyData();
+
     public void VerifyData(GameConfig config) => user.VerifyData(config);
 
     /// <summary>

@@ -12,6 +12,9 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void DeleteKey(string key);
 
-    /// <summary>Writes the store to disk (atomically: either the old or the new file survives).</summary>
-    void Save();
+    /// <summary>
+    /// Writes the store to disk atomically (either the old or the new file survives a crash); false
+    /// when the disk refused and the values are still only in memory.
+    /// </summary>
+    bool Save();
 }

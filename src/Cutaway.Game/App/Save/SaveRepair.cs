@@ -1,3 +1,5 @@
+using Cutaway.Engine.Core;
+
 namespace Cutaway.Game.App;
 
 /// <summary>
@@ -90,6 +92,6 @@ public static class SaveRepair
     internal static void Warn(List<string>? warnings, string message)
     {
         warnings?.Add(message);
-        AppLog.Warning(message);
+        Log.Warning(message);
     }
 }

@@ -40,6 +40,9 @@ public class UserData
         set => _keyCount = Math.Clamp(value, 0, MaxKeyCount);
     }
 
-    /// <summary>Repairs the record against the skin configuration; see <see cref="SaveRepair"/>.</summary>
+    /// <summary>Repairs the record against the skin configuration of the running game.</summary>
+    public void VerifyData() => VerifyData(ConfigManager.Instance.EnsureLoaded());
+
+    /// <summary>Repairs the record against a skin configuration; see <see cref="SaveRepair"/>.</summary>
     public void VerifyData(GameConfig config) => SaveRepair.VerifyUser(this, config, null);
 }

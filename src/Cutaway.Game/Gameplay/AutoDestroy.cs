@@ -1,4 +1,5 @@
 using Cutaway.Engine.Core;
+using Cutaway.Game.App;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Gameplay;
@@ -6,7 +7,7 @@ namespace Cutaway.Game.Gameplay;
 public enum TypeDestroy { Disable = 0, Despawn = 1, Destroy = 2 }
 
 /// <summary>Puts an effect away a while after it appeared: hides it, returns it to its pool or destroys it.</summary>
-public sealed class AutoDestroy : Behaviour
+public sealed class AutoDestroy : PWBehaviour
 {
     float _timeStart;
     public Pool pool = Pool.None;
@@ -19,7 +20,7 @@ public sealed class AutoDestroy : Behaviour
     protected override void OnEnable() => _timeStart = Time.time;
 
     /// <summary>Called by the object pool when it hands the object out again.</summary>
-    public void OnSpawned() => _timeStart = Time.time;
+    public override void OnSpawned() => _timeStart = Time.time;
 
     protected override void Update()
     {

@@ -1,11 +1,12 @@
 using Cutaway.Engine.Core;
+using Cutaway.Game.App;
 
 namespace Cutaway.Game.Gameplay;
 
 public enum RotateAxis { X = 0, Y = 1, Z = 2 }
 
 /// <summary>Spins its object steadily about one local axis (portal rings, sparkles).</summary>
-public sealed class AutoRotate : Behaviour
+public sealed class AutoRotate : PWBehaviour
 {
     float _newValue;
     public RotateAxis axis = RotateAxis.Z;

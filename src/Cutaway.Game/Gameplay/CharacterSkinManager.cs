@@ -6,7 +6,7 @@ using Cutaway.Game.App;
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>Puts the equipped character skin on the figure and holds the seat point used on the toilet.</summary>
-public sealed class CharacterSkinManager : Behaviour
+public sealed class CharacterSkinManager : PWBehaviour
 {
     public Skeleton? skeletonAnimator;
     public Transform? finishTrans;

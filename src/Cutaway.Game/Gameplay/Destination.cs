@@ -6,7 +6,7 @@ using Cutaway.Game.Util;
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>The toilet: shows the equipped toilet skin and knows where the character's seat must land.</summary>
-public sealed class Destination : Behaviour
+public sealed class Destination : PWBehaviour
 {
     public sealed class SkinData
     {

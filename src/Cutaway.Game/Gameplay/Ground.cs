@@ -9,7 +9,7 @@ public sealed class Ground : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Sliceable)) return;
-        var gc = GameController.Instance;
+        var gc = GameController.Current;
         if (gc) gc!.TryStartGame();
     }
 }

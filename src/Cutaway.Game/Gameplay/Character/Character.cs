@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cutaway.Engine.Animation;
 using Cutaway.Engine.Core;
+using Cutaway.Game.App;
 using Cutaway.Engine.Physics;
 using Cutaway.Game.Art;
 
@@ -10,7 +11,7 @@ namespace Cutaway.Game.Gameplay;
 /// The player's figure: a physics body with a skinned skeleton, moved by a small state machine that
 /// also decides how the round ends.
 /// </summary>
-public sealed class Character : Behaviour
+public sealed class Character : PWBehaviour
 {
     public enum Direction { Left = 0, Right = 1 }
 

@@ -36,7 +36,7 @@ public sealed class CharacterFinishState(Character context, Destination destinat
         t.SetParent(_destination.transform, true);
         context.FaceVisual(_destination.frontSign);
         Tweens.PlayById(ToiletShake.Id);
-        var gc = GameController.Instance;
+        var gc = GameController.Current;
         gc?.ChangeState(new GameControllerWinState(gc));
     }
 

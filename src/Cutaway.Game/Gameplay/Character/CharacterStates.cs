@@ -27,7 +27,7 @@ public sealed class CharacterIdleState(Character context) : CharacterStateBase(c
 /// <summary>Stopped for good: the round is lost, the body keeps being simulated.</summary>
 public sealed class CharacterStuckState(Character context) : CharacterStateBase(context)
 {
-    public override void OnEnter() => GameController.Instance?.ChangeState(new GameControllerLoseState(GameController.Instance));
+    public override void OnEnter() => GameController.Current?.ChangeState(new GameControllerLoseState(GameController.Current));
     public override void OnUpdate() { }
     public override void OnPhysicsStep() { }
     public override void OnExit() { }
@@ -39,7 +39,7 @@ public sealed class CharacterFallState(Character context) : CharacterStateBase(c
     public override void OnEnter()
     {
         context.SetCenterOfMass(context.massCenterHigh);
-        GameController.Instance?.ChangeState(new GameControllerLoseState(GameController.Instance));
+        GameController.Current?.ChangeState(new GameControllerLoseState(GameController.Current));
     }
 
     public override void OnUpdate() { }

@@ -3,6 +3,7 @@ using Cutaway.Engine.Animation;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Slicing;
 using Cutaway.Game.App;
 using Cutaway.Game.Art;
 
@@ -11,7 +12,7 @@ namespace Cutaway.Game.Gameplay;
 /// <summary>Turns a checked level file into a level template: terrain, areas, portals, monsters, toilet, character, hint.</summary>
 public static class LevelBuilder
 {
-    public const int OrderAreas = 5, OrderTerrain = 10, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
+    public const int OrderAreas = 5, OrderTerrain = 10, OrderWood = 12, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
         OrderCharacter = 30, OrderFx = 40, OrderHint = 50, OrderHand = 60;
 
     public static Template CreateTemplate(LevelFile file)
@@ -65,7 +66,7 @@ public static class LevelBuilder
     {
         if (t.kind == TerrainKind.Wood)
         {
-            WoodPiece.Create(parent, Vector3.Zero, Quaternion.Identity, t.points, t.anchors, Vector2.Zero, 0f, art);
+            BuildWood(parent, t, art);
             return;
         }
         var g = Child(parent, t.kind.ToString(), Vector2.Zero);
@@ -76,6 +77,34 @@ public static class LevelBuilder
         col.friction = 0.6f;
         col.SetPath(t.points);
         if (t.startsRound) g.AddComponent<Ground>();
+    }
+
+    static void BuildWood(Transform parent, TerrainPiece t, Drawing art)
+    {
+        var go = Child(parent, "Wood", Vector2.Zero);
+        go.tag = Tags.Sliceable;
+        // Our look first: the cuttable piece adopts the renderer it finds.
+        var look = go.AddComponent<WoodRenderer>();
+        look.sortingOrder = OrderWood;
+        var s = go.AddComponent<Sliceable>();
+        s.anchored = t.anchors.Length > 0;
+        s.anchorPoints.AddRange(t.anchors);
+        s.density = 5f;
+        s.friction = 0.6f;
+        s.sortingOrder = OrderWood;
+        s.SetOutline(t.points);
+        look.UseDrawing(art, s.outline.ToArray());
+        s.pieceCreated = WoodPieceCreated;
+    }
+
+    /// <summary>Every cut piece gets the wood look for its own outline.</summary>
+    static void WoodPieceCreated(Sliceable from, Sliceable piece)
+    {
+        if (piece.look is WoodRenderer) return;
+        if (piece.look != null) piece.look.enabled = false;
+        var look = piece.gameObject.AddComponent<WoodRenderer>();
+        look.sortingOrder = OrderWood;
+        look.SetPoints(piece.outline.ToArray());
     }
 
     static void BuildArea(Transform parent, AreaPiece a, Drawing? art)

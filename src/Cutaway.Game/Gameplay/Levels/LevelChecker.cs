@@ -75,7 +75,7 @@ public static class LevelChecker
         host.StepSeconds(IdleSeconds);
         if (gc.CurrentState is not GameControllerInitState)
             return new LevelCheckResult(levelNumber, file.file, "no-cut", 0f, "the round started without a cut");
-        WoodCutter.Cut(file.hintStart, file.hintEnd, gc.SetLastCutPos);
+        gc.slicerController!.CutAlong(file.hintStart, file.hintEnd);
         float start = host.Context.Clock.time;
         host.StepUntil(() => gc.CurrentState is GameControllerWinState or GameControllerLoseState, MaxSeconds);
         float t = host.Context.Clock.time - start;

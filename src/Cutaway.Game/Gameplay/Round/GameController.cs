@@ -1,7 +1,9 @@
 using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Slicing;
 using Cutaway.Engine.Tweening;
+using Cutaway.Game.App;
 
 namespace Cutaway.Game.Gameplay;
 
@@ -9,9 +11,9 @@ namespace Cutaway.Game.Gameplay;
 /// Runs one level at a time: builds it, records the player's cut, starts the walk when a cut-off piece
 /// lands, and opens the win or lose screen on the character's outcome. One per gameplay scene.
 /// </summary>
-public sealed class GameController : Behaviour
+public sealed class GameController : PWSingletonDestroy<GameController>
 {
-    public object? slicerController;
+    public LinearCutController? slicerController;
     public LineRenderer? lastCut;
     public LastCutArrow? lastCutGroup;
     public LastCutArrow? pointer;
@@ -26,8 +28,8 @@ public sealed class GameController : Behaviour
 
     sealed class Slot { public GameController? value; }
 
-    /// <summary>The controller of the running game's scene, or null when there is none.</summary>
-    public static GameController? Instance
+    /// <summary>The controller of the running game's scene, or null when there is none (never creates one).</summary>
+    public static GameController? Current
     {
         get
         {
@@ -46,6 +48,7 @@ public sealed class GameController : Behaviour
 
     protected override void Awake()
     {
+        base.Awake();
         var ctx = EngineContext.Current;
         var slot = ctx.GetService<Slot>();
         if (slot == null) { slot = new Slot(); ctx.SetService(slot); }

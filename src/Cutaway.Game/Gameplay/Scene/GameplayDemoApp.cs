@@ -18,8 +18,8 @@ public sealed class GameplayDemoApp(int startLevel = 1) : IGameApp
         if (!context.Fonts.Has("default")) context.Fonts.Register("default", Path.Combine(fonts, "Quicksand-Bold.ttf"), 96);
         var hooks = GameplayHooks.Install(context, new GameplayHooks());
         hooks.data().user.level = Math.Max(1, startLevel);
-        hooks.showWinScreen = _ => Tweens.DelayedCall(1.2f, () => GameController.Instance?.NextLevel()).SetUpdate(true);
-        hooks.showLoseScreen = () => Tweens.DelayedCall(1.2f, () => GameController.Instance?.Retry()).SetUpdate(true);
+        hooks.showWinScreen = _ => Tweens.DelayedCall(1.2f, () => GameController.Current?.NextLevel()).SetUpdate(true);
+        hooks.showLoseScreen = () => Tweens.DelayedCall(1.2f, () => GameController.Current?.Retry()).SetUpdate(true);
         context.Scenes.Register(0, "Gameplay", _ =>
         {
             var gc = GameplayScene.Build();
@@ -35,7 +35,7 @@ public sealed class DemoKeys : Behaviour
 
     protected override void Update()
     {
-        var gc = GameController.Instance;
+        var gc = GameController.Current;
         if (gc == null) return;
         if (!_started)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Slicing;
 using Cutaway.Game.Art;
 
 namespace Cutaway.Game.Gameplay;
@@ -42,10 +43,10 @@ public static class GameplayScene
         knifeLine.shadowExtraWidth = 0.06f;
         knifeLine.sortingOrder = LevelBuilder.OrderHand + 1;
         knifeLine.positionCount = 0;
-        var input = knife.AddComponent<CutInput>();
-        input.line = knifeLine;
-        input.onCut = gc.SetLastCutPos;
-        gc.slicerController = input;
+        var cutter = knife.AddComponent<LinearCutController>();
+        cutter.line = knifeLine;
+        cutter.OnLinearCut += gc.SetLastCutPos;
+        gc.slicerController = cutter;
         return gc;
     }
 }

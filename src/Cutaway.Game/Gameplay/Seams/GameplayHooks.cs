@@ -35,8 +35,10 @@ public sealed class GameplayHooks
     /// <summary>Plays a vibration pattern by its name ("MediumImpact", "SoftImpact", "RigidImpact").</summary>
     public Action<string> vibrate = static _ => { };
 
+    readonly Relay _ownStopPreview = new();
+
     /// <summary>Fired when a skin preview ends, so level pieces go back to the equipped skins.</summary>
-    public readonly Relay onStopPreviewSkin = new();
+    public Relay onStopPreviewSkin => EventGlobalManager.Exists ? EventGlobalManager.Instance.OnStopPreviewSkin : _ownStopPreview;
 
     readonly GameData _ownData = new();
     readonly GameConfig _ownConfig;
@@ -44,8 +46,9 @@ public sealed class GameplayHooks
     public GameplayHooks(GameConfig? config = null)
     {
         _ownConfig = config ?? DefaultConfig();
-        data = () => _ownData;
-        this.config = () => _ownConfig;
+        // The game manager and the configuration holder own the real ones once they run.
+        data = () => GameManager.Exists ? GameManager.Instance.data : _ownData;
+        this.config = () => ConfigManager.Exists ? ConfigManager.Instance.EnsureLoaded() : _ownConfig;
     }
 
     /// <summary>The hooks of the running game, created on first use.</summary>

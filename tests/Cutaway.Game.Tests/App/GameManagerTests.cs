@@ -106,3 +106,22 @@ public class GameManagerTests
     private static JsonElement Stored(GameHarness game) =>
         JsonDocument.Parse(game.Store.GetString("GameData")).RootElement.GetProperty("user");
 }
+
+public class GameManagerOnDemandTests
+{
+    [Fact]
+    public void ManagerMadeOnDemandInABareGameStillHasARepairedRecord()
+    {
+        // What other systems' tests lean on: no start scene, just ask for the manager.
+        using var host = new Cutaway.Engine.Hosting.HeadlessHost();
+        var gm = GameManager.Instance;
+
+        Assert.Equal(9, gm.data.user.characterSkinPriceMap.Count);
+        Assert.True(ConfigManager.Exists);
+        Assert.Equal("Cutaway", gm.gameSetting.gameName);
+        gm.AddMoney(10);
+        host.StepSeconds(1f); // the load finds no gameplay scene and gives up quietly
+        Assert.Equal(10, gm.data.user.money);
+        Assert.Equal(SceneIndex.Splash, LoadingManager.Instance.CurrentScene);
+    }
+}

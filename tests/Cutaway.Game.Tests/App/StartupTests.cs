@@ -36,8 +36,14 @@ public class StartupTests
     public void WithAdsDisabledTheGameplaySceneIsRevealedOneSecondAfterItIsReady()
     {
         using var game = new GameHarness(adsEnabled: false);
+        bool? coveredAtLoad = null;
+        game.Host.Context.Scenes.sceneLoaded += s =>
+        {
+            if (s.buildIndex == 1) coveredAtLoad = FindOverlay().gameObject.activeInHierarchy;
+        };
         game.BootUntilRevealed();
 
+        Assert.True(coveredAtLoad, "the gameplay scene must load behind the overlay");
         float ready = game.TimeOf("sceneLoaded:Gameplay");
         float finished = game.TimeOf("OnFinishLoadScene");
         Assert.InRange(ready, 0.1f, 0.5f); // 0.1 s wait, then a few frames of loading
@@ -145,4 +151,33 @@ public class StartupTests
     }
 
     private static UILoading FindOverlay() => EngineObject.FindObjectOfType<UILoading>(includeInactive: true)!;
+}
+
+public class StartupConfigTests
+{
+    [Fact]
+    public void BrokenConfigurationStopsStartUpNamingFileAndField()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "cutaway-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "config"));
+        try
+        {
+            foreach (var f in Directory.GetFiles(Path.Combine(GameConfigFiles.DefaultContentRoot, "config")))
+                File.Copy(f, Path.Combine(root, "config", Path.GetFileName(f)));
+            File.Copy(Path.Combine(GameConfigFiles.DefaultContentRoot, "names.json"), Path.Combine(root, "names.json"));
+            File.WriteAllText(Path.Combine(root, GameConfigFiles.GameFile), "{ \"maxOfflineRemindMinute\": 720, \"winLevelGiftInterval\": 5 }");
+
+            using var host = new Cutaway.Engine.Hosting.HeadlessHost();
+            host.Context.App.contentPath = root;
+            var store = new InMemoryStore();
+            var e = Assert.Throws<ConfigException>(() => host.Run(new CutawayApp(store)));
+
+            Assert.Equal("Config file 'config/game.json': field 'offerSkinInterval' is missing.", e.Message);
+            Assert.False(store.HasKey("GameData")); // nothing was written on a half-made start
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

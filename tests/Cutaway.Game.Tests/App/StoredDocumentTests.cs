@@ -93,6 +93,7 @@ public class StoredDocumentTests
         Assert.Equal(first, SaveCodec.Serialize(back!));
         Assert.Contains("\"androidPnIndexes\":{\"RemindComeback\":17}", first);
         Assert.Contains("\"currentCharacterSkin\":6", first);
+        Assert.Contains("\"name\":\"Zoë \\\"Quill\\\" Ó\"", first);
         Assert.Equal(u.lastFreeSpinTime, back!.user.lastFreeSpinTime);
     }
 
@@ -139,6 +140,20 @@ public class StoredDocumentTests
         Assert.Equal(2, warnings.Count);
         Assert.Contains(warnings, w => w.Contains("\"Ninja\""));
         Assert.Contains(warnings, w => w.Contains("\"Golden\""));
+    }
+
+    [Fact]
+    public void MapEntryWithAWrongValueIsDroppedAndTheRestKept()
+    {
+        const string text = "{\"user\":{\"money\":900,\"characterSkinUnlockedMap\":{\"Girl\":\"yes\",\"Hulk\":true}," +
+                            "\"characterSkinPriceMap\":{\"Blue\":1.5,\"Huggy\":{\"x\":1},\"Hulk\":4}}}";
+        var warnings = new List<string>();
+        var back = SaveCodec.Deserialize(text, warnings, out _)!;
+
+        Assert.Equal(900, back.user.money);
+        Assert.Equal(new[] { CharacterSkin.Hulk }, back.user.characterSkinUnlockedMap.Keys);
+        Assert.Equal(new[] { CharacterSkin.Hulk }, back.user.characterSkinPriceMap.Keys);
+        Assert.Equal(3, warnings.Count);
     }
 
     [Theory]

@@ -5,9 +5,10 @@ namespace Cutaway.Game.App;
 
 /// <summary>
 /// Root of the application: owns the live save record and the money, runs the start-up sequence,
-/// applies the graphics setting and stamps the log-out time whenever the player leaves.
+/// applies the graphics setting and stamps the log-out time whenever the player leaves. The
+/// notification code adds its own members to this class.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>
 {
     public GameData data = null!;
     public bool gameInited;
@@ -105,7 +106,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void Logout()
     {
         data.user.lastTimeLogOut = DateTime.Now;
-        Database.SaveData();
+        Database.SaveData(data);
     }
 
     protected override void OnApplicationFocus(bool focused)

@@ -45,7 +45,14 @@ public sealed class LoadingManager : Singleton<LoadingManager>
     {
         yield return new WaitForSeconds(0.1f);
 
-        var op = EngineContext.Current.Scenes.LoadSceneAsync((int)type);
+        var scenes = EngineContext.Current.Scenes;
+        if (!scenes.IsRegistered((int)type))
+        {
+            // A manager made on demand in a bare game (a tool, a test) has no scenes to go to.
+            Log.Warning($"Scene {type} is not registered; nothing to load.");
+            yield break;
+        }
+        var op = scenes.LoadSceneAsync((int)type);
         op.allowSceneActivation = false;
         float waitingForAoa = 0f;
 

@@ -38,7 +38,13 @@ public static class Database
     }
 
     /// <summary>Writes the live record of the game manager and flushes the store at once.</summary>
-    public static void SaveData() => SaveData(GameManager.Instance.data);
+    public static void SaveData()
+    {
+        // Once the game is quitting the manager is gone; its own quit hook has saved already.
+        var gm = GameManager.Instance;
+        if (gm == null || gm.data == null) return;
+        SaveData(gm.data);
+    }
 
     /// <summary>Writes a record and flushes the store to disk at once.</summary>
     public static void SaveData(GameData data)

@@ -11,10 +11,6 @@ namespace Cutaway.Game.App;
 /// </summary>
 public sealed class EnumKeyedMapConverterFactory : JsonConverterFactory
 {
-    private readonly List<string>? _warnings;
-
-    public EnumKeyedMapConverterFactory(List<string>? warnings) => _warnings = warnings;
-
     public override bool CanConvert(Type typeToConvert) =>
         typeToConvert.IsGenericType
         && typeToConvert.GetGenericTypeDefinition() == typeof(SerializedDictionary<,>)
@@ -24,7 +20,7 @@ public sealed class EnumKeyedMapConverterFactory : JsonConverterFactory
     {
         var args = typeToConvert.GetGenericArguments();
         var converterType = typeof(EnumKeyedMapConverter<,>).MakeGenericType(args);
-        return (JsonConverter)Activator.CreateInstance(converterType, _warnings)!;
+        return (JsonConverter)Activator.CreateInstance(converterType)!;
     }
 }
 
@@ -32,9 +28,6 @@ public sealed class EnumKeyedMapConverter<TKey, TValue> : JsonConverter<Serializ
     where TKey : struct, Enum
 {
     private static readonly Dictionary<string, TKey> ByName = BuildNames();
-    private readonly List<string>? _warnings;
-
-    public EnumKeyedMapConverter(List<string>? warnings) => _warnings = warnings;
 
     private static Dictionary<string, TKey> BuildNames()
     {
@@ -59,13 +52,27 @@ public sealed class EnumKeyedMapConverter<TKey, TValue> : JsonConverter<Serializ
             if (!ByName.TryGetValue(name, out var key))
             {
                 reader.Skip();
-                SaveRepair.Warn(_warnings, $"Save record: dropped unknown {typeof(TKey).Name} \"{name}\" from a stored map.");
+                SaveRepair.Warn(SaveCodec.readWarnings, $"Save record: dropped unknown {typeof(TKey).Name} \"{name}\" from a stored map.");
+                continue;
+            }
+            if (!FitsValue(ref reader))
+            {
+                // One odd entry should not cost the player the whole record; the repair refills it.
+                reader.Skip();
+                SaveRepair.Warn(SaveCodec.readWarnings, $"Save record: dropped {typeof(TKey).Name} \"{name}\" with a value that is not a {typeof(TValue).Name}.");
                 continue;
             }
             var value = JsonSerializer.Deserialize<TValue>(ref reader, options);
             result[key] = value!;
         }
         throw new JsonException($"Unterminated {typeof(TKey).Name} map.");
+    }
+
+    private static bool FitsValue(ref Utf8JsonReader reader)
+    {
+        if (typeof(TValue) == typeof(bool)) return reader.TokenType is JsonTokenType.True or JsonTokenType.False;
+        if (typeof(TValue) == typeof(int)) return reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out _);
+        return true;
     }
 
     public override void Write(Utf8JsonWriter writer, SerializedDictionary<TKey, TValue> value,

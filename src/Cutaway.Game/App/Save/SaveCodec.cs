@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Cutaway.Game.App;
@@ -8,15 +9,18 @@ namespace Cutaway.Game.App;
 /// </summary>
 public static class SaveCodec
 {
-    private static readonly JsonSerializerOptions WriteOptions = CreateOptions(null);
-
-    private static JsonSerializerOptions CreateOptions(List<string>? warnings) => new()
+    private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
-        Converters = { new EnumKeyedMapConverterFactory(warnings) },
+        // Names keep their letters as typed ("Zoë", not "Zo\u00EB"); the text never lands in a web page.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new EnumKeyedMapConverterFactory() },
     };
 
-    public static string Serialize(GameData data) => JsonSerializer.Serialize(data, WriteOptions);
+    /// <summary>Where the map converter reports what it dropped during the current read on this thread.</summary>
+    [ThreadStatic] internal static List<string>? readWarnings;
+
+    public static string Serialize(GameData data) => JsonSerializer.Serialize(data, Options);
 
     /// <summary>
     /// Reads a stored document. Returns null when the text is not a readable record (the caller
@@ -26,14 +30,20 @@ public static class SaveCodec
     {
         error = null;
         GameData? data;
+        var outer = readWarnings;
+        readWarnings = warnings;
         try
         {
-            data = JsonSerializer.Deserialize<GameData>(text, CreateOptions(warnings));
+            data = JsonSerializer.Deserialize<GameData>(text, Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or FormatException)
         {
             error = e.Message;
             return null;
+        }
+        finally
+        {
+            readWarnings = outer;
         }
         if (data == null)
         {

@@ -1,35 +1,50 @@
 using Cutaway.Engine.Core;
+using Cutaway.Game.Ads;
+using Cutaway.Game.Analytics;
 using Cutaway.Game.App;
+using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Screens;
 
 /// <summary>
-/// The calls the screens make into systems that are built beside them: the round controller, the
-/// ad manager, analytics and the skin shop. One set per running game; each system's own call is
-/// plugged in here (by default where it exists, by the start-up otherwise). The defaults are the
-/// least that keeps a round playable: rewarded ads grant at once, as with ads switched off.
+/// The calls the screens make into the round controller, the ad manager, analytics and the skin
+/// shop, in one place per running game. The defaults are the real calls; tests put their own in.
+/// The shop's calls stay empty until the shop plugs itself in.
 /// </summary>
 public sealed class ScreenLinks
 {
     // Round controller.
-    public Action enterIdle = static () => { };
-    public Action startLevel = static () => { };
-    public Action retry = static () => { };
-    public Action nextLevel = static () => { };
-    public Action showHint = static () => { };
+    public Action enterIdle = static () =>
+    {
+        var gc = GameController.Current;
+        gc?.ChangeState(new GameControllerIdleState(gc));
+    };
+
+    public Action startLevel = static () =>
+    {
+        var gc = GameController.Current;
+        gc?.ChangeState(new GameControllerInitState(gc));
+    };
+
+    public Action retry = static () => GameController.Current?.Retry();
+    public Action nextLevel = static () => GameController.Current?.NextLevel();
+    public Action showHint = static () => GameController.Current?.ShowHint();
 
     /// <summary>Rewarded ad: placement and reward action; true when an ad was handed out for display.</summary>
-    public Func<string, Action?, bool> showRewardedAds = static (_, reward) =>
+    public Func<string, Action?, bool> showRewardedAds = static (placement, reward) =>
     {
+        if (AdManager.Exists) return AdManager.Instance.ShowRewardedAds(placement, reward, null, null);
+        // No ad manager at all: as with ads switched off, the reward comes at once.
         reward?.Invoke();
         return false;
     };
 
     /// <summary>Interstitial by placement; true when one was handed out for display.</summary>
-    public Func<string, bool> showInterstitialAd = static _ => false;
+    public Func<string, bool> showInterstitialAd = static placement =>
+        AdManager.Exists && AdManager.Instance.ShowInterstitialAd(placement, null, null);
 
     /// <summary>Analytics event with one text parameter: event, parameter name, value.</summary>
-    public Action<string, string, string> logEvent = static (_, _, _) => { };
+    public Action<string, string, string> logEvent = AnalyticManager.LogEvent;
 
     // Skin shop.
     public Func<bool> canUnlockSkin = static () => false;

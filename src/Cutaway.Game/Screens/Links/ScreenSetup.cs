@@ -1,6 +1,9 @@
 using Cutaway.Engine.Core;
+using Cutaway.Game.Ads;
 using Cutaway.Game.App;
 using Cutaway.Game.Audio;
+using Cutaway.Game.Features;
+using Cutaway.Game.Gameplay;
 using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Screens;
@@ -25,8 +28,32 @@ public static class ScreenSetup
             // The class-wide instance may be left over from an earlier game in this process: look in this one.
             var gui = Engine.Core.EngineObject.FindObjectOfType<GUIManager>() ?? GuiRoot.Create();
             gui.Init();
+            WireGameplay(GameplayHooks.Current);
+            AdsSeams.Current.showNoInternetPopup = PopupNoInternet.Show;
         };
         hooks.showMainScreen = MainScreen.Show;
+        hooks.buildGameplayScene ??= static _ => GameplayScene.Build();
+    }
+
+    /// <summary>The round's ways out: the screens it opens, analytics, the interstitial, sounds and vibration.</summary>
+    public static void WireGameplay(GameplayHooks g)
+    {
+        g.showPlayScreen = PlayScreen.Show;
+        g.showWinScreen = WinScreen.Show;
+        g.showLoseScreen = LoseScreen.Show;
+        g.showRatePopup = PopupRate.Show;
+        g.logEvent = static (e, p, v) => ScreenLinks.Current.logEvent(e, p, v);
+        g.requestInterstitial = static p => ScreenLinks.Current.showInterstitialAd(p);
+        g.playSound = static name =>
+        {
+            if (Enum.TryParse<TypeSound>(name, out var s)) AudioAssistant.Shot(s);
+        };
+        g.vibrate = static name =>
+        {
+            if (Enum.TryParse<PwHapticTypes>(name, out var h)) PWVibrate.Haptic(h);
+        };
+        g.playFootsteps = static () => AudioAssistant.Instance?.PlayFootstepSound();
+        g.stopFootsteps = static () => AudioAssistant.Instance?.StopFootStepSound();
     }
 
     public static void WireBridge(UiBridge bridge, List<PanelTemplate> templates)

@@ -253,6 +253,7 @@ public sealed class AutoplayDriver
         {
             _loseCounted = true;
             Lost++;
+            Log.Info($"autoplay: lost level {Level} (attempt {_attempt})");
             if (_lossLevel != Level) { _lossLevel = Level; _lossesThisLevel = 0; }
             _lossesThisLevel++;
         }

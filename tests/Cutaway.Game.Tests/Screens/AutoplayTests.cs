@@ -18,4 +18,20 @@ public class AutoplayTests
         Assert.Equal(4, driver.Level);
         Assert.Equal(driver.StartMoney + driver.Claimed, driver.Money);
     }
+
+    [Fact]
+    public void Thirty_levels_with_ads_on_closing_every_ad()
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost();
+        var output = new StringWriter();
+        int code = AutoplayRunner.RunHeadless(host, 30, output, null, new InMemoryStore(), out var driver);
+        Assert.True(code == 0, output.ToString());
+        Assert.True(driver.Lost == 0, string.Join("\n", log.Lines.Where(l => l.Contains("autoplay") || l.Contains("rror")).Take(40)));
+        Assert.Equal(30, driver.Won);
+        Assert.Equal(0, driver.Lost);
+        Assert.Equal(31, driver.Level);
+        Assert.Equal(driver.StartMoney + driver.Claimed, driver.Money);
+        Assert.StartsWith("autoplay: 30 levels won, 0 lost", output.ToString());
+    }
 }

@@ -23,11 +23,26 @@ public sealed class ScreenLinks
     public Action startLevel = static () =>
     {
         var gc = GameController.Current;
-        gc?.ChangeState(new GameControllerInitState(gc));
+        if (gc == null) return;
+        SilenceOldLevel(gc);
+        gc.ChangeState(new GameControllerInitState(gc));
     };
 
-    public Action retry = static () => GameController.Current?.Retry();
-    public Action nextLevel = static () => GameController.Current?.NextLevel();
+    public Action retry = static () =>
+    {
+        var gc = GameController.Current;
+        if (gc == null) return;
+        SilenceOldLevel(gc);
+        gc.Retry();
+    };
+
+    public Action nextLevel = static () =>
+    {
+        var gc = GameController.Current;
+        if (gc == null) return;
+        SilenceOldLevel(gc);
+        gc.NextLevel();
+    };
     public Action showHint = static () => GameController.Current?.ShowHint();
 
     /// <summary>Rewarded ad: placement and reward action; true when an ad was handed out for display.</summary>
@@ -50,6 +65,19 @@ public sealed class ScreenLinks
     public Func<bool> canUnlockSkin = static () => false;
     public Action openShop = static () => { };
     public Action<CharacterSkin> showSkinReward = static _ => { };
+
+    /// <summary>
+    /// A button press arrives before the frame's physics steps, while the level being replaced is
+    /// only destroyed at the end of the frame: its falling pieces would land on the new level's
+    /// ground in that frame and start the new round without a cut. Switching the old level off
+    /// first takes it out of the physics at once.
+    /// </summary>
+    private static void SilenceOldLevel(GameController gc)
+    {
+        var c = gc.levelContainer;
+        if (c == null) return;
+        for (int i = 0; i < c.childCount; i++) c.GetChild(i).gameObject.SetActive(false);
+    }
 
     /// <summary>The links of the running game (created with defaults on first use).</summary>
     public static ScreenLinks Current

@@ -28,6 +28,7 @@ public static class ScreenSetup
             // The class-wide instance may be left over from an earlier game in this process: look in this one.
             var gui = Engine.Core.EngineObject.FindObjectOfType<GUIManager>() ?? GuiRoot.Create();
             gui.Init();
+            if (gui.GetComponent<BackNavigator>() == null) gui.gameObject.AddComponent<BackNavigator>();
             WireGameplay(GameplayHooks.Current);
             AdsSeams.Current.showNoInternetPopup = PopupNoInternet.Show;
         };

@@ -18,7 +18,7 @@ public static class MainScreenTemplate
         panel.closeSound = UiSound.None;
 
         var coins = UiKit.CoinBadge(root);
-        coins.root.Anchor(0, 1).Pos(UiStyle.Margin, -56);
+        coins.root.Anchor(0, 1).Pos(UiStyle.Margin + 52, -56);
 
         var gear = UiKit.SecondaryButton(root, Icon.Gear, 112);
         gear.gameObject.name = "SettingsButton";
@@ -35,7 +35,7 @@ public static class MainScreenTemplate
         plank.outlineColor = Rgba.Hex("#B8773A");
         plank.shadow = UiStyle.SmallShadow;
         plank.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -580);
-        var tagline = UiKit.Label(plank.rectTransform, "cut the plank, build the bridge", 36, Rgba.Hex("#6B3F1A"));
+        var tagline = UiKit.Label(plank.rectTransform, "cut the plank, build the bridge", 40, Rgba.Hex("#6B3F1A"));
         tagline.rectTransform.Fill();
         tagline.wrap = false;
 

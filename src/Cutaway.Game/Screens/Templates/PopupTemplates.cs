@@ -19,7 +19,7 @@ public static class PopupTemplates
     private static void BuildRate(PopupRate panel)
     {
         var root = Root(panel);
-        var parts = UiKit.PopupWindow(root, "RATE US", 904, 820, closeButton: true);
+        var parts = UiKit.PopupWindow(root, "RATE US", 904, 740, closeButton: true);
         PopAnim(panel, parts.window, parts.group);
         if (parts.close != null) Bind(parts.close, panel.OnCancelRate);
         var content = parts.content;
@@ -150,7 +150,7 @@ public static class PopupTemplates
         var group = root.Add<CanvasGroup>();
         // A message must not swallow the taps meant for the screen beneath it.
         group.blocksRaycasts = false;
-        var toast = UiBuild.Node("Toast", root).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(860, 150).Pos(0, -420);
+        var toast = UiBuild.Node("Toast", root).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(860, 150).Pos(0, -860);
         var bg = toast.Add<Image>();
         bg.shape = ImageShape.RoundedRectangle;
         bg.cornerRadius = 75;

@@ -32,7 +32,7 @@ public static class WinScreenTemplate
         Stars(root);
 
         var coins = UiKit.CoinBadge(root);
-        coins.root.Anchor(0, 1).Pos(UiStyle.Margin, -56);
+        coins.root.Anchor(0, 1).Pos(UiStyle.Margin + 52, -56);
         coins.plus.gameObject.SetActive(false);
 
         var content = parts.content;
@@ -59,10 +59,10 @@ public static class WinScreenTemplate
         panel.adsIcon = adsBox.gameObject;
         var claimWord = UiKit.Headline(claimAds.rectTransform, "Claim", UiStyle.ButtonSize, Palette.GreenInk, UiStyle.ButtonOutline, UiStyle.ButtonShadowDrop);
         claimWord.alignment = TextAnchor.MiddleRight;
-        claimWord.rectTransform.Size(220, 120).Pos(-30, 4);
+        claimWord.rectTransform.Size(220, 120).Pos(-40, 4);
         var amount = UiKit.Headline(claimAds.rectTransform, "0", UiStyle.ButtonSize, Palette.GreenInk, UiStyle.ButtonOutline, UiStyle.ButtonShadowDrop);
         amount.alignment = TextAnchor.MiddleLeft;
-        amount.rectTransform.Size(240, 120).Pos(200, 4);
+        amount.rectTransform.Size(240, 120).Pos(214, 4);
         amount.gameObject.name = "ClaimAdsValue";
         panel.claimAdsValueTxt = amount;
 

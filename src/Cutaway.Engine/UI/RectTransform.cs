@@ -19,7 +19,12 @@ public class RectTransform : Transform
     RectF _parentRect;
     Vector2 _size = new(100, 100);
     Transform? _knownParent;
-    bool _hooked;
+
+    public RectTransform()
+    {
+        // Hooked from birth: a new node has anchored position zero in whatever parent it first gets.
+        Changed += OnChanged;
+    }
 
     // Components that the canvas walk needs without searching the object every frame.
     internal Graphic? graphic;
@@ -49,15 +54,15 @@ public class RectTransform : Transform
     /// <summary>Position of the pivot relative to the anchor reference point.</summary>
     public Vector2 anchoredPosition
     {
-        get { EnsureHooked(); var lp = localPosition; return new Vector2(lp.X, lp.Y) - AnchorReference(_parentRect); }
-        set { EnsureHooked(); SyncParent(); var r = AnchorReference(_parentRect) + value; localPosition = new Vector3(r.X, r.Y, localPosition.Z); }
+        get { var lp = localPosition; return new Vector2(lp.X, lp.Y) - AnchorReference(_parentRect); }
+        set { SyncParent(); var r = AnchorReference(_parentRect) + value; localPosition = new Vector3(r.X, r.Y, localPosition.Z); }
     }
 
     /// <summary>The rectangle in local space (y up; x, y is the lower-left corner relative to the pivot).</summary>
-    public RectF rect { get { EnsureHooked(); SyncParent(); return new RectF(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y); } }
+    public RectF rect { get { SyncParent(); return new RectF(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y); } }
 
     /// <summary>Width and height of the rectangle.</summary>
-    public Vector2 size { get { EnsureHooked(); SyncParent(); return _size; } }
+    public Vector2 size { get { SyncParent(); return _size; } }
 
     /// <summary>The rectangle in local draw space (y down), what graphics draw into.</summary>
     public RectF drawRect
@@ -131,14 +136,6 @@ public class RectTransform : Transform
 
     RectF CurrentParentRect() => parent is RectTransform p ? p.rect : default;
 
-    void EnsureHooked()
-    {
-        if (_hooked) return;
-        _hooked = true;
-        _knownParent = parent;
-        _parentRect = CurrentParentRect();
-        Changed += OnChanged;
-    }
 
     static void OnChanged(Transform t)
     {
@@ -162,7 +159,6 @@ public class RectTransform : Transform
 
     internal void ParentRectChanged(RectF newParentRect)
     {
-        EnsureHooked();
         var ap = anchoredPosition;
         _parentRect = newParentRect;
         Relayout(ap, force: true);
@@ -170,7 +166,6 @@ public class RectTransform : Transform
 
     void Relayout(Vector2 anchored, bool force = false)
     {
-        EnsureHooked();
         var oldSize = _size;
         var ps = _parentRect.size;
         _size = new Vector2(ps.X * (_anchorMax.X - _anchorMin.X) + _sizeDelta.X, ps.Y * (_anchorMax.Y - _anchorMin.Y) + _sizeDelta.Y);
@@ -194,7 +189,6 @@ public class RectTransform : Transform
     /// <summary>Used by the canvas to drive its root rectangle.</summary>
     internal void SetRootPlacement(Vector2 centre, Vector2 size, float scale)
     {
-        EnsureHooked();
         _parentRect = default;
         _anchorMin = Vector2.Zero; _anchorMax = Vector2.Zero; _pivot = new Vector2(0.5f, 0.5f);
         bool changed = _sizeDelta != size;

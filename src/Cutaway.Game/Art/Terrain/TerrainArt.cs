@@ -111,6 +111,17 @@ public static class TerrainArt
         }
     }
 
+    /// <summary>The shadowed earth at the back of a pit.</summary>
+    public static Drawing Back(Vector2[] points)
+    {
+        points = Ccw(points);
+        var poly = P(points);
+        var meshes = new List<Mesh> { M(poly, Palette.EarthDark.Shade(0.82f)) };
+        var inner = MeshMath.Grow(poly, -0.15f);
+        meshes.Add(M(MeshMath.Intersect(inner, Translate(inner, V(0, -0.5f))), Palette.EarthDark.Shade(0.9f)));
+        return new Drawing(new Part(meshes.ToArray()));
+    }
+
     public static Drawing Stone(Vector2[] points)
     {
         points = Ccw(points);

@@ -12,7 +12,7 @@ namespace Cutaway.Game.Gameplay;
 /// <summary>Turns a checked level file into a level template: terrain, areas, portals, monsters, toilet, character, hint.</summary>
 public static class LevelBuilder
 {
-    public const int OrderAreas = 5, OrderTerrain = 10, OrderWood = 12, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
+    public const int OrderBack = 1, OrderAreas = 5, OrderTerrain = 10, OrderWood = 12, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
         OrderCharacter = 30, OrderFx = 40, OrderHint = 50, OrderHand = 60;
 
     public static Template CreateTemplate(LevelFile file)
@@ -26,6 +26,7 @@ public static class LevelBuilder
             {
                 TerrainKind.Ground => TerrainArt.Ground(t.points),
                 TerrainKind.Stone => TerrainArt.Stone(t.points),
+                TerrainKind.Back => TerrainArt.Back(t.points),
                 _ => TerrainArt.Wood(t.points),
             };
         }
@@ -72,7 +73,8 @@ public static class LevelBuilder
         var g = Child(parent, t.kind.ToString(), Vector2.Zero);
         var r = g.AddComponent<DrawingRenderer>();
         r.drawing = art;
-        r.sortingOrder = OrderTerrain;
+        r.sortingOrder = t.kind == TerrainKind.Back ? OrderBack : OrderTerrain;
+        if (t.kind == TerrainKind.Back) return;
         var col = g.AddComponent<PolygonCollider2D>();
         col.friction = 0.6f;
         col.SetPath(t.points);

@@ -100,7 +100,7 @@ public sealed class AutoplayDriver
 
     private void Decide()
     {
-        var gui = GUIManager.Instance;
+        var gui = GUIManager.Exists ? GUIManager.Instance : null;
         if (gui == null) return;
 
         var network = _ctx.GetService<IAdNetwork>() as DesktopAdNetwork;
@@ -261,7 +261,7 @@ public sealed class AutoplayDriver
 
         var gc = GameController.Current;
         string state = gc?.CurrentState?.GetType().Name ?? "-";
-        var gui = GUIManager.Instance;
+        var gui = GUIManager.Exists ? GUIManager.Instance : null;
         var network = _ctx.GetService<IAdNetwork>() as DesktopAdNetwork;
         string sig = string.Concat(Level.ToString(CultureInfo.InvariantCulture), "|", state, "|",
             gui?.GetCurrentScreen()?.GetId().ToString() ?? "-", "|", gui?.GetTopPopup()?.GetId().ToString() ?? "-", "|",
@@ -291,7 +291,7 @@ public sealed class AutoplayDriver
         var group = go.GetComponent<CanvasGroup>();
         if (group != null && group.alpha < 0.98f) return false;
         var rt = (RectTransform)go.transform;
-        GUIManager.Instance?.root?.Layout();
+        (GUIManager.Exists ? GUIManager.Instance : null)?.root?.Layout();
         var c = rt.rect.center;
         var p = Vector3.Transform(new Vector3(c.X, c.Y, 0), rt.localToWorldMatrix);
         ClickScreen(new Vector2(p.X, p.Y), 0.35f);

@@ -46,16 +46,15 @@ internal sealed class ScreensHarness : IDisposable
 
     public ScreensHarness Boot(Action<StartupHooks>? hooks = null)
     {
-        // Panels and the panel manager keep class-wide instances: wait for this game's own.
-        var oldGui = GUIManager.Instance;
+        // Panels keep class-wide instances: wait for this game's own main screen.
         Host.Run(new CutawayApp(Store, h =>
         {
             h.adsEnabled = static () => false;
             ScreenSetup.Install(h);
             hooks?.Invoke(h);
         }));
-        Assert.True(Host.StepUntil(() => GUIManager.Instance != oldGui && MainScreen.Instance != null &&
-            GUIManager.Instance!.GetCurrentScreen() == MainScreen.Instance, 15f), "the main screen never showed");
+        Assert.True(Host.StepUntil(() => GUIManager.Exists && MainScreen.Instance is { IsShowing: true } &&
+            GUIManager.Instance.GetCurrentScreen() == MainScreen.Instance, 15f), "the main screen never showed");
         Host.StepSeconds(0.5f);
         return this;
     }
@@ -111,7 +110,7 @@ internal sealed class ScreensHarness : IDisposable
     public void Dispose()
     {
         Host.Context.MakeCurrent();
-        var gui = GUIManager.Instance;
+        var gui = GUIManager.Exists ? GUIManager.Instance : null;
         if (gui != null)
             foreach (var id in Panels) gui.DismissPanelById(id);
         Host.Dispose();

@@ -15,14 +15,14 @@ public sealed class BackNavigator : Behaviour
 
     protected override void Update()
     {
-        var gui = GUIManager.Instance;
+        var gui = GUIManager.Exists ? GUIManager.Instance : null;
         if (gui == null || !Input.backPressed || _popupsLastFrame > 0) return;
         if (gui.GetCurrentScreen() is GamePanel screen && screen.IsShowing) screen.OnBack();
     }
 
     protected override void LateUpdate()
     {
-        var gui = GUIManager.Instance;
+        var gui = GUIManager.Exists ? GUIManager.Instance : null;
         _popupsLastFrame = gui != null ? gui.showingPopups.Count : 0;
     }
 }

@@ -14,7 +14,6 @@ public abstract class GamePanel : UIPanel
     public bool IsShowing { get; private set; }
 
     protected static ScreenLinks Links => ScreenLinks.Current;
-    protected static GameManager Gm => GameManager.Instance;
     protected static UserData User => GameManager.Instance.data.user;
 
     public override void OnAppear()

@@ -15,25 +15,37 @@ namespace Cutaway.Game.Screens;
 /// </summary>
 public static class ScreenSetup
 {
-    /// <param name="templates">The panel templates; by default the screens' own.</param>
+    /// <param name="templates">The panel templates to add to the UI configuration; by default the screens' own.</param>
     public static void Install(StartupHooks hooks, Func<List<PanelTemplate>>? templates = null)
     {
-        var previousInit = hooks.initPanelManager;
+        UiAppWiring.Install(hooks);
+        var uiInit = hooks.initPanelManager;
         hooks.initPanelManager = () =>
         {
-            previousInit?.Invoke();
-            var ctx = EngineContext.Current;
-            UiFonts.Register(ctx);
-            WireBridge(UiBridge.Current, (templates ?? ScreenTemplates.All)());
-            // The class-wide instance may be left over from an earlier game in this process: look in this one.
-            var gui = Engine.Core.EngineObject.FindObjectOfType<GUIManager>() ?? GuiRoot.Create();
-            gui.Init();
-            if (gui.GetComponent<BackNavigator>() == null) gui.gameObject.AddComponent<BackNavigator>();
+            AddTemplates(ConfigManager.Instance.uiConfig.panelInstances, (templates ?? ScreenTemplates.All)());
+            uiInit?.Invoke();
+            var bridge = UiBridge.Current;
+            bridge.playSound = static s => AudioAssistant.Shot(ToTypeSound(s));
+            bridge.lightHaptic = static () => PWVibrate.Haptic(PwHapticTypes.LightImpact);
+            var gui = GUIManager.Exists ? GUIManager.Instance : null;
+            if (gui != null && gui.GetComponent<BackNavigator>() == null) gui.gameObject.AddComponent<BackNavigator>();
             WireGameplay(GameplayHooks.Current);
             AdsSeams.Current.showNoInternetPopup = PopupNoInternet.Show;
         };
         hooks.showMainScreen = MainScreen.Show;
         hooks.buildGameplayScene ??= static _ => GameplayScene.Build();
+    }
+
+    /// <summary>Adds each template once; one already listed under its name is left as it is.</summary>
+    public static void AddTemplates(List<Template> list, List<PanelTemplate> templates)
+    {
+        foreach (var t in templates)
+        {
+            bool listed = false;
+            foreach (var existing in list)
+                if (existing.name == t.template.name) { listed = true; break; }
+            if (!listed) list.Add(t.template);
+        }
     }
 
     /// <summary>The round's ways out: the screens it opens, analytics, the interstitial, sounds and vibration.</summary>
@@ -55,22 +67,6 @@ public static class ScreenSetup
         };
         g.playFootsteps = static () => AudioAssistant.Instance?.PlayFootstepSound();
         g.stopFootsteps = static () => AudioAssistant.Instance?.StopFootStepSound();
-    }
-
-    public static void WireBridge(UiBridge bridge, List<PanelTemplate> templates)
-    {
-        bridge.panelInstances = () => templates;
-        bridge.getMoney = static () => GameManager.Instance.data.user.money;
-        bridge.addMoney = static v => GameManager.Instance.AddMoney(v);
-        bridge.addMoneyListener = static l => EventGlobalManager.Instance.OnMoneyChange.AddListener(l);
-        bridge.removeMoneyListener = static l =>
-        {
-            if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnMoneyChange.RemoveListener(l);
-        };
-        bridge.eventHubAlive = static () => EventGlobalManager.Exists;
-        bridge.playSound = static s => AudioAssistant.Shot(ToTypeSound(s));
-        bridge.lightHaptic = static () => PWVibrate.Haptic(PwHapticTypes.LightImpact);
-        bridge.showMainScreen = MainScreen.Show;
     }
 
     public static TypeSound ToTypeSound(UiSound s) => s switch

@@ -102,15 +102,15 @@ public sealed class WinScreen : GamePanel
     private void GiftCheck(int level, CharacterSkin skin)
     {
         var user = User;
-        if (level - user.lastGiftedLevel < Cfg.winLevelGiftInterval) return;
+        if (level - user.lastGiftedLevel < GameCfg.winLevelGiftInterval) return;
         user.lastGiftedLevel = level;
         handle?.SetActive(false);
         Links.showSkinReward(skin);
     }
 
-    private static GameConfig Cfg => ConfigManager.Instance.EnsureLoaded();
+    private static GameConfig GameCfg => ConfigManager.Instance.EnsureLoaded();
 
-    public float GetSliderValue(int lv) => (float)(lv - User.lastGiftedLevel) / Cfg.winLevelGiftInterval;
+    public float GetSliderValue(int lv) => (float)(lv - User.lastGiftedLevel) / GameCfg.winLevelGiftInterval;
 
     public void SetClaimAdsValue()
     {

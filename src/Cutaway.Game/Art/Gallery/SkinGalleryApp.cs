@@ -1,0 +1,79 @@
+using System.Numerics;
+using Cutaway.Engine.Animation;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Hosting;
+using Cutaway.Engine.Rendering;
+
+namespace Cutaway.Game.Art;
+
+/// <summary>All character skins and all toilet skins side by side, for reviewing the art.</summary>
+public sealed class SkinGalleryApp : IGameApp
+{
+    /// <summary>"idle", "walk" or "sit": the pose every figure shows.</summary>
+    public string pose = "idle";
+
+    public void Configure(EngineContext context)
+    {
+        context.Scenes.Register(0, "Gallery", _ => Build());
+    }
+
+    void Build()
+    {
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 9.6f;
+        cam.drawBackground = BackgroundArt.DrawSky;
+
+        var data = CharacterSkins.Shared;
+        var controller = CharacterRig.CreateController();
+        var looks = CharacterSkins.Looks;
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var go = new GameObject(looks[i].name);
+            go.transform.position = new Vector3(-3.6f + (i % 3) * 3.6f, 6.0f - (i / 3) * 2.9f, 0);
+            go.transform.localScale = new Vector3(1.5f, 1.5f, 1);
+            var sk = go.AddComponent<Skeleton>();
+            sk.data = data;
+            sk.SetSkin(looks[i].name);
+            var anim = go.AddComponent<Animator>();
+            anim.skeleton = sk;
+            anim.controller = controller;
+            if (pose == "walk") anim.SetBool("Walking", true);
+            if (pose == "sit") anim.SetTrigger("Sit");
+            Label(looks[i].name.Replace('_', ' '), go.transform.position + new Vector3(0, -1.55f, 0));
+        }
+
+        var toilets = ToiletSkins.All;
+        for (int i = 0; i < toilets.Length; i++)
+        {
+            var go = new GameObject(toilets[i].name);
+            go.transform.position = new Vector3(-4.1f + (i % 4) * 2.75f, -3.7f - (i / 4) * 3.3f, 0);
+            go.transform.localScale = new Vector3(1.05f, 1.05f, 1);
+            var r = go.AddComponent<DrawingRenderer>();
+            r.drawing = toilets[i].drawing;
+            var mark = new GameObject("finish");
+            mark.transform.SetParent(go.transform, false);
+            mark.transform.localPosition = new Vector3(toilets[i].finishPoint, 0);
+            var dot = mark.AddComponent<ShapeRenderer>();
+            dot.shape = ShapeKind.Circle;
+            dot.size = new Vector2(0.12f, 0.12f);
+            dot.color = Rgba.Hex("#FF3B30");
+            dot.sortingOrder = 5;
+            Label(toilets[i].name, go.transform.position + new Vector3(0, -0.45f, 0));
+        }
+    }
+
+    static void Label(string text, Vector3 at)
+    {
+        var go = new GameObject("Label " + text);
+        go.transform.position = at;
+        var t = go.AddComponent<TextRenderer>();
+        t.text = text;
+        t.font = "bold";
+        t.size = 0.42f;
+        t.color = Rgba.White;
+        t.outlineColor = Palette.Outline;
+        t.outlineWidth = 0.05f;
+        t.sortingOrder = 10;
+    }
+}

@@ -201,15 +201,3 @@ public abstract class SkinShopItem<TSkin, TConfig> : PWBehaviour where TSkin : s
         ShopLinks.Current.logEvent("UnlockSkin", "count", count.ToString(CultureInfo.InvariantCulture));
     }
 }
-
-/// <summary>One character skin in the shop.</summary>
-public sealed class CharacterSkinShopItem : SkinShopItem<CharacterSkin, CharacterSkinConfig>
-{
-    protected override SkinKind<CharacterSkin, CharacterSkinConfig> Kind => CharacterSkinKind.Instance;
-}
-
-/// <summary>One toilet skin in the shop.</summary>
-public sealed class DestinationSkinShopItem : SkinShopItem<DestinationSkin, DestinationSkinConfig>
-{
-    protected override SkinKind<DestinationSkin, DestinationSkinConfig> Kind => DestinationSkinKind.Instance;
-}

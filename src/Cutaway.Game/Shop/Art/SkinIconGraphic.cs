@@ -14,7 +14,7 @@ namespace Cutaway.Game.Shop;
 public sealed class SkinIconGraphic : Graphic
 {
     // The figure spans -0.8..0.8 m around its centre, hair and hats a little more.
-    const float FigureBottom = -0.8f, FigureHeight = 1.78f, FigureWidth = 1.25f;
+    const float FigureBottom = -0.8f, FigureHeight = 1.7f, FigureWidth = 1.25f;
     const float ToiletHeight = 1.9f, ToiletWidth = 1.25f, ToiletCentreX = -0.05f;
 
     Skin? _characterSkin;

@@ -14,6 +14,8 @@ public sealed class PopupSkinReward : UIPanel
     public PWButton? refuseButton;
     /// <summary>Shows the preview character's picture.</summary>
     public RawImage? previewImage;
+    /// <summary>The skin's name under the picture.</summary>
+    public Text? skinName;
     CharacterSkin _rewardSkin;
     Action? _showRefuse, _reward;
 
@@ -48,8 +50,12 @@ public sealed class PopupSkinReward : UIPanel
         if (previewImage != null && stage != null) previewImage.renderTexture = stage.Texture;
         EventGlobalManager.Instance.OnStartPreviewSkin.Dispatch();
         _rewardSkin = rewardSkin;
+        if (skinName != null) skinName.text = DisplayName(rewardSkin);
         stage?.PreviewSkin(rewardSkin);
     }
+
+    /// <summary>"Old_Woman" reads "Old Woman".</summary>
+    public static string DisplayName(CharacterSkin skin) => skin.ToString().Replace('_', ' ');
 
     void ShowRefuse()
     {

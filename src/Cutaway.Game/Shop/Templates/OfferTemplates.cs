@@ -87,6 +87,12 @@ public static class OfferTemplates
         rg.radius = 40;
         rg.thickness = 14;
 
+        var name = UiKit.Chip(frame, "", 300, 76);
+        ((RectTransform)name.rectTransform.parent!).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 48);
+        name.fontSize = 40;
+        name.Named("SkinName");
+        panel.skinName = name;
+
         var claim = UiKit.PrimaryButton(content, "Claim", 560, 160, textSize: UiStyle.BigButtonSize);
         claim.Named("ClaimButton");
         claim.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 230);

@@ -169,7 +169,7 @@ public sealed class AutoplayDriver
                 break; // they close themselves
             default:
                 // Skin offers, skin rewards and anything else: their own decline or close button.
-                if (!Press(popup, "NoThanksButton") && !Press(popup, "DeclineButton") && !Press(popup, "CloseButton"))
+                if (!Press(popup, "RefuseButton") && !Press(popup, "NoThanksButton") && !Press(popup, "CloseButton"))
                     Press(popup, "SkipButton");
                 break;
         }

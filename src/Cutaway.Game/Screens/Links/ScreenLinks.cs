@@ -3,13 +3,13 @@ using Cutaway.Game.Ads;
 using Cutaway.Game.Analytics;
 using Cutaway.Game.App;
 using Cutaway.Game.Gameplay;
+using Cutaway.Game.Shop;
 
 namespace Cutaway.Game.Screens;
 
 /// <summary>
 /// The calls the screens make into the round controller, the ad manager, analytics and the skin
 /// shop, in one place per running game. The defaults are the real calls; tests put their own in.
-/// The shop's calls stay empty until the shop plugs itself in.
 /// </summary>
 public sealed class ScreenLinks
 {
@@ -62,9 +62,9 @@ public sealed class ScreenLinks
     public Action<string, string, string> logEvent = AnalyticManager.LogEvent;
 
     // Skin shop.
-    public Func<bool> canUnlockSkin = static () => false;
-    public Action openShop = static () => { };
-    public Action<CharacterSkin> showSkinReward = static _ => { };
+    public Func<bool> canUnlockSkin = PopupShop.CanUnlockSkin;
+    public Action openShop = PopupShop.Show;
+    public Action<CharacterSkin> showSkinReward = PopupSkinReward.Show;
 
     /// <summary>
     /// A button press arrives before the frame's physics steps, while the level being replaced is

@@ -4,6 +4,7 @@ using Cutaway.Game.App;
 using Cutaway.Game.Audio;
 using Cutaway.Game.Features;
 using Cutaway.Game.Gameplay;
+using Cutaway.Game.Shop;
 using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Screens;
@@ -15,14 +16,20 @@ namespace Cutaway.Game.Screens;
 /// </summary>
 public static class ScreenSetup
 {
-    /// <param name="templates">The panel templates to add to the UI configuration; by default the screens' own.</param>
+    /// <param name="templates">The panel templates to add to the UI configuration; by default the screens' and the shop's.</param>
     public static void Install(StartupHooks hooks, Func<List<PanelTemplate>>? templates = null)
     {
         UiAppWiring.Install(hooks);
         var uiInit = hooks.initPanelManager;
         hooks.initPanelManager = () =>
         {
-            AddTemplates(ConfigManager.Instance.uiConfig.panelInstances, (templates ?? ScreenTemplates.All)());
+            var list = ConfigManager.Instance.uiConfig.panelInstances;
+            if (templates != null) AddTemplates(list, templates());
+            else
+            {
+                AddTemplates(list, ScreenTemplates.All());
+                AddTemplates(list, ShopTemplates.All());
+            }
             uiInit?.Invoke();
             var bridge = UiBridge.Current;
             bridge.playSound = static s => AudioAssistant.Shot(ToTypeSound(s));
@@ -31,6 +38,7 @@ public static class ScreenSetup
             if (gui != null && gui.GetComponent<BackNavigator>() == null) gui.gameObject.AddComponent<BackNavigator>();
             WireGameplay(GameplayHooks.Current);
             AdsSeams.Current.showNoInternetPopup = PopupNoInternet.Show;
+            ShopLinks.Current.showNotification = PopupNotification.Show;
         };
         hooks.showMainScreen = MainScreen.Show;
         hooks.buildGameplayScene ??= static _ => GameplayScene.Build();
@@ -55,6 +63,7 @@ public static class ScreenSetup
         g.showWinScreen = WinScreen.Show;
         g.showLoseScreen = LoseScreen.Show;
         g.showRatePopup = PopupRate.Show;
+        g.showSkinOffer = PopupSkinOffer.Show;
         g.logEvent = static (e, p, v) => ScreenLinks.Current.logEvent(e, p, v);
         g.requestInterstitial = static p => ScreenLinks.Current.showInterstitialAd(p);
         g.playSound = static name =>

@@ -28,12 +28,18 @@ internal sealed class ScreensHarness : IDisposable
     public bool AdsAvailable = true;
     public bool RewardGranted = true;
 
-    public ScreensHarness(InMemoryStore? store = null)
+    /// <param name="realLinks">Keep the real round controller, ads and shop; only analytics is recorded.</param>
+    public ScreensHarness(InMemoryStore? store = null, bool realLinks = false)
     {
         Store = store ?? new InMemoryStore();
         Host.Context.MakeCurrent();
         var links = ScreenLinks.Current;
         links.logEvent = (e, p, v) => Events.Add((e, p, v));
+        Cutaway.Game.Gameplay.GameplayHooks.Current.logEvent = (e, p, v) => Events.Add((e, p, v));
+        if (realLinks) return;
+        links.canUnlockSkin = static () => false;
+        links.openShop = static () => { };
+        links.showSkinReward = static _ => { };
         links.showInterstitialAd = p => { Placements.Add("Inter:" + p); return false; };
         links.showRewardedAds = (p, reward) =>
         {

@@ -79,6 +79,19 @@ public class RatePopupTests
     }
 
     [Fact]
+    public void Escape_counts_as_not_now_once()
+    {
+        using var h = new ScreensHarness().Boot();
+        PopupRate.Show();
+        h.Host.StepSeconds(1f);
+        h.Escape();
+        h.Escape();
+        Assert.Null(h.Gui.GetTopPopup());
+        Assert.Equal(new[] { ("RateAction", "value", "No") }, h.Events);
+        Assert.False(h.User.rated);
+    }
+
+    [Fact]
     public void A_package_name_cannot_bend_the_store_address()
     {
         Assert.Equal("https://play.google.com/store/apps/details?id=a%26b%3Dc%20d%23e", StoreLink.For("a&b=c d#e"));
@@ -182,5 +195,28 @@ public class SmallPopupTests
         h.Host.StepSeconds(0.5f);
         h.Press(PopupTutorial.Instance!, "OkButton");
         Assert.Null(PopupTutorial.Instance);
+    }
+}
+
+[Collection("Screens")]
+public class TierRewardTests
+{
+    [Fact]
+    public void A_coin_tier_pays_its_amount_and_a_gift_pays_nothing()
+    {
+        using var h = new ScreensHarness().Boot();
+        h.User.money = 10;
+        var go = new Cutaway.Engine.Core.GameObject("Tier", new Cutaway.Engine.UI.RectTransform());
+        var tier = go.AddComponent<TierReward>();
+        var label = Cutaway.Engine.UI.UiBuild.Node("Amount", (Cutaway.Engine.UI.RectTransform)go.transform).Add<Cutaway.Engine.UI.Text>();
+        tier.amountText = label;
+        tier.InitCoin(1500);
+        Assert.Equal("1,500", label.text);
+        tier.ClaimReward();
+        Assert.Equal(1510, h.User.money);
+        tier.InitGift();
+        tier.ClaimReward();
+        Assert.Equal(1510, h.User.money);
+        Assert.False(label.gameObject.activeSelf);
     }
 }

@@ -34,4 +34,18 @@ public class AutoplayTests
         Assert.Equal(driver.StartMoney + driver.Claimed, driver.Money);
         Assert.StartsWith("autoplay: 30 levels won, 0 lost", output.ToString());
     }
+
+    [Fact]
+    public void A_flow_that_goes_nowhere_fails_after_sixty_seconds_with_the_reason()
+    {
+        using var host = new HeadlessHost();
+        var output = new StringWriter();
+        // A play button that starts nothing: the driver keeps pressing it and nothing moves on.
+        Cutaway.Game.Screens.ScreenLinks.Current.startLevel = static () => { };
+        int code = AutoplayRunner.RunHeadless(host, 2, output, h => h.adsEnabled = static () => false, new InMemoryStore(), out var driver);
+        Assert.Equal(1, code);
+        Assert.StartsWith("autoplay failed: stuck for 60 s on level 1", output.ToString());
+        Assert.Contains("screen MainScreen", output.ToString());
+        Assert.InRange(host.Context.Clock.unscaledTime, 60f, 75f);
+    }
 }

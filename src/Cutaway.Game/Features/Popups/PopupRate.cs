@@ -20,6 +20,9 @@ public sealed class PopupRate : GamePanel
     public Rgba starOn = Rgba.Hex("#FFC83D");
     public Rgba starOff = Rgba.Hex("#D5DFEA");
 
+    // Set once the player has answered this showing, so a close by Escape counts as a "not now".
+    private bool _answered;
+
     public int StarCount => _starCount;
 
     public override UiPanelType GetId() => UiPanelType.PopupRate;
@@ -47,6 +50,7 @@ public sealed class PopupRate : GamePanel
             Tweens.DelayedCall(FirstStarDelay + StarStep * i, () => star.Show(false)).SetUpdate(true).SetTarget(this);
         }
         _starCount = 0;
+        _answered = false;
         SetStar();
     }
 
@@ -68,6 +72,7 @@ public sealed class PopupRate : GamePanel
     public void OnConfirmRate()
     {
         if (!IsShowing) return;
+        _answered = true;
         Close();
         if (_starCount > 3) Application.OpenURL(StoreLink.For(Gm.gameSetting.packageName));
         else PopupNotification.Show(GameText.ThanksForFeedback, 3f);
@@ -79,14 +84,15 @@ public sealed class PopupRate : GamePanel
     public void OnCancelRate()
     {
         if (!IsShowing) return;
+        _answered = true;
         Links.logEvent("RateAction", "value", "No");
         Close();
     }
 
-    /// <summary>Escape is a "not now".</summary>
-    public override bool OnBack()
+    /// <summary>Closed without an answer (Escape, the close button): the same as "not now".</summary>
+    public override void Close()
     {
-        OnCancelRate();
-        return true;
+        if (IsShowing && !_answered) OnCancelRate();
+        else base.Close();
     }
 }

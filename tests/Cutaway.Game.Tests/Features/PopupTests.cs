@@ -208,7 +208,7 @@ public class TierRewardTests
         h.User.money = 10;
         var go = new Cutaway.Engine.Core.GameObject("Tier", new Cutaway.Engine.UI.RectTransform());
         var tier = go.AddComponent<TierReward>();
-        var label = Cutaway.Engine.UI.UiBuild.Node("Amount", (Cutaway.Engine.UI.RectTransform)go.transform).Add<Cutaway.Engine.UI.Text>();
+        var label = Cutaway.Engine.UI.UiBuild.Add<Cutaway.Engine.UI.Text>(Cutaway.Engine.UI.UiBuild.Node("Amount", (Cutaway.Engine.UI.RectTransform)go.transform));
         tier.amountText = label;
         tier.InitCoin(1500);
         Assert.Equal("1,500", label.text);

@@ -21,6 +21,7 @@ public static class UiAppWiring
             Connect();
             var gui = GUIManager.Exists ? GUIManager.Instance : GuiRoot.Create();
             gui.loadingUi ??= EngineObject.FindObjectOfType<UILoading>(includeInactive: true);
+            if (gui.loadingUi) LoadingViewBinding.Attach(gui.loadingUi!);
             gui.Init();
         };
     }

@@ -55,7 +55,8 @@ public static class AutoplayRunner
         return code != 0 ? code : Report(driver, output);
     }
 
-    private static CutawayApp App(Action<StartupHooks>? configure, IKeyValueStore? store) => new(store, hooks =>
+    /// <summary>The whole game as the executable starts it, with the screens surely plugged in.</summary>
+    private static CutawayApp App(Action<StartupHooks>? configure, IKeyValueStore? store) => CutawayGame.Create(store, hooks =>
     {
         ScreenSetup.Install(hooks);
         configure?.Invoke(hooks);

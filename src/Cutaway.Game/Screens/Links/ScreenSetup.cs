@@ -16,9 +16,14 @@ namespace Cutaway.Game.Screens;
 /// </summary>
 public static class ScreenSetup
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<StartupHooks, object> Installed = new();
+
     /// <param name="templates">The panel templates to add to the UI configuration; by default the screens' and the shop's.</param>
     public static void Install(StartupHooks hooks, Func<List<PanelTemplate>>? templates = null)
     {
+        // Installing twice (the composition root and a runner both asking) must not wrap twice.
+        if (Installed.TryGetValue(hooks, out _)) return;
+        Installed.Add(hooks, new object());
         UiAppWiring.Install(hooks);
         var uiInit = hooks.initPanelManager;
         hooks.initPanelManager = () =>
@@ -36,6 +41,9 @@ public static class ScreenSetup
             bridge.lightHaptic = static () => PWVibrate.Haptic(PwHapticTypes.LightImpact);
             var gui = GUIManager.Exists ? GUIManager.Instance : null;
             if (gui != null && gui.GetComponent<BackNavigator>() == null) gui.gameObject.AddComponent<BackNavigator>();
+            // The panel manager switches the overlay's object off after a load, which leaves its
+            // styled view on screen, taking every tap; hiding the overlay itself hides both.
+            if (gui != null && gui.loadingUi) EventGlobalManager.Instance.OnFinishLoadScene.AddListener(gui.loadingUi!.Hide);
             WireGameplay(GameplayHooks.Current);
             AdsSeams.Current.showNoInternetPopup = PopupNoInternet.Show;
             ShopLinks.Current.showNotification = PopupNotification.Show;

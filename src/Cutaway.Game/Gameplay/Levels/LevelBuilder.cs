@@ -315,13 +315,13 @@ public static class LevelBuilder
         root.AddComponent<Level>().source = message;
         var title = Child(root.transform, "Title", new Vector2(0, 1.2f)).AddComponent<TextRenderer>();
         title.text = "This level could not be loaded";
-        title.font = "bold";
+        title.font = "default";
         title.size = 0.5f;
         title.outlineColor = Palette.Outline;
         title.outlineWidth = 0.04f;
         var detail = Child(root.transform, "Detail", new Vector2(0, 0.3f)).AddComponent<TextRenderer>();
         detail.text = "Skip to the next level or go home.";
-        detail.font = "bold";
+        detail.font = "default";
         detail.size = 0.36f;
         detail.color = Palette.Outline;
     });

@@ -76,6 +76,7 @@ public static class LevelBuilder
         var g = Child(parent, t.kind.ToString(), Vector2.Zero);
         var r = g.AddComponent<DrawingRenderer>();
         r.lazy = art;
+        r.cached = true;
         r.sortingOrder = t.kind == TerrainKind.Back ? OrderBack : OrderTerrain;
         if (t.kind == TerrainKind.Back) return;
         var col = g.AddComponent<PolygonCollider2D>();
@@ -122,6 +123,7 @@ public static class LevelBuilder
         if (art == null) return;
         var r = go.AddComponent<DrawingRenderer>();
         r.lazy = art;
+        r.cached = true;
         r.sortingOrder = OrderAreas;
     }
 

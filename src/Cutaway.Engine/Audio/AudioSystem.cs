@@ -42,7 +42,20 @@ public sealed class AudioSystem : IDisposable
         var system = new AudioSystem(device);
         context.SetService(system);
         context.FrameSystems.Add(new Ticker(system));
+        // A recording must get its final header even if nobody closes it on the way out.
+        if (device is CaptureAudioDevice) AppDomain.CurrentDomain.ProcessExit += (_, _) => device.Dispose();
         return system;
+    }
+
+    /// <summary>
+    /// The host's one call: a WAV capture when <paramref name="captureFile"/> is given
+    /// (<c>--audio-out</c>), silence for headless runs, otherwise the sound card (or silence with
+    /// one warning when there is none).
+    /// </summary>
+    public static AudioSystem InstallFor(EngineContext context, bool headless, string? captureFile = null)
+    {
+        AudioOutputKind kind = captureFile != null ? AudioOutputKind.Capture : headless ? AudioOutputKind.Silent : AudioOutputKind.Device;
+        return Install(context, AudioOutput.Open(kind, captureFile));
     }
 
     /// <summary>The game's audio, installing the silent device if the host gave none.</summary>

@@ -67,6 +67,7 @@ public sealed class CaptureAudioDevice : IAudioDevice
             Span<float> mix = _mix.AsSpan(0, n * 2);
             mix.Clear();
             _voices.Mix(mix, SampleRate, master);
+            Limit(mix);
             int bytes = WavEncoder.EncodeSamples(mix, _bytes, WavSampleFormat.Pcm16);
             _out.Write(_bytes, 0, bytes);
             _dataBytes += bytes;
@@ -83,6 +84,17 @@ public sealed class CaptureAudioDevice : IAudioDevice
         WriteHeader();
         _out.Position = end;
         _headerPatchedAt = _dataBytes;
+    }
+
+    // Many sounds at once can sum past full scale; round the peaks off instead of clipping them flat.
+    private static void Limit(Span<float> mix)
+    {
+        const float knee = 0.8f, room = 1f - knee;
+        for (int i = 0; i < mix.Length; i++)
+        {
+            float x = mix[i], a = MathF.Abs(x);
+            if (a > knee) mix[i] = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
+        }
     }
 
     private void WriteHeader()

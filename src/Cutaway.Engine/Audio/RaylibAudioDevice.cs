@@ -34,6 +34,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         public AudioStream Stream;
         public AudioClip? Clip;
         public int Position; // next clip frame to feed
+        public float Volume, Pan;
+        public long Order; // start order, to pick the oldest sound to cut short
     }
 
     private readonly Dictionary<AudioClip, ClipSounds> _sounds = new();
@@ -41,6 +43,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly float[] _block = new float[StreamBlockFrames * 2];
     private readonly Action<string> _warn;
     private float _master = 1f;
+    private long _started;
     private bool _closed;
 
     private RaylibAudioDevice(Action<string> warn)
@@ -52,7 +55,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default output; null (after closing what was opened) when there is none.</summary>
     public static RaylibAudioDevice? TryOpen(Action<string>? warn = null)
     {
-        Raylib.InitAudioDevice();
+        // Without a card, raylib and ALSA each report the failure in their own words; the caller
+        // reports it once in ours. raylib's level goes back to warnings, the level the hosts use.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        NativeQuiet.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady()) return null;
         // Streams take their block size from this default; set it before any stream is made.
         Raylib.SetAudioStreamBufferSizeDefault(StreamBlockFrames);
@@ -81,6 +88,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (slot < 0) return AudioVoice.None;
         ref Voice v = ref _voices[slot];
         v.Clip = clip;
+        v.Order = ++_started;
         v.Loop = s.Loop;
         v.Paused = false;
         v.Ended = false;
@@ -106,7 +114,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         for (int i = 0; i < MaxVoices; i++) if (_voices[i].Kind == Kind.Free) return i;
         Reap();
         for (int i = 0; i < MaxVoices; i++) if (_voices[i].Kind == Kind.Free) return i;
-        return -1;
+        // Full: the oldest one-shot makes way, as on the software devices; new sounds matter more.
+        int oldest = -1;
+        for (int i = 0; i < MaxVoices; i++)
+        {
+            if (_voices[i].Loop) continue;
+            if (oldest < 0 || _voices[i].Order < _voices[oldest].Order) oldest = i;
+        }
+        if (oldest < 0) return -1;
+        Release(ref _voices[oldest]);
+        return oldest;
     }
 
     private bool StartSound(ref Voice v, int slot, AudioClip clip)
@@ -220,10 +237,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void SetVolume(AudioVoice h, float volume)
     {
         if (!TryGet(h, out int i)) return;
-        float vol = Math.Min(AudioMath.Volume(volume), 1f);
-        ref Voice v = ref _voices[i];
-        if (v.Kind == Kind.Sound) Raylib.SetSoundVolume(v.Sounds!.Instances[v.Instance], vol);
-        else Raylib.SetAudioStreamVolume(v.Stream, vol);
+        _voices[i].Volume = AudioMath.Volume(volume);
+        ApplyLevels(ref _voices[i]);
     }
 
     public void SetPitch(AudioVoice h, float pitch)
@@ -238,11 +253,54 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void SetPan(AudioVoice h, float pan)
     {
         if (!TryGet(h, out int i)) return;
-        // raylib pans 0..1 with 1 on the left; ours is −1 (left) … 1 (right).
-        float p = (1f - AudioMath.Pan(pan)) * 0.5f;
-        ref Voice v = ref _voices[i];
-        if (v.Kind == Kind.Sound) Raylib.SetSoundPan(v.Sounds!.Instances[v.Instance], p);
-        else Raylib.SetAudioStreamPan(v.Stream, p);
+        _voices[i].Pan = AudioMath.Pan(pan);
+        ApplyLevels(ref _voices[i]);
+    }
+
+    // raylib pans with its own law (0.69 on each side at the centre, and 1.0 = left). Solve for the
+    // raylib pan and volume that give the same two side gains as our balance law, so the card
+    // sounds like the capture.
+    private static void ApplyLevels(ref Voice v)
+    {
+        AudioMath.PanGains(v.Pan, out float gl, out float gr);
+        gl *= v.Volume;
+        gr *= v.Volume;
+        RaylibLevels(gl, gr, out float pan, out float volume);
+        if (v.Kind == Kind.Sound)
+        {
+            Sound sound = v.Sounds!.Instances[v.Instance];
+            Raylib.SetSoundPan(sound, pan);
+            Raylib.SetSoundVolume(sound, volume);
+        }
+        else
+        {
+            Raylib.SetAudioStreamPan(v.Stream, pan);
+            Raylib.SetAudioStreamVolume(v.Stream, volume);
+        }
+    }
+
+    /// <summary>raylib's per-side level for its pan value q (left) or 1 − q (right).</summary>
+    internal static float RaylibSide(float q) => 0.5f * q * (3f - q * q);
+
+    /// <summary>The raylib pan (1 = left) and volume that give left and right gains <paramref name="gl"/>, <paramref name="gr"/>.</summary>
+    internal static void RaylibLevels(float gl, float gr, out float pan, out float volume)
+    {
+        if (gl <= 0f && gr <= 0f)
+        {
+            pan = 0.5f;
+            volume = 0f;
+            return;
+        }
+        // RaylibSide(q)·gr − RaylibSide(1 − q)·gl rises with q: bisect for its zero.
+        float lo = 0f, hi = 1f;
+        for (int k = 0; k < 24; k++)
+        {
+            float mid = 0.5f * (lo + hi);
+            if (RaylibSide(mid) * gr < RaylibSide(1f - mid) * gl) lo = mid; else hi = mid;
+        }
+        pan = 0.5f * (lo + hi);
+        float side = gl >= gr ? RaylibSide(pan) : RaylibSide(1f - pan);
+        volume = (gl >= gr ? gl : gr) / MathF.Max(side, 1e-6f);
     }
 
     public void Pause(AudioVoice h)

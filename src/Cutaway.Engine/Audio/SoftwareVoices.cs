@@ -26,18 +26,6 @@ internal sealed class SoftwareVoices
         for (int i = 0; i < capacity; i++) _voices[i].Generation = 1;
     }
 
-    public int Capacity => _voices.Length;
-
-    public int ActiveCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < _voices.Length; i++) if (_voices[i].Clip != null) n++;
-            return n;
-        }
-    }
-
     public AudioVoice Play(AudioClip clip, in VoiceSettings s)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -34,7 +34,7 @@ public sealed partial class AudioAssistant
                 : 1f;
         }
         buffer.Add(typeSound);
-        AudioClip? clip = player ? player!._soundCfg?.GetAudio(typeSound) : null;
+        AudioClip? clip = player ? player!.SoundCfg?.GetAudio(typeSound) : null;
         if (source && clip != null) source!.PlayOneShot(clip);
     }
 

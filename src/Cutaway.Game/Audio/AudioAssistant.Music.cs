@@ -30,9 +30,10 @@ public sealed partial class AudioAssistant
     private bool TryPickTrack(string trackName, out AudioClip? track)
     {
         _matches.Clear();
-        if (_soundCfg != null)
+        SoundConfig? cfg = SoundCfg;
+        if (cfg != null)
         {
-            foreach (Bgm bgm in _soundCfg.listBgm)
+            foreach (Bgm bgm in cfg.listBgm)
                 if (bgm.name == trackName) _matches.Add(bgm);
         }
         track = _matches.Count == 0 ? null : _matches[random.Next(_matches.Count)].track;
@@ -76,8 +77,9 @@ public sealed partial class AudioAssistant
     /// <summary><see cref="PlayMusic"/> with the name of a random entry of the track list.</summary>
     public void PlayRandomMusic()
     {
-        if (_soundCfg == null || _soundCfg.listBgm.Count == 0) return;
-        PlayMusic(_soundCfg.listBgm[random.Next(_soundCfg.listBgm.Count)].name, 0.3f, 0f);
+        SoundConfig? cfg = SoundCfg;
+        if (cfg == null || cfg.listBgm.Count == 0) return;
+        PlayMusic(cfg.listBgm[random.Next(cfg.listBgm.Count)].name, 0.3f, 0f);
     }
 
     public void FadeOutMusic()

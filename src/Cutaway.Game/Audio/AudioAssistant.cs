@@ -27,22 +27,26 @@ public sealed partial class AudioAssistant : Behaviour
     public AudioSource? music;
     public AudioSource? sfx;
     public SoundConfig? _soundCfg;
+
+    // Asks the configuration holder again while there is no configuration: it may wake after the player.
+    private SoundConfig? SoundCfg => _soundCfg ??= AudioGameLink.Current?.SoundConfig;
     private Coroutine? _footstepRoutine;
 
     /// <summary>Random source for the pitch and track choices; seed it for repeatable runs.</summary>
     public Random random = new();
 
     private readonly Action _onUpdateSetting;
+    private Coroutine? _mixWindow;
     private bool _subscribed;
 
-    public AudioAssistant() => _onUpdateSetting = OnUpdateSetting;
+    public AudioAssistant() => _onUpdateSetting = UpdateSoundSetting;
 
     /// <summary><c>musicVolume × volumeBgm</c> when the game manager exists, <c>volumeBgm</c> alone otherwise.</summary>
     public float MusicVolume
     {
         get
         {
-            float baseVolume = _soundCfg?.volumeBgm ?? 0.5f;
+            float baseVolume = SoundCfg?.volumeBgm ?? 0.5f;
             IAudioGameLink? link = AudioGameLink.Current;
             if (link != null && link.GameManagerExists && link.TryGetSettings(out _, out float musicVolume, out _))
                 return musicVolume * baseVolume;
@@ -63,7 +67,8 @@ public sealed partial class AudioAssistant : Behaviour
 
         IAudioGameLink? link = AudioGameLink.Current;
         _soundCfg = link?.SoundConfig ?? _soundCfg;
-        StartCoroutine(MixWindow());
+        // Switching the component off and on keeps its routines; one window is enough.
+        if (_mixWindow == null || !_mixWindow.isRunning) _mixWindow = StartCoroutine(MixWindow());
         if (link != null && !_subscribed)
         {
             link.AddSettingListener(_onUpdateSetting);
@@ -99,11 +104,12 @@ public sealed partial class AudioAssistant : Behaviour
         }
     }
 
-    private void OnUpdateSetting()
+    /// <summary>Applies the save record's sound and music settings to the two sources (the settings relay calls this).</summary>
+    public void UpdateSoundSetting()
     {
         IAudioGameLink? link = AudioGameLink.Current;
         if (link == null || !link.GameManagerExists || !link.TryGetSettings(out float soundVolume, out float musicVolume, out _)) return;
-        SoundConfig? cfg = _soundCfg;
+        SoundConfig? cfg = SoundCfg;
         if (cfg == null) return;
         if (sfx) sfx!.volume = cfg.volumeSfx * soundVolume;
         if (music) music!.volume = cfg.volumeBgm * musicVolume;

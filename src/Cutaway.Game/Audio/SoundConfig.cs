@@ -39,10 +39,10 @@ public sealed class SoundConfig
         return map;
     }
 
-    /// <summary>The shipped configuration: every effect and the "BG" track, synthesised now.</summary>
+    /// <summary>The shipped configuration: every effect and the "BG" track, synthesised on first use in the process.</summary>
     public static SoundConfig CreateSynthesized()
     {
-        (AudioClip[] effects, AudioClip music) = GameSounds.CreateAll();
+        (AudioClip[] effects, AudioClip music) = GameSounds.Shared;
         var config = new SoundConfig();
         for (int i = 0; i < effects.Length; i++)
             config.listSfx.Add(new Sfx { typeSound = GameSounds.EffectTypes[i], audioClip = effects[i] });

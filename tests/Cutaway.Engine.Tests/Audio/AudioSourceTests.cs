@@ -70,6 +70,20 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void ChangingTheClipStopsTheOldOneButNotTheOneShots()
+    {
+        _source.clip = Tone(1f);
+        _source.Play();
+        _source.PlayOneShot(Tone(1f, hz: 880f));
+        _source.clip = Tone(1f);
+        Assert.False(_source.isPlaying);
+        _host.StepSeconds(0.5f);
+
+        AudioClip wav = Recording();
+        Assert.Equal(0.354, Rms(wav, Start + 0.05, Start + 0.45, 0), 2); // one tone left, not two
+    }
+
+    [Fact]
     public void OneShotsDoNotCountAsTheMainClip()
     {
         _source.PlayOneShot(Tone(0.5f));
@@ -159,5 +173,28 @@ public class AudioSystemTests
         var second = new CaptureAudioDevice(ms, leaveOpen: true);
         Assert.Same(first, AudioSystem.Install(host.Context, second));
         Assert.Equal(AudioVoice.None, second.Play(Tone(0.1f), new VoiceSettings())); // closed
+    }
+
+    [Fact]
+    public void TheHostsOneCallPicksCaptureOrSilence()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"cutaway-{Guid.NewGuid():N}.wav");
+        try
+        {
+            using (var host = new HeadlessHost())
+            {
+                AudioSystem system = AudioSystem.InstallFor(host.Context, headless: true, captureFile: path);
+                Assert.IsType<CaptureAudioDevice>(system.Device);
+                host.Step(60);
+                system.Dispose();
+            }
+            Assert.Equal(44100, WavDecoder.DecodeFile(path).samples);
+            using (var host = new HeadlessHost())
+                Assert.IsType<NullAudioDevice>(AudioSystem.InstallFor(host.Context, headless: true).Device);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }

@@ -81,6 +81,14 @@ public class CaptureAudioDeviceTests
     }
 
     [Fact]
+    public void LoudPilesAreRoundedOffNotClipped()
+    {
+        AudioClip tone = Tone(0.5f, amplitude: 0.6f);
+        AudioClip wav = Run((d, f) => { if (f == 0) { d.Play(tone, new VoiceSettings()); d.Play(tone, new VoiceSettings()); } }, 30);
+        Assert.InRange(wav.Peak(), 0.97f, 0.999f); // 1.2 in, just under full scale out
+    }
+
+    [Fact]
     public void LoopPauseResumeAndStop()
     {
         AudioClip tone = Tone(0.2f);

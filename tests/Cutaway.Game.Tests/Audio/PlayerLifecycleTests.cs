@@ -1,3 +1,4 @@
+using Cutaway.Engine.Core;
 using Cutaway.Game.Audio;
 
 namespace Cutaway.Game.Tests.Audio;
@@ -36,7 +37,7 @@ public sealed class PlayerLifecycleTests : AudioAssistantFixture
     [Fact]
     public void DestroyingThePlayerUnsubscribesAndFreesTheSlot()
     {
-        Cutaway.Engine.Core.EngineObject.Destroy(Player.gameObject);
+        EngineObject.Destroy(Player.gameObject);
         Host.Step();
         Assert.Empty(Link.listeners);
         Assert.Null(AudioAssistant.Instance);
@@ -80,5 +81,23 @@ public sealed class PlayerLifecycleTests : AudioAssistantFixture
         int before = Device.Started.Count;
         Player.PlayFootstepSound();
         Assert.Equal(before + 1, Device.Started.Count);
+    }
+
+    [Fact]
+    public void APlayerWokenBeforeTheConfigurationFindsItLater()
+    {
+        EngineObject.Destroy(Player.gameObject);
+        Host.Step();
+        Link.config = null;
+        AudioAssistant early = MakePlayer("Early");
+        Host.Step();
+        AudioAssistant.Shot(TypeSound.Cut);
+        Assert.Equal(0, Played(TypeSound.Cut));
+
+        Link.config = Config; // the holder wakes
+        Host.Step(4);
+        AudioAssistant.Shot(TypeSound.Cut);
+        Assert.Equal(1, Played(TypeSound.Cut));
+        Assert.Same(early, AudioAssistant.Instance);
     }
 }

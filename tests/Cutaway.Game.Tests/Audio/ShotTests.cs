@@ -39,6 +39,14 @@ public sealed class ShotTests : AudioAssistantFixture
     }
 
     [Fact]
+    public void SwitchingThePlayerOffAndOnKeepsOneWindow()
+    {
+        Player.enabled = false;
+        Player.enabled = true;
+        TheMixWindowEmptiesEveryThirdFrame();
+    }
+
+    [Fact]
     public void DifferentEffectsInOneFrameAllPlay()
     {
         AudioAssistant.Shot(TypeSound.Button);
@@ -93,5 +101,17 @@ public sealed class ShotTests : AudioAssistantFixture
         int before = Device.Started.Count;
         AudioAssistant.Shot(TypeSound.Button);
         Assert.Equal(before, Device.Started.Count);
+    }
+
+    [Fact]
+    public void SoundHooksPlayTheirEffect()
+    {
+        SoundHooks.Cut();
+        SoundHooks.For(TypeSound.Footstep1)();
+        SoundHooks.For((TypeSound)99)(); // unknown: plays nothing
+        Assert.Equal(1, Played(TypeSound.Cut));
+        Assert.Equal(1, Played(TypeSound.Footstep1));
+        Assert.Equal(2, Device.Started.Count);
+        Assert.Same(SoundHooks.Cut, SoundHooks.Cut);
     }
 }

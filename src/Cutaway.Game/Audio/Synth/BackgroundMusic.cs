@@ -29,25 +29,25 @@ public static class BackgroundMusic
         ["Em"] = (40, new[] { 55, 59, 64 }),
     };
 
-    // The tune, per bar: (beat, length in beats, note).
-    private static readonly (float Beat, float Len, int Note)[][] Melody =
+    // The tune, per bar: (beat, note). The plucks ring out by themselves, so only onsets matter.
+    private static readonly (float Beat, int Note)[][] Melody =
     {
-        new[] { (0f, 1f, 76), (1f, .5f, 79), (1.5f, .5f, 76), (2f, 1f, 72), (3f, 1f, 74) },
-        new[] { (0f, 1.5f, 72), (1.5f, .5f, 71), (2f, 2f, 69) },
-        new[] { (0f, 1f, 69), (1f, .5f, 72), (1.5f, .5f, 77), (2f, 1f, 76), (3f, 1f, 74) },
-        new[] { (0f, 1.5f, 74), (1.5f, .5f, 72), (2f, 1f, 71), (3f, 1f, 67) },
-        new[] { (0f, 1f, 76), (1f, .5f, 79), (1.5f, .5f, 81), (2f, 1f, 79), (3f, 1f, 76) },
-        new[] { (0f, 1f, 76), (1f, 1f, 72), (2f, 1.5f, 69), (3.5f, .5f, 72) },
-        new[] { (0f, 1f, 74), (1f, .5f, 77), (1.5f, .5f, 76), (2f, 1f, 74), (3f, 1f, 72) },
-        new[] { (0f, 2f, 71), (2f, .5f, 74), (2.5f, .5f, 71), (3f, 1f, 67) },
-        new[] { (0f, 1.5f, 81), (1.5f, .5f, 79), (2f, 1f, 77), (3f, 1f, 76) },
-        new[] { (0f, 1.5f, 74), (1.5f, .5f, 76), (2f, 2f, 79) },
-        new[] { (0f, 1f, 79), (1f, .5f, 76), (1.5f, .5f, 79), (2f, 1f, 83), (3f, 1f, 79) },
-        new[] { (0f, 2f, 81), (2f, 1f, 76), (3f, 1f, 72) },
-        new[] { (0f, 1f, 77), (1f, 1f, 81), (2f, 1f, 84), (3f, 1f, 81) },
-        new[] { (0f, 1f, 79), (1f, .5f, 77), (1.5f, .5f, 76), (2f, 1f, 74), (3f, 1f, 71) },
-        new[] { (0f, 1.5f, 72), (1.5f, .5f, 76), (2f, 1f, 79), (3f, 1f, 76) },
-        new[] { (0f, 2f, 74), (2f, 1f, 71), (3f, 1f, 67) },
+        new[] { (0f, 76), (1f, 79), (1.5f, 76), (2f, 72), (3f, 74) },
+        new[] { (0f, 72), (1.5f, 71), (2f, 69) },
+        new[] { (0f, 69), (1f, 72), (1.5f, 77), (2f, 76), (3f, 74) },
+        new[] { (0f, 74), (1.5f, 72), (2f, 71), (3f, 67) },
+        new[] { (0f, 76), (1f, 79), (1.5f, 81), (2f, 79), (3f, 76) },
+        new[] { (0f, 76), (1f, 72), (2f, 69), (3.5f, 72) },
+        new[] { (0f, 74), (1f, 77), (1.5f, 76), (2f, 74), (3f, 72) },
+        new[] { (0f, 71), (2f, 74), (2.5f, 71), (3f, 67) },
+        new[] { (0f, 81), (1.5f, 79), (2f, 77), (3f, 76) },
+        new[] { (0f, 74), (1.5f, 76), (2f, 79) },
+        new[] { (0f, 79), (1f, 76), (1.5f, 79), (2f, 83), (3f, 79) },
+        new[] { (0f, 81), (2f, 76), (3f, 72) },
+        new[] { (0f, 77), (1f, 81), (2f, 84), (3f, 81) },
+        new[] { (0f, 79), (1f, 77), (1.5f, 76), (2f, 74), (3f, 71) },
+        new[] { (0f, 72), (1.5f, 76), (2f, 79), (3f, 76) },
+        new[] { (0f, 74), (2f, 71), (3f, 67) },
     };
 
     // Bass line per bar relative to the root: (beat, length, semitones).
@@ -74,7 +74,7 @@ public static class BackgroundMusic
             foreach (var (b, len, step) in BassLine)
                 loop.Add(inst.Bass(root + step, len * beat), At(bar, b), 0.13f, 0f);
 
-            foreach (var (b, _, note) in Melody[bar])
+            foreach (var (b, note) in Melody[bar])
                 loop.Add(inst.Pluck(note), At(bar, b), 0.3f, 0.2f, reverb: 0.4f, delay: 0.5f);
 
             Drums(loop, inst, bar, At);

@@ -33,6 +33,14 @@ public static class GameSounds
         TypeSound.Portal, TypeSound.Monster,
     };
 
+    private static readonly Lazy<(AudioClip[] Effects, AudioClip Music)> SharedClips = new(CreateAll);
+
+    /// <summary>
+    /// The clips made once per process: they never change, so every game (and every test that
+    /// boots one) can share them.
+    /// </summary>
+    public static (AudioClip[] Effects, AudioClip Music) Shared => SharedClips.Value;
+
     /// <summary>Makes all effects and the music, side by side: they share nothing.</summary>
     public static (AudioClip[] Effects, AudioClip Music) CreateAll()
     {

@@ -14,7 +14,7 @@ public sealed class MusicInstruments
         var s = new float[Render.Frames(seconds + 0.9f)];
         var env = new Adsr(0.35f, 0.8f, 0.7f, 0.8f);
         foreach (int n in notes)
-            Render.Detuned(s, 0f, new ToneSpec { Wave = Waveform.Saw, Hz = Osc.MidiToHz(n), Gate = seconds, Envelope = env, Amp = 0.5f }, 9f);
+            Render.Detuned(s, 0f, new ToneSettings { Wave = Waveform.Saw, Hz = Osc.MidiToHz(n), Gate = seconds, Envelope = env, Amp = 0.5f }, 9f);
         Filters.LowPass(s, 1100f, 0.6f);
         return s;
     });
@@ -24,8 +24,8 @@ public sealed class MusicInstruments
         var s = new float[Render.Frames(seconds + 0.15f)];
         var env = new Adsr(0.006f, 0.3f, 0.55f, 0.08f);
         float hz = Osc.MidiToHz(midi);
-        Render.Tone(s, 0f, new ToneSpec { Hz = hz, Gate = seconds, Envelope = env, Amp = 0.8f });
-        Render.Tone(s, 0f, new ToneSpec { Wave = Waveform.Triangle, Hz = hz * 2f, Gate = seconds, Envelope = env, Amp = 0.18f });
+        Render.Tone(s, 0f, new ToneSettings { Hz = hz, Gate = seconds, Envelope = env, Amp = 0.8f });
+        Render.Tone(s, 0f, new ToneSettings { Wave = Waveform.Triangle, Hz = hz * 2f, Gate = seconds, Envelope = env, Amp = 0.18f });
         Render.Saturate(s, 1.3f); // a little growl so the bass carries on small speakers
         Filters.LowPass(s, 900f, 0.7f);
         return s;
@@ -37,8 +37,8 @@ public sealed class MusicInstruments
         var s = new float[Render.Frames(0.8f)];
         float hz = Osc.MidiToHz(midi);
         var env = new Adsr(0.003f, 0.45f, 0f, 0.3f);
-        Render.Detuned(s, 0f, new ToneSpec { Wave = Waveform.Saw, Hz = hz, Gate = 0.3f, Envelope = env, Amp = 0.4f }, 6f);
-        Render.Tone(s, 0f, new ToneSpec { Wave = Waveform.Triangle, Hz = hz, Gate = 0.3f, Envelope = env, Amp = 0.35f });
+        Render.Detuned(s, 0f, new ToneSettings { Wave = Waveform.Saw, Hz = hz, Gate = 0.3f, Envelope = env, Amp = 0.4f }, 6f);
+        Render.Tone(s, 0f, new ToneSettings { Wave = Waveform.Triangle, Hz = hz, Gate = 0.3f, Envelope = env, Amp = 0.35f });
         int bright = Render.Frames(0.35f);
         Filters.SweepLowPass(s.AsSpan(0, bright), 5200f, 900f, 0.8f);
         Filters.LowPass(s.AsSpan(bright), 900f, 0.7f);
@@ -49,7 +49,7 @@ public sealed class MusicInstruments
     public NoteSlot Kick() => Slot(4, 0, 0f, () =>
     {
         var s = new float[Render.Frames(0.3f)];
-        Render.Tone(s, 0f, new ToneSpec { Hz = 150f, EndHz = 48f, GlideTime = 0.07f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.26f), Amp = 0.9f });
+        Render.Tone(s, 0f, new ToneSettings { Hz = 150f, EndHz = 48f, GlideTime = 0.07f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.26f), Amp = 0.9f });
         Render.Noise(s, 0f, 0f, Adsr.Pluck(0.0005f, 0.01f), 0.15f, 3000f, 2000f, 1f, seed: 81);
         return s;
     });

@@ -9,7 +9,7 @@ public static class Render
     public static int Frames(float seconds) => (int)MathF.Ceiling(seconds * Rate);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
-    public static void Tone(Span<float> dst, float start, in ToneSpec s)
+    public static void Tone(Span<float> dst, float start, in ToneSettings s)
     {
         int begin = (int)(start * Rate);
         int length = Math.Min(Frames(s.Envelope.Tail(s.Gate)), dst.Length - begin);
@@ -41,7 +41,7 @@ public static class Render
     }
 
     /// <summary>Two or more slightly detuned copies of a note: the chorus that takes the edge off a plain tone.</summary>
-    public static void Detuned(Span<float> dst, float start, in ToneSpec s, float cents, int voices = 2)
+    public static void Detuned(Span<float> dst, float start, in ToneSettings s, float cents, int voices = 2)
     {
         float amp = s.Amp / MathF.Sqrt(voices);
         for (int v = 0; v < voices; v++)
@@ -79,9 +79,9 @@ public static class Render
     /// <summary>A mallet note: a few sine partials, the upper ones dying fast (marimba, bell, kalimba).</summary>
     public static void Mallet(Span<float> dst, float start, float hz, float amp, float decay, float brightness = 1f)
     {
-        Tone(dst, start, new ToneSpec { Hz = hz, Amp = amp, Gate = 0f, Envelope = Adsr.Pluck(0.002f, decay) });
-        Tone(dst, start, new ToneSpec { Hz = hz * 4f, Amp = amp * 0.25f * brightness, Gate = 0f, Envelope = Adsr.Pluck(0.001f, decay * 0.25f) });
-        Tone(dst, start, new ToneSpec { Hz = hz * 9.9f, Amp = amp * 0.07f * brightness, Gate = 0f, Envelope = Adsr.Pluck(0.0005f, decay * 0.08f) });
+        Tone(dst, start, new ToneSettings { Hz = hz, Amp = amp, Gate = 0f, Envelope = Adsr.Pluck(0.002f, decay) });
+        Tone(dst, start, new ToneSettings { Hz = hz * 4f, Amp = amp * 0.25f * brightness, Gate = 0f, Envelope = Adsr.Pluck(0.001f, decay * 0.25f) });
+        Tone(dst, start, new ToneSettings { Hz = hz * 9.9f, Amp = amp * 0.07f * brightness, Gate = 0f, Envelope = Adsr.Pluck(0.0005f, decay * 0.08f) });
     }
 
     /// <summary>Scales to the wanted peak; returns the gain used.</summary>

@@ -17,8 +17,9 @@ public static class WorldSounds
     {
         var s = new float[Render.Frames(0.16f)];
         Render.Noise(s, 0f, 0f, Adsr.Pluck(0.002f, 0.07f), 1f, cutoff, cutoff * 0.35f, 0.8f, seed, lowPass: true);
-        Render.Tone(s, 0f, new ToneSpec { Hz = thumpHz, EndHz = thumpHz * 0.55f, GlideTime = 0.06f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.07f), Amp = 0.35f });
+        Render.Tone(s, 0f, new ToneSettings { Hz = thumpHz, EndHz = thumpHz * 0.55f, GlideTime = 0.06f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.07f), Amp = 0.35f });
         Render.Noise(s, 0.004f, 0f, Adsr.Pluck(0.0005f, 0.015f), 0.45f, clickHz, clickHz, 2f, seed + 1);
+        Filters.HighPass(s, 45f); // the low-passed burst leaves a slight offset; a thump needs none
         return UiSounds.Finish(name, s, 0.5f);
     }
 
@@ -31,7 +32,7 @@ public static class WorldSounds
         var s = new float[Render.Frames(2.3f)];
         // The lever.
         Render.Noise(s, 0f, 0f, Adsr.Pluck(0.0005f, 0.015f), 0.5f, 2200f, 1800f, 3f, seed: 51);
-        Render.Tone(s, 0f, new ToneSpec { Wave = Waveform.Triangle, Hz = 520f, EndHz = 380f, Gate = 0f, Envelope = Adsr.Pluck(0.001f, 0.03f), Amp = 0.25f });
+        Render.Tone(s, 0f, new ToneSettings { Wave = Waveform.Triangle, Hz = 520f, EndHz = 380f, Gate = 0f, Envelope = Adsr.Pluck(0.001f, 0.03f), Amp = 0.25f });
         Rush(s, 0.08f, 1.9f);
         // Bubbles gurgle up through the rush, thinning out as the bowl empties.
         var rng = new Noise(52);
@@ -39,9 +40,9 @@ public static class WorldSounds
         {
             float t = 0.2f + 1.6f * MathF.Pow(rng.Unit(), 1.4f);
             float hz = rng.Range(260f, 900f);
-            Render.Tone(s, t, new ToneSpec { Hz = hz, EndHz = hz * rng.Range(1.5f, 2.2f), GlideTime = 0.04f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, rng.Range(0.03f, 0.06f)), Amp = rng.Range(0.08f, 0.2f) });
+            Render.Tone(s, t, new ToneSettings { Hz = hz, EndHz = hz * rng.Range(1.5f, 2.2f), GlideTime = 0.04f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, rng.Range(0.03f, 0.06f)), Amp = rng.Range(0.08f, 0.2f) });
         }
-        Render.Tone(s, 1.45f, new ToneSpec { Hz = 190f, EndHz = 85f, GlideTime = 0.18f, Gate = 0.05f, Envelope = new Adsr(0.01f, 0.1f, 0.5f, 0.15f), Amp = 0.3f });
+        Render.Tone(s, 1.45f, new ToneSettings { Hz = 190f, EndHz = 85f, GlideTime = 0.18f, Gate = 0.05f, Envelope = new Adsr(0.01f, 0.1f, 0.5f, 0.15f), Amp = 0.3f });
         return UiSounds.Finish("ToiletFlush", s, 0.75f);
     }
 
@@ -73,7 +74,7 @@ public static class WorldSounds
         var s = new float[Render.Frames(1.1f)];
         Render.Noise(s, 0f, 0.3f, new Adsr(0.25f, 0.3f, 0.4f, 0.4f), 0.7f, 300f, 3200f, 1.4f, seed: 61);
         var warble = new Adsr(0.15f, 0.3f, 0.6f, 0.35f);
-        Render.Detuned(s, 0.02f, new ToneSpec
+        Render.Detuned(s, 0.02f, new ToneSettings
         {
             Wave = Waveform.Triangle, Hz = 220f, EndHz = 880f, GlideTime = 0.55f, Gate = 0.4f, Envelope = warble,
             Amp = 0.35f, VibratoHz = 9f, VibratoCents = 60f,
@@ -88,12 +89,12 @@ public static class WorldSounds
         var s = new float[Render.Frames(0.62f)];
         Render.Noise(s, 0f, 0f, Adsr.Pluck(0.003f, 0.2f), 1f, 3200f, 220f, 1.6f, seed: 71, lowPass: true);
         var body = new float[s.Length];
-        Render.Tone(body, 0f, new ToneSpec { Hz = 230f, EndHz = 52f, GlideTime = 0.16f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.22f), Amp = 0.9f });
+        Render.Tone(body, 0f, new ToneSettings { Hz = 230f, EndHz = 52f, GlideTime = 0.16f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.22f), Amp = 0.9f });
         Render.Saturate(body, 2f);
         for (int i = 0; i < s.Length; i++) s[i] += 0.6f * body[i];
         // Wet gloops after the hit.
-        Render.Tone(s, 0.09f, new ToneSpec { Hz = 420f, EndHz = 190f, GlideTime = 0.05f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.05f), Amp = 0.3f });
-        Render.Tone(s, 0.16f, new ToneSpec { Hz = 330f, EndHz = 150f, GlideTime = 0.05f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.06f), Amp = 0.25f });
+        Render.Tone(s, 0.09f, new ToneSettings { Hz = 420f, EndHz = 190f, GlideTime = 0.05f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.05f), Amp = 0.3f });
+        Render.Tone(s, 0.16f, new ToneSettings { Hz = 330f, EndHz = 150f, GlideTime = 0.05f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.06f), Amp = 0.25f });
         Render.Noise(s, 0.1f, 0f, Adsr.Pluck(0.002f, 0.08f), 0.3f, 1400f, 700f, 4f, seed: 72);
         return UiSounds.Finish("Monster", s, 0.8f);
     }

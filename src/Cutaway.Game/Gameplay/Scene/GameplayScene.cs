@@ -14,7 +14,7 @@ public static class GameplayScene
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = 9.6f;
-        cam.drawBackground = BackgroundArt.DrawSky;
+        cam.drawBackground = StaticLayer.For(EngineContext.Current).DrawBackdrop;
 
         var container = new GameObject("Levels");
         var gcGo = new GameObject("GameController");

@@ -13,6 +13,7 @@ public sealed class ScreenShaker : Behaviour
     private float _elapsed;
     private Vector3 _applied;
     private Vector3 _placedAt;
+    private Vector3 _home;
     private bool _hasApplied;
     private int _seed;
 
@@ -40,7 +41,8 @@ public sealed class ScreenShaker : Behaviour
         Transform t = transform;
         if (_hasApplied)
         {
-            if (t.localPosition == _placedAt) t.localPosition -= _applied;
+            // Put back the exact position, not position − offset, which float rounding would blur.
+            if (t.localPosition == _placedAt) t.localPosition = _home;
             _hasApplied = false;
         }
         if (!isShaking) return;
@@ -49,7 +51,8 @@ public sealed class ScreenShaker : Behaviour
         float amount = _shake.Strength * 2f * size * _shake.Envelope(_elapsed);
         float phase = 2f * MathF.PI * _shake.Frequency * _elapsed + _seed;
         _applied = new Vector3(MathF.Sin(phase) * amount, MathF.Cos(phase * 1.31f) * amount * 0.6f, 0f);
-        t.localPosition += _applied;
+        _home = t.localPosition;
+        t.localPosition = _home + _applied;
         _placedAt = t.localPosition;
         _hasApplied = true;
         _elapsed += Time.unscaledDeltaTime; // haptics run on while the game is paused

@@ -1,15 +1,15 @@
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>One oscillator note: pitch (optionally gliding), envelope, vibrato, level.</summary>
-public readonly record struct ToneSpec
+public readonly record struct ToneSettings
 {
-    public ToneSpec() { }
+    public ToneSettings() { }
 
     public Waveform Wave { get; init; } = Waveform.Sine;
     public float Hz { get; init; } = 440f;
     /// <summary>Pitch at the end of the glide; 0 keeps <see cref="Hz"/>.</summary>
     public float EndHz { get; init; }
-    /// <summary>Seconds of the (exponential) glide; 0 glides over the whole gate.</summary>
+    /// <summary>Seconds of the (exponential) glide; 0 glides over the whole note, release included.</summary>
     public float GlideTime { get; init; }
     public Adsr Envelope { get; init; } = new(0.005f, 0.1f, 0.6f, 0.1f);
     /// <summary>Seconds the note is held before its release.</summary>

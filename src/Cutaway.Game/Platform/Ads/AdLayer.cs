@@ -33,6 +33,7 @@ public sealed class AdLayer : IOverlay
     private bool _holdCapture;
     private Func<Vector2, bool>? _hitTest;
     private Func<Vector2, bool>? _wrappedHitTest;
+    private readonly CreativeCache _cache = new();
 
     public int OverlayOrder => Order;
 
@@ -208,6 +209,6 @@ public sealed class AdLayer : IOverlay
     public void DrawOverlay(IGraphics g)
     {
         if (!IsShowing || g.IsNull) return;
-        AdLayerArt.Draw(g, this, AdLayerLayout.For(g.Width, g.Height));
+        AdLayerArt.Draw(g, this, _cache, AdLayerLayout.For(g.Width, g.Height));
     }
 }

@@ -17,13 +17,13 @@ internal static class AdLayerArt
         return list;
     }
 
-    public static void Draw(IGraphics g, AdLayer layer, in AdLayerLayout l)
+    public static void Draw(IGraphics g, AdLayer layer, CreativeCache cache, in AdLayerLayout l)
     {
         var info = layer.Current!;
         float s = l.scale;
         var area = new RectF(0, 0, l.width, l.height);
-        g.FillRect(area, AdArt.Ink);
-        HouseCreatives.Draw(g, info.CreativeIndex, area, layer.Elapsed);
+        cache.Draw(g, info, l.width, l.height);
+        HouseCreatives.DrawLive(g, info.CreativeIndex, area, layer.Elapsed);
 
         // A darker band keeps the controls readable on any creative.
         g.FillRectGradient(new RectF(0, 0, l.width, l.topBar.height * 1.4f), Rgba.Black.WithAlpha(0.35f), Rgba.Black.WithAlpha(0f));

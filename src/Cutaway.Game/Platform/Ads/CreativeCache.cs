@@ -1,4 +1,6 @@
 using System.Numerics;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Platform.Ads;
@@ -19,6 +21,14 @@ internal sealed class CreativeCache
     public void Draw(IGraphics g, AdInfo ad, float width, float height)
     {
         int w = (int)width, h = (int)height;
+        if (!TexturesDrawTrue())
+        {
+            // The scenery reaches past the edges: keep it out of the bars.
+            g.PushClip(new RectF(0, 0, w, h));
+            HouseCreatives.DrawStill(g, ad.CreativeIndex, new RectF(0, 0, w, h));
+            g.PopClip();
+            return;
+        }
         if (!ReferenceEquals(_for, ad) || w != _viewW || h != _viewH || _graphics != g || !_texture.IsValid) Build(g, ad, w, h);
         // Translucent strokes leave the texture's alpha below one (the blend treats alpha like colour), so
         // lay it on the dark base twice: what shows through is a few per cent of the base, never the game.
@@ -28,6 +38,15 @@ internal sealed class CreativeCache
         g.DrawTexture(_texture, src, dst, Rgba.White);
         g.DrawTexture(_texture, src, dst, Rgba.White);
     }
+
+    // Build and draw outside any clip: a clip would cut into the texture's own pixels.
+
+    /// <summary>
+    /// In a window of another shape the view is offset into the letterbox, and drawing into a texture
+    /// picks that offset up as well; there the still part is drawn directly, every frame.
+    /// </summary>
+    private static bool TexturesDrawTrue() =>
+        EngineContext.Current.Input.Source is not RaylibInputSource window || (window.ViewX == 0 && window.ViewY == 0);
 
     private void Build(IGraphics g, AdInfo ad, int w, int h)
     {

@@ -34,6 +34,7 @@ public sealed class AdLayer : IOverlay
     private Func<Vector2, bool>? _hitTest;
     private Func<Vector2, bool>? _wrappedHitTest;
     private readonly CreativeCache _cache = new();
+    private readonly PointerShield _shield = new();
 
     public int OverlayOrder => Order;
 
@@ -67,6 +68,7 @@ public sealed class AdLayer : IOverlay
         Clicked = false;
         ClickNote = 0f;
         _pressed = Control.None;
+        _shield.Set(true);
     }
 
     internal void FrameStart(EngineContext ctx, float dt)
@@ -76,6 +78,7 @@ public sealed class AdLayer : IOverlay
         {
             _holdCapture = false;
             input.pointerCapturedByUI = false;
+            _shield.Set(false);
         }
         if (!IsBlocking) return;
         TakePointer(input);

@@ -38,6 +38,15 @@ public sealed class AdLayer : IOverlay
 
     public int OverlayOrder => Order;
 
+    private int _backFrame = -1;
+    private int _frame;
+
+    /// <summary>
+    /// The back key belongs to the ad this frame: an ad is up, or the press just closed one. Anything
+    /// that also answers Escape (the popup stack) asks this first, so one press does one thing.
+    /// </summary>
+    public bool OwnsBackThisFrame => IsShowing || _backFrame == _frame;
+
     public bool IsShowing => _channel != null;
     /// <summary>The layer takes the pointer: an ad is up, or the press that closed one is still held.</summary>
     public bool IsBlocking => IsShowing || _holdCapture;
@@ -74,6 +83,7 @@ public sealed class AdLayer : IOverlay
     internal void FrameStart(EngineContext ctx, float dt)
     {
         var input = ctx.Input;
+        _frame = ctx.Clock.frameCount;
         if (_holdCapture && !IsShowing && !input.GetMouseButton(0))
         {
             _holdCapture = false;
@@ -95,6 +105,7 @@ public sealed class AdLayer : IOverlay
 
         if (input.backPressed)
         {
+            _backFrame = _frame;
             if (ConfirmingSkip) ConfirmingSkip = false;
             else if (CloseVisible) Close();
             return;

@@ -7,7 +7,8 @@ namespace Cutaway.Game.UI;
 /// Connects the UI framework to the application frame: panel templates from the UI configuration, the
 /// balance and the money relay from the game manager and the event hub, the scene-load relays, the main
 /// screen hook. Start-up calls <see cref="Install"/> on its hooks; the panel manager then takes over the
-/// loading overlay from the frame's default binding.
+/// loading overlay from the frame's default binding. Panels go into the UI configuration's list as
+/// <c>PanelTemplate.Of&lt;T&gt;(name, build).template</c>, which remembers the panel class and identifier.
 /// </summary>
 public static class UiAppWiring
 {
@@ -16,9 +17,11 @@ public static class UiAppWiring
     {
         hooks.initPanelManager = static () =>
         {
+            UiFonts.Register(EngineContext.Current);
             Connect();
             var gui = GUIManager.Exists ? GUIManager.Instance : GuiRoot.Create();
             gui.loadingUi ??= EngineObject.FindObjectOfType<UILoading>(includeInactive: true);
+            if (gui.loadingUi) LoadingViewBinding.Attach(gui.loadingUi!);
             gui.Init();
         };
     }

@@ -28,7 +28,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         public Kind Kind;
         public int Generation;
-        public bool Paused, Loop, Ended;
+        public bool Paused, Loop;
+        public int TailBlocks; // blocks fed after the clip ran out (its last block, then silence)
         public ClipSounds? Sounds;
         public int Instance;
         public AudioStream Stream;
@@ -91,7 +92,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         v.Order = ++_started;
         v.Loop = s.Loop;
         v.Paused = false;
-        v.Ended = false;
+        v.TailBlocks = 0;
         if (s.Loop || clip.length > StreamAboveSeconds)
         {
             if (!StartStream(ref v, clip)) return AudioVoice.None;
@@ -221,8 +222,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             if (written < StreamBlockFrames)
             {
                 dst.Slice(written * ch).Clear();
-                if (v.Ended) { Release(ref v); return; } // the last block has been heard
-                v.Ended = true;
+                // raylib plays one block while it holds the next: once two blocks have been asked
+                // for since the clip ran out, its last sound has been heard.
+                if (++v.TailBlocks > 2) { Release(ref v); return; }
             }
             fixed (float* p = _block) Raylib.UpdateAudioStream(v.Stream, p, StreamBlockFrames);
         }

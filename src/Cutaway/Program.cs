@@ -43,7 +43,7 @@ public static class Program
 
     static int Run(RunSettings s)
     {
-        IGameApp app = new DemoApp(s);
+        IGameApp app = s.Gallery ? new Cutaway.Game.UI.Gallery.GalleryApp() : new DemoApp(s);
         if (s.Headless)
         {
             using var host = new HeadlessHost(services: s.DataDir != null ? PlatformServices.ForPlayer(s.DataDir) : null);

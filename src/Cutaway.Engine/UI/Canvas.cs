@@ -73,7 +73,11 @@ public sealed class Canvas : UiComponent, IOverlay
         // Moved under another canvas since it was enabled: that canvas draws it now.
         if (RootOf(transform) != this) return;
         Layout();
-        CanvasWalker.Draw(g, rectTransform, EngineContext.Current.ViewHeight);
+        // A root canvas covers the game view and nothing more (slides come in from beyond its edges).
+        var ctx = EngineContext.Current;
+        g.PushClip(new RectF(0, 0, ctx.ViewWidth, ctx.ViewHeight));
+        CanvasWalker.Draw(g, rectTransform, ctx.ViewHeight);
+        g.PopClip();
     }
 
     /// <summary>The root canvas above a transform (or on it), if any.</summary>

@@ -14,7 +14,6 @@ public sealed class EventSystem : IFrameStartSystem
     readonly EngineContext _ctx;
     readonly List<Canvas> _canvases = new();
     readonly Func<Vector2, bool> _hitTest;
-    static readonly Comparison<Canvas> TopFirst = static (a, b) => b.sortingOrder.CompareTo(a.sortingOrder);
     readonly PointerEventData _data = new();
     bool _wasDown;
     GameObject? _enter;
@@ -49,7 +48,7 @@ public sealed class EventSystem : IFrameStartSystem
     /// <summary>Topmost graphic taking the pointer at a screen point, across all root canvases.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        if (_canvases.Count > 1) _canvases.Sort(TopFirst);
+        SortTopFirst();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
@@ -59,6 +58,19 @@ public sealed class EventSystem : IFrameStartSystem
             if (hit != null) return hit;
         }
         return null;
+    }
+
+    /// <summary>Highest sorting order first; canvases of equal order keep the order they were enabled in.</summary>
+    void SortTopFirst()
+    {
+        var list = _canvases;
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].sortingOrder < c.sortingOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
     }
 
     bool IsOverUI(Vector2 screen) => Raycast(screen) != null;

@@ -68,6 +68,13 @@ public class Image : Graphic
         if (c.a <= 0 && outlineColor.a <= 0 && !shadow.IsVisible) return;
         float radius = Radius(r);
 
+        if (c.a <= 0 && outlineWidth > 0 && outlineColor.a > 0 && shape != ImageShape.Ellipse)
+        {
+            // No face: the outline is a ring of its own (frames, rims).
+            if (radius > 0.01f) g.StrokeRoundedRect(r, radius, outlineWidth, outlineColor.MulAlpha(alpha));
+            else g.StrokeRect(r, outlineWidth, outlineColor.MulAlpha(alpha));
+            return;
+        }
         if (shadow.IsVisible) DrawShadow(g, r, radius, alpha);
         var body = lipHeight > 0 ? new RectF(r.x, r.y, r.width, r.height + lipHeight) : r;
         if (outlineWidth > 0 && outlineColor.a > 0)

@@ -28,9 +28,13 @@ internal sealed class TextLayout
     FontId _font;
     bool _rich;
 
-    static readonly List<char> s_plain = new();
-    static readonly List<Rgba?> s_colours = new();
-    static readonly StringBuilder s_sb = new();
+    // Scratch space of the layout builder: one set per thread, since each game (and test) runs on its own.
+    [ThreadStatic] static List<char>? t_plain;
+    [ThreadStatic] static List<Rgba?>? t_colours;
+    [ThreadStatic] static StringBuilder? t_sb;
+    static List<char> s_plain => t_plain ??= new List<char>();
+    static List<Rgba?> s_colours => t_colours ??= new List<Rgba?>();
+    static StringBuilder s_sb => t_sb ??= new StringBuilder();
 
     public int lineCount => lineWidths.Count;
 

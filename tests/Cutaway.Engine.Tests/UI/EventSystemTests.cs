@@ -147,3 +147,34 @@ public class EventSystemTests
         Assert.Null(es.Raycast(f.Screen(500, 500)));
     }
 }
+
+public class SliderTests
+{
+    [Fact]
+    public void DraggingSetsTheValueOnlyWhileInteractableAndTheFillFollows()
+    {
+        using var f = new UiFixture();
+        var rt = f.Node("Slider").Anchor(0, 0).Pos(100, 100).Size(800, 100);
+        rt.Add<Image>();
+        var fill = UiBuild.Node("Fill", rt).Anchors(0, 0, 1, 1).Size(0, 0);
+        var s = rt.Add<Slider>();
+        s.fillRect = fill;
+        s.minValue = 0;
+        s.maxValue = 10;
+        s.wholeNumbers = true;
+        var seen = new List<float>();
+        s.onValueChanged += seen.Add;
+
+        f.Host.Drag(f.Screen(100, 150), f.Screen(500, 150), 5);
+        Assert.Equal(5, s.value);
+        Assert.Equal(0.5f, fill.anchorMax.X, 4);
+        Assert.Equal(5, seen[^1]);
+
+        s.interactable = false;
+        f.Host.Drag(f.Screen(500, 150), f.Screen(900, 150), 5);
+        Assert.Equal(5, s.value);
+        s.value = 42; // clamped to the range
+        Assert.Equal(10, s.value);
+        Assert.Equal(1f, fill.anchorMax.X, 4);
+    }
+}

@@ -144,3 +144,30 @@ public class ButtonTests
         Assert.Equal(tab.off.color, tab.bg.color);
     }
 }
+
+public class ToggleSwitchTests
+{
+    [Fact]
+    public void ATapFlipsTheSwitchSlidesTheKnobAndTellsListeners()
+    {
+        using var f = new UiGameFixture();
+        var toggle = UiKit.Toggle(f.Gui.layerPopup!.rectTransform, on: false);
+        var changes = new List<bool>();
+        toggle.onValueChanged += changes.Add;
+        f.Host.Step();
+        float offX = toggle.knob!.anchoredPosition.X;
+        Assert.True(offX < 0);
+
+        var centre = new System.Numerics.Vector2(f.Host.Context.ViewWidth / 2f, f.Host.Context.ViewHeight / 2f);
+        f.Host.Click(centre);
+        f.Host.StepSeconds(0.3f);
+        Assert.True(toggle.isOn);
+        Assert.Equal([true], changes);
+        Assert.Equal(-offX, toggle.knob.anchoredPosition.X, 2);
+
+        toggle.interactable = false;
+        f.Host.Click(centre);
+        Assert.True(toggle.isOn);
+        Assert.Single(changes);
+    }
+}

@@ -115,4 +115,48 @@ public class PanelAnimTests
         f.Host.Step(2);
         Assert.Equal(1f, a.popup!.localScale.X, 3);
     }
+
+    [Theory]
+    [InlineData(PanelAnim.AnimInType.FromLeft, -1, 0)]
+    [InlineData(PanelAnim.AnimInType.FromRight, 1, 0)]
+    [InlineData(PanelAnim.AnimInType.FromTop, 0, 1)]
+    [InlineData(PanelAnim.AnimInType.FromBot, 0, -1)]
+    public void WithoutAWindowThePanelSlidesInFromAWholeScreenAway(PanelAnim.AnimInType type, int sx, int sy)
+    {
+        var (f, p, _) = Open(a => { a.popup = null; a.animIn = type; a.animOut = PanelAnim.AnimOutType.ToBot; });
+        using var _f = f;
+        var root = p.root!.transform;
+        var start = root.localPosition;
+        Assert.Equal(new Vector3(sx * f.Host.Context.ViewWidth, sy * f.Host.Context.ViewHeight, 0), start);
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal(Vector3.Zero, root.localPosition);
+        p.Close();
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal(-0.25f * f.Host.Context.ViewHeight, root.localPosition.Y, 2);
+        Assert.False(p.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void AFadeOutFadesTheGroupThenHides()
+    {
+        var (f, p, a) = Open(static a => { a.animIn = PanelAnim.AnimInType.FadeAlpha; a.animOut = PanelAnim.AnimOutType.FadeAlpha; });
+        using var _ = f;
+        Assert.Equal(0f, a.rootGraphic!.alpha);
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal(1f, a.rootGraphic.alpha, 3);
+        p.Close();
+        f.Host.StepSeconds(0.2f);
+        Assert.True(p.gameObject.activeSelf);
+        f.Host.StepSeconds(0.2f);
+        Assert.False(p.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void AFadeOutWithNoGroupToFadeHidesThePanelAtOnce()
+    {
+        var (f, p, _) = Open(static a => { a.rootGraphic = null; a.animOut = PanelAnim.AnimOutType.FadeAlpha; });
+        using var _f = f;
+        p.Close();
+        Assert.False(p.gameObject.activeSelf);
+    }
 }

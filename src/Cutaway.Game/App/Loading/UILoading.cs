@@ -25,6 +25,19 @@ public sealed class UILoading : Behaviour, IOverlay
 
     public int OverlayOrder => 10_000;
 
+    ILoadingView? _view;
+
+    /// <summary>Gives the overlay its styled look (the UI attaches one at start-up).</summary>
+    public ILoadingView? view
+    {
+        get => _view;
+        set
+        {
+            _view = value;
+            _view?.SetVisible(root && root.activeInHierarchy);
+        }
+    }
+
     protected override void Awake()
     {
         if (!root) root = gameObject;
@@ -58,6 +71,11 @@ public sealed class UILoading : Behaviour, IOverlay
 
     public void DrawOverlay(IGraphics g)
     {
+        if (_view != null)
+        {
+            _view.Sync(progressBar, loadingLb, loadingBg);
+            return;
+        }
         float w = g.Width;
         float h = g.Height;
         g.FillRectGradient(new RectF(0, 0, w, h), loadingBg.top, loadingBg.bottom);
@@ -107,9 +125,17 @@ public sealed class UILoading : Behaviour, IOverlay
         hub.OnFinishLoadScene.AddListener(overlay.Hide);
     }
 
-    public void Show() => root.SetActive(true);
+    public void Show()
+    {
+        root.SetActive(true);
+        _view?.SetVisible(true);
+    }
 
-    public void Hide() => root.SetActive(false);
+    public void Hide()
+    {
+        root.SetActive(false);
+        _view?.SetVisible(false);
+    }
 }
 
 /// <summary>The overlay's background: a vertical gradient.</summary>

@@ -53,6 +53,12 @@ public class PanelAnim : UiBehaviour
 
     bool WindowMode => UsePopupAnim && popup != null;
 
+    /// <summary>
+    /// Whether the out animation ends by hiding the panel. A fade without a group to fade has nothing to
+    /// run and no end, so the panel base hides such a panel itself (otherwise it would stay up for good).
+    /// </summary>
+    public bool HidesPanelAtEnd => animOut != AnimOutType.None && !(animOut == AnimOutType.FadeAlpha && rootGraphic == null);
+
     /// <summary>What slides and scales: the window, or the panel's canvas.</summary>
     Transform RootNode => _target?.root != null ? _target.root.transform : transform;
 

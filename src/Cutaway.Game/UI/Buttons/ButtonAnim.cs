@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cutaway.Engine.Core;
 using Cutaway.Engine.Tweening;
 using Cutaway.Engine.UI;
 
@@ -67,7 +68,13 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler
 
     public void ShowAnim(Action? onComplete)
     {
-        var group = _canvasGroup ?? throw new InvalidOperationException($"ButtonAnim on '{gameObject.name}' needs a CanvasGroup on the same object.");
+        var group = _canvasGroup;
+        if (group == null)
+        {
+            // A template fault: say so once per showing and leave the button as it is, rather than stop the game.
+            Log.Error($"ButtonAnim on '{gameObject.name}' needs a CanvasGroup on the same object; its show animation is skipped.");
+            return;
+        }
         Tweens.Kill(group);
         group.alpha = 1;
         Tweens.Kill(transform);

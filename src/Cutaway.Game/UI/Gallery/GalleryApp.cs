@@ -1,6 +1,7 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.UI.Gallery;
 
@@ -10,17 +11,18 @@ namespace Cutaway.Game.UI.Gallery;
 /// </summary>
 public sealed class GalleryApp : IGameApp
 {
-    /// <summary>Open the sample popup after this many seconds (below 0: never); for screenshots.</summary>
-    public float openPopupAfter = -1;
-    /// <summary>Press the claim button after this many seconds (below 0: never); for screenshots.</summary>
-    public float claimAfter = -1;
+    /// <summary>Open the sample popup at this frame (below 0: never); for screenshots.</summary>
+    public int openPopupAfter = -1;
+    /// <summary>Press the claim button at this frame (below 0: never); for screenshots.</summary>
+    public int claimAfter = -1;
 
     public GUIManager? gui { get; private set; }
 
     public void Configure(EngineContext context)
     {
         UiFonts.Register(context);
-        GalleryTweens.Ensure(context);
+        context.App.targetFrameRate = 60;
+        TweenManager.Install(context);
         var templates = new List<PanelTemplate> { GalleryScreen.Template(), GalleryPopup.Template() };
         var bridge = UiBridge.Current;
         bridge.panelInstances = () => templates;
@@ -44,14 +46,15 @@ public sealed class GalleryApp : IGameApp
 /// <summary>Presses the gallery's buttons on a timer (screenshots show the popup and the coins in flight).</summary>
 public sealed class GalleryDriver : Behaviour
 {
-    public float openPopupAfter = -1;
-    public float claimAfter = -1;
+    public int openPopupAfter = -1;
+    public int claimAfter = -1;
+    int _frame;
 
     protected override void Start() => GalleryScreen.Show();
 
     protected override void Update()
     {
-        float t = Time.unscaledTime;
+        int t = _frame++;
         if (openPopupAfter >= 0 && t >= openPopupAfter) { openPopupAfter = -1; GalleryPopup.ShowWith(UI.PanelAnim.AnimInType.FromScale); }
         if (claimAfter >= 0 && t >= claimAfter) { claimAfter = -1; GalleryScreen.Instance?.Claim(); }
     }

@@ -72,7 +72,7 @@ public sealed class GalleryPopup : UIPanel
     static void Build(GalleryPopup popup)
     {
         var root = (RectTransform)popup.transform;
-        var parts = UiKit.PopupWindow(root, "Daily Gift", 904, 980);
+        var parts = UiKit.PopupWindow(root, "Daily Gift", 904, 1040);
         popup.parts = parts;
         var content = parts.content;
 
@@ -84,16 +84,20 @@ public sealed class GalleryPopup : UIPanel
         amount.rectTransform.Anchor(0.5f, 1).Pivot(0, 0.5f).Size(300, 110).Pos(-10, -150);
         popup.rewardText = amount;
 
-        var card = UiKit.Card(content, 808, 200);
+        var card = UiKit.Card(content, 808, 250);
         card.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 1).Pos(0, -250);
-        var line = UiKit.Label(card.rectTransform, "Come back <color=#FF8A3D>tomorrow</color> for\na bigger gift!", 40, Palette.Ink);
-        line.rectTransform.Fill(20);
+        var line = UiKit.Label(card.rectTransform, "Come back <color=#FF8A3D>tomorrow</color> for a bigger gift!", 38, Palette.Ink);
+        line.rectTransform.Anchors(0, 1, 1, 1).Pivot(0.5f, 1).Size(-60, 90).Pos(0, -20);
+        var remind = UiKit.Label(card.rectTransform, "Remind me", 40, Palette.Ink, TextAnchor.MiddleLeft);
+        remind.rectTransform.Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Size(-80, 100).Pos(0, 24);
+        var toggle = UiKit.Toggle(card.rectTransform, true);
+        ((RectTransform)toggle.transform).Anchor(1, 0).Pivot(0.5f, 0.5f).Pos(-120, 74);
 
         var claim = UiKit.PrimaryButton(content, "Claim", 560, 170, null, 72);
-        claim.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 190);
+        claim.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 170);
         claim.onClick += popup.Close;
         var later = UiKit.Label(content, "No, thanks", 36, Palette.InkSoft);
-        later.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(400, 60).Pos(0, 40);
+        later.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(400, 60).Pos(0, 30);
         if (parts.close != null) parts.close.onClick += popup.Close;
 
         var anim = root.gameObject.AddComponent<PanelAnim>();

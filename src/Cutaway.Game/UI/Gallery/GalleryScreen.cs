@@ -87,8 +87,8 @@ public sealed class GalleryScreen : UIPanel
 
         var title = UiKit.Headline(root, "UI Gallery", 150, Palette.Ink, UiStyle.LogoOutline, UiStyle.LogoShadow);
         Top(title.rectTransform.Size(1000, 200), 0, 320);
-        var chip = UiKit.Chip(root, "the style kit at a glance", 620);
-        Top(chip.rectTransform.parent as RectTransform ?? chip.rectTransform, 0, 460);
+        var sign = UiKit.WoodSign(root, "the style kit at a glance", 600);
+        Top((RectTransform)sign.transform.parent!, 0, 460);
 
         // Side columns: the left with a notification dot, the right with a timer and a video mark.
         string[] leftLabels = ["Shop", "Ranks", "Daily"];
@@ -102,7 +102,6 @@ public sealed class GalleryScreen : UIPanel
         var gift = UiKit.SecondaryButton(root, Icon.Gift, 128, true, null);
         Top(gift.rectTransform, 540 - 60 - 64, 620);
         var timer = UiKit.TimerPill(gift.rectTransform, "04:59");
-        timer.rectTransform.parent!.GetComponent<Image>();
         ((RectTransform)timer.rectTransform.parent!).Pos(0, -100);
         var hint = UiKit.SecondaryButton(root, Icon.Bulb, 112, false, "Hint");
         Top(hint.rectTransform, 540 - 60 - 64, 828);
@@ -252,15 +251,24 @@ public sealed class GalleryScreen : UIPanel
 
     static void Ground(RectTransform root)
     {
-        var hills = UiBuild.Node("Hills", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Size(0, 320);
-        var hi = hills.Add<Image>();
-        hi.color = Rgba.Hex("#BFE6A8");
-        hi.gradientBottom = Rgba.Hex("#A6D98A");
-        hi.raycastTarget = false;
+        // Two soft hills behind, then the grass with a lighter lip along its top edge.
+        (float x, float w, float h, string c)[] hills = [(-300, 900, 420, "#BFE6A8"), (380, 1000, 360, "#A9DC8F")];
+        foreach (var (x, w, h, c) in hills)
+        {
+            var hill = UiBuild.Node("Hill", root).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(w, h).Pos(x, 250);
+            var hi = hill.Add<Image>();
+            hi.shape = ImageShape.Ellipse;
+            hi.color = Rgba.Hex(c);
+            hi.raycastTarget = false;
+        }
+        var lip = UiBuild.Node("GrassLip", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Size(0, 262);
+        var li = lip.Add<Image>();
+        li.color = Rgba.Hex("#A6E07E");
+        li.raycastTarget = false;
         var grass = UiBuild.Node("Grass", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Size(0, 250);
         var gi = grass.Add<Image>();
         gi.color = Rgba.Hex("#8ED36C");
-        gi.gradientBottom = Rgba.Hex("#6CC24A");
+        gi.gradientBottom = Rgba.Hex("#5DB43E");
         gi.raycastTarget = false;
     }
 }

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
 
@@ -12,6 +13,21 @@ public sealed record LoadingViewParts(Canvas root, Image background, Text title,
 /// </summary>
 public static class LoadingView
 {
+    /// <summary>
+    /// The loading view on a root canvas of its own, drawn over everything (for an overlay that lives
+    /// outside the UI root): set <c>progressBar.value</c> and <c>label.text</c>, switch <c>root</c>'s object.
+    /// </summary>
+    public static LoadingViewParts CreateOverlay(Transform? parent = null, int sortingOrder = 10_000)
+    {
+        var rt = UiBuild.Node("LoadingOverlay", parent);
+        var canvas = rt.Add<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        rt.Add<CanvasScaler>();
+        canvas.Layout();
+        var parts = Build(rt);
+        return parts with { root = canvas };
+    }
+
     public static LoadingViewParts Build(RectTransform parent)
     {
         var rt = UiBuild.Node("LoadingView", parent).Fill();

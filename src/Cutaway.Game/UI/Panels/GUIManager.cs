@@ -3,6 +3,7 @@ using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
+using Cutaway.Game.App;
 
 namespace Cutaway.Game.UI;
 
@@ -11,9 +12,9 @@ namespace Cutaway.Game.UI;
 /// stack; a new popup lies over whatever is showing; a notification lies over everything. Popup actions
 /// can wait in a queue until no popup shows. Escape (or the mouse's back button) closes the top popup.
 /// </summary>
-public sealed class GUIManager : UiBehaviour
+public sealed class GUIManager : Singleton<GUIManager>
 {
-    public static GUIManager? Instance { get; internal set; }
+    static UiBridge Bridge => UiBridge.Current;
 
     readonly Dictionary<UiPanelType, UIPanel> _initiedPanels = new();
     readonly Queue<Action?> _queuePopup = new();
@@ -27,7 +28,9 @@ public sealed class GUIManager : UiBehaviour
     public Canvas? layerScreen;
     public Camera? mainCamera;
     public Canvas? root;
-    /// <summary>The loading view's own canvas (the overlay's root), switched on and off around scene loads.</summary>
+    /// <summary>The loading overlay of the application frame; its root object is switched on and off around scene loads.</summary>
+    public UILoading? loadingUi;
+    /// <summary>The style kit's loading view (built with the UI root), used when there is no overlay of the frame.</summary>
     public Canvas? loadingRoot;
     public RectTransform? rootRect;
 
@@ -40,13 +43,8 @@ public sealed class GUIManager : UiBehaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         ClearGui();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     public void Init()
@@ -209,8 +207,14 @@ public sealed class GUIManager : UiBehaviour
         _queuePopup.Dequeue()!.Invoke();
     }
 
-    public void StartLoading() { if (loadingRoot != null) loadingRoot.gameObject.SetActive(true); }
-    public void FinishLoading() { if (loadingRoot != null) loadingRoot.gameObject.SetActive(false); }
+    public void StartLoading() => SetLoading(true);
+    public void FinishLoading() => SetLoading(false);
+
+    void SetLoading(bool on)
+    {
+        if (loadingUi != null && loadingUi) loadingUi.root.SetActive(on);
+        else if (loadingRoot != null) loadingRoot.gameObject.SetActive(on);
+    }
 
     public void ReloadCamera()
     {

@@ -25,8 +25,6 @@ public static class GuiRoot
             var notify = Layer(rootRt, "LayerNotify");
             var loading = Layer(rootRt, "LayerLoading");
             gui = rootRt.Add<GUIManager>();
-            // Reachable at once, even while a scene build holds awakening back.
-            GUIManager.Instance = gui;
             gui.root = root;
             gui.rootRect = rootRt;
             gui.layerScreen = screen;

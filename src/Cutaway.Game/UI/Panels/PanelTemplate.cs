@@ -13,10 +13,32 @@ public sealed class PanelTemplate
     public UiPanelType id { get; }
     public Template template { get; }
 
+    // Templates made here remember their panel, so a plain template list (the UI configuration's) can be read.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Template, PanelTemplate> s_known = new();
+
     public PanelTemplate(UiPanelType id, Template template)
     {
         this.id = id;
         this.template = template;
+        s_known.AddOrUpdate(template, this);
+    }
+
+    /// <summary>The panel template a plain template was made as, or null for one that is not a panel's.</summary>
+    public static PanelTemplate? Find(Template? template) =>
+        template != null && s_known.TryGetValue(template, out var p) ? p : null;
+
+    /// <summary>Reads a plain template list (in order); templates that are not panels' are skipped with a warning.</summary>
+    public static List<PanelTemplate> FromTemplates(IReadOnlyList<Template>? templates)
+    {
+        var list = new List<PanelTemplate>();
+        if (templates == null) return list;
+        foreach (var t in templates)
+        {
+            var p = Find(t);
+            if (p != null) list.Add(p);
+            else Log.Warning($"Template '{t?.name}' in the panel list was not made as a panel template; it is skipped.");
+        }
+        return list;
     }
 
     /// <summary>Panels are UI roots: a stretched rect transform with its own canvas and a panel component.</summary>

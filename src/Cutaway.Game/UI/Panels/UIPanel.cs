@@ -44,7 +44,7 @@ public class UIPanel : UiBehaviour
     public virtual void Close()
     {
         OnDisappear();
-        if (panelAnimator == null || panelAnimator.animOut == PanelAnim.AnimOutType.None) Hide();
+        if (panelAnimator == null || !panelAnimator.HidesPanelAtEnd) Hide();
         gui?.Dismiss(this);
         gui?.CheckPopupQueue();
     }
@@ -61,11 +61,6 @@ public class UIPanel : UiBehaviour
     protected static T? NewPanel<T>(UiPanelType id) where T : UIPanel
     {
         var gui = GUIManager.Instance;
-        if (gui == null)
-        {
-            Log.Error($"Cannot show {id}: there is no GUIManager.");
-            return null;
-        }
-        return gui.NewPanel<T>(id);
+        return gui == null ? null : gui.NewPanel<T>(id);
     }
 }

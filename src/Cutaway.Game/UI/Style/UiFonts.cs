@@ -8,11 +8,11 @@ public static class UiFonts
     public const string TextFont = "ui";
     public const string IconFont = "icons";
 
-    /// <summary>Registers both fonts at about three times their largest use on screen, for smooth edges.</summary>
+    /// <summary>Registers both fonts large (two to six times their drawn sizes in the 540 × 960 view) for smooth edges.</summary>
     public static void Register(EngineContext ctx)
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "Content", "fonts");
-        if (!ctx.Fonts.Has(TextFont)) ctx.Fonts.Register(TextFont, Path.Combine(dir, "Quicksand-Bold.ttf"), 112);
+        var dir = Path.Combine(ctx.App.contentPath, "fonts");
+        if (!ctx.Fonts.Has(TextFont)) ctx.Fonts.Register(TextFont, Path.Combine(dir, "Quicksand-Bold.ttf"), 144);
         if (!ctx.Fonts.Has(IconFont)) ctx.Fonts.Register(IconFont, Path.Combine(dir, "forkawesome-webfont.ttf"), 112, Icon.All);
     }
 }

@@ -109,3 +109,57 @@ public static partial class UiKit
         return s;
     }
 }
+
+public static partial class UiKit
+{
+    /// <summary>An on/off switch (settings): 150 × 84 by default.</summary>
+    public static ToggleSwitch Toggle(RectTransform parent, bool on, float width = 150, float height = 84)
+    {
+        var rt = UiBuild.Node("Toggle", parent).Size(width, height);
+        var track = rt.Add<Image>();
+        track.shape = ImageShape.RoundedRectangle;
+        track.cornerRadius = height * 0.5f;
+        track.lipHeight = 6;
+        track.lipColor = Rgba.Black.WithAlpha(0.12f);
+        var knob = UiBuild.Node("Knob", rt).Size(height - 16, height - 16);
+        var k = knob.Add<Image>();
+        k.shape = ImageShape.Ellipse;
+        k.color = Rgba.White;
+        k.shadow = ShadowStyle.Soft(4, 8, 0.25f, 6);
+        k.raycastTarget = false;
+        var t = rt.Add<ToggleSwitch>();
+        t.track = track;
+        t.knob = knob;
+        t.SetIsOnWithoutNotify(on);
+        return t;
+    }
+
+    /// <summary>A wooden sign with a light inner rim, the look of the cuttable planks (subtitles, hints).</summary>
+    public static Text WoodSign(RectTransform parent, string text, float width, float height = 96)
+    {
+        var rt = UiBuild.Node("WoodSign", parent).Size(width, height);
+        var img = rt.Add<Image>();
+        img.shape = ImageShape.RoundedRectangle;
+        img.cornerRadius = 22;
+        img.color = Rgba.Hex("#F2C58A");
+        img.gradientBottom = Rgba.Hex("#E8B06A");
+        img.outlineWidth = 5;
+        img.outlineColor = Rgba.Hex("#B8773A");
+        img.lipHeight = 6;
+        img.lipColor = Rgba.Hex("#B8773A");
+        img.shadow = UiStyle.SmallShadow;
+        img.raycastTarget = false;
+        var rim = UiBuild.Node("Rim", rt).Fill(10);
+        var ri = rim.Add<Image>();
+        ri.shape = ImageShape.RoundedRectangle;
+        ri.cornerRadius = 14;
+        ri.color = Rgba.Clear;
+        ri.outlineWidth = 3;
+        ri.outlineColor = Rgba.Hex("#FFE3B8").WithAlpha(0.9f);
+        ri.raycastTarget = false;
+        var t = Label(rt, text, 40, Rgba.Hex("#6B3E14"));
+        t.rectTransform.Fill();
+        t.wrap = false;
+        return t;
+    }
+}

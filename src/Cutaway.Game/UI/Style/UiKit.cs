@@ -84,21 +84,25 @@ public static partial class UiKit
         label.Named("Caption");
         if (icon is { } ic)
         {
+            // The play mark says "watch a video" (a white box with a green triangle); other icons sit bare.
             float iconSize = textSize * 0.9f;
-            var box = UiBuild.Node("IconBox", rt).Size(iconSize * 1.5f, iconSize * 1.15f);
-            var bimg = box.Add<Image>();
-            bimg.shape = ImageShape.RoundedRectangle;
-            bimg.cornerRadius = 14;
-            bimg.color = Rgba.White;
-            bimg.raycastTarget = false;
-            var tri = UiBuild.Node("Play", box).Size(iconSize * 0.6f, iconSize * 0.6f);
-            var sg = tri.Add<ShapeGraphic>();
-            sg.color = Palette.GreenLip;
-            float captionW = label.preferredWidth;
-            float total = iconSize * 1.5f + 24 + captionW;
-            box.anchoredPosition = new Vector2(-total * 0.5f + iconSize * 0.75f, 0);
-            label.rectTransform.anchoredPosition = new Vector2(iconSize * 0.75f + 12, 0);
-            _ = ic;
+            RectTransform box;
+            if (ic == Icon.Play)
+            {
+                box = UiBuild.Node("IconBox", rt).Size(iconSize * 1.5f, iconSize * 1.15f);
+                var bimg = box.Add<Image>();
+                bimg.shape = ImageShape.RoundedRectangle;
+                bimg.cornerRadius = 14;
+                bimg.color = Rgba.White;
+                bimg.raycastTarget = false;
+                var tri = UiBuild.Node("Play", box).Size(iconSize * 0.6f, iconSize * 0.6f);
+                tri.Add<ShapeGraphic>().color = Palette.GreenLip;
+            }
+            else box = IconText(rt, ic, iconSize, Rgba.White).rectTransform;
+            float boxW = box.size.X;
+            float total = boxW + 24 + label.preferredWidth;
+            box.anchoredPosition = new Vector2(-total * 0.5f + boxW * 0.5f, 0);
+            label.rectTransform.anchoredPosition = new Vector2(boxW * 0.5f + 12, 0);
         }
         return b;
     }
@@ -108,7 +112,7 @@ public static partial class UiKit
     {
         var rt = UiBuild.Node("SecondaryButton", parent).Size(size, size);
         var img = rt.Add<Image>();
-        img.shape = round ? ImageShape.RoundedRectangle : ImageShape.RoundedRectangle;
+        img.shape = ImageShape.RoundedRectangle;
         img.cornerRadius = round ? size * 0.5f : UiStyle.SquareButtonRadius;
         img.color = Palette.BlueTop;
         img.gradientBottom = Palette.Blue;

@@ -15,6 +15,8 @@ public sealed class Hint : Behaviour
     public Transform? tutorialHand;
     LineRenderer? _lineMat;
     readonly Vector3[] _points = new Vector3[2];
+    // Reused: the loop runs until play starts and should not feed the collector meanwhile.
+    static readonly WaitForSeconds BeforeMove = new(0.5f), MoveAndRest = new(2f);
 
     protected override void Start()
     {
@@ -60,9 +62,9 @@ public sealed class Hint : Behaviour
             TweenManager.Current?.Kill(hand);
             hand.gameObject.SetActive(true);
             hand.position = from;
-            yield return new WaitForSeconds(0.5f);
+            yield return BeforeMove;
             hand.TweenMove(to, 1f);
-            yield return new WaitForSeconds(2f);
+            yield return MoveAndRest;
         }
     }
 

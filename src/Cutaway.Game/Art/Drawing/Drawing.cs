@@ -21,13 +21,26 @@ public sealed class Drawing : ISkinAttachment
     }
 }
 
-/// <summary>Shows a prebuilt drawing on its object.</summary>
+/// <summary>
+/// A drawing made the first time it is needed, then kept: level templates hold these, so building a
+/// level stays cheap, headless runs never pay for art, and every retry reuses what was drawn.
+/// </summary>
+public sealed class LazyDrawing(Func<Drawing> build)
+{
+    Drawing? _value;
+    public bool isBuilt => _value != null;
+    public Drawing Value => _value ??= build();
+}
+
+/// <summary>Shows a drawing on its object (made on first draw when given lazily).</summary>
 public sealed class DrawingRenderer : Renderer
 {
     public Drawing? drawing;
+    public LazyDrawing? lazy;
 
     public override void Draw(IGraphics g)
     {
+        if (drawing == null && lazy != null) drawing = lazy.Value;
         if (drawing == null) return;
         if (tint == Rgba.White) drawing.Draw(g);
         else drawing.Draw(g, tint);

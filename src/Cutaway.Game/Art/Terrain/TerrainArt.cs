@@ -42,7 +42,7 @@ public static class TerrainArt
             // A band hanging under the top edge with a scalloped lower rim.
             bands.Add(MeshMath.ToPath([a + n * 0.08f - t * 0.06f, b + n * 0.08f + t * 0.06f, b - n * 0.2f + t * 0.06f, a - n * 0.2f - t * 0.06f]));
             for (float s = 0.1f; s < len; s += 0.24f)
-                bands.Add(MeshMath.ToPath(Outlines.Circle(a + t * s - n * 0.2f, 0.1f, 16)));
+                bands.Add(MeshMath.ToPath(Outlines.Circle(a + t * s - n * 0.2f, 0.1f, 10)));
             for (float s = 0.3f; s < len - 0.2f; s += 0.9f + (i * 0.37f + s * 1.3f) % 0.6f)
             {
                 var c = a + t * s + n * 0.06f;
@@ -82,8 +82,11 @@ public static class TerrainArt
     static void AddSpeckles(List<Mesh> meshes, PathsD poly, Vector2[] points)
     {
         Bounds(points, out var min, out var max);
-        var dots = new PathsD();
-        var light = new PathsD();
+        // Specks well inside the outline are plain fans; only the few near an edge need clipping.
+        var dark = new List<Vector2>();
+        var light = new List<Vector2>();
+        var clipDark = new PathsD();
+        var clipLight = new PathsD();
         uint h = 2166136261;
         int k = 0;
         for (float y = min.Y + 0.35f; y < max.Y - 0.3f; y += 0.55f)
@@ -93,11 +96,41 @@ public static class TerrainArt
                 float jx = (h & 0xFF) / 255f * 0.5f, jy = ((h >> 8) & 0xFF) / 255f * 0.3f;
                 float r = 0.05f + ((h >> 16) & 0xFF) / 255f * 0.07f;
                 var c = V(x + jx, y + jy);
-                ((h >> 24) % 3 == 0 ? light : dots).Add(MeshMath.ToPath(Outlines.Ellipse(c, r * 1.3f, r, 0, 14)));
+                bool isLight = (h >> 24) % 3 == 0;
+                var ellipse = Outlines.Ellipse(c, r * 1.3f, r, 0, 12);
+                if (Cutaway.Game.Gameplay.LevelLoader.Contains(points, c) && EdgeDistance(points, c) > r * 1.3f + 0.12f)
+                    Fan(isLight ? light : dark, ellipse);
+                else (isLight ? clipLight : clipDark).Add(MeshMath.ToPath(ellipse));
             }
         var inner = MeshMath.Grow(poly, -0.12f);
-        meshes.Add(M(MeshMath.Intersect(dots, inner), Palette.EarthSpeck));
-        meshes.Add(M(MeshMath.Intersect(light, inner), Palette.EarthLight));
+        if (clipDark.Count > 0) dark.AddRange(MeshMath.Triangulate(MeshMath.Intersect(clipDark, inner)));
+        if (clipLight.Count > 0) light.AddRange(MeshMath.Triangulate(MeshMath.Intersect(clipLight, inner)));
+        meshes.Add(new Mesh(dark.ToArray(), Palette.EarthSpeck));
+        meshes.Add(new Mesh(light.ToArray(), Palette.EarthLight));
+    }
+
+    static void Fan(List<Vector2> into, Vector2[] convex)
+    {
+        for (int i = 1; i + 1 < convex.Length; i++)
+        {
+            into.Add(convex[0]);
+            into.Add(convex[i]);
+            into.Add(convex[i + 1]);
+        }
+    }
+
+    static float EdgeDistance(Vector2[] poly, Vector2 p)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < poly.Length; i++)
+        {
+            var a = poly[i];
+            var ab = poly[(i + 1) % poly.Length] - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+        }
+        return best;
     }
 
     static void Bounds(Vector2[] pts, out Vector2 min, out Vector2 max)
@@ -109,6 +142,17 @@ public static class TerrainArt
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
+    }
+
+    /// <summary>The shadowed earth at the back of a pit.</summary>
+    public static Drawing Back(Vector2[] points)
+    {
+        points = Ccw(points);
+        var poly = P(points);
+        var meshes = new List<Mesh> { M(poly, Palette.EarthDark.Shade(0.82f)) };
+        var inner = MeshMath.Grow(poly, -0.15f);
+        meshes.Add(M(MeshMath.Intersect(inner, Translate(inner, V(0, -0.5f))), Palette.EarthDark.Shade(0.9f)));
+        return new Drawing(new Part(meshes.ToArray()));
     }
 
     public static Drawing Stone(Vector2[] points)
@@ -146,7 +190,7 @@ public static class TerrainArt
         {
             float x0 = min.X + ((y * 7.3f) % 0.5f);
             for (float x = x0; x < max.X; x += 0.9f)
-                grain.Add(MeshMath.ToPath(Outlines.Capsule(V(x, y), V(x + 0.45f, y + 0.01f), 0.012f)));
+                grain.Add(MeshMath.ToPath(Quad(V(x, y), V(x + 0.45f, y + 0.01f), 0.012f)));
         }
         var inner = MeshMath.Grow(poly, -0.05f);
         var rim = Dashes(MeshMath.Grow(poly, -0.1f), 0.14f, 0.1f, 0.022f);
@@ -161,7 +205,16 @@ public static class TerrainArt
         return new Drawing(new Part(meshes));
     }
 
-    /// <summary>Short capsules along every closed path.</summary>
+    /// <summary>A thin bar around the segment a–b (cheaper than a capsule where the ends are too small to see).</summary>
+    static Vector2[] Quad(Vector2 a, Vector2 b, float halfWidth)
+    {
+        var d = b - a;
+        float len = d.Length();
+        var n = len < 1e-6f ? V(0, halfWidth) : new Vector2(-d.Y, d.X) / len * halfWidth;
+        return [a - n, b - n, b + n, a + n];
+    }
+
+    /// <summary>Short bars along every closed path.</summary>
     static PathsD Dashes(PathsD paths, float on, float off, float halfWidth)
     {
         var r = new PathsD();
@@ -181,7 +234,7 @@ public static class TerrainArt
                 {
                     float seg = (drawing ? on : off) - carry;
                     float end = MathF.Min(len, at + seg);
-                    if (drawing && end - at > 0.01f) r.Add(MeshMath.ToPath(Outlines.Capsule(a + dir * at, a + dir * end, halfWidth)));
+                    if (drawing && end - at > 0.01f) r.Add(MeshMath.ToPath(Quad(a + dir * at, a + dir * end, halfWidth)));
                     if (at + seg <= len) { drawing = !drawing; carry = 0f; }
                     else carry += end - at;
                     at = end;

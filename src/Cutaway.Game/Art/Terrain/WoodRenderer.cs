@@ -10,14 +10,15 @@ namespace Cutaway.Game.Art;
 public sealed class WoodRenderer : PolygonRenderer
 {
     Drawing? _drawing;
+    LazyDrawing? _shared;
     IReadOnlyList<Vector2>? _builtFor;
-    Vector2[]? _prebuiltOutline;
+    Vector2[]? _sharedOutline;
 
-    /// <summary>A drawing made in advance for this outline (level templates share theirs); used while the outline matches.</summary>
-    public void UseDrawing(Drawing drawing, Vector2[] outline)
+    /// <summary>A drawing shared for this outline (level templates share theirs); used while the outline matches.</summary>
+    public void UseDrawing(LazyDrawing drawing, Vector2[] outline)
     {
-        _drawing = drawing;
-        _prebuiltOutline = outline;
+        _shared = drawing;
+        _sharedOutline = outline;
         _builtFor = null;
     }
 
@@ -35,8 +36,9 @@ public sealed class WoodRenderer : PolygonRenderer
         if (pts.Count < 3) return;
         if (!ReferenceEquals(pts, _builtFor) || _drawing == null)
         {
-            if (_drawing == null || _prebuiltOutline == null || !Same(pts, _prebuiltOutline)) _drawing = TerrainArt.Wood(pts);
-            _prebuiltOutline = null;
+            _drawing = _shared != null && _sharedOutline != null && Same(pts, _sharedOutline) ? _shared.Value : TerrainArt.Wood(pts);
+            _shared = null;
+            _sharedOutline = null;
             _builtFor = pts;
         }
         if (tint == Rgba.White) _drawing.Draw(g);

@@ -18,7 +18,7 @@ public static class ToiletSkins
     static ToiletSkinArt[] Build() =>
     [
         Classic("Default", Palette.Porcelain, Palette.PorcelainShade, Palette.White, H("#B9C6D3"), 1f, null),
-        Classic("Skin1", H("#FFD45C"), H("#E5A21A"), H("#FFF0B0"), H("#C98200"), 1f, Sparkles),
+        Classic("Skin1", H("#FFD45C"), H("#E5A21A"), H("#FFF0B0"), H("#C98200"), 1.08f, Sparkles),
         Throne(),
         Classic("Skin3", H("#FF9CCB"), H("#F06EA9"), H("#FFD3E8"), H("#D9508F"), 0.86f, Hearts),
         Robot(),

@@ -12,36 +12,40 @@ namespace Cutaway.Game.Gameplay;
 /// <summary>Turns a checked level file into a level template: terrain, areas, portals, monsters, toilet, character, hint.</summary>
 public static class LevelBuilder
 {
-    public const int OrderAreas = 5, OrderTerrain = 10, OrderWood = 12, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
+    public const int OrderBack = 1, OrderAreas = 5, OrderTerrain = 10, OrderWood = 12, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
         OrderCharacter = 30, OrderFx = 40, OrderHint = 50, OrderHand = 60;
 
     public static Template CreateTemplate(LevelFile file)
     {
-        // Drawings are built once per template and shared by every instance.
-        var terrainArt = new Drawing[file.terrain.Count];
+        // Drawings are made on first draw and shared by every instance of the template.
+        var terrainArt = new LazyDrawing[file.terrain.Count];
         for (int i = 0; i < terrainArt.Length; i++)
         {
             var t = file.terrain[i];
             terrainArt[i] = t.kind switch
             {
-                TerrainKind.Ground => TerrainArt.Ground(t.points),
-                TerrainKind.Stone => TerrainArt.Stone(t.points),
-                _ => TerrainArt.Wood(t.points),
+                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points)),
+                TerrainKind.Stone => new LazyDrawing(() => TerrainArt.Stone(t.points)),
+                TerrainKind.Back => new LazyDrawing(() => TerrainArt.Back(t.points)),
+                _ => new LazyDrawing(() => TerrainArt.Wood(t.points)),
             };
         }
-        var areaArt = new Drawing?[file.areas.Count];
+        var areaArt = new LazyDrawing?[file.areas.Count];
         for (int i = 0; i < areaArt.Length; i++)
-            areaArt[i] = file.areas[i].look switch
+        {
+            var a = file.areas[i];
+            areaArt[i] = a.look switch
             {
-                AreaLook.Spikes => TerrainArt.Spikes(file.areas[i].points),
-                AreaLook.Water => TerrainArt.Water(file.areas[i].points),
+                AreaLook.Spikes => new LazyDrawing(() => TerrainArt.Spikes(a.points)),
+                AreaLook.Water => new LazyDrawing(() => TerrainArt.Water(a.points)),
                 _ => null,
             };
+        }
         var finishFx = FinishFxTemplate();
         return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, terrainArt, areaArt, finishFx));
     }
 
-    static void Build(GameObject root, LevelFile file, Drawing[] terrainArt, Drawing?[] areaArt, Template finishFx)
+    static void Build(GameObject root, LevelFile file, LazyDrawing[] terrainArt, LazyDrawing?[] areaArt, Template finishFx)
     {
         var level = root.AddComponent<Level>();
         level.source = file.file;
@@ -62,7 +66,7 @@ public static class LevelBuilder
         return go;
     }
 
-    static void BuildTerrain(Transform parent, TerrainPiece t, Drawing art)
+    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing art)
     {
         if (t.kind == TerrainKind.Wood)
         {
@@ -71,15 +75,16 @@ public static class LevelBuilder
         }
         var g = Child(parent, t.kind.ToString(), Vector2.Zero);
         var r = g.AddComponent<DrawingRenderer>();
-        r.drawing = art;
-        r.sortingOrder = OrderTerrain;
+        r.lazy = art;
+        r.sortingOrder = t.kind == TerrainKind.Back ? OrderBack : OrderTerrain;
+        if (t.kind == TerrainKind.Back) return;
         var col = g.AddComponent<PolygonCollider2D>();
         col.friction = 0.6f;
         col.SetPath(t.points);
         if (t.startsRound) g.AddComponent<Ground>();
     }
 
-    static void BuildWood(Transform parent, TerrainPiece t, Drawing art)
+    static void BuildWood(Transform parent, TerrainPiece t, LazyDrawing art)
     {
         var go = Child(parent, "Wood", Vector2.Zero);
         go.tag = Tags.Sliceable;
@@ -107,7 +112,7 @@ public static class LevelBuilder
         look.SetPoints(piece.outline.ToArray());
     }
 
-    static void BuildArea(Transform parent, AreaPiece a, Drawing? art)
+    static void BuildArea(Transform parent, AreaPiece a, LazyDrawing? art)
     {
         var go = Child(parent, a.tag, Vector2.Zero);
         go.tag = a.tag;
@@ -116,7 +121,7 @@ public static class LevelBuilder
         col.SetPath(a.points);
         if (art == null) return;
         var r = go.AddComponent<DrawingRenderer>();
-        r.drawing = art;
+        r.lazy = art;
         r.sortingOrder = OrderAreas;
     }
 
@@ -227,7 +232,7 @@ public static class LevelBuilder
         character.skinManager = skins;
         character.direction = file.direction;
         character.speed = file.speed;
-        character.massCenter = Child(go.transform, "MassCenter", new Vector2(0, -0.3f)).transform;
+        character.massCenter = Child(go.transform, "MassCenter", new Vector2(0, -0.55f)).transform;
         character.massCenterLow = Child(go.transform, "MassCenterLow", new Vector2(0, -0.75f)).transform;
         character.massCenterHigh = Child(go.transform, "MassCenterHigh", new Vector2(0, 0.3f)).transform;
         character.finishFx = finishFx;

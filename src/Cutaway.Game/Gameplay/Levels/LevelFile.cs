@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Cutaway.Game.Gameplay;
 
-public enum TerrainKind { Ground, Stone, Wood }
+/// <summary>Back: the darker earth seen at the back of a pit; drawn only, never collides.</summary>
+public enum TerrainKind { Ground, Stone, Wood, Back }
 public enum AreaLook { None, Spikes, Water }
 
 /// <summary>A piece of terrain: a simple polygon (world metres, either winding).</summary>

@@ -80,6 +80,7 @@ public static class LevelLoader
         for (int i = 0; i < anchors.Length; i++)
             if (!Contains(points, anchors[i])) throw n.Fail($"anchors[{i}]", "must lie inside the piece");
         bool starts = n.BoolOr("ground", kind == TerrainKind.Ground);
+        if (kind == TerrainKind.Back && starts) throw n.Fail("ground", "a back wall is only drawn and cannot be ground");
         if (kind == TerrainKind.Wood && starts) throw n.Fail("ground", "a cuttable piece cannot be ground");
         return new TerrainPiece(kind, points, anchors, starts);
     }

@@ -22,7 +22,7 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     public int idleInterAdsShowInterval = 25;
     public int delayFirstInter = 50;
 
-    // Read for the app-open controller, which takes them over from here.
+    // Read for the app-open controller, which takes them over once isReady is set.
     public bool shouldShowOpenAds = true;
     public bool shouldShowResumeAds = true;
     public int tryGetAoaTime = -1;

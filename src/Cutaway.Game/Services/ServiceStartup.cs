@@ -10,24 +10,42 @@ namespace Cutaway.Game.Services;
 /// </summary>
 public static class ServiceStartup
 {
-    /// <param name="remoteConfigFile">The file standing in for the configuration server (default: remote-config.json in the data folder).</param>
-    /// <param name="now">The local clock (tests step their own).</param>
-    public static void Plug(StartupHooks hooks, string? remoteConfigFile = null, Func<DateTime>? now = null)
+    /// <summary>How the stand-ins are made for one running game.</summary>
+    public sealed class Options
     {
-        hooks.setupPushNotification = gm =>
-        {
-            EnsureInstalled(gm, remoteConfigFile, now);
-            gm.SetupPushNotification();
-        };
-        hooks.initServices = () =>
-        {
-            EnsureInstalled(GameManager.Instance, remoteConfigFile, now);
-            GameServices.Instance.Init();
-        };
-        // Ads are on unless the remote configuration switched them off.
-        hooks.adsEnabled = static () => !RemoteConfigManager.Exists || RemoteConfigManager.Instance.shouldShowAds;
+        /// <summary>The file standing in for the configuration server (default: remote-config.json in the data folder).</summary>
+        public string? remoteConfigFile;
+
+        /// <summary>The local clock (tests step their own).</summary>
+        public Func<DateTime>? now;
     }
 
-    static OutsideServices EnsureInstalled(GameManager gm, string? remoteConfigFile, Func<DateTime>? now) =>
-        OutsideServices.Current ?? OutsideServices.InstallDesktop(EngineContext.Current, ServiceSettings.FromGameSetting(gm.gameSetting), remoteConfigFile, now);
+    public static void Plug(StartupHooks hooks, string? remoteConfigFile = null, Func<DateTime>? now = null)
+    {
+        EngineContext.Current.SetService(new Options { remoteConfigFile = remoteConfigFile, now = now });
+        hooks.setupPushNotification = SetupPushNotification;
+        hooks.initServices = InitServices;
+    }
+
+    /// <summary>The start-up's notification step (right after the save record is loaded and repaired).</summary>
+    public static void SetupPushNotification(GameManager gm)
+    {
+        EnsureInstalled(gm);
+        gm.SetupPushNotification();
+    }
+
+    /// <summary>The start-up's service step: messaging, the analytics dependency check, attribution.</summary>
+    public static void InitServices()
+    {
+        EnsureInstalled(GameManager.Instance);
+        GameServices.Instance.Init();
+    }
+
+    static void EnsureInstalled(GameManager gm)
+    {
+        if (OutsideServices.Current != null) return;
+        var ctx = EngineContext.Current;
+        var options = ctx.GetService<Options>() ?? new Options();
+        OutsideServices.InstallDesktop(ctx, ServiceSettings.FromGameSetting(gm.gameSetting), options.remoteConfigFile, options.now);
+    }
 }

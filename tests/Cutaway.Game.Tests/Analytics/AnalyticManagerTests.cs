@@ -1,5 +1,6 @@
 using Cutaway.Engine.Core;
 using Cutaway.Game.Analytics;
+using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Attribution;
 using Cutaway.Game.Services;
@@ -103,16 +104,19 @@ public class AnalyticManagerTests
         Assert.Single(values.EnumerateObject());
     }
 
-    public enum Skin { Boy, Gang_Boy, Ninja, Pirate, Chef }
-
-    [Theory]
-    [InlineData(new[] { Skin.Boy, Skin.Ninja, Skin.Pirate, Skin.Chef }, 3)]
-    [InlineData(new[] { Skin.Boy }, 0)]
-    [InlineData(new[] { Skin.Ninja, Skin.Chef }, 2)]
-    public void UnlockSkinCountLeavesOutTheDefaultSkin(Skin[] owned, int expected)
+    [Fact]
+    public void UnlockSkinCountLeavesOutTheDefaultSkinOfEachKind()
     {
-        var map = new Dictionary<Skin, bool>();
-        foreach (var skin in Enum.GetValues<Skin>()) map[skin] = owned.Contains(skin);
-        Assert.Equal(expected, AnalyticManager.CountUnlockedSkins(map));
+        // The save record as the shop leaves it: every skin has an entry, owned or not.
+        var user = new UserData();
+        foreach (var skin in Enum.GetValues<CharacterSkin>()) user.characterSkinUnlockedMap[skin] = false;
+        foreach (var skin in Enum.GetValues<DestinationSkin>()) user.destinationSkinUnlockedMap[skin] = false;
+        foreach (var skin in new[] { CharacterSkin.Boy, CharacterSkin.Girl, CharacterSkin.Hulk, CharacterSkin.Sick_Boy })
+            user.characterSkinUnlockedMap[skin] = true;
+        user.destinationSkinUnlockedMap[DestinationSkin.Default] = true;
+        user.destinationSkinUnlockedMap[DestinationSkin.Skin3] = true;
+
+        Assert.Equal(3, AnalyticManager.CountUnlockedSkins(user.characterSkinUnlockedMap));
+        Assert.Equal(1, AnalyticManager.CountUnlockedSkins(user.destinationSkinUnlockedMap));
     }
 }

@@ -60,7 +60,7 @@ public class RemoteConfigTests
     {
         using var log = new LogCapture();
         using var folder = new DataFolder();
-        File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false, "IdleInterAdsShowInterval": 40, "min_value_revenue": 0.25 }""");
+        File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false, "IdleInterAdsShowInterval": 40, "min_value_revenue": 0.25, "AppOpenAds": false, "TryGetAOATime": 5 }""");
 
         using (var first = new ServiceWorld(folder, new ManualClock(Launch)))
         {
@@ -81,6 +81,9 @@ public class RemoteConfigTests
         Assert.False(second.Remote.shouldShowAds);
         Assert.Equal(40, second.Remote.idleInterAdsShowInterval);
         Assert.Equal(0.25f, second.Remote.minValueRevenue);
+        Assert.False(second.Remote.shouldShowOpenAds);
+        Assert.True(second.Remote.shouldShowResumeAds);
+        Assert.Equal(5, second.Remote.tryGetAoaTime);
         Assert.Contains("AdsEnabled False", Infos(log));
     }
 

@@ -51,6 +51,22 @@ public class StandInTests
     }
 
     [Fact]
+    public void OddTextStillMakesAValidLine()
+    {
+        using var folder = new DataFolder();
+        var sdk = new DesktopAnalytics(folder.Path, new Preferences(), () => Start);
+
+        sdk.LogEvent("RateAction", "value", "Y\ud800es \"quoted\"\n");
+        sdk.LogEvent("RateAction", "value", "Größe +1");
+
+        var lines = ServiceWorld.ReadLines(folder.File("analytics.jsonl"));
+        Assert.Equal(2, lines.Count);
+        Assert.EndsWith("\"quoted\"\n", lines[0].GetProperty("parameters").GetProperty("value").GetString());
+        Assert.Equal("Größe +1", lines[1].GetProperty("parameters").GetProperty("value").GetString());
+        Assert.Contains("Größe +1", File.ReadAllText(folder.File("analytics.jsonl")));
+    }
+
+    [Fact]
     public void ASessionEndsAfterTheTimeoutWithoutActivity()
     {
         using var folder = new DataFolder();
@@ -187,6 +203,19 @@ public class StandInTests
         Assert.False(await config.ActivateAsync());
         Assert.Equal(new ConfigValue("true", ValueSource.DefaultValue), config.GetValue("AdsEnabled"));
         Assert.Equal(warnings, log.Messages(LogLevel.Warning).Count(w => w.Contains("remote-config.json", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ADamagedStoredSetIsReportedAndTheDefaultsApply()
+    {
+        using var log = new LogCapture();
+        var prefs = new Preferences();
+        prefs.SetString(DesktopRemoteConfig.ActiveKey, "{\"values\": [1, 2]");
+
+        var config = new DesktopRemoteConfig("unused.json", prefs, () => Start);
+
+        Assert.Equal(ValueSource.StaticValue, config.GetValue("AdsEnabled").Source);
+        Assert.Single(log.Messages(LogLevel.Warning), w => w.Contains("stored active values", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -64,10 +64,22 @@ public class StartupIntegrationTests
     }
 
     [Fact]
-    public void StartUpSetsTheUserPropertiesUnderTheBuildsPrefixAndTheRemoteValuesStayInitialOffline()
+    public void StartUpSetsTheUserPropertiesUnderTheBuildsPrefixAndKeepsEveryIdOutOfTheLog()
     {
+        using var log = new LogCapture();
         using var folder = new DataFolder();
         using var launch = new Launch(folder, new ManualClock(FirstLaunch));
+        launch.Host.StepSeconds(2f);
+
+        var platform = OutsideServices.Current!;
+        string[] secrets =
+        [
+            platform.Settings.attributionDeveloperKey,
+            platform.Attribution.GetDeviceId(),
+            GameServices.Instance.messagingToken,
+        ];
+        Assert.All(secrets, s => Assert.False(string.IsNullOrEmpty(s)));
+        Assert.DoesNotContain(log.Lines, l => secrets.Any(s => l.Message.Contains(s, StringComparison.Ordinal)));
 
         var prefix = GameManager.Instance.gameSetting.analyticsEventPrefix;
         var props = ServiceWorld.ReadLines(folder.File(DesktopAnalytics.FileName))

@@ -15,6 +15,9 @@ public static class AdNetworkHost
         }
     }
 
+    /// <summary>True while the back key belongs to a full-screen ad (see <see cref="AdLayer.OwnsBackThisFrame"/>).</summary>
+    public static bool AdOwnsBack => EngineContext.Current.GetService<DesktopAdNetwork>()?.Layer.OwnsBackThisFrame ?? false;
+
     /// <summary>
     /// Reads the settings file. A refused file is reported once, naming the field, and the network then
     /// stays uninitialised: the game runs on without ads rather than stopping.

@@ -21,23 +21,47 @@ public static class HouseCreatives
 
     public static readonly Rgba[] Accent = { Rgba.Hex("#FF6FAE"), Rgba.Hex("#8E6CFF"), Rgba.Hex("#FF8A3D") };
 
+    /// <summary>The whole creative at a moment.</summary>
     public static void Draw(IGraphics g, int index, RectF area, float t)
     {
-        float s = area.width / 540f;
-        switch (((index % Count) + Count) % Count)
-        {
-            case 0: JellyHop(g, area, s, t); break;
-            case 1: SpacePups(g, area, s, t); break;
-            default: FruitTumble(g, area, s, t); break;
-        }
-        Caption(g, index % Count, area, s, t);
+        DrawStill(g, index, area);
+        DrawLive(g, index, area, t);
     }
 
-    /// <summary>Title, tagline, rating and call to action, laid out the same on every creative.</summary>
-    private static void Caption(IGraphics g, int index, RectF a, float s, float t)
+    /// <summary>What never moves: backdrop, scenery, title, tagline and rating (cached into a texture by the ad layer).</summary>
+    public static void DrawStill(IGraphics g, int index, RectF area)
+    {
+        float s = area.width / 540f;
+        int i = Wrap(index);
+        switch (i)
+        {
+            case 0: JellyHopStill(g, area, s); break;
+            case 1: SpacePupsStill(g, area, s); break;
+            default: FruitTumbleStill(g, area, s); break;
+        }
+        CaptionStill(g, i, area, s);
+    }
+
+    /// <summary>What moves, drawn over the still part every frame: the hero and the call to action.</summary>
+    public static void DrawLive(IGraphics g, int index, RectF area, float t)
+    {
+        float s = area.width / 540f;
+        int i = Wrap(index);
+        switch (i)
+        {
+            case 0: JellyHopLive(g, area, s, t); break;
+            case 1: SpacePupsLive(g, area, s, t); break;
+            default: FruitTumbleLive(g, area, s, t); break;
+        }
+        CallToAction(g, i, area, s, t);
+    }
+
+    private static int Wrap(int index) => ((index % Count) + Count) % Count;
+
+    private static void CaptionStill(IGraphics g, int index, RectF a, float s)
     {
         var bold = AdArt.Bold(g);
-        var (title, tagline, cta) = Games[index];
+        var (title, tagline, _) = Games[index];
         float cx = a.x + a.width / 2;
         AdArt.Headline(g, bold, title, new Vector2(cx, a.y + a.height * 0.17f), 76 * s, Rgba.White, Outline(index), 5 * s);
         AdArt.Headline(g, bold, tagline, new Vector2(cx, a.y + a.height * 0.64f), 30 * s, Rgba.White, Outline(index), 3 * s);
@@ -46,12 +70,17 @@ public static class HouseCreatives
         g.FillRoundedRect(pill, 20 * s, Rgba.Black.WithAlpha(0.25f));
         AdArt.Stars(g, new Vector2(cx - 34 * s, pill.center.Y), 22 * s, 5, Rgba.Hex("#FFC83D"));
         AdArt.TextCentered(g, bold, "4.8", new Vector2(pill.xMax - 34 * s, pill.center.Y), 24 * s, Rgba.White);
+    }
 
+    private static void CallToAction(IGraphics g, int index, RectF a, float s, float t)
+    {
+        var bold = AdArt.Bold(g);
+        float cx = a.x + a.width / 2;
         float pulse = 1f + 0.04f * MathF.Sin(t * 6f);
         float bw = 320 * s * pulse, bh = 92 * s * pulse;
         var button = new RectF(cx - bw / 2, a.y + a.height * 0.8f - bh / 2, bw, bh);
         AdArt.GlossButton(g, button, Rgba.Hex("#7CEB8A"), Rgba.Hex("#4CD964"), Rgba.Hex("#2FA84F"), s);
-        AdArt.Headline(g, bold, cta, button.center, 40 * s * pulse, Rgba.White, Rgba.Hex("#23853D"), 3 * s);
+        AdArt.Headline(g, bold, Games[index].cta, button.center, 40 * s * pulse, Rgba.White, Rgba.Hex("#23853D"), 3 * s);
 
         var free = new RectF(button.xMax - 58 * s, button.y - 20 * s, 78 * s, 34 * s);
         g.FillRoundedRect(free, 10 * s, Rgba.Hex("#FF3B30"));
@@ -65,19 +94,22 @@ public static class HouseCreatives
         _ => Rgba.Hex("#A8450F"),
     };
 
-    private static void JellyHop(IGraphics g, RectF a, float s, float t)
+    private static void JellyHopStill(IGraphics g, RectF a, float s)
     {
         g.FillRectGradient(a, Rgba.Hex("#7FD3FF"), Rgba.Hex("#FFD9F0"));
         // Sun rays behind the title.
         var sun = new Vector2(a.x + a.width * 0.82f, a.y + a.height * 0.3f);
         for (int i = 0; i < 12; i++)
-            g.FillRing(sun, 0, a.width, i * 30f + t * 8f, i * 30f + 12f + t * 8f, Rgba.White.WithAlpha(0.12f));
+            g.FillRing(sun, 0, a.width, i * 30f, i * 30f + 12f, Rgba.White.WithAlpha(0.12f));
         g.FillCircle(sun, 60 * s, Rgba.Hex("#FFE27A"));
 
         Cloud(g, new Vector2(a.x + a.width * 0.25f, a.y + a.height * 0.57f), 1.2f * s);
         Cloud(g, new Vector2(a.x + a.width * 0.78f, a.y + a.height * 0.5f), 0.9f * s);
         Cloud(g, new Vector2(a.x + a.width * 0.15f, a.y + a.height * 0.33f), 0.7f * s);
+    }
 
+    private static void JellyHopLive(IGraphics g, RectF a, float s, float t)
+    {
         // The jelly: squashes as it lands, stretches as it rises.
         float phase = (t * 1.6f) % 1f;
         float hop = MathF.Sin(phase * MathF.PI);
@@ -107,15 +139,14 @@ public static class HouseCreatives
         }
     }
 
-    private static void SpacePups(IGraphics g, RectF a, float s, float t)
+    private static void SpacePupsStill(IGraphics g, RectF a, float s)
     {
         g.FillRectGradient(a, Rgba.Hex("#1B1D4A"), Rgba.Hex("#6A3FC9"));
         for (int i = 0; i < 40; i++)
         {
             float x = a.x + (i * 97 % 540) / 540f * a.width;
             float y = a.y + (i * 173 % 960) / 960f * a.height;
-            float tw = 0.5f + 0.5f * MathF.Sin(t * 4f + i * 1.7f);
-            g.FillCircle(new Vector2(x, y), (1.5f + (i % 3)) * s, Rgba.White.WithAlpha(0.35f + 0.5f * tw));
+            g.FillCircle(new Vector2(x, y), (1.5f + (i % 3)) * s, Rgba.White.WithAlpha(0.35f + 0.15f * (i % 4)));
         }
         var planet = new Vector2(a.x + a.width * 0.8f, a.y + a.height * 0.36f);
         PlanetRing(g, planet, s, back: true);
@@ -128,7 +159,10 @@ public static class HouseCreatives
         g.FillCircle(moon, 40 * s, Rgba.Hex("#F4F1DE"));
         g.FillCircle(moon + new Vector2(10, -8) * s, 8 * s, Rgba.Hex("#D9D4B8"));
         g.FillCircle(moon + new Vector2(-12, 10) * s, 6 * s, Rgba.Hex("#D9D4B8"));
+    }
 
+    private static void SpacePupsLive(IGraphics g, RectF a, float s, float t)
+    {
         // The pup in its bubble helmet, drifting.
         var c = new Vector2(a.x + a.width * 0.42f, a.y + a.height * 0.47f + MathF.Sin(t * 2f) * 10 * s);
         g.FillCircle(c, 112 * s, Rgba.White.WithAlpha(0.16f));
@@ -143,39 +177,64 @@ public static class HouseCreatives
         g.FillEllipse(c + new Vector2(-40, -70) * s, 26 * s, 10 * s, Rgba.White.WithAlpha(0.5f));
     }
 
-    private static void FruitTumble(IGraphics g, RectF a, float s, float t)
+    private static readonly Rgba[] Fruit = { Rgba.Hex("#FF3B30"), Rgba.Hex("#FFC83D"), Rgba.Hex("#4CD964"), Rgba.Hex("#3FA9F5"), Rgba.Hex("#FF8A3D") };
+    private const int FruitColumns = 5, FruitRows = 4, LitRow = 2;
+
+    private static RectF FruitBoard(RectF a) => new(a.x + a.width * 0.12f, a.y + a.height * 0.27f, a.width * 0.76f, a.width * 0.62f);
+
+    private static void FruitTumbleStill(IGraphics g, RectF a, float s)
     {
         g.FillRectGradient(a, Rgba.Hex("#FFB347"), Rgba.Hex("#FF6F61"));
         for (int i = 0; i < 8; i++)
-            g.FillRing(new Vector2(a.x + a.width / 2, a.y + a.height * 0.45f), 0, a.height, i * 45f - t * 10f, i * 45f + 20f - t * 10f,
-                Rgba.White.WithAlpha(0.08f));
+            g.FillRing(new Vector2(a.x + a.width / 2, a.y + a.height * 0.45f), 0, a.height, i * 45f, i * 45f + 20f, Rgba.White.WithAlpha(0.08f));
 
-        var board = new RectF(a.x + a.width * 0.12f, a.y + a.height * 0.27f, a.width * 0.76f, a.width * 0.62f);
+        var board = FruitBoard(a);
         AdArt.SoftShadow(g, board, 28 * s, 10 * s, 18 * s, 0.35f);
         g.FillRoundedRect(board, 28 * s, Rgba.Hex("#7A3B8F"));
         g.FillRoundedRect(board.Inflate(-10 * s), 22 * s, Rgba.Hex("#9B59B6"));
-        Rgba[] fruit = { Rgba.Hex("#FF3B30"), Rgba.Hex("#FFC83D"), Rgba.Hex("#4CD964"), Rgba.Hex("#3FA9F5"), Rgba.Hex("#FF8A3D") };
-        const int cols = 5, rows = 4;
-        float cell = (board.width - 20 * s) / cols;
-        float oy = board.y + (board.height - cell * rows) / 2;
-        for (int r = 0; r < rows; r++)
-            for (int col = 0; col < cols; col++)
+        for (int r = 0; r < FruitRows; r++)
+            for (int col = 0; col < FruitColumns; col++)
             {
-                int k = (r * 7 + col * 3 + r * col) % fruit.Length;
-                var cc = new Vector2(board.x + 10 * s + cell * (col + 0.5f), oy + cell * (r + 0.5f));
-                bool lit = r == 2 && col >= 1 && col <= 3;
-                float bob = lit ? MathF.Sin(t * 8f + col) * 4 * s : 0f;
-                if (lit) g.FillCircle(cc, cell * 0.48f, Rgba.White.WithAlpha(0.35f + 0.2f * MathF.Sin(t * 8f)));
-                var fc = lit ? fruit[0] : fruit[k];
-                g.FillCircle(cc + new Vector2(0, bob + 3 * s), cell * 0.36f, fc.Shade(0.7f));
-                g.FillCircle(cc + new Vector2(0, bob), cell * 0.36f, fc);
-                g.FillCircle(cc + new Vector2(-cell * 0.12f, bob - cell * 0.13f), cell * 0.1f, Rgba.White.WithAlpha(0.6f));
-                g.FillEllipse(cc + new Vector2(cell * 0.08f, bob - cell * 0.36f), cell * 0.1f, cell * 0.05f, Rgba.Hex("#2FA84F"));
+                if (IsLit(r, col)) continue;
+                int k = (r * 7 + col * 3 + r * col) % Fruit.Length;
+                FruitAt(g, board, s, r, col, 0f, Fruit[k]);
             }
         var bolt = new Vector2(board.xMax - 6 * s, board.y + 6 * s);
         g.FillCircle(bolt, 34 * s, Rgba.White);
         g.FillCircle(bolt, 28 * s, Rgba.Hex("#FFC83D"));
         AdArt.TextCentered(g, AdArt.Bold(g), "x3", bolt, 28 * s, Rgba.Hex("#A8450F"));
+    }
+
+    // The matched row glows and bobs.
+    private static void FruitTumbleLive(IGraphics g, RectF a, float s, float t)
+    {
+        var board = FruitBoard(a);
+        float cell = (board.width - 20 * s) / FruitColumns;
+        for (int col = 1; col <= 3; col++)
+        {
+            var cc = FruitCenter(board, s, LitRow, col);
+            g.FillCircle(cc, cell * 0.48f, Rgba.White.WithAlpha(0.35f + 0.2f * MathF.Sin(t * 8f)));
+            FruitAt(g, board, s, LitRow, col, MathF.Sin(t * 8f + col) * 4 * s, Fruit[0]);
+        }
+    }
+
+    private static bool IsLit(int row, int col) => row == LitRow && col >= 1 && col <= 3;
+
+    private static Vector2 FruitCenter(RectF board, float s, int row, int col)
+    {
+        float cell = (board.width - 20 * s) / FruitColumns;
+        float oy = board.y + (board.height - cell * FruitRows) / 2;
+        return new Vector2(board.x + 10 * s + cell * (col + 0.5f), oy + cell * (row + 0.5f));
+    }
+
+    private static void FruitAt(IGraphics g, RectF board, float s, int row, int col, float bob, Rgba fc)
+    {
+        float cell = (board.width - 20 * s) / FruitColumns;
+        var cc = FruitCenter(board, s, row, col);
+        g.FillCircle(cc + new Vector2(0, bob + 3 * s), cell * 0.36f, fc.Shade(0.7f));
+        g.FillCircle(cc + new Vector2(0, bob), cell * 0.36f, fc);
+        g.FillCircle(cc + new Vector2(-cell * 0.12f, bob - cell * 0.13f), cell * 0.1f, Rgba.White.WithAlpha(0.6f));
+        g.FillEllipse(cc + new Vector2(cell * 0.08f, bob - cell * 0.36f), cell * 0.1f, cell * 0.05f, Rgba.Hex("#2FA84F"));
     }
 
     /// <summary>Half of a tilted ring of dots round a planet: the back half goes behind it, the front half over it.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Cutaway.Engine.Core;
 
@@ -13,6 +14,9 @@ namespace Cutaway.Game.Platform.Analytics;
 public sealed class JsonLinesFile
 {
     public const long DefaultMaxBytes = 4L * 1024 * 1024;
+
+    // Plain text for the people who read these files: "+" and accents stay as they are.
+    static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     readonly object _gate = new();
     readonly ArrayBufferWriter<byte> _buffer = new(512);
@@ -41,11 +45,19 @@ public sealed class JsonLinesFile
         lock (_gate)
         {
             _buffer.ResetWrittenCount();
-            using (var json = new Utf8JsonWriter(_buffer))
+            try
             {
+                using var json = new Utf8JsonWriter(_buffer, Options);
                 json.WriteStartObject();
                 write(json, state);
                 json.WriteEndObject();
+            }
+            catch (ArgumentException e)
+            {
+                // Text JSON cannot carry (a lone surrogate, say): lose this line, not the game.
+                DroppedLines++;
+                Log.Warning($"{_label}: a line could not be written as JSON ({e.Message}); it was dropped.");
+                return false;
             }
             _buffer.Write("\n"u8);
             try

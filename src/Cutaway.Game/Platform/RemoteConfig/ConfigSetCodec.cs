@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Cutaway.Game.Platform.RemoteConfig;
@@ -12,7 +13,7 @@ internal static class ConfigSetCodec
     public static string Write(Dictionary<string, string> values, DateTime fetchTime)
     {
         using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream))
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("fetchTime", new DateTimeOffset(fetchTime).ToString("o", CultureInfo.InvariantCulture));

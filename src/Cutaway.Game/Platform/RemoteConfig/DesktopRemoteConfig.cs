@@ -1,3 +1,4 @@
+using Cutaway.Engine.Core;
 using Cutaway.Engine.Storage;
 using System.Globalization;
 
@@ -35,8 +36,12 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
         ServerFilePath = serverFilePath;
         _preferences = preferences;
         _now = now;
-        ConfigSetCodec.TryRead(preferences.GetString(ActiveKey, ""), out _active, out var activeTime);
-        if (ConfigSetCodec.TryRead(preferences.GetString(FetchedKey, ""), out var fetched, out var fetchedTime))
+        if (!ConfigSetCodec.TryRead(preferences.GetString(ActiveKey, ""), out _active, out var activeTime) && preferences.HasKey(ActiveKey))
+            Log.Warning("Remote config: the stored active values could not be read; the in-app defaults apply until the next activation.");
+        bool haveFetched = ConfigSetCodec.TryRead(preferences.GetString(FetchedKey, ""), out var fetched, out var fetchedTime);
+        if (!haveFetched && preferences.HasKey(FetchedKey))
+            Log.Warning("Remote config: the stored fetched values could not be read; the next fetch replaces them.");
+        if (haveFetched)
         {
             _fetched = fetched;
             _fetchTime = fetchedTime;

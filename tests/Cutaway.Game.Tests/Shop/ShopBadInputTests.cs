@@ -1,3 +1,4 @@
+using Cutaway.Engine.Core;
 using Cutaway.Game.App;
 using Cutaway.Game.Shop;
 using Cutaway.Game.Tests.App;
@@ -50,5 +51,31 @@ public sealed class ShopBadInputTests
         var icon = w.CharacterItem(CharacterSkin.Girl).icon!;
         Assert.False(icon.hasArt);
         Assert.Single(w.Warnings, m => m.Contains("character_nobody_test"));
+    }
+
+    [Theory]
+    [InlineData(CharacterSkin.Boy, true)]
+    [InlineData(CharacterSkin.Girl, false)]
+    public void An_item_placed_without_a_record_stands_for_the_default_skin(CharacterSkin equipped, bool marked)
+    {
+        using var w = new ShopWorld(d =>
+        {
+            d.user.characterSkinUnlockedMap[CharacterSkin.Girl] = true;
+            d.user.currentCharacterSkin = equipped;
+        });
+        var shop = w.OpenShop();
+        var item = EngineObject.Instantiate(shop.characterSkinShopItemTemplate!, shop.characterSkinContent).GetComponent<CharacterSkinShopItem>()!;
+
+        item.Init((CharacterSkinConfig?)null);
+        item.Init(0f);
+        item.Buy();
+
+        Assert.Equal(CharacterSkin.Boy, item.Skin);
+        Assert.False(item.buyButton!.gameObject.activeSelf);
+        Assert.Equal(marked, item.selected![0].activeSelf);
+        Assert.Equal(equipped, w.User.currentCharacterSkin);
+        Assert.Empty(w.RewardedPlacements);
+        item.Select();
+        Assert.Equal(CharacterSkin.Boy, w.User.currentCharacterSkin);
     }
 }

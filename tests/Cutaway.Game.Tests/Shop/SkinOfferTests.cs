@@ -1,4 +1,5 @@
 using Cutaway.Game.App;
+using Cutaway.Game.Gameplay;
 using Cutaway.Game.Shop;
 using Cutaway.Game.Tests.App;
 
@@ -131,5 +132,24 @@ public sealed class SkinOfferTests
         Assert.Equal(CharacterSkin.Girl, w.User.currentCharacterSkin);
         Assert.Equal(CharacterSkin.Girl, w.LevelCharacter.currentSkin);
         Assert.False(CharacterPreview.Instance.cam!.enabled);
+    }
+
+    [Fact]
+    public void Once_installed_the_round_opens_the_offer_when_a_level_starts_on_the_interval()
+    {
+        using var w = new ShopWorld(d =>
+        {
+            d.user.level = 5;
+            d.user.lastOfferSkinLevel = 0;
+            LockOnly(d, DestinationSkin.Skin6);
+        });
+        ShopSetup.Install();
+
+        GameController.Current!.ChangeState(new GameControllerInitState(GameController.Current));
+        w.Host.Step();
+
+        var popup = Assert.IsType<PopupSkinOffer>(PopupSkinOffer.Instance);
+        Assert.Equal(DestinationSkin.Skin6, Assert.Single(popup.offers).offeredSkin);
+        Assert.Equal(5, w.User.lastOfferSkinLevel);
     }
 }

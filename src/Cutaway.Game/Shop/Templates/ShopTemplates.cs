@@ -41,6 +41,12 @@ public static class ShopTemplates
         rg.radius = 40;
         rg.thickness = 14;
 
+        // The balance stays in sight while shopping; buying counts it down.
+        var badge = UiKit.CoinBadge(frame, 236);
+        badge.root.Anchor(0, 1).Pivot(0, 1).Pos(44, -34);
+        badge.plus.gameObject.SetActive(false);
+        badge.root.Named("CoinBadge");
+
         var tabRow = UiBuild.Node("Tabs", content).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(872, 112).Pos(0, -(PreviewH + 24 + 26 + 56));
         var grids = UiBuild.Node("Grids", content).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(872, 880).Pos(0, -(PreviewH + 24 + 26 + 112 + 30));
 

@@ -33,7 +33,7 @@ public static class ScreenSetup
             else
             {
                 AddTemplates(list, ScreenTemplates.All());
-                AddTemplates(list, ShopTemplates.All());
+                AddTemplates(list, ShopSetup.Templates());
             }
             uiInit?.Invoke();
             var bridge = UiBridge.Current;
@@ -64,26 +64,16 @@ public static class ScreenSetup
         }
     }
 
-    /// <summary>The round's ways out: the screens it opens, analytics, the interstitial, sounds and vibration.</summary>
+    /// <summary>The round's ways out: the screens it opens, analytics and the interstitial (sounds and vibration are the audio's own).</summary>
     public static void WireGameplay(GameplayHooks g)
     {
         g.showPlayScreen = PlayScreen.Show;
         g.showWinScreen = WinScreen.Show;
         g.showLoseScreen = LoseScreen.Show;
         g.showRatePopup = PopupRate.Show;
-        g.showSkinOffer = PopupSkinOffer.Show;
+        ShopSetup.Install();
         g.logEvent = static (e, p, v) => ScreenLinks.Current.logEvent(e, p, v);
         g.requestInterstitial = static p => ScreenLinks.Current.showInterstitialAd(p);
-        g.playSound = static name =>
-        {
-            if (Enum.TryParse<TypeSound>(name, out var s)) AudioAssistant.Shot(s);
-        };
-        g.vibrate = static name =>
-        {
-            if (Enum.TryParse<PwHapticTypes>(name, out var h)) PWVibrate.Haptic(h);
-        };
-        g.playFootsteps = static () => AudioAssistant.Instance?.PlayFootstepSound();
-        g.stopFootsteps = static () => AudioAssistant.Instance?.StopFootStepSound();
     }
 
     public static TypeSound ToTypeSound(UiSound s) => s switch

@@ -78,6 +78,26 @@ public class LeaderboardPopupTests
     }
 
     [Fact]
+    public void A_new_player_climbs_hundreds_of_ranks_through_ten_spread_rows()
+    {
+        using var h = new ScreensHarness().Boot();
+        h.User.score = 100; // a fresh record: deep in the curve's flat tail
+        PopupLeaderboard.Show(1, null);
+        var board = PopupLeaderboard.Instance!;
+        var ranks = Ranks(board);
+        int from = board.playerRank!.rank, to = board.playerRank.ScoreToRank(101);
+        Assert.True(from - to >= LeaderboardRows.SpreadGap, $"{from} to {to}");
+        Assert.Equal(20, ranks.Count);
+        Assert.Equal(ranks.Distinct().Count(), ranks.Count);
+        Assert.Equal(to, ranks[2]);
+        Assert.Equal(from, ranks[17]);
+        h.Host.StepSeconds(3f);
+        Assert.Equal(101, h.User.score);
+        Assert.Equal(RankItem.RankLabel(to), board.playerRank.rankText!.text);
+        Assert.Equal(0f, board.scrollView!.transform.InverseTransformPoint(board.RankItems[2].transform.position).Y, 1);
+    }
+
+    [Fact]
     public void First_place_has_two_invisible_rows_above_and_beats_nearly_everyone()
     {
         using var h = new ScreensHarness().Boot();

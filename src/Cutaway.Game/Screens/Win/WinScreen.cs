@@ -41,6 +41,9 @@ public sealed class WinScreen : GamePanel
     private bool _claimed;
     private bool _isFree;
     private TweenHandle _plainClaimReveal;
+    // The ad claim's caption for each multiplier of this showing, made once: the needle changes
+    // zone several times a second.
+    private readonly Dictionary<int, string> _claimTexts = new();
 
     public int Reward => _reward;
     public bool Claimed => _claimed;
@@ -67,6 +70,9 @@ public sealed class WinScreen : GamePanel
     {
         _reward = reward;
         _claimed = false;
+        _claimTexts.Clear();
+        if (multiplierBar?.animator != null)
+            foreach (int m in multiplierBar.animator.zones) _claimTexts.TryAdd(m, Utils.ToFormatString(reward * m));
         if (claimValueTxt != null) claimValueTxt.text = GameText.Get(reward);
         if (rewardTxt != null) rewardTxt.text = Utils.ToFormatString(reward);
         int multiplier = multiplierBar != null ? multiplierBar.Multiplier : 0;
@@ -114,8 +120,9 @@ public sealed class WinScreen : GamePanel
 
     public void SetClaimAdsValue()
     {
-        if (claimAdsValueTxt != null && multiplierBar != null)
-            claimAdsValueTxt.text = Utils.ToFormatString(_reward * multiplierBar.Multiplier);
+        if (claimAdsValueTxt == null || multiplierBar == null) return;
+        int m = multiplierBar.Multiplier;
+        claimAdsValueTxt.text = _claimTexts.TryGetValue(m, out var text) ? text : Utils.ToFormatString(_reward * m);
     }
 
     public void ClaimAds()

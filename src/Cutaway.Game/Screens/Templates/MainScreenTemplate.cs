@@ -17,6 +17,15 @@ public static class MainScreenTemplate
         panel.openSound = UiSound.None;
         panel.closeSound = UiSound.None;
 
+        var ground = UiBuild.Node("Ground", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0);
+        ground.sizeDelta = new System.Numerics.Vector2(0, 560);
+        ground.anchoredPosition = System.Numerics.Vector2.Zero;
+        ground.Add<HomeGround>();
+        var props = UiBuild.Node("Props", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0);
+        props.sizeDelta = new System.Numerics.Vector2(0, 420);
+        props.anchoredPosition = new System.Numerics.Vector2(0, 560);
+        props.Add<HomeProps>();
+
         var coins = UiKit.CoinBadge(root);
         coins.root.Anchor(0, 1).Pos(UiStyle.Margin + 52, -56);
 

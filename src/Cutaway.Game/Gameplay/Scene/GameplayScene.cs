@@ -45,7 +45,6 @@ public static class GameplayScene
         knifeLine.positionCount = 0;
         var cutter = knife.AddComponent<LinearCutController>();
         cutter.line = knifeLine;
-        cutter.OnLinearCut += gc.SetLastCutPos;
         gc.slicerController = cutter;
         return gc;
     }

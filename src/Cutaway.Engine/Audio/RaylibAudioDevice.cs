@@ -143,9 +143,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         if (pick < 0)
         {
-            // Every copy is busy: cut the first one short rather than drop the new sound.
+            // Every copy is busy: cut the oldest short rather than drop the new sound.
             pick = 0;
-            int owner = set.Owner[0] - 1;
+            for (int i = 1; i < set.Count; i++)
+                if (OwnerOrder(set, i) < OwnerOrder(set, pick)) pick = i;
+            int owner = set.Owner[pick] - 1;
             if (owner >= 0) Release(ref _voices[owner]);
         }
         set.Owner[pick] = slot + 1;
@@ -153,6 +155,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         v.Sounds = set;
         v.Instance = pick;
         return true;
+    }
+
+    private long OwnerOrder(ClipSounds set, int instance)
+    {
+        int owner = set.Owner[instance] - 1;
+        return owner >= 0 ? _voices[owner].Order : long.MinValue;
     }
 
     private ClipSounds? GetSounds(AudioClip clip)

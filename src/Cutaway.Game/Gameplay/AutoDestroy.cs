@@ -14,9 +14,6 @@ public sealed class AutoDestroy : PWBehaviour
     public float timeOut = 0.5f;
     public TypeDestroy typeDestroy = TypeDestroy.Disable;
 
-    /// <summary>Returns a pooled object to its pool; the object pool plugs itself in here.</summary>
-    public static Action<GameObject, Pool> despawn = static (go, _) => go.SetActive(false);
-
     protected override void OnEnable() => _timeStart = Time.time;
 
     /// <summary>Called by the object pool when it hands the object out again.</summary>
@@ -28,7 +25,7 @@ public sealed class AutoDestroy : PWBehaviour
         switch (typeDestroy)
         {
             case TypeDestroy.Disable: gameObject.SetActive(false); break;
-            case TypeDestroy.Despawn: despawn(gameObject, pool); break;
+            case TypeDestroy.Despawn: PoolHelper.Despawn(gameObject, pool); break;
             case TypeDestroy.Destroy: Destroy(gameObject); break;
         }
     }

@@ -3,6 +3,8 @@ using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 using Cutaway.Game.Art;
 
+using Cutaway.Game.Audio;
+
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>
@@ -35,7 +37,7 @@ public sealed class Monster : Behaviour
             popFx.transform.SetParent(transform.parent, true);
             popFx.Play();
         }
-        GameplayHooks.Current.playSound(Sounds.Monster);
+        GameplayHooks.Current.playSound(TypeSound.Monster);
         Destroy(gameObject);
     }
 }

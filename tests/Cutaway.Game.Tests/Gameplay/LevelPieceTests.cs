@@ -154,6 +154,19 @@ public class LevelPieceTests
     }
 
     [Fact]
+    public void Static_terrain_joins_the_cached_layer_with_its_level_and_leaves_with_it()
+    {
+        using var f = new RoundFixture();
+        var layer = Art.StaticLayer.For(f.host.Context);
+        f.StartLevel(1);
+        // Three ground pieces, the pit's back wall, the stone bracket and the spikes; never the wood, which moves.
+        Assert.Equal(6, layer.count);
+        f.gc.ChangeState(new GameControllerIdleState(f.gc));
+        f.host.Step();
+        Assert.Equal(0, layer.count);
+    }
+
+    [Fact]
     public void The_animator_handles_match_the_games_parameter_table()
     {
         Assert.Equal(AnimatorParam.Walking, Engine.Animation.Animator.StringToHash("Walking"));

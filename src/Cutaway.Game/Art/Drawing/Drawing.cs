@@ -37,8 +37,32 @@ public sealed class DrawingRenderer : Renderer
 {
     public Drawing? drawing;
     public LazyDrawing? lazy;
+    /// <summary>Never moves: drawn once into the static layer instead of every frame (set before enabling).</summary>
+    public bool cached;
+    StaticLayer? _layer;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!cached) return;
+        _layer = StaticLayer.For(Cutaway.Engine.Core.EngineContext.Current);
+        _layer.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _layer?.Remove(this);
+        _layer = null;
+    }
 
     public override void Draw(IGraphics g)
+    {
+        if (_layer != null && _layer.active) return;
+        DrawNow(g);
+    }
+
+    internal void DrawNow(IGraphics g)
     {
         if (drawing == null && lazy != null) drawing = lazy.Value;
         if (drawing == null) return;

@@ -14,6 +14,8 @@ public sealed class SkinGalleryApp : IGameApp
 
     public void Configure(EngineContext context)
     {
+        var fonts = Path.Combine(AppContext.BaseDirectory, "Content", "fonts", "Quicksand-Bold.ttf");
+        if (!context.Fonts.Has("default")) context.Fonts.Register("default", fonts, 96);
         context.Scenes.Register(0, "Gallery", _ => Build());
     }
 
@@ -69,7 +71,7 @@ public sealed class SkinGalleryApp : IGameApp
         go.transform.position = at;
         var t = go.AddComponent<TextRenderer>();
         t.text = text;
-        t.font = "bold";
+        t.font = "default";
         t.size = 0.42f;
         t.color = Rgba.White;
         t.outlineColor = Palette.Outline;

@@ -5,6 +5,8 @@ using Cutaway.Game.App;
 using Cutaway.Engine.Physics;
 using Cutaway.Game.Art;
 
+using Cutaway.Game.Audio;
+
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>
@@ -85,8 +87,8 @@ public sealed class Character : PWBehaviour
         explodeFx?.Play();
         animator?.gameObject.SetActive(false);
         var hooks = GameplayHooks.Current;
-        hooks.playSound(Sounds.Monster);
-        hooks.vibrate(Haptics.MediumImpact);
+        hooks.playSound(TypeSound.Monster);
+        hooks.vibrate(PwHapticTypes.MediumImpact);
         ChangeState(new CharacterStuckState(this));
     }
 }

@@ -1,6 +1,8 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 
+using Cutaway.Game.Audio;
+
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>The character's sensor for the toilet and the portals; acts only while he walks.</summary>
@@ -21,8 +23,8 @@ public sealed class DestinationCheck : Behaviour
         if (other.CompareTag(Tags.Portal) && other.TryGetComponent<Portal>(out var portal) && portal.portalOut != null)
         {
             var hooks = GameplayHooks.Current;
-            hooks.playSound(Sounds.Portal);
-            hooks.vibrate(Haptics.RigidImpact);
+            hooks.playSound(TypeSound.Portal);
+            hooks.vibrate(PwHapticTypes.RigidImpact);
             c.transform.position = portal.portalOut.position;
         }
     }

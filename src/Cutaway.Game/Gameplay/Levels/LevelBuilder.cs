@@ -76,6 +76,7 @@ public static class LevelBuilder
         var g = Child(parent, t.kind.ToString(), Vector2.Zero);
         var r = g.AddComponent<DrawingRenderer>();
         r.lazy = art;
+        r.cached = true;
         r.sortingOrder = t.kind == TerrainKind.Back ? OrderBack : OrderTerrain;
         if (t.kind == TerrainKind.Back) return;
         var col = g.AddComponent<PolygonCollider2D>();
@@ -122,6 +123,7 @@ public static class LevelBuilder
         if (art == null) return;
         var r = go.AddComponent<DrawingRenderer>();
         r.lazy = art;
+        r.cached = true;
         r.sortingOrder = OrderAreas;
     }
 
@@ -315,13 +317,13 @@ public static class LevelBuilder
         root.AddComponent<Level>().source = message;
         var title = Child(root.transform, "Title", new Vector2(0, 1.2f)).AddComponent<TextRenderer>();
         title.text = "This level could not be loaded";
-        title.font = "bold";
+        title.font = "default";
         title.size = 0.5f;
         title.outlineColor = Palette.Outline;
         title.outlineWidth = 0.04f;
         var detail = Child(root.transform, "Detail", new Vector2(0, 0.3f)).AddComponent<TextRenderer>();
         detail.text = "Skip to the next level or go home.";
-        detail.font = "bold";
+        detail.font = "default";
         detail.size = 0.36f;
         detail.color = Palette.Outline;
     });

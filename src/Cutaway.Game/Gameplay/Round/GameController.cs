@@ -61,8 +61,13 @@ public sealed class GameController : PWSingletonDestroy<GameController>
         slot.value = this;
     }
 
+    readonly Action<Vector2, Vector2> _onCut;
+
+    public GameController() => _onCut = SetLastCutPos;
+
     protected override void OnDestroy()
     {
+        if (slicerController != null) slicerController.OnLinearCut -= _onCut;
         var slot = EngineContext.HasCurrent ? EngineContext.Current.GetService<Slot>() : null;
         if (slot != null && slot.value == this) slot.value = null;
         TweenManager.Current?.Kill(this);
@@ -73,6 +78,7 @@ public sealed class GameController : PWSingletonDestroy<GameController>
         ChangeState(new GameControllerIdleState(this));
         _lastCutRect = lastCutGroup;
         _mainCamera = Camera.main;
+        if (slicerController != null) slicerController.OnLinearCut += _onCut;
     }
 
     protected override void Update() => _currentState?.OnUpdate();

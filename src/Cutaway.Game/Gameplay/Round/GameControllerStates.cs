@@ -1,6 +1,8 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Tweening;
 
+using Cutaway.Game.Audio;
+
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>A state of the round controller.</summary>
@@ -51,9 +53,9 @@ public sealed class GameControllerWinState(GameController context) : GameControl
     public override void OnEnter()
     {
         var hooks = GameplayHooks.Current;
-        hooks.playSound(Sounds.ToiletFlush);
-        hooks.playSound(Sounds.Happy);
-        hooks.vibrate(Haptics.MediumImpact);
+        hooks.playSound(TypeSound.ToiletFlush);
+        hooks.playSound(TypeSound.Happy);
+        hooks.vibrate(PwHapticTypes.MediumImpact);
         hooks.logEvent("WinLevel", "level", hooks.data().user.level.ToString());
         hooks.requestInterstitial("WinLevel");
         Tweens.DelayedCall(WinScreenDelay, OpenWinScreen).SetUpdate(true).SetTarget(context);
@@ -77,8 +79,8 @@ public sealed class GameControllerLoseState(GameController context) : GameContro
     public override void OnEnter()
     {
         var hooks = GameplayHooks.Current;
-        hooks.playSound(Sounds.Cry);
-        hooks.vibrate(Haptics.SoftImpact);
+        hooks.playSound(TypeSound.Cry);
+        hooks.vibrate(PwHapticTypes.SoftImpact);
         hooks.showLoseScreen();
     }
 

@@ -14,7 +14,6 @@ public sealed class GameplayDemoApp(int startLevel = 1) : IGameApp
     public void Configure(EngineContext context)
     {
         var fonts = Path.Combine(AppContext.BaseDirectory, "Content", "fonts");
-        if (!context.Fonts.Has("bold")) context.Fonts.Register("bold", Path.Combine(fonts, "Quicksand-Bold.ttf"), 96);
         if (!context.Fonts.Has("default")) context.Fonts.Register("default", Path.Combine(fonts, "Quicksand-Bold.ttf"), 96);
         var hooks = GameplayHooks.Install(context, new GameplayHooks());
         hooks.data().user.level = Math.Max(1, startLevel);

@@ -14,7 +14,7 @@ public static class GameplayScene
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = 9.6f;
-        cam.drawBackground = BackgroundArt.DrawSky;
+        cam.drawBackground = StaticLayer.For(EngineContext.Current).DrawBackdrop;
 
         var container = new GameObject("Levels");
         var gcGo = new GameObject("GameController");
@@ -45,7 +45,6 @@ public static class GameplayScene
         knifeLine.positionCount = 0;
         var cutter = knife.AddComponent<LinearCutController>();
         cutter.line = knifeLine;
-        cutter.OnLinearCut += gc.SetLastCutPos;
         gc.slicerController = cutter;
         return gc;
     }

@@ -1,5 +1,6 @@
 using Cutaway.Engine.Core;
 using Cutaway.Game.App;
+using Cutaway.Game.Audio;
 
 namespace Cutaway.Game.Gameplay;
 
@@ -28,12 +29,10 @@ public sealed class GameplayHooks
     /// <summary>Requests an interstitial advertisement with a placement.</summary>
     public Action<string> requestInterstitial = static _ => { };
 
-    /// <summary>Plays a sound effect by its name ("ToiletFlush", "Happy", "Cry", "Monster", "Portal").</summary>
-    public Action<string> playSound = static _ => { };
-    public Action playFootsteps = static () => { };
-    public Action stopFootsteps = static () => { };
-    /// <summary>Plays a vibration pattern by its name ("MediumImpact", "SoftImpact", "RigidImpact").</summary>
-    public Action<string> vibrate = static _ => { };
+    public Action<TypeSound> playSound = AudioAssistant.Shot;
+    public Action playFootsteps = static () => AudioAssistant.Instance?.PlayFootstepSound();
+    public Action stopFootsteps = static () => AudioAssistant.Instance?.StopFootStepSound();
+    public Action<PwHapticTypes> vibrate = PWVibrate.Haptic;
 
     readonly Relay _ownStopPreview = new();
 

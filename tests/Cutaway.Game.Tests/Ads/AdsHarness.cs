@@ -50,9 +50,10 @@ internal sealed class AdsHarness : IDisposable
         AppOpenAdManager.shouldShowOpenAds = appOpenAds;
     }
 
-    public AdsHarness Boot()
+    /// <param name="composed">Boot the whole composed game (UI root and all) rather than the bare application frame.</param>
+    public AdsHarness Boot(bool composed = false)
     {
-        Host.Run(new CutawayApp(new InMemoryStore()));
+        Host.Run(composed ? CutawayGame.Create(new InMemoryStore()) : new CutawayApp(new InMemoryStore()));
         return this;
     }
 

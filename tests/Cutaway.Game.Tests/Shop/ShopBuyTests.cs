@@ -182,6 +182,10 @@ public sealed class ShopBuyTests
         Assert.Equal(CharacterSkin.Boy, w.LevelCharacter.currentSkin);
         Assert.Equal(["CloseShop"], w.Interstitials);
         Assert.Null(PopupShop.Instance);
+
+        // A new opening starts from the equipped skin again, not from the last one looked at.
+        w.OpenShop();
+        Assert.Equal(CharacterSkin.Boy, CharacterPreview.Instance.skinManager!.currentSkin);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Tweening;
 using Cutaway.Engine.UI;
@@ -192,6 +193,18 @@ public abstract class SkinShopItem<TSkin, TConfig> : PWBehaviour where TSkin : s
         Kind.UnlockedMap(User)[Skin] = true;
         Select();
         TrackingSkinCount();
+        Celebrate();
+    }
+
+    /// <summary>A new skin gets a little motion and a chime, so the purchase is felt.</summary>
+    void Celebrate()
+    {
+        UiBridge.Current.playSound(UiSound.Coin);
+        if (!this || btn == null) return;
+        var t = btn.transform;
+        Tweens.Kill(t);
+        t.localScale = Vector3.One;
+        t.TweenPunchScale(new Vector3(0.14f, 0.14f, 0), 0.4f, 6).SetUpdate(true);
     }
 
     /// <summary>Reports how many skins of this kind the player owns, the free one not counted.</summary>

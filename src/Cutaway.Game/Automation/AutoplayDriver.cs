@@ -35,7 +35,7 @@ public sealed class AutoplayDriver
     private int _dragStep = -1;
     private const int DragSteps = 8;
     private float _waitUntil;
-    private string _signature = "";
+    private (int level, object? state, UiPanelType screen, UiPanelType popup, bool ad, int money) _signature;
     private float _lastProgress;
     private UIPanel? _lastScreen, _lastPopup;
     private int _cutForAttempt = -1;
@@ -260,24 +260,23 @@ public sealed class AutoplayDriver
         if (lose == null) _loseCounted = false;
 
         var gc = GameController.Current;
-        string state = gc?.CurrentState?.GetType().Name ?? "-";
+        var state = gc?.CurrentState;
         var gui = GUIManager.Exists ? GUIManager.Instance : null;
         var network = _ctx.GetService<IAdNetwork>() as DesktopAdNetwork;
-        string sig = string.Concat(Level.ToString(CultureInfo.InvariantCulture), "|", state, "|",
-            gui?.GetCurrentScreen()?.GetId().ToString() ?? "-", "|", gui?.GetTopPopup()?.GetId().ToString() ?? "-", "|",
-            (network?.Layer.IsShowing ?? false) ? "ad" : "-", "|", Money.ToString(CultureInfo.InvariantCulture));
+        (int level, object? state, UiPanelType screen, UiPanelType popup, bool ad, int money) sig = (Level, state, gui?.GetCurrentScreen()?.GetId() ?? UiPanelType.None,
+            gui?.GetTopPopup()?.GetId() ?? UiPanelType.None, network?.Layer.IsShowing ?? false, Money);
         if (sig != _signature)
         {
-            // A new level build is a new attempt, even for the same level.
-            if (state == nameof(GameControllerInitState) && !_signature.Contains("|" + nameof(GameControllerInitState) + "|", StringComparison.Ordinal))
-                _attempt++;
+            // Every level build is a new state object: a new attempt, even for the same level.
+            if (state is GameControllerInitState && !ReferenceEquals(state, _signature.state)) _attempt++;
             _signature = sig;
             _lastProgress = Now;
             return;
         }
         if (Now - _lastProgress > StuckSeconds)
-            Failure = $"stuck for {StuckSeconds:0} s on level {Level}: state {state}, screen {gui?.GetCurrentScreen()?.GetId().ToString() ?? "none"}, " +
-                      $"popup {gui?.GetTopPopup()?.GetId().ToString() ?? "none"}";
+            Failure = $"stuck for {StuckSeconds:0} s on level {Level}: state {state?.GetType().Name ?? "none"}, " +
+                      $"screen {(sig.screen == UiPanelType.None ? "none" : sig.screen.ToString())}, " +
+                      $"popup {(sig.popup == UiPanelType.None ? "none" : sig.popup.ToString())}";
     }
 
     private bool Visible(Component panel, string name) => Find(panel.transform, name) != null;

@@ -274,4 +274,23 @@ public class RoundLoopTests
         Cutaway.Game.App.GameManager.Instance.SpendMoney(100);
         Assert.False(MainScreen.Instance.shopNotif.activeSelf);
     }
+
+    [Fact]
+    public void The_ad_claim_amount_follows_every_zone_the_needle_enters()
+    {
+        var (h, round) = Start(level: 3);
+        using var _ = h;
+        h.Press(MainScreen.Instance!, "PlayButton");
+        round.Win();
+        Assert.True(h.Host.StepUntil(() => WinScreen.Instance != null, 2f));
+        var win = WinScreen.Instance!;
+        var bar = win.multiplierBar!;
+        var seen = new List<(int multiplier, string text)>();
+        bar.OnSetMultiplier.AddListener(() => seen.Add((bar.Multiplier, win.claimAdsValueTxt!.text)));
+        h.Host.StepSeconds(2.5f); // more than a pass each way
+        Assert.Contains(seen, s => s.multiplier == 5);
+        Assert.Contains(seen, s => s.multiplier == 2);
+        Assert.All(seen, s => Assert.Equal((60 * s.multiplier).ToString(), s.text));
+        for (int i = 1; i < seen.Count; i++) Assert.NotEqual(seen[i - 1].multiplier, seen[i].multiplier);
+    }
 }

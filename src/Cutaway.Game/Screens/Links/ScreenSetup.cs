@@ -10,9 +10,10 @@ using Cutaway.Game.UI;
 namespace Cutaway.Game.Screens;
 
 /// <summary>
-/// Plugs the panel manager and the screens into the start-up: the UI root is created when the game
-/// manager initialises the panel manager, the UI bridge is pointed at the game manager's money,
-/// the event hub, the audio player and the haptics, and the start callback shows the main screen.
+/// Plugs the screens into the start-up, on top of the UI's own wiring: their templates (and the
+/// shop's) join the configuration's panel list, UI sounds and the coin haptic reach the audio
+/// player, Escape gets its back step, the round controller opens the screens, the ads open the
+/// no-internet notice, the shop its messages, and the start callback shows the main screen.
 /// </summary>
 public static class ScreenSetup
 {

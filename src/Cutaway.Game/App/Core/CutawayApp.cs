@@ -49,6 +49,7 @@ public sealed class CutawayApp : IGameApp
         var overlay = new GameObject("UILoading");
         overlay.AddComponent<UILoading>();
         overlay.AddComponent<DDOL>();
+        Ads.AdObjects.Build();
         new GameObject("GameManager").AddComponent<GameManager>();
     }
 

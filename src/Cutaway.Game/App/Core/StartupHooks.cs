@@ -23,7 +23,7 @@ public sealed class StartupHooks
     public Action? initServices;
 
     /// <summary>Initialises the ad mediation controller on the game manager's first frame.</summary>
-    public Action? initAdMediation;
+    public Action? initAdMediation = static () => Ads.AdManager.Instance.Init();
 
     /// <summary>Cross-fades to a music track: name, fade parameter, wait between fade-out and fade-in.</summary>
     public Action<string, float, float>? playMusic;
@@ -31,11 +31,11 @@ public sealed class StartupHooks
     /// <summary>Shows the main screen once the gameplay scene is revealed.</summary>
     public Action? showMainScreen;
 
-    /// <summary>Stand-in for the ad manager's rule; ads are on unless remote configuration says otherwise.</summary>
-    public Func<bool> adsEnabled = static () => true;
+    /// <summary>The ad manager's rule: ads are on unless remote configuration says otherwise.</summary>
+    public Func<bool> adsEnabled = static () => Ads.AdManager.EnableAdsRule;
 
-    /// <summary>Stand-in for the app-open ad manager's flag: has an app-open ad been displayed this run.</summary>
-    public Func<bool> showedFirstOpenAd = static () => false;
+    /// <summary>The app-open ad manager's flag: has an app-open ad been displayed this run.</summary>
+    public Func<bool> showedFirstOpenAd = static () => Ads.AppOpenAdManager.showedFirstOpenAd;
 
     /// <summary>Builds the gameplay scene's content (the round controller and its level container).</summary>
     public Action<Scene>? buildGameplayScene;

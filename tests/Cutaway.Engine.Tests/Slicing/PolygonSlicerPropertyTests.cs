@@ -1,0 +1,80 @@
+using System.Numerics;
+using Cutaway.Engine.Slicing;
+using CsCheck;
+
+namespace Cutaway.Engine.Tests.Slicing;
+
+public class PolygonSlicerPropertyTests
+{
+    /// <summary>Star-shaped outlines around a random centre: always simple, often concave.</summary>
+    static readonly Gen<Vector2[]> Polygons =
+        Gen.Int[3, 40].SelectMany(n =>
+            Gen.Select(Gen.Double[0, 0.8].Array[n], Gen.Double[0.3, 3.0].Array[n], Gen.Double[-1, 1], Gen.Double[-1, 1],
+                (jitter, radii, cx, cy) =>
+                {
+                    var pts = new Vector2[n];
+                    for (int i = 0; i < n; i++)
+                    {
+                        double t = 2 * Math.PI * (i + jitter[i]) / n;
+                        pts[i] = new Vector2((float)(cx + radii[i] * Math.Cos(t)), (float)(cy + radii[i] * Math.Sin(t)));
+                    }
+                    return pts;
+                }));
+
+    static readonly Gen<Vector2> Points =
+        Gen.Select(Gen.Float[-4f, 4f], Gen.Float[-4f, 4f], (x, y) => new Vector2(x, y));
+
+    [Fact]
+    public void Pieces_keep_the_area_stay_simple_and_never_straddle_the_cut()
+    {
+        Gen.Select(Polygons, Points, Points).Sample((polygon, a, b) =>
+        {
+            if (!PolygonCleaner.TryClean(polygon, out var clean, out _)) return true; // generator made a crumb
+            double original = PolygonMath.SignedArea(clean);
+            if (original < 0.2) return true;
+
+            var pieces = PolygonSlicer.Split(polygon, a, b);
+
+            double total = 0;
+            foreach (var piece in pieces)
+            {
+                if (!PolygonMath.IsSimple(piece) || PolygonMath.SignedArea(piece) <= 0) return false;
+                total += PolygonMath.SignedArea(piece);
+                // Cutting a piece again along the same segment must find nothing left to separate.
+                if (PolygonSlicer.Split(piece, a, b).Length != 1) return false;
+            }
+            return Math.Abs(total - original) <= original * 1e-3;
+        }, iter: 3000);
+    }
+
+    [Fact]
+    public void Cuts_through_the_middle_always_separate()
+    {
+        // A segment across the whole box through the centre must cut every outline around it.
+        Gen.Select(Polygons, Gen.Double[0, Math.PI]).Sample((polygon, angle) =>
+        {
+            if (!PolygonCleaner.TryClean(polygon, out var clean, out _) || PolygonMath.SignedArea(clean) < 0.5) return true;
+            var c = Centroid(clean);
+            var d = new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle)) * 10;
+            if (!Inside(clean, c)) return true;
+            return PolygonSlicer.Split(clean, c - d, c + d).Length >= 2;
+        }, iter: 1000);
+    }
+
+    static Vector2 Centroid(Vector2[] p)
+    {
+        Vector2 sum = Vector2.Zero;
+        foreach (var v in p) sum += v;
+        return sum / p.Length;
+    }
+
+    static bool Inside(Vector2[] p, Vector2 q)
+    {
+        bool inside = false;
+        for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
+            if ((p[i].Y > q.Y) != (p[j].Y > q.Y) &&
+                q.X < (p[j].X - p[i].X) * (q.Y - p[i].Y) / (p[j].Y - p[i].Y) + p[i].X)
+                inside = !inside;
+        return inside;
+    }
+}

@@ -1,0 +1,165 @@
+using Cutaway.Engine.Hosting;
+using Cutaway.Engine.Storage;
+using Cutaway.Game.App;
+using Cutaway.Game.Platform.Analytics;
+using Cutaway.Game.Platform.Notifications;
+using Cutaway.Game.Services;
+
+namespace Cutaway.Game.Tests.Services;
+
+/// <summary>The real start-up with the services plugged in, over a data folder that outlives each launch.</summary>
+[Collection(ServiceLogCollection.Name)]
+public class StartupIntegrationTests
+{
+    static readonly DateTime FirstLaunch = new(2026, 12, 23, 8, 0, 0, DateTimeKind.Local);
+
+    sealed class Launch : IDisposable
+    {
+        public readonly HeadlessHost Host;
+
+        public Launch(DataFolder folder, ManualClock clock)
+        {
+            Host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
+            Host.Run(new CutawayApp(configureHooks: h => ServiceStartup.Plug(h, now: () => clock.Now)));
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!(GameServices.Exists && GameServices.Instance.AnalyticsReady) && watch.ElapsedMilliseconds < 5000)
+            {
+                Host.Step();
+                Thread.Sleep(1);
+            }
+            Assert.True(GameServices.Instance.AnalyticsReady);
+        }
+
+        public IReadOnlyList<ScheduledNotification> Pending => OutsideServices.Current!.Notifications.Pending;
+
+        public void Dispose()
+        {
+            Host.Quit();
+            Host.Dispose();
+        }
+    }
+
+    [Fact]
+    public void TwoLaunchesAnHourApartLeaveOneReminderDueTwelveAndAHalfHoursAfterTheSecond()
+    {
+        using var folder = new DataFolder();
+        var clock = new ManualClock(FirstLaunch);
+        using (var first = new Launch(folder, clock))
+        {
+            var setting = GameManager.Instance.data.setting;
+            Assert.True(setting.requestedPn && setting.enablePn);
+            Assert.Equal(45000, GameManager.Instance._secondToRemindComeback);
+            Assert.Equal(FirstLaunch.AddHours(12.5), Assert.Single(first.Pending).Notification.FireTime);
+        }
+
+        clock.Advance(TimeSpan.FromHours(1));
+        using var second = new Launch(folder, clock);
+
+        var reminder = Assert.Single(second.Pending);
+        Assert.Equal(clock.Now.AddHours(12.5), reminder.Notification.FireTime);
+        Assert.Equal("You have received a surprise gift. Claim it now!", reminder.Notification.Text);
+        // The id the next launch will cancel came back through the save record.
+        Assert.Equal(reminder.Id, GameManager.Instance.data.setting.androidPnIndexes[PushNotificationType.RemindComeback]);
+        Assert.Equal(reminder, Assert.Single(new DesktopNotifications(folder.Path, () => clock.Now).Pending));
+    }
+
+    [Fact]
+    public void StartUpSetsTheUserPropertiesUnderTheBuildsPrefixAndKeepsEveryIdOutOfTheLog()
+    {
+        using var log = new LogCapture();
+        using var folder = new DataFolder();
+        using var launch = new Launch(folder, new ManualClock(FirstLaunch));
+        launch.Host.StepSeconds(2f);
+
+        var platform = OutsideServices.Current!;
+        string[] secrets =
+        [
+            platform.Settings.attributionDeveloperKey,
+            platform.Attribution.GetDeviceId(),
+            GameServices.Instance.messagingToken,
+        ];
+        Assert.All(secrets, s => Assert.False(string.IsNullOrEmpty(s)));
+        Assert.DoesNotContain(log.Lines, l => secrets.Any(s => l.Message.Contains(s, StringComparison.Ordinal)));
+
+        var prefix = GameManager.Instance.gameSetting.analyticsEventPrefix;
+        var props = ServiceWorld.ReadLines(folder.File(DesktopAnalytics.FileName))
+            .Where(l => l.TryGetProperty("user_property", out _))
+            .Select(l => l.GetProperty("user_property").GetString())
+            .ToList();
+        Assert.Equal([prefix + "_LastTimeLogin", prefix + "_AppVersion"], props);
+        Assert.True(GameManager.EnableAds);
+        Assert.True(RemoteConfigManager.Instance.shouldShowAds);
+    }
+
+    [Fact]
+    public void OnceTheServicesHaveSettledAFrameAllocatesNothing()
+    {
+        using var log = new LogCapture();
+        using var folder = new DataFolder();
+        using var launch = new Launch(folder, new ManualClock(FirstLaunch));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!log.Has("Fetch failed for unknown reason") && watch.ElapsedMilliseconds < 5000)
+        {
+            launch.Host.Step();
+            Thread.Sleep(1);
+        }
+        launch.Host.StepSeconds(9f); // past the scene reveal and its overlay
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        launch.Host.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void AServerAdsEnabledOfFalseSwitchesAdsOffFromTheNextLaunch()
+    {
+        using var log = new LogCapture();
+        using var folder = new DataFolder();
+        File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false }""");
+        var clock = new ManualClock(FirstLaunch);
+
+        void WaitForActivation(Launch launch)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!log.Has("Remote data loaded and ready") && watch.ElapsedMilliseconds < 5000)
+            {
+                launch.Host.Step();
+                Thread.Sleep(1);
+            }
+            Assert.True(RemoteConfigManager.Instance.isReady);
+        }
+
+        using (var first = new Launch(folder, clock))
+        {
+            WaitForActivation(first);
+            Assert.True(GameManager.EnableAds);
+        }
+
+        log.Clear();
+        clock.Advance(TimeSpan.FromMinutes(5));
+        using var second = new Launch(folder, clock);
+        WaitForActivation(second);
+        Assert.False(GameManager.EnableAds);
+    }
+
+    [Fact]
+    public void TheComposedGameStartsTheServices()
+    {
+        using var folder = new DataFolder();
+        using var host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
+        host.Run(CutawayGame.Create());
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!(GameServices.Exists && GameServices.Instance.AnalyticsReady) && watch.ElapsedMilliseconds < 5000)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(GameServices.Instance.AnalyticsReady);
+        Assert.Single(OutsideServices.Current!.Notifications.Pending);
+        Assert.True(File.Exists(folder.File("notifications.json")));
+        host.Quit();
+    }
+}

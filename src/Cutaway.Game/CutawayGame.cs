@@ -20,5 +20,6 @@ public static class CutawayGame
     public static void Wire(StartupHooks hooks)
     {
         UiAppWiring.Install(hooks);
+        Audio.AudioStartup.Install(hooks);
     }
 }

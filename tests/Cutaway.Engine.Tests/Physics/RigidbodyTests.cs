@@ -187,4 +187,44 @@ public class RigidbodyTests : PhysicsTest
         Assert.Equal(settled, go.transform.position.Y);
         Assert.InRange(ball.transform.position.Y, 2.45f, 2.55f);
     }
+
+    [Fact]
+    public void Set_mass_and_centre_of_mass_survive_new_colliders_freezing_and_type_changes()
+    {
+        var rb = Box(new Vector2(0, 5), new Vector2(0.6f, 1.6f), "Figure");
+        rb.mass = 60f;
+        rb.centerOfMass = new Vector2(0, -0.75f);
+
+        var hat = new GameObject("Hat");
+        hat.transform.SetParent(rb.transform, false);
+        hat.transform.localPosition = new Vector3(0, 1f, 0);
+        hat.AddComponent<CircleCollider2D>().radius = 0.3f;
+        rb.freezeRotation = true;
+        rb.freezeRotation = false;
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        rb.bodyType = RigidbodyType2D.Dynamic;
+
+        Assert.Equal(2, rb.attachedColliderCount);
+        Assert.Equal(60f, rb.mass, 3);
+        Assert.Equal(new Vector2(0, -0.75f), rb.centerOfMass);
+        Assert.Equal(5f - 0.75f, rb.worldCenterOfMass.Y, 4);
+    }
+
+    [Fact]
+    public void Fast_bodies_are_swept_and_slow_ones_are_not()
+    {
+        var rb = Ball(new Vector2(0, 50));
+        Host.Step();
+        Assert.False(BulletFlag(rb));
+
+        Host.StepSeconds(1f); // about 10 m/s by now
+        Assert.True(BulletFlag(rb));
+
+        rb.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
+        Host.Step();
+        Assert.False(BulletFlag(rb));
+    }
+
+    static bool BulletFlag(Rigidbody2D rb) =>
+        rb.GetComponent<CircleCollider2D>()!.body!.IsBullet;
 }

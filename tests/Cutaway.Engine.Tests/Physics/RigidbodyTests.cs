@@ -152,6 +152,21 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_collider_added_while_the_transform_lags_behind_still_sits_on_the_body()
+    {
+        Host.FrameDelta = 0.005f;
+        var rb = Ball(new Vector2(0, 50), radius: 0.05f);
+        rb.interpolation = RigidbodyInterpolation2D.Interpolate;
+        Host.StepSeconds(1.01f); // ~10 m/s: the drawn transform trails the body by up to 0.2 m
+        Assert.True(rb.transform.position.Y - rb.position.Y > 0.03f, "the transform should be lagging here");
+
+        var box = rb.gameObject.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.04f, 0.04f);
+
+        Assert.True(box.OverlapPoint(rb.position));
+    }
+
+    [Fact]
     public void Destroying_a_body_removes_it_from_the_simulation()
     {
         Ground();

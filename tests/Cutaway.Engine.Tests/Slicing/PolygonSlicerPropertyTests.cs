@@ -48,6 +48,29 @@ public class PolygonSlicerPropertyTests
     }
 
     [Fact]
+    public void With_kerf_and_culling_pieces_stay_simple_apart_from_the_line_and_never_add_area()
+    {
+        var options = SliceOptions.Physical;
+        Gen.Select(Polygons, Points, Points).Sample((polygon, a, b) =>
+        {
+            if (!PolygonCleaner.TryClean(polygon, out var clean, out _)) return true;
+            double original = PolygonMath.SignedArea(clean);
+
+            var pieces = PolygonSlicer.Split(polygon, a, b, options);
+
+            if (pieces.Length == 1) return Math.Abs(PolygonMath.SignedArea(pieces[0]) - original) < 1e-9;
+            double total = 0;
+            foreach (var piece in pieces)
+            {
+                if (!PolygonMath.IsSimple(piece) || PolygonMath.SignedArea(piece) < options.MinArea) return false;
+                if (PolygonSlicer.Split(piece, a, b, options).Length != 1) return false;
+                total += PolygonMath.SignedArea(piece);
+            }
+            return total < original;
+        }, iter: 2000);
+    }
+
+    [Fact]
     public void Cuts_through_the_middle_always_separate()
     {
         // A segment across the whole box through the centre must cut every outline around it.

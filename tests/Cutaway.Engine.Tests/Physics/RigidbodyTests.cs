@@ -134,6 +134,7 @@ public class RigidbodyTests : PhysicsTest
         var smooth = Ball(new Vector2(0, 10), name: "Smooth");
         smooth.interpolation = RigidbodyInterpolation2D.Interpolate;
         var plain = Ball(new Vector2(3, 10), name: "Plain");
+        var probe = smooth.gameObject.AddComponent<PoseProbe>();
         Host.StepSeconds(0.2f);
 
         var smoothYs = new List<float>();
@@ -146,6 +147,10 @@ public class RigidbodyTests : PhysicsTest
         }
 
         Assert.Equal(8, smoothYs.Distinct().Count());
+        // Game code in FixedUpdate and Update reads the true pose; only LateUpdate and drawing see the in-between one.
+        Assert.All(probe.fixedGaps, g => Assert.Equal(0f, g));
+        Assert.All(probe.updateGaps, g => Assert.Equal(0f, g));
+        Assert.Contains(probe.lateGaps, g => g > 0f);
         Assert.InRange(plainYs.Distinct().Count(), 2, 3); // two steps' worth, each held for four frames
         // Never ahead of the body, at most one step behind it.
         Assert.True(smooth.transform.position.Y >= smooth.position.Y - 1e-4f);
@@ -242,4 +247,15 @@ public class RigidbodyTests : PhysicsTest
 
     static bool BulletFlag(Rigidbody2D rb) =>
         rb.GetComponent<CircleCollider2D>()!.body!.IsBullet;
+}
+
+/// <summary>How far the transform is from its body at each point of the frame.</summary>
+public sealed class PoseProbe : Behaviour
+{
+    public readonly List<float> fixedGaps = new(), updateGaps = new(), lateGaps = new();
+
+    float Gap() => transform.position.Y - GetComponent<Rigidbody2D>()!.position.Y;
+    protected internal override void FixedUpdate() => fixedGaps.Add(Gap());
+    protected internal override void Update() => updateGaps.Add(Gap());
+    protected internal override void LateUpdate() => lateGaps.Add(Gap());
 }

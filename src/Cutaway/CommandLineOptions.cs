@@ -9,6 +9,7 @@ public sealed record RunSettings
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    public bool Gallery { get; init; }
 }
 
 /// <summary>The command line: options, validation and help.</summary>
@@ -17,13 +18,14 @@ public sealed class CommandLineOptions
     readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saves, settings and logs (default: the player's data folder)." };
     readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (automation and tests)." };
     readonly Option<int?> _frames = new("--frames") { Description = "Stop after this many frames." };
+    readonly Option<bool> _gallery = new("--gallery") { Description = "Show the UI gallery: every widget of the style kit, popups and the coin effect." };
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "With a window: save a PNG of the last frame to this file before exiting." };
 
     public RootCommand BuildRoot(Func<RunSettings, int> run)
     {
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
-            _dataDir, _headless, _frames, _screenshot,
+            _dataDir, _headless, _frames, _screenshot, _gallery,
         };
         root.SetAction(result =>
         {
@@ -40,6 +42,7 @@ public sealed class CommandLineOptions
                 Headless = result.GetValue(_headless),
                 Frames = frames,
                 Screenshot = result.GetValue(_screenshot),
+                Gallery = result.GetValue(_gallery),
             });
         });
         return root;

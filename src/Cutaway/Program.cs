@@ -23,18 +23,27 @@ public static class Program
         {
             return parse.Invoke();
         }
+        catch (Cutaway.Game.App.ConfigException e)
+        {
+            // A broken shipped file: the message names the file and the field, a stack trace adds nothing.
+            Console.Error.WriteLine($"Cutaway cannot start: {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             // Last line of defence: one readable line for the player, the details in the log.
             Console.Error.WriteLine($"Cutaway stopped because of an unexpected error: {e.Message}");
+            Log.EchoToStandardError = false;
             Log.Error(e.ToString());
+            Log.EchoToStandardError = true;
+            if (Log.FilePath != null) Console.Error.WriteLine($"Details are in {Log.FilePath}");
             return 1;
         }
     }
 
     static int Run(RunSettings s)
     {
-        IGameApp app = new DemoApp(s);
+        IGameApp app = s.Gallery ? new Cutaway.Game.UI.Gallery.GalleryApp() : new DemoApp(s);
         if (s.Headless)
         {
             using var host = new HeadlessHost(services: s.DataDir != null ? PlatformServices.ForPlayer(s.DataDir) : null);

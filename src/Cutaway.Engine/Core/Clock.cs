@@ -3,12 +3,16 @@ namespace Cutaway.Engine.Core;
 /// <summary>The one clock of a game instance: scaled game time and unscaled time, advanced by the loop.</summary>
 public sealed class Clock
 {
-    public float time { get; internal set; }
-    public float unscaledTime { get; internal set; }
+    // Sums are kept in double: float sums of 1/60 drift enough that a one-second wait would
+    // resume a frame late.
+    internal double timeD, unscaledTimeD, fixedTimeD;
+
+    public float time => (float)timeD;
+    public float unscaledTime => (float)unscaledTimeD;
     public float frameDeltaTime { get; internal set; }
     public float unscaledDeltaTime { get; internal set; }
     public float fixedDeltaTime { get; set; } = 0.02f;
-    public float fixedTime { get; internal set; }
+    public float fixedTime => (float)fixedTimeD;
     public float fixedUnscaledTime { get; internal set; }
     public int frameCount { get; internal set; }
     public bool inFixedTimeStep { get; internal set; }
@@ -35,9 +39,9 @@ public sealed class Clock
         float dt = MathF.Min(MathF.Max(rawDelta, 0f), maximumDeltaTime);
         frameCount++;
         unscaledDeltaTime = dt;
-        unscaledTime += dt;
+        unscaledTimeD += dt;
         frameDeltaTime = dt * _timeScale;
-        time += frameDeltaTime;
+        timeD += frameDeltaTime;
     }
 }
 

@@ -8,7 +8,7 @@ public sealed class Coroutine
     internal Behaviour? owner;
     internal readonly Stack<IEnumerator> stack = new();
     internal WaitKind wait;
-    internal float waitUntil;
+    internal double waitUntil;
     internal int resumeFrame;
     internal CustomYieldInstruction? custom;
     internal Coroutine? waitFor;
@@ -93,8 +93,8 @@ public sealed class RoutineScheduler
                 _ => clock.frameCount >= co.resumeFrame && co.wait switch
                 {
                     WaitKind.NextFrame => true,
-                    WaitKind.Seconds => clock.time >= co.waitUntil,
-                    WaitKind.Realtime => clock.unscaledTime >= co.waitUntil,
+                    WaitKind.Seconds => clock.timeD >= co.waitUntil - 1e-6,
+                    WaitKind.Realtime => clock.unscaledTimeD >= co.waitUntil - 1e-6,
                     WaitKind.Custom => !co.custom!.keepWaiting,
                     WaitKind.Routine => !co.waitFor!.isRunning,
                     WaitKind.Operation => co.waitOp!.isDone,
@@ -147,11 +147,11 @@ public sealed class RoutineScheduler
                 return true;
             case WaitForSeconds w:
                 co.wait = WaitKind.Seconds;
-                co.waitUntil = clock.time + w.seconds;
+                co.waitUntil = clock.timeD + w.seconds;
                 return true;
             case WaitForSecondsRealtime r:
                 co.wait = WaitKind.Realtime;
-                co.waitUntil = clock.unscaledTime + r.seconds;
+                co.waitUntil = clock.unscaledTimeD + r.seconds;
                 return true;
             case WaitForFixedUpdate:
                 co.wait = WaitKind.FixedUpdate;

@@ -39,9 +39,9 @@ public sealed class GameLoop
 
         int steps = 0;
         float fixedDt = clock.fixedDeltaTime;
-        while (clock.fixedTime + fixedDt <= clock.time + 1e-5f && steps < maxFixedStepsPerFrame)
+        while (clock.fixedTimeD + fixedDt <= clock.timeD + 1e-6 && steps < maxFixedStepsPerFrame)
         {
-            clock.fixedTime += fixedDt;
+            clock.fixedTimeD += fixedDt;
             clock.fixedUnscaledTime += fixedDt;
             clock.inFixedTimeStep = true;
             ctx.Lifecycle.RunFixedUpdate();
@@ -53,7 +53,7 @@ public sealed class GameLoop
             steps++;
         }
         // Never let game time run far ahead of the fixed clock after a clamped burst.
-        if (clock.time - clock.fixedTime > fixedDt * maxFixedStepsPerFrame) clock.fixedTime = clock.time - fixedDt;
+        if (clock.timeD - clock.fixedTimeD > fixedDt * maxFixedStepsPerFrame) clock.fixedTimeD = clock.timeD - fixedDt;
 
         ctx.Lifecycle.RunUpdate();
         ctx.Routines.Run(WaitKind.NextFrame);

@@ -72,9 +72,13 @@ public sealed class WindowHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToColor(_options.LetterboxColor));
-            graphics.BeginView();
-            loop.Frame(Raylib.GetFrameTime());
-            graphics.EndView();
+            if (ctx.App.renderScale < 0.999f) DrawScaled(ctx, graphics, loop);
+            else
+            {
+                graphics.BeginView();
+                loop.Frame(Raylib.GetFrameTime());
+                graphics.EndView();
+            }
             frame++;
             bool last = _options.MaxFrames > 0 && frame >= _options.MaxFrames;
             if (last && _options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
@@ -90,8 +94,37 @@ public sealed class WindowHost
         return 0;
     }
 
-    static void UpdateView(EngineContext ctx, RaylibGraphics g, RaylibInputSource input)
+    TextureId _lowRes;
+    int _viewX, _viewY, _viewW, _viewH;
+
+    /// <summary>Low-quality mode: the game draws into a smaller picture that is scaled up to the view.</summary>
+    void DrawScaled(EngineContext ctx, RaylibGraphics g, GameLoop loop)
     {
+        float k = ctx.App.renderScale;
+        int w = Math.Max(1, (int)(_viewW * k)), h = Math.Max(1, (int)(_viewH * k));
+        if (!_lowRes.IsValid || _lowRes.width != w || _lowRes.height != h)
+        {
+            if (_lowRes.IsValid) g.DestroyRenderTarget(_lowRes);
+            _lowRes = g.CreateRenderTarget(w, h);
+        }
+        ctx.SetViewSize(w, h);
+        _input!.Scale = (float)_viewW / w;
+        _input.ViewWidth = w;
+        _input.ViewHeight = h;
+        g.BeginRenderTarget(_lowRes);
+        loop.Frame(Raylib.GetFrameTime());
+        g.EndRenderTarget();
+        g.SetViewport(_viewX, _viewY, _viewW, _viewH);
+        g.BeginView();
+        g.DrawTexture(_lowRes, new RectF(0, 0, w, h), new RectF(0, 0, _viewW, _viewH), Rgba.White);
+        g.EndView();
+    }
+
+    RaylibInputSource? _input;
+
+    void UpdateView(EngineContext ctx, RaylibGraphics g, RaylibInputSource input)
+    {
+        _input = input;
         int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
         // Fit a 9:16 view inside the window, centred.
         int vw = ww, vh = (int)MathF.Round(ww * 16f / 9f);
@@ -100,6 +133,8 @@ public sealed class WindowHost
         ctx.SetViewSize(vw, vh);
         g.SetViewport(vx, vy, vw, vh);
         input.ViewX = vx; input.ViewY = vy; input.ViewWidth = vw; input.ViewHeight = vh;
+        input.Scale = 1f;
+        _viewX = vx; _viewY = vy; _viewW = vw; _viewH = vh;
     }
 
     static void TrackWindowState(EngineContext ctx, ref bool focused, ref bool minimized)

@@ -28,6 +28,8 @@ public interface IGraphics
     void FillRectGradient(RectF r, Rgba top, Rgba bottom, bool horizontal = false);
     void FillRoundedRect(RectF r, float radius, Rgba color);
     void StrokeRoundedRect(RectF r, float radius, float thickness, Rgba color);
+    /// <summary>A rounded rectangle shaded from top to bottom (button faces, ribbons).</summary>
+    void FillRoundedRectGradient(RectF r, float radius, Rgba top, Rgba bottom);
     void StrokeRect(RectF r, float thickness, Rgba color);
     void FillCircle(Vector2 center, float radius, Rgba color);
     void FillEllipse(Vector2 center, float rx, float ry, Rgba color);

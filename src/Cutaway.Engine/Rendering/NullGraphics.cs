@@ -31,6 +31,7 @@ public sealed class NullGraphics : IGraphics
     public void FillRectGradient(RectF r, Rgba top, Rgba bottom, bool horizontal = false) { }
     public void FillRoundedRect(RectF r, float radius, Rgba color) { }
     public void StrokeRoundedRect(RectF r, float radius, float thickness, Rgba color) { }
+    public void FillRoundedRectGradient(RectF r, float radius, Rgba top, Rgba bottom) { }
     public void StrokeRect(RectF r, float thickness, Rgba color) { }
     public void FillCircle(Vector2 center, float radius, Rgba color) { }
     public void FillEllipse(Vector2 center, float rx, float ry, Rgba color) { }

@@ -103,6 +103,44 @@ public sealed unsafe class RaylibGraphics : IGraphics
         Raylib.DrawRectangleRoundedLinesEx(R(r), roundness, Segments(radius), thickness, C(color));
     }
 
+    public void FillRoundedRectGradient(RectF r, float radius, Rgba top, Rgba bottom)
+    {
+        if (r.width <= 0 || r.height <= 0) return;
+        radius = Math.Clamp(radius, 0f, MathF.Min(r.width, r.height) * 0.5f);
+        int seg = Segments(radius);
+        // A fan from the centre: the colour is linear in y, so every triangle interpolates it exactly.
+        var centre = r.center;
+        var cc = Rgba.Lerp(top, bottom, 0.5f);
+        Rlgl.Begin(DrawMode.Triangles);
+        Vector2 first = default, prev = default;
+        bool havePrev = false;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // Corners clockwise on screen from top-left; each arc runs 90 degrees.
+            float cx = corner is 0 or 3 ? r.x + radius : r.xMax - radius;
+            float cy = corner is 0 or 1 ? r.y + radius : r.yMax - radius;
+            float a0 = MathF.PI + corner * MathF.PI * 0.5f;
+            for (int i = 0; i <= seg; i++)
+            {
+                float a = a0 + MathF.PI * 0.5f * i / seg;
+                var p = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
+                if (havePrev) Tri(centre, cc, prev, p, r, top, bottom);
+                else first = p;
+                prev = p;
+                havePrev = true;
+            }
+        }
+        Tri(centre, cc, prev, first, r, top, bottom);
+        Rlgl.End();
+    }
+
+    static void Tri(Vector2 c, Rgba cc, Vector2 a, Vector2 b, RectF r, Rgba top, Rgba bottom)
+    {
+        V(c, cc);
+        V(b, Rgba.Lerp(top, bottom, (b.Y - r.y) / r.height));
+        V(a, Rgba.Lerp(top, bottom, (a.Y - r.y) / r.height));
+    }
+
     public void StrokeRect(RectF r, float thickness, Rgba color) => Raylib.DrawRectangleLinesEx(R(r), thickness, C(color));
 
     static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 6, 24);

@@ -1,0 +1,97 @@
+using Cutaway.Engine.Core;
+
+namespace Cutaway.Game.App;
+
+/// <summary>
+/// Brings a loaded or fresh user record into a shape every screen can rely on: complete skin maps
+/// that agree with the configuration, and no value that would break a later lookup.
+/// </summary>
+public static class SaveRepair
+{
+    public static void VerifyUser(UserData user, GameConfig config, List<string>? warnings)
+    {
+        MendValues(user, warnings);
+        VerifyCharacterSkins(user, config.characterSkinConfigGroup, warnings);
+        VerifyDestinationSkins(user, config.destinationSkinConfigGroup, warnings);
+    }
+
+    private static void MendValues(UserData user, List<string>? warnings)
+    {
+        // No level can be built for 0 or below.
+        if (user.level <= 0)
+        {
+            Warn(warnings, $"Save record: level {user.level} is not playable, repaired to 1.");
+            user.level = 1;
+        }
+        if (user.name == null)
+        {
+            Warn(warnings, "Save record: the player name was empty, reset to \"Player\".");
+            user.name = "Player";
+        }
+        if (!Enum.IsDefined(user.currentCharacterSkin))
+        {
+            Warn(warnings, $"Save record: unknown currentCharacterSkin {(int)user.currentCharacterSkin}, reset to Boy.");
+            user.currentCharacterSkin = CharacterSkin.Boy;
+        }
+        if (!Enum.IsDefined(user.currentRewardSkin))
+        {
+            Warn(warnings, $"Save record: unknown currentRewardSkin {(int)user.currentRewardSkin}, reset to Boy.");
+            user.currentRewardSkin = CharacterSkin.Boy;
+        }
+        if (!Enum.IsDefined(user.currentDestinationSkin))
+        {
+            Warn(warnings, $"Save record: unknown currentDestinationSkin {(int)user.currentDestinationSkin}, reset to Default.");
+            user.currentDestinationSkin = DestinationSkin.Default;
+        }
+        user.characterSkinUnlockedMap ??= new();
+        user.characterSkinPriceMap ??= new();
+        user.destinationSkinUnlockedMap ??= new();
+        user.destinationSkinPriceMap ??= new();
+    }
+
+    private static void VerifyCharacterSkins(UserData user, CharacterSkinConfigGroup group, List<string>? warnings)
+    {
+        foreach (var skin in SkinOrder.Characters)
+        {
+            bool isFree = skin == CharacterSkin.Boy;
+            user.characterSkinUnlockedMap.TryAdd(skin, isFree);
+            var cfg = group.GetSkinConfig(skin);
+            VerifyPrice(user.characterSkinPriceMap, skin, isFree, cfg?.price, warnings);
+        }
+    }
+
+    private static void VerifyDestinationSkins(UserData user, DestinationSkinConfigGroup group, List<string>? warnings)
+    {
+        foreach (var skin in SkinOrder.Destinations)
+        {
+            bool isFree = skin == DestinationSkin.Default;
+            user.destinationSkinUnlockedMap.TryAdd(skin, isFree);
+            var cfg = group.GetSkinConfig(skin);
+            VerifyPrice(user.destinationSkinPriceMap, skin, isFree, cfg?.price, warnings);
+        }
+    }
+
+    private static void VerifyPrice<TSkin>(Dictionary<TSkin, int> prices, TSkin skin, bool isFree, int? configured,
+        List<string>? warnings) where TSkin : struct, Enum
+    {
+        if (!prices.ContainsKey(skin))
+        {
+            if (isFree) prices[skin] = 0;
+            else if (configured is int price) prices[skin] = price;
+            else
+            {
+                // Shipped configuration lists every skin; without a price we cannot sell it, so no entry.
+                Warn(warnings, $"Save record: skin {skin} has no configuration, no price entry added.");
+                return;
+            }
+        }
+        // A price (or a partly watched ad count) may come down with the configuration, never up.
+        if (configured is int cfgPrice && cfgPrice < prices[skin]) prices[skin] = cfgPrice;
+    }
+
+    internal static void Warn(List<string>? warnings, string message)
+    {
+        warnings?.Add(message);
+        Log.Warning(message);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text.Json.Serialization;
+using Cutaway.Game.Util;
+
+namespace Cutaway.Game.App;
+
+/// <summary>The player's progress. Member order is the order of the stored document.</summary>
+public class UserData
+{
+    public const int MaxKeyCount = 3;
+
+    public DateTime lastTimeLogOut = DateTime.Now;
+    public int level = 1;
+    public int money;
+    public int score = 100;
+    public string name = "Player";
+    public int luckyWheelProgress;
+    public DateTime lastFreeSpinTime = DateTime.MinValue;
+    public int dailyRewardClaimedCount;
+    public DateTime lastDailyRewardClaimTime = DateTime.MinValue;
+    public int lastGiftedLevel;
+    public int lastOfferSkinLevel;
+    public bool rated;
+    public int totalScoreOffset;
+    public CharacterSkin currentCharacterSkin = CharacterSkin.Boy;
+    public SerializedDictionary<CharacterSkin, bool> characterSkinUnlockedMap = new();
+    public SerializedDictionary<CharacterSkin, int> characterSkinPriceMap = new();
+    public DestinationSkin currentDestinationSkin = DestinationSkin.Default;
+    public SerializedDictionary<DestinationSkin, bool> destinationSkinUnlockedMap = new();
+    public SerializedDictionary<DestinationSkin, int> destinationSkinPriceMap = new();
+    public CharacterSkin currentRewardSkin = CharacterSkin.Boy;
+    public int sessionPlayed;
+
+    private int _keyCount;
+
+    /// <summary>Chest-room keys, always kept within 0..3. Written last in the stored document.</summary>
+    [JsonPropertyOrder(1)]
+    public int KeyCount
+    {
+        get => _keyCount;
+        set => _keyCount = Math.Clamp(value, 0, MaxKeyCount);
+    }
+
+    /// <summary>Repairs the record against the skin configuration of the running game.</summary>
+    public void VerifyData() => VerifyData(ConfigManager.Instance.EnsureLoaded());
+
+    /// <summary>Repairs the record against a skin configuration; see <see cref="SaveRepair"/>.</summary>
+    public void VerifyData(GameConfig config) => SaveRepair.VerifyUser(this, config, null);
+}

@@ -1,0 +1,78 @@
+using Cutaway.Engine.Core;
+
+namespace Cutaway.Game.App;
+
+/// <summary>
+/// A long-lived manager found through <see cref="Instance"/>: the object in the loaded scenes, or a
+/// new persistent one. After the quit notification it refuses to be re-created.
+/// </summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+{
+    /// <summary>The manager; null (with a warning) once the application is quitting.</summary>
+    public static T Instance => PersistentSingletonLookup<T>.Get()!;
+
+    /// <summary>A live manager exists and the game is not quitting. Unsubscriptions test this first.</summary>
+    public static bool Exists => PersistentSingletonLookup<T>.Exists;
+
+    protected static bool applicationIsQuitting
+    {
+        get => SingletonSlot<T>.Current.applicationIsQuitting;
+        set => SingletonSlot<T>.Current.applicationIsQuitting = value;
+    }
+
+    protected override void Awake() => PersistentSingletonLookup<T>.OnCreated(this);
+
+    protected override void OnApplicationQuit() => PersistentSingletonLookup<T>.OnQuit();
+}
+
+/// <summary>A <see cref="Singleton{T}"/> with the game's component conveniences.</summary>
+public abstract class PWSingleton<T> : PWBehaviour where T : PWSingleton<T>, new()
+{
+    public static T Instance => PersistentSingletonLookup<T>.Get()!;
+
+    public static bool Exists => PersistentSingletonLookup<T>.Exists;
+
+    protected static bool applicationIsQuitting
+    {
+        get => SingletonSlot<T>.Current.applicationIsQuitting;
+        set => SingletonSlot<T>.Current.applicationIsQuitting = value;
+    }
+
+    protected override void Awake() => PersistentSingletonLookup<T>.OnCreated(this);
+
+    protected override void OnApplicationQuit() => PersistentSingletonLookup<T>.OnQuit();
+}
+
+/// <summary>A singleton that lives and dies with its scene.</summary>
+public abstract class SingletonDestroy<T> : Behaviour where T : SingletonDestroy<T>, new()
+{
+    public static T Instance
+    {
+        get => SceneSingletonLookup<T>.Get(persistent: false);
+        set => SceneSingletonLookup<T>.Set(value);
+    }
+
+    protected override void Awake() => SceneSingletonLookup<T>.Set((T)this);
+}
+
+/// <summary>A <see cref="SingletonDestroy{T}"/> with the game's component conveniences.</summary>
+public abstract class PWSingletonDestroy<T> : PWBehaviour where T : PWSingletonDestroy<T>, new()
+{
+    public static T Instance
+    {
+        get => SceneSingletonLookup<T>.Get(persistent: false);
+        set => SceneSingletonLookup<T>.Set(value);
+    }
+
+    protected override void Awake() => SceneSingletonLookup<T>.Set((T)this);
+}
+
+/// <summary>Found or created like <see cref="SingletonDestroy{T}"/>, but a created one survives scene loads.</summary>
+public abstract class SingletonDontDestroy<T> : Behaviour where T : SingletonDontDestroy<T>, new()
+{
+    public static T Instance
+    {
+        get => SceneSingletonLookup<T>.Get(persistent: true);
+        set => SceneSingletonLookup<T>.Set(value);
+    }
+}

@@ -1,0 +1,66 @@
+using Cutaway.Engine.Core;
+using Cutaway.Engine.UI;
+
+namespace Cutaway.Game.UI;
+
+/// <summary>
+/// Base of every screen and popup. The manager creates it once from its template and keeps it; each
+/// showing runs <see cref="OnAppear"/> (which the panel uses to re-read the save and configuration) and
+/// each closing runs <see cref="OnDisappear"/>, the out animation, and the hide.
+/// </summary>
+public class UIPanel : UiBehaviour
+{
+    public GUIManager? gui;
+    public bool isInited;
+    /// <summary>The panel's own canvas (the panel animation moves or scales it without a window).</summary>
+    public Canvas? root;
+    public UiSound openSound = UiSound.OpenPopup;
+    public UiSound closeSound = UiSound.ClosePopup;
+    public PanelAnim? panelAnimator;
+
+    protected override void Awake()
+    {
+        gui = GUIManager.Instance;
+        if (panelAnimator != null) panelAnimator.Setup(this);
+    }
+
+    public virtual UiPanelType GetId() => UiPanelType.None;
+
+    public virtual void OnAppear()
+    {
+        if (panelAnimator != null) panelAnimator.StartAnimIn();
+        RegisterEvent();
+        Bridge.playSound(openSound);
+    }
+
+    public virtual void OnDisappear()
+    {
+        if (panelAnimator != null) panelAnimator.StartAnimOut();
+        UnregisterEvent();
+        Bridge.playSound(closeSound);
+        isInited = false;
+    }
+
+    public virtual void Close()
+    {
+        OnDisappear();
+        if (panelAnimator == null || !panelAnimator.HidesPanelAtEnd) Hide();
+        gui?.Dismiss(this);
+        gui?.CheckPopupQueue();
+    }
+
+    public virtual void Hide() => gameObject.SetActive(false);
+
+    public virtual void RegisterEvent() { }
+    public virtual void UnregisterEvent() { }
+
+    /// <summary>
+    /// The first half of every panel's static Show: the cached (or new) panel of the identifier as the
+    /// concrete class, or null with an error when the identifier has no usable template.
+    /// </summary>
+    protected static T? NewPanel<T>(UiPanelType id) where T : UIPanel
+    {
+        var gui = GUIManager.Instance;
+        return gui == null ? null : gui.NewPanel<T>(id);
+    }
+}

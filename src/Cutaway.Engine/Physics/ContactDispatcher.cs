@@ -48,7 +48,7 @@ internal sealed class ContactDispatcher
         for (int i = 0; i < _receivers.Count; i++)
         {
             var b = _receivers[i];
-            // Like the engines this copies, disabled behaviours hear contacts too (so one can
+            // As usual in component engines, disabled behaviours hear contacts too (so one can
             // switch itself on in response); destroyed ones do not.
             if (b.IsDestroyed || (ContactReceivers.For(b.GetType()) & kind) == 0) continue;
             if (!e.trigger && collision is null)

@@ -101,7 +101,7 @@ public static class PolygonSlicer
                 var pts = ClipperSplit.ToPoints(paths[i]);
                 if (pts.Count < 3) continue;
                 var piece = pts.ToArray();
-                if (!PolygonMath.IsSimple(piece)) { severed = false; break; }
+                if (!PolygonMath.IsSimpleNearLine(piece, a, u, halfWidth * 4 + reach)) { severed = false; break; }
                 kept.Add(piece);
             }
         }

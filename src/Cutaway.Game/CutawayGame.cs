@@ -21,6 +21,8 @@ public static class CutawayGame
     {
         UiAppWiring.Install(hooks);
         Audio.AudioStartup.Install(hooks);
+        Gameplay.GameplayWiring.Install(hooks);
+        Screens.ScreenSetup.Install(hooks);
         Services.ServiceStartup.Plug(hooks);
     }
 }

@@ -41,8 +41,9 @@ public sealed class AdManager : Singleton<AdManager>
     protected override void Awake()
     {
         base.Awake();
-        if (!maxMediation) maxMediation = GetComponent<MaxMediationController>();
-        if (!appOpenAdManager) appOpenAdManager = GetComponent<AppOpenAdManager>();
+        // A manager made on first access (no authored object) completes itself rather than run without ads.
+        if (!maxMediation) maxMediation = GetComponent<MaxMediationController>() ?? gameObject.AddComponent<MaxMediationController>();
+        if (!appOpenAdManager) appOpenAdManager = GetComponent<AppOpenAdManager>() ?? gameObject.AddComponent<AppOpenAdManager>();
         if (network == AdsNetwork.Max) _mediationController = maxMediation;
     }
 

@@ -82,8 +82,14 @@ public class RewardedAdTests
 
         game.Host.StepSeconds(4.5f);
         Assert.Equal(1, rewards);
-        game.Host.PressKey(Key.Escape);
+        game.Host.Input.KeyDown(Key.Escape);
+        game.Host.Step();
         Assert.False(game.Layer.IsShowing);
+        // The popups beneath must not take the same press.
+        Assert.True(AdNetworkHost.AdOwnsBack);
+        game.Host.Input.KeyUp(Key.Escape);
+        game.Host.Step();
+        Assert.False(AdNetworkHost.AdOwnsBack);
         Assert.False(game.Ads.IsWatchingFullscreenAds);
         Assert.Equal(1, rewards);
     }

@@ -33,8 +33,19 @@ public sealed class AdLayer : IOverlay
     private bool _holdCapture;
     private Func<Vector2, bool>? _hitTest;
     private Func<Vector2, bool>? _wrappedHitTest;
+    private readonly CreativeCache _cache = new();
+    private readonly PointerShield _shield = new();
 
     public int OverlayOrder => Order;
+
+    private int _backFrame = -1;
+    private int _frame;
+
+    /// <summary>
+    /// The back key belongs to the ad this frame: an ad is up, or the press just closed one. Anything
+    /// that also answers Escape (the popup stack) asks this first, so one press does one thing.
+    /// </summary>
+    public bool OwnsBackThisFrame => IsShowing || _backFrame == _frame;
 
     public bool IsShowing => _channel != null;
     /// <summary>The layer takes the pointer: an ad is up, or the press that closed one is still held.</summary>
@@ -66,15 +77,18 @@ public sealed class AdLayer : IOverlay
         Clicked = false;
         ClickNote = 0f;
         _pressed = Control.None;
+        _shield.Set(true);
     }
 
     internal void FrameStart(EngineContext ctx, float dt)
     {
         var input = ctx.Input;
+        _frame = ctx.Clock.frameCount;
         if (_holdCapture && !IsShowing && !input.GetMouseButton(0))
         {
             _holdCapture = false;
             input.pointerCapturedByUI = false;
+            _shield.Set(false);
         }
         if (!IsBlocking) return;
         TakePointer(input);
@@ -91,6 +105,7 @@ public sealed class AdLayer : IOverlay
 
         if (input.backPressed)
         {
+            _backFrame = _frame;
             if (ConfirmingSkip) ConfirmingSkip = false;
             else if (CloseVisible) Close();
             return;
@@ -208,6 +223,6 @@ public sealed class AdLayer : IOverlay
     public void DrawOverlay(IGraphics g)
     {
         if (!IsShowing || g.IsNull) return;
-        AdLayerArt.Draw(g, this, AdLayerLayout.For(g.Width, g.Height));
+        AdLayerArt.Draw(g, this, _cache, AdLayerLayout.For(g.Width, g.Height));
     }
 }

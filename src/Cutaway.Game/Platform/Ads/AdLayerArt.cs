@@ -17,13 +17,15 @@ internal static class AdLayerArt
         return list;
     }
 
-    public static void Draw(IGraphics g, AdLayer layer, in AdLayerLayout l)
+    public static void Draw(IGraphics g, AdLayer layer, CreativeCache cache, in AdLayerLayout l)
     {
         var info = layer.Current!;
         float s = l.scale;
         var area = new RectF(0, 0, l.width, l.height);
-        g.FillRect(area, AdArt.Ink);
-        HouseCreatives.Draw(g, info.CreativeIndex, area, layer.Elapsed);
+        cache.Draw(g, info, l.width, l.height);
+        // Nothing may spill into the bars of a window of another shape.
+        g.PushClip(area);
+        HouseCreatives.DrawLive(g, info.CreativeIndex, area, layer.Elapsed);
 
         // A darker band keeps the controls readable on any creative.
         g.FillRectGradient(new RectF(0, 0, l.width, l.topBar.height * 1.4f), Rgba.Black.WithAlpha(0.35f), Rgba.Black.WithAlpha(0f));
@@ -46,6 +48,7 @@ internal static class AdLayerArt
             AdArt.TextCentered(g, bold, "Coming soon to your store!", note.center, 22 * s, Rgba.White.WithAlpha(MathF.Min(1f, layer.ClickNote)));
         }
         if (layer.ConfirmingSkip) Confirm(g, l, bold);
+        g.PopClip();
     }
 
     private static void RewardStrip(IGraphics g, AdLayer layer, in AdLayerLayout l, FontId bold)

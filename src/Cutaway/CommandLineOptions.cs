@@ -13,6 +13,7 @@ public sealed record RunSettings
     public bool Sandbox { get; init; }
     public int? Autoplay { get; init; }
     public string? AudioOut { get; init; }
+    public string? RemoteConfig { get; init; }
 }
 
 /// <summary>The command line: options, validation, help and the `levels check` command.</summary>
@@ -26,13 +27,14 @@ public sealed class CommandLineOptions
     readonly Option<bool> _sandbox = new("--sandbox") { Description = "A physics playground: cut anchored and loose pieces with the mouse." };
     readonly Option<int?> _autoplay = new("--autoplay") { Description = "Play N levels through the real screens as a player would, then print a summary." };
     readonly Option<string?> _audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file instead of the sound card." };
+    readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Take the remote configuration from this JSON file instead of remote-config.json in the data folder." };
     readonly Option<int?> _level = new("--level") { Description = "Check only this level number." };
 
     public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels)
     {
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
-            _dataDir, _headless, _frames, _screenshot, _gallery, _sandbox, _autoplay, _audioOut,
+            _dataDir, _headless, _frames, _screenshot, _gallery, _sandbox, _autoplay, _audioOut, _remoteConfig,
         };
         root.SetAction(result =>
         {
@@ -40,6 +42,8 @@ public sealed class CommandLineOptions
             var autoplay = result.GetValue(_autoplay);
             if (frames is <= 0) return Usage("--frames must be a positive number.");
             if (autoplay is <= 0) return Usage("--autoplay must be a positive number of levels.");
+            var remoteConfig = result.GetValue(_remoteConfig);
+            if (remoteConfig != null && !File.Exists(remoteConfig)) return Usage($"--remote-config: there is no file {remoteConfig}.");
             return run(new RunSettings
             {
                 DataDir = result.GetValue(_dataDir),
@@ -50,6 +54,7 @@ public sealed class CommandLineOptions
                 Sandbox = result.GetValue(_sandbox),
                 Autoplay = autoplay,
                 AudioOut = result.GetValue(_audioOut),
+                RemoteConfig = remoteConfig,
             });
         });
 

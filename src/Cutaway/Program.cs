@@ -51,6 +51,7 @@ public static class Program
 
     static int Run(RunSettings s)
     {
+        Cutaway.Game.Services.ServiceStartup.commandLineRemoteConfigFile = s.RemoteConfig;
         if (!s.Headless && !WindowHost.DisplayAvailable)
         {
             Console.Error.WriteLine("No display found. Run with --headless, or under a desktop session.");

@@ -1,0 +1,37 @@
+using Cutaway.Game.Tests.Window;
+
+namespace Cutaway.Game.Tests.Services;
+
+/// <summary>The --remote-config option, through the real executable in a process of its own.</summary>
+public class RemoteConfigCommandLineTests
+{
+    [Fact]
+    public void AMissingFileIsAUsageError()
+    {
+        using var folder = new DataFolder();
+        var r = ExecutableRunner.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "5", "--data-dir", folder.Path,
+            "--remote-config", folder.File("nowhere.json"));
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--remote-config", r.Stderr);
+    }
+
+    [Fact]
+    public void TheNamedFileIsTheServerAndItsValuesApplyFromTheNextLaunch()
+    {
+        using var folder = new DataFolder();
+        string server = folder.File("elsewhere.json");
+        File.WriteAllText(server, """{ "AdsEnabled": false }""");
+        string[] args = ["--headless", "--autoplay", "1", "--data-dir", folder.Path, "--remote-config", server];
+
+        var first = ExecutableRunner.Run(TimeSpan.FromSeconds(120), args);
+        string firstLog = File.ReadAllText(folder.File("cutaway.log"));
+        var second = ExecutableRunner.Run(TimeSpan.FromSeconds(120), args);
+        string secondLog = File.ReadAllText(folder.File("cutaway.log"));
+
+        Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
+        Assert.Contains("Fetch completed successfully!", firstLog);
+        Assert.Contains("AdsEnabled True", firstLog);
+        Assert.Contains("AdsEnabled False", secondLog);
+        Assert.False(File.Exists(folder.File("remote-config.json")));
+    }
+}

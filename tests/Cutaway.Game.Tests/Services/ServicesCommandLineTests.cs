@@ -2,9 +2,27 @@ using Cutaway.Game.Tests.Window;
 
 namespace Cutaway.Game.Tests.Services;
 
-/// <summary>The --remote-config option, through the real executable in a process of its own.</summary>
-public class RemoteConfigCommandLineTests
+/// <summary>The services as a player's run leaves them, through the real executable in a process of its own.</summary>
+public class ServicesCommandLineTests
 {
+    [Fact]
+    public void TenAutoplayedLevelsLeaveTenWinEventsAndARevenueEventForEveryPaidImpression()
+    {
+        using var folder = new DataFolder();
+        var r = ExecutableRunner.Run(TimeSpan.FromSeconds(180), "--headless", "--autoplay", "10", "--data-dir", folder.Path);
+        Assert.Equal(0, r.ExitCode);
+
+        var lines = ServiceWorld.ReadLines(folder.File("analytics.jsonl"));
+        var wins = lines.Where(l => l.TryGetProperty("name", out var n) && n.GetString() == "pwCutaway_WinLevel")
+            .Select(l => l.GetProperty("parameters").GetProperty("level").GetString()).ToList();
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => i.ToString()), wins);
+
+        int paid = File.ReadAllLines(folder.File("cutaway.log")).Count(l => l.Contains("Revenue Paid", StringComparison.Ordinal));
+        int reported = lines.Count(l => l.TryGetProperty("name", out var n) && n.GetString() == "ad_impression_vorlek");
+        Assert.True(paid > 0);
+        Assert.Equal(paid, reported);
+    }
+
     [Fact]
     public void AMissingFileIsAUsageError()
     {

@@ -8,35 +8,42 @@ namespace Cutaway.Bench.Physics;
 
 /// <summary>
 /// One physics step (world step, transforms following bodies, contact dispatch) of a level-sized
-/// scene: 40 bodies, a dozen of them stacked and resting on each other, the rest cut pieces
-/// (a fifth concave) either raining through a gap and recycled to the top, or all settled.
+/// scene: 40 bodies, a dozen of them stacked and resting on each other, the other 28 cut pieces
+/// (a fifth concave). Settled: everything has come to rest. Raining: the level after cuts, as a
+/// steady state: every piece that has come to rest is put back up in the air to fall again, so
+/// pieces keep falling, landing and tumbling onto each other. Stirred: a stress case beyond any
+/// level, the pieces heaped in a bin that a kinematic paddle keeps churning.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class PhysicsStepBench
 {
+    public enum Scene { Settled, Raining, Stirred }
+
     HeadlessHost _host = null!;
     PhysicsSystem2D _physics = null!;
-    readonly List<Rigidbody2D> _rain = new();
+    readonly List<Rigidbody2D> _pieces = new();
+    Random _rng = new(11);
 
-    [Params(true, false)]
-    public bool Active;
+    [Params(Scene.Settled, Scene.Raining, Scene.Stirred)]
+    public Scene State;
+
+    bool Active => State == Scene.Stirred;
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost { FrameDelta = 0.02f };
-        // Terrain: two slabs with a gap between them, and a wall.
-        Static("Left ground", new Vector2(-3.4f, -8f), new Vector2(4.2f, 1f));
-        Static("Right ground", new Vector2(3.4f, -8f), new Vector2(4.2f, 1f));
-        Static("Wall", new Vector2(-5.2f, -4f), new Vector2(0.4f, 8f));
-        if (!Active) Static("Gap cover", new Vector2(0, -8.6f), new Vector2(3f, 0.4f));
+        // Terrain: the ground, and a bin on its left half.
+        Static("Ground", new Vector2(0, -8.5f), new Vector2(10.8f, 1f));
+        Static("Bin left", new Vector2(-5.2f, -5f), new Vector2(0.4f, 6f));
+        Static("Bin right", new Vector2(-0.2f, -5f), new Vector2(0.4f, 6f));
 
-        // A dozen boxes stacked on the right slab.
+        // A dozen boxes stacked on the right half.
         for (int i = 0; i < 12; i++)
         {
             var go = new GameObject($"Stack{i}");
-            go.transform.position = new Vector3(3.5f, -7.2f + i * 0.6f, 0);
+            go.transform.position = new Vector3(3f, -7.7f + i * 0.6f, 0);
             go.AddComponent<Rigidbody2D>();
             var box = go.AddComponent<BoxCollider2D>();
             box.size = new Vector2(0.9f, 0.6f);
@@ -44,28 +51,41 @@ public class PhysicsStepBench
             box.friction = 0.6f;
         }
 
-        // 28 cut pieces: every fifth one concave (an L), the rest convex quads and triangles.
+        var paddle = new GameObject("Paddle");
+        paddle.transform.position = new Vector3(-2.7f, -6.6f, 0);
+        var prb = paddle.AddComponent<Rigidbody2D>();
+        prb.bodyType = RigidbodyType2D.Kinematic;
+        paddle.AddComponent<BoxCollider2D>().size = new Vector2(3.6f, 0.3f);
+        prb.angularVelocity = Active ? 120f : 0f;
+
+        // 28 cut pieces in the bin: every fifth one concave (an L), the rest quads and triangles.
         var rng = new Random(7);
         for (int i = 0; i < 28; i++)
         {
             var go = new GameObject($"Piece{i}");
-            go.transform.position = new Vector3(-1.2f + (float)rng.NextDouble() * 2.4f, -6f + i * 0.7f, 0);
-            var rb = go.AddComponent<Rigidbody2D>();
+            go.transform.position = new Vector3(-4.4f + (i % 4) * 0.9f, -5.4f + (i / 4) * 0.8f, 0);
+            _pieces.Add(go.AddComponent<Rigidbody2D>());
             var poly = go.AddComponent<PolygonCollider2D>();
             poly.density = 5f;
             poly.friction = 0.6f;
-            float s = 0.3f + (float)rng.NextDouble() * 0.4f;
+            float s = 0.25f + (float)rng.NextDouble() * 0.25f;
             poly.points = (i % 5) switch
             {
                 0 => [new(0, 0), new(2 * s, 0), new(2 * s, 0.5f * s), new(0.5f * s, 0.5f * s), new(0.5f * s, 2 * s), new(0, 2 * s)],
                 1 => [new(0, 0), new(1.5f * s, 0), new(0.3f * s, s)],
                 _ => [new(0, 0), new(s, 0), new(1.1f * s, 0.8f * s), new(-0.1f * s, s)],
             };
-            _rain.Add(rb);
         }
         _physics = PhysicsSystem2D.For(_host.Context);
-        // Let the stack settle and the rain get going (or everything come to rest).
-        _host.StepSeconds(Active ? 3f : 12f);
+        // Let the stack settle and the stirring get going (or everything come to rest).
+        _host.StepSeconds(State == Scene.Settled ? 15f : 3f);
+        if (State == Scene.Raining)
+        {
+            // Lift the paddle and bin out of the way: the pieces rain onto the open ground.
+            EngineObject.Destroy(paddle);
+            _host.Step();
+            for (int i = 0; i < 400; i++) Step();
+        }
     }
 
     static void Static(string name, Vector2 at, Vector2 size)
@@ -79,12 +99,16 @@ public class PhysicsStepBench
     public void Step()
     {
         _physics.FixedStep(0.02f);
-        if (!Active) return;
-        // Pieces that fell through the gap go back to the top: the scene never settles.
-        for (int i = 0; i < _rain.Count; i++)
+        if (State != Scene.Raining) return;
+        for (int i = 0; i < _pieces.Count; i++)
         {
-            var rb = _rain[i];
-            if (rb.position.Y < -12f) rb.transform.position = new Vector3(rb.position.X * 0.5f, 6f, 0);
+            var rb = _pieces[i];
+            if (!rb.IsSleeping()) continue;
+            rb.transform.SetPositionAndRotation(
+                new Vector3(-4.5f + (float)_rng.NextDouble() * 4f, 2f + (float)_rng.NextDouble() * 6f, 0),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)_rng.NextDouble() * 6.28f));
+            rb.velocity = Vector2.Zero;
+            rb.angularVelocity = 0f;
         }
     }
 }

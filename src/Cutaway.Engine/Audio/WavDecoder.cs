@@ -60,8 +60,9 @@ public static class WavDecoder
                 return DecodeSamples(name, wav.Slice(body, (int)length), format, channels, rate, bits);
             }
 
-            pos = body + (int)Math.Min(size + (size & 1), int.MaxValue - body); // chunks are word aligned
-            if (pos < body) break;
+            long next = (long)body + size + (size & 1); // chunks are word aligned
+            if (next > wav.Length) break;
+            pos = (int)next;
         }
         throw new InvalidDataException(haveFmt ? $"'{name}' has no data chunk." : $"'{name}' has no format chunk.");
     }

@@ -102,30 +102,31 @@ public abstract class Collider2D : Behaviour
         if (_attached) return;
         var rb = FindRigidbody();
         Body body;
-        Vector2 bodyPos;
-        float bodyAngle;
+        // The body's frame is its transform's position and angle (no scale). Reading it from the
+        // transform, not the body, keeps the shape right while an interpolated transform lags.
+        Transform frame;
         if (rb != null)
         {
             body = rb.EnsureBody();
             attachedRigidbody = rb;
+            frame = rb.transform;
         }
         else
         {
             // A static collider carries its own body, placed where its transform is.
-            var t = transform;
-            var p = t.position;
+            frame = transform;
+            var p = frame.position;
             _ownWorld = Physics2D.GetWorld(gameObject.scene);
-            body = _ownWorld.CreateBody(new Vector2(p.X, p.Y), Rigidbody2D.AngleOf(t), BodyType.Static, this);
+            body = _ownWorld.CreateBody(new Vector2(p.X, p.Y), Rigidbody2D.AngleOf(frame), BodyType.Static, this);
             attachedRigidbody = null;
         }
         _body = body;
-        bodyPos = new Vector2(body.Position.X, body.Position.Y);
-        bodyAngle = body.Rotation;
         _attached = true;
 
+        var fp = frame.position;
         var l2w = transform.localToWorldMatrix;
         var toWorld = new Matrix3x2(l2w.M11, l2w.M12, l2w.M21, l2w.M22, l2w.M41, l2w.M42);
-        var toBody = toWorld * Matrix3x2.CreateTranslation(-bodyPos) * Matrix3x2.CreateRotation(-bodyAngle);
+        var toBody = toWorld * Matrix3x2.CreateTranslation(-fp.X, -fp.Y) * Matrix3x2.CreateRotation(-Rigidbody2D.AngleOf(frame));
         BuildShapes(new ShapeBuilder(this, body, toBody, _density));
 
         if (rb != null) rb.ColliderAttached(this);

@@ -27,26 +27,20 @@ internal sealed class ContactDispatcher
     void Deliver(Collider2D self, Collider2D other, in ContactEvent e, bool towardsA)
     {
         if (self.IsDestroyed) return;
+        var kind = e.trigger
+            ? (e.begin ? ContactReceivers.Kind.TriggerEnter : ContactReceivers.Kind.TriggerExit)
+            : (e.begin ? ContactReceivers.Kind.CollisionEnter : ContactReceivers.Kind.CollisionExit);
+        // Made only when some behaviour listens: most contacts (piece on piece) have no audience.
         Collision2D? collision = null;
-        if (!e.trigger)
-        {
-            collision = new Collision2D
-            {
-                collider = other,
-                otherCollider = self,
-                point = e.point,
-                normal = towardsA ? e.normal : -e.normal,
-                relativeVelocity = towardsA ? e.relativeVelocity : -e.relativeVelocity,
-            };
-        }
         var selfObject = self.gameObject;
-        SendTo(selfObject, other, collision, e.begin);
+        SendTo(selfObject, self, other, e, towardsA, kind, ref collision);
         var rb = self.attachedRigidbody;
         if (rb is not null && !rb.IsDestroyed && rb.gameObject != selfObject)
-            SendTo(rb.gameObject, other, collision, e.begin);
+            SendTo(rb.gameObject, self, other, e, towardsA, kind, ref collision);
     }
 
-    void SendTo(GameObject target, Collider2D other, Collision2D? collision, bool begin)
+    void SendTo(GameObject target, Collider2D self, Collider2D other, in ContactEvent e, bool towardsA,
+        ContactReceivers.Kind kind, ref Collision2D? collision)
     {
         if (target.IsDestroyed) return;
         _receivers.Clear();
@@ -54,20 +48,28 @@ internal sealed class ContactDispatcher
         for (int i = 0; i < _receivers.Count; i++)
         {
             var b = _receivers[i];
-            // Like the engines this copies, disabled behaviours hear contacts too (so one can
+            // As usual in component engines, disabled behaviours hear contacts too (so one can
             // switch itself on in response); destroyed ones do not.
-            if (b.IsDestroyed) continue;
+            if (b.IsDestroyed || (ContactReceivers.For(b.GetType()) & kind) == 0) continue;
+            if (!e.trigger && collision is null)
+            {
+                collision = new Collision2D
+                {
+                    collider = other,
+                    otherCollider = self,
+                    point = e.point,
+                    normal = towardsA ? e.normal : -e.normal,
+                    relativeVelocity = towardsA ? e.relativeVelocity : -e.relativeVelocity,
+                };
+            }
             try
             {
-                if (collision is null)
+                switch (kind)
                 {
-                    if (begin) b.OnTriggerEnter2D(other);
-                    else b.OnTriggerExit2D(other);
-                }
-                else
-                {
-                    if (begin) b.OnCollisionEnter2D(collision);
-                    else b.OnCollisionExit2D(collision);
+                    case ContactReceivers.Kind.TriggerEnter: b.OnTriggerEnter2D(other); break;
+                    case ContactReceivers.Kind.TriggerExit: b.OnTriggerExit2D(other); break;
+                    case ContactReceivers.Kind.CollisionEnter: b.OnCollisionEnter2D(collision!); break;
+                    default: b.OnCollisionExit2D(collision!); break;
                 }
             }
             catch (Exception ex)

@@ -5,9 +5,11 @@ namespace Cutaway.Engine.Physics;
 
 /// <summary>
 /// The physics of one game: a world per scene, stepped by the frame loop after FixedUpdate, then
-/// contacts dispatched; each frame, interpolated bodies are placed between their last two steps.
+/// contacts dispatched. Interpolated bodies are drawn between their last two steps: their
+/// transforms take the in-between pose after Update (for LateUpdate and drawing) and get the true
+/// pose back at the start of the next frame, so FixedUpdate and Update always read the body.
 /// </summary>
-public sealed class PhysicsSystem2D : IFixedStepSystem, IFrameSystem
+public sealed class PhysicsSystem2D : IFrameStartSystem, IFixedStepSystem, IFrameSystem
 {
     readonly EngineContext _ctx;
     readonly List<PhysicsWorld2D> _worlds = new();
@@ -23,6 +25,7 @@ public sealed class PhysicsSystem2D : IFixedStepSystem, IFrameSystem
         if (s != null) return s;
         s = new PhysicsSystem2D(ctx);
         ctx.SetService(s);
+        ctx.FrameStartSystems.Add(s);
         ctx.FixedStepSystems.Add(s);
         ctx.FrameSystems.Add(s);
         return s;
@@ -47,6 +50,11 @@ public sealed class PhysicsSystem2D : IFixedStepSystem, IFrameSystem
         var w = new PhysicsWorld2D(scene) { gravity = _gravity };
         _worlds.Add(w);
         return w;
+    }
+
+    public void FrameStart()
+    {
+        for (int i = 0; i < _worlds.Count; i++) _worlds[i].EndInterpolation();
     }
 
     public void FixedStep(float dt)

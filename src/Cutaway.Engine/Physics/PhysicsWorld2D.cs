@@ -64,6 +64,12 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < rbs.Count; i++) rbs[i].InterpolateTransform(alpha);
     }
 
+    internal void EndInterpolation()
+    {
+        var rbs = rigidbodies;
+        for (int i = 0; i < rbs.Count; i++) rbs[i].EndInterpolation();
+    }
+
     /// <summary>Swaps out the events gathered since the last dispatch (new ones land in the other list).</summary>
     internal List<ContactEvent> TakeEvents()
     {

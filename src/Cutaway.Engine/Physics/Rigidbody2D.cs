@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Behaviour
     bool _writingTransform;
     bool _teleportPending;
     bool _wasAwake;
+    bool _showingInBetween;
     Vector2 _prevPos, _curPos;
     float _prevAngle, _curAngle;
     internal readonly List<Collider2D> colliders = new();
@@ -325,6 +326,7 @@ public sealed class Rigidbody2D : Behaviour
         _curPos = new Vector2(body.Position.X, body.Position.Y);
         _curAngle = body.Rotation;
         WriteTransform(_curPos, _curAngle);
+        _showingInBetween = false;
     }
 
     internal void InterpolateTransform(float alpha)
@@ -332,6 +334,15 @@ public sealed class Rigidbody2D : Behaviour
         if (interpolation != RigidbodyInterpolation2D.Interpolate || _body == null || !_body.Enabled) return;
         if (_bodyType == RigidbodyType2D.Static || (!_body.Awake && _prevPos == _curPos)) return;
         WriteTransform(Vector2.Lerp(_prevPos, _curPos, alpha), _prevAngle + (_curAngle - _prevAngle) * alpha);
+        _showingInBetween = true;
+    }
+
+    /// <summary>Puts the true pose back after a frame drawn in between.</summary>
+    internal void EndInterpolation()
+    {
+        if (!_showingInBetween) return;
+        _showingInBetween = false;
+        if (_body != null) WriteTransform(_curPos, _curAngle);
     }
 
     void WriteTransform(Vector2 pos, float angle)
@@ -369,6 +380,7 @@ public sealed class Rigidbody2D : Behaviour
         WakeTouching(body);
         _curPos = _prevPos = new Vector2(p.X, p.Y);
         _curAngle = _prevAngle = angle;
+        _showingInBetween = false;
     }
 
     // ---- helpers --------------------------------------------------------------------------

@@ -19,7 +19,7 @@ internal static class ClipperSplit
     /// <summary>Knife overhang past an outermost chord; the line is outside the polygon there.</summary>
     const double Overhang = 1.0;
 
-    internal static PathsD Cut(Vector2[] poly, Vector2 a, Vector2 u, double length, List<double> crossings, double halfWidth)
+    internal static PathsD Cut(Vector2[] poly, Vector2 a, Vector2 u, double length, List<double> crossings, double halfWidth, double minReach)
     {
         var subject = new PathsD(1) { ToPath(poly) };
         var knives = new PathsD();
@@ -32,10 +32,12 @@ internal static class ClipperSplit
             while (k + 1 < chords && CutChords.IsComplete(crossings[2 * (k + 1)], crossings[2 * (k + 1) + 1], length)) k++;
             int last = k;
             double start = crossings[2 * first], end = crossings[2 * last + 1];
-            // Reach into the gaps beside the run, but only halfway, so the knife's width never
-            // bites the neighbouring chord the segment did not cross.
-            double lo = first > 0 ? (crossings[2 * first - 1] + start) * 0.5 : start - Overhang;
-            double hi = last + 1 < chords ? (end + crossings[2 * (last + 1)]) * 0.5 : end + Overhang;
+            // Reach into the gaps beside the run, halfway, so the knife's width does not bite the
+            // neighbouring chord the segment did not cross; but always a little past the outline,
+            // or a chord ending at a reflex vertex (where the next chord begins) leaves a slit
+            // that touches the outline instead of severing it.
+            double lo = first > 0 ? Math.Min((crossings[2 * first - 1] + start) * 0.5, start - minReach) : start - Overhang;
+            double hi = last + 1 < chords ? Math.Max((end + crossings[2 * (last + 1)]) * 0.5, end + minReach) : end + Overhang;
             knives.Add(Knife(a, u, lo, hi, halfWidth));
             k++;
         }

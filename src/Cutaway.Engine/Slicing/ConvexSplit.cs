@@ -60,22 +60,56 @@ internal static class ConvexSplit
             double s = (poly[i].X - ax) * -uy + (poly[i].Y - ay) * ux;
             side[i] = s < 1e-9 && s > -1e-9 ? 0 : s;
         }
-        // A convex outline crosses the line at most twice: find both crossings.
-        double tMin = double.MaxValue, tMax = double.MinValue;
+        // A convex outline crosses the line at most twice: find both crossing edges.
+        int enter = -1, leave = -1;
+        bool onLine = false;
         for (int i = 0, j = n - 1; i < n; j = i++)
         {
-            if ((side[j] >= 0) == (side[i] >= 0)) continue;
-            double f = side[j] / (side[j] - side[i]);
-            double hx = poly[j].X + (poly[i].X - poly[j].X) * f, hy = poly[j].Y + (poly[i].Y - poly[j].Y) * f;
-            double t = (hx - ax) * ux + (hy - ay) * uy;
-            if (t < tMin) tMin = t;
-            if (t > tMax) tMax = t;
+            if (side[i] == 0) onLine = true;
+            bool inJ = side[j] >= 0, inI = side[i] >= 0;
+            if (!inJ && inI) enter = i;
+            else if (inJ && !inI) leave = j;
         }
-        if (tMin == double.MaxValue || !CutChords.IsComplete(tMin, tMax, length)) return false;
+        if (enter < 0 || leave < 0) return false;
+        int beforeEnter = enter == 0 ? n - 1 : enter - 1, afterLeave = leave + 1 == n ? 0 : leave + 1;
+        Vector2 h1 = Hit(poly, side, 1, 0, beforeEnter, enter), h2 = Hit(poly, side, 1, 0, leave, afterLeave);
+        double t1 = (h1.X - ax) * ux + (h1.Y - ay) * uy, t2 = (h2.X - ax) * ux + (h2.Y - ay) * uy;
+        if (!CutChords.IsComplete(Math.Min(t1, t2), Math.Max(t1, t2), length)) return false;
 
+        if (halfWidth == 0 && !onLine)
+        {
+            // No kerf and no vertex on the line: both sides share the two cut points.
+            left = Assemble(poly, h1, enter, leave, h2);
+            right = Assemble(poly, h2, afterLeave, beforeEnter, h1);
+            return true;
+        }
         left = Clip(poly, side, +1, halfWidth);
         right = Clip(poly, side, -1, halfWidth);
         return true;
+    }
+
+    /// <summary>first, the vertices from <paramref name="from"/> to <paramref name="to"/> (cyclic), last; cut points that land on a vertex are dropped.</summary>
+    static Vector2[]? Assemble(ReadOnlySpan<Vector2> poly, Vector2 first, int from, int to, Vector2 last)
+    {
+        const float merge2 = PolygonCleaner.MergeDistance * PolygonCleaner.MergeDistance;
+        int n = poly.Length;
+        int run = to >= from ? to - from + 1 : n - from + to + 1;
+        bool keepFirst = Vector2.DistanceSquared(first, poly[from]) > merge2;
+        bool keepLast = Vector2.DistanceSquared(last, poly[to]) > merge2 &&
+                        Vector2.DistanceSquared(last, keepFirst ? first : poly[from]) > merge2;
+        int count = run + (keepFirst ? 1 : 0) + (keepLast ? 1 : 0);
+        if (count < 3) return null;
+        var piece = new Vector2[count];
+        int c = 0;
+        if (keepFirst) piece[c++] = first;
+        if (to >= from) poly[from..(to + 1)].CopyTo(piece.AsSpan(c));
+        else
+        {
+            poly[from..].CopyTo(piece.AsSpan(c));
+            poly[..(to + 1)].CopyTo(piece.AsSpan(c + n - from));
+        }
+        if (keepLast) piece[count - 1] = last;
+        return piece;
     }
 
     /// <summary>
@@ -102,28 +136,9 @@ internal static class ConvexSplit
         if (enter < 0 || leave < 0) return null;
 
         // The outline's own vertices are already distinct; only the two cut points can land on one.
-        const float merge2 = PolygonCleaner.MergeDistance * PolygonCleaner.MergeDistance;
-        Vector2 first = Hit(poly, side, sign, offset, enter == 0 ? n - 1 : enter - 1, enter);
-        Vector2 last = Hit(poly, side, sign, offset, leave, leave + 1 == n ? 0 : leave + 1);
-        bool keepFirst = Vector2.DistanceSquared(first, poly[enter]) > merge2;
-        bool keepLast = Vector2.DistanceSquared(last, poly[leave]) > merge2 &&
-                        Vector2.DistanceSquared(last, keepFirst ? first : poly[enter]) > merge2;
-        int count = inside + (keepFirst ? 1 : 0) + (keepLast ? 1 : 0);
-        if (count < 3) return null;
-        var piece = new Vector2[count];
-        int c = 0;
-        if (keepFirst) piece[c++] = first;
-        if (leave >= enter)
-        {
-            poly[enter..(leave + 1)].CopyTo(piece.AsSpan(c));
-        }
-        else
-        {
-            poly[enter..].CopyTo(piece.AsSpan(c));
-            poly[..(leave + 1)].CopyTo(piece.AsSpan(c + n - enter));
-        }
-        if (keepLast) piece[count - 1] = last;
-        return piece;
+        return Assemble(poly,
+            Hit(poly, side, sign, offset, enter == 0 ? n - 1 : enter - 1, enter), enter, leave,
+            Hit(poly, side, sign, offset, leave, leave + 1 == n ? 0 : leave + 1));
     }
 
     static Vector2 Hit(ReadOnlySpan<Vector2> poly, ReadOnlySpan<double> side, double sign, double offset, int from, int to)

@@ -79,6 +79,38 @@ public static class PolygonMath
         return true;
     }
 
+    /// <summary>
+    /// <see cref="IsSimple"/> limited to the edges with an end within <paramref name="band"/> of the
+    /// line through <paramref name="a"/> along unit <paramref name="u"/>: after cutting a simple
+    /// outline, only the new faces along the cut can have come to touch anything.
+    /// </summary>
+    internal static bool IsSimpleNearLine(ReadOnlySpan<Vector2> p, Vector2 a, Vector2 u, double band)
+    {
+        int n = p.Length;
+        if (n < 3) return false;
+        for (int i = 0; i < n; i++)
+        {
+            int inext = i + 1 == n ? 0 : i + 1;
+            if (Math.Abs(Side(p[i], a, u)) > band && Math.Abs(Side(p[inext], a, u)) > band) continue;
+            Vector2 e0 = p[i], e1 = p[inext];
+            for (int j = 0; j < n; j++)
+            {
+                int jn = j + 1 == n ? 0 : j + 1;
+                if (j == i || j == inext || jn == i) continue;
+                if (SegmentsTouch(e0, e1, p[j], p[jn])) return false;
+            }
+            // Neighbours may not fold back over this edge.
+            int iprev = i == 0 ? n - 1 : i - 1;
+            if (Folds(p[iprev], e0, e1) || Folds(e0, e1, p[inext + 1 == n ? 0 : inext + 1])) return false;
+        }
+        return true;
+    }
+
+    static bool Folds(Vector2 a, Vector2 shared, Vector2 b) =>
+        Cross(a, shared, b) == 0 && Vector2.Dot(a - shared, b - shared) > 0;
+
+    static double Side(Vector2 p, Vector2 a, Vector2 u) => ((double)p.X - a.X) * -u.Y + ((double)p.Y - a.Y) * u.X;
+
     /// <summary>Closed segments share at least one point.</summary>
     public static bool SegmentsTouch(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {

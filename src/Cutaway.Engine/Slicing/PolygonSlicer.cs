@@ -73,27 +73,39 @@ public static class PolygonSlicer
     }
 
     /// <summary>Splits an outline already cleaned (counter-clockwise, simple).</summary>
-    internal static Vector2[][] SplitClean(Vector2[] clean, Vector2 a, Vector2 b, in SliceOptions options, bool forceGeneral)
+    internal static Vector2[][] SplitClean(Vector2[] cleanOutline, Vector2 a, Vector2 b, in SliceOptions options, bool forceGeneral)
     {
-        if (!forceGeneral && PolygonMath.IsConvex(clean)) return SplitConvex(clean, a, b, options);
-        var whole = new[] { clean };
+        if (!forceGeneral && PolygonMath.IsConvex(cleanOutline)) return SplitConvex(cleanOutline, a, b, options);
+        var whole = new[] { cleanOutline };
         if (!Direction(a, b, out var u, out double length)) return whole;
 
         var crossings = new List<double>(8);
-        CutChords.Find(clean, a, u, crossings);
+        CutChords.Find(cleanOutline, a, u, crossings);
         if (!CutChords.AnyComplete(crossings, length)) return whole;
 
         double halfWidth = options.Kerf > 0 ? options.Kerf * 0.5 : ClipperSplit.HairlineHalfWidth;
-        var paths = ClipperSplit.Cut(clean, a, u, length, crossings, halfWidth);
-        var kept = new List<Vector2[]>(paths.Count);
-        for (int i = 0; i < paths.Count; i++)
+        var kept = new List<Vector2[]>(4);
+        // A knife that stops short of severing leaves a piece touching itself; reach further and
+        // try again, and if it still will not sever cleanly, leave the outline whole.
+        bool severed = false;
+        for (double reach = 2 * halfWidth; reach <= 32 * halfWidth && !severed; reach *= 4)
         {
-            // Holes cannot come from cutting a simple outline with knives that cross it; if
-            // rounding ever leaves one, filling it is the lesser harm.
-            if (!Clipper2Lib.Clipper.IsPositive(paths[i])) continue;
-            var pts = ClipperSplit.ToPoints(paths[i]);
-            if (pts.Count >= 3) kept.Add(pts.ToArray());
+            var paths = ClipperSplit.Cut(cleanOutline, a, u, length, crossings, halfWidth, reach);
+            kept.Clear();
+            severed = true;
+            for (int i = 0; i < paths.Count; i++)
+            {
+                // Holes cannot come from cutting a simple outline with knives that cross it; if
+                // rounding ever leaves one, filling it is the lesser harm.
+                if (!Clipper2Lib.Clipper.IsPositive(paths[i])) continue;
+                var pts = ClipperSplit.ToPoints(paths[i]);
+                if (pts.Count < 3) continue;
+                var piece = pts.ToArray();
+                if (!PolygonMath.IsSimpleNearLine(piece, a, u, halfWidth * 4 + reach)) { severed = false; break; }
+                kept.Add(piece);
+            }
         }
+        if (!severed) return whole;
         Cull(kept, options, convex: false);
 
         // One survivor means the cut only shaved crumbs: leave the material as it was.

@@ -57,7 +57,7 @@ public static class SliceCutter
             var anchors = new List<Vector2>();
             if (s.anchored)
                 foreach (var anchor in s.anchorPoints)
-                    if (s.Holds(pieces[i], anchor - centre, local.Kerf)) anchors.Add(anchor - centre);
+                    if (Sliceable.Holds(pieces[i], anchor - centre, local.Kerf)) anchors.Add(anchor - centre);
 
             var worldCentre = t.TransformPoint(new Vector3(centre, 0));
             life.BeginBuild();

@@ -102,7 +102,7 @@ public sealed class Sliceable : Behaviour
     }
 
     /// <summary>True when a local point is inside the outline or within <paramref name="slack"/> of it.</summary>
-    internal bool Holds(ReadOnlySpan<Vector2> polygon, Vector2 p, float slack)
+    internal static bool Holds(ReadOnlySpan<Vector2> polygon, Vector2 p, float slack)
     {
         bool inside = false;
         for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)

@@ -5,7 +5,7 @@ namespace Cutaway.Game.Art;
 /// <summary>The one palette of the game's world (the UI kit uses the same tones).</summary>
 public static class Palette
 {
-    public const float OutlineWidth = 0.05f;
+    public const float OutlineWidth = 0.04f;
     public static readonly Rgba Outline = Rgba.Hex("#2B2D42");
 
     public static readonly Rgba SkyTop = Rgba.Hex("#7FD3FF");

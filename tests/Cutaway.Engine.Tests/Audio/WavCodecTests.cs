@@ -96,3 +96,32 @@ public class WavCodecTests
     public void ClipRejectsAPartialFrame() =>
         Assert.Throws<ArgumentException>(() => AudioClip.Create("x", new float[3], 2, 8000));
 }
+
+public class WavDecoderMangledInputTests
+{
+    [Fact]
+    public void MangledFilesDecodeOrFailWithAReasonNeverAnythingElse()
+    {
+        byte[] good = WavEncoder.ToBytes(AudioClip.Create("x", WavFixtures.Ramp(64), 2, 22050));
+        var rng = new Random(1234);
+        for (int round = 0; round < 3000; round++)
+        {
+            byte[] bad = (byte[])good.Clone();
+            int edits = 1 + rng.Next(6);
+            for (int e = 0; e < edits; e++)
+            {
+                int at = rng.Next(Math.Min(bad.Length, 64)); // the header is where parsers trip
+                bad[at] = (byte)rng.Next(256);
+            }
+            if (rng.Next(4) == 0) bad = bad[..rng.Next(bad.Length)];
+            try
+            {
+                AudioClip clip = WavDecoder.Decode("bad", bad);
+                Assert.True(clip.samples >= 0);
+            }
+            catch (InvalidDataException)
+            {
+            }
+        }
+    }
+}

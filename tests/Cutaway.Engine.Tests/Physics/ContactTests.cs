@@ -35,6 +35,25 @@ public class ContactTests : PhysicsTest
     }
 
     [Fact]
+    public void Destroying_a_visitor_inside_a_trigger_area_tells_the_area_it_left()
+    {
+        var area = new GameObject("Area");
+        var zone = area.AddComponent<BoxCollider2D>();
+        zone.size = new Vector2(4, 4);
+        zone.isTrigger = true;
+        var log = area.AddComponent<ContactLog>();
+        Physics2D.gravity = Vector2.Zero;
+        var ball = Ball(new Vector2(0, 0));
+        Host.StepSeconds(0.1f);
+        Assert.Equal(1, log.Count("trigger+"));
+
+        EngineObject.Destroy(ball.gameObject);
+        Host.StepSeconds(0.1f);
+
+        Assert.Equal(["trigger+ Ball Untagged", "trigger- Ball"], log.entries);
+    }
+
+    [Fact]
     public void Both_sides_hear_a_collision_with_the_other_object_and_its_tag()
     {
         var ground = Ground(tag: "Ground");

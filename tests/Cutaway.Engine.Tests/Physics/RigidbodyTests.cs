@@ -134,6 +134,7 @@ public class RigidbodyTests : PhysicsTest
         var smooth = Ball(new Vector2(0, 10), name: "Smooth");
         smooth.interpolation = RigidbodyInterpolation2D.Interpolate;
         var plain = Ball(new Vector2(3, 10), name: "Plain");
+        var probe = smooth.gameObject.AddComponent<PoseProbe>();
         Host.StepSeconds(0.2f);
 
         var smoothYs = new List<float>();
@@ -146,9 +147,28 @@ public class RigidbodyTests : PhysicsTest
         }
 
         Assert.Equal(8, smoothYs.Distinct().Count());
+        // Game code in FixedUpdate and Update reads the true pose; only LateUpdate and drawing see the in-between one.
+        Assert.All(probe.fixedGaps, g => Assert.Equal(0f, g));
+        Assert.All(probe.updateGaps, g => Assert.Equal(0f, g));
+        Assert.Contains(probe.lateGaps, g => g > 0f);
         Assert.InRange(plainYs.Distinct().Count(), 2, 3); // two steps' worth, each held for four frames
         // Never ahead of the body, at most one step behind it.
         Assert.True(smooth.transform.position.Y >= smooth.position.Y - 1e-4f);
+    }
+
+    [Fact]
+    public void A_collider_added_while_the_transform_lags_behind_still_sits_on_the_body()
+    {
+        Host.FrameDelta = 0.005f;
+        var rb = Ball(new Vector2(0, 50), radius: 0.05f);
+        rb.interpolation = RigidbodyInterpolation2D.Interpolate;
+        Host.StepSeconds(1.01f); // ~10 m/s: the drawn transform trails the body by up to 0.2 m
+        Assert.True(rb.transform.position.Y - rb.position.Y > 0.03f, "the transform should be lagging here");
+
+        var box = rb.gameObject.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.04f, 0.04f);
+
+        Assert.True(box.OverlapPoint(rb.position));
     }
 
     [Fact]
@@ -187,4 +207,55 @@ public class RigidbodyTests : PhysicsTest
         Assert.Equal(settled, go.transform.position.Y);
         Assert.InRange(ball.transform.position.Y, 2.45f, 2.55f);
     }
+
+    [Fact]
+    public void Set_mass_and_centre_of_mass_survive_new_colliders_freezing_and_type_changes()
+    {
+        var rb = Box(new Vector2(0, 5), new Vector2(0.6f, 1.6f), "Figure");
+        rb.mass = 60f;
+        rb.centerOfMass = new Vector2(0, -0.75f);
+
+        var hat = new GameObject("Hat");
+        hat.transform.SetParent(rb.transform, false);
+        hat.transform.localPosition = new Vector3(0, 1f, 0);
+        hat.AddComponent<CircleCollider2D>().radius = 0.3f;
+        rb.freezeRotation = true;
+        rb.freezeRotation = false;
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        rb.bodyType = RigidbodyType2D.Dynamic;
+
+        Assert.Equal(2, rb.attachedColliderCount);
+        Assert.Equal(60f, rb.mass, 3);
+        Assert.Equal(new Vector2(0, -0.75f), rb.centerOfMass);
+        Assert.Equal(5f - 0.75f, rb.worldCenterOfMass.Y, 4);
+    }
+
+    [Fact]
+    public void Fast_bodies_are_swept_and_slow_ones_are_not()
+    {
+        var rb = Ball(new Vector2(0, 50));
+        Host.Step();
+        Assert.False(BulletFlag(rb));
+
+        Host.StepSeconds(1f); // about 10 m/s by now
+        Assert.True(BulletFlag(rb));
+
+        rb.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
+        Host.Step();
+        Assert.False(BulletFlag(rb));
+    }
+
+    static bool BulletFlag(Rigidbody2D rb) =>
+        rb.GetComponent<CircleCollider2D>()!.body!.IsBullet;
+}
+
+/// <summary>How far the transform is from its body at each point of the frame.</summary>
+public sealed class PoseProbe : Behaviour
+{
+    public readonly List<float> fixedGaps = new(), updateGaps = new(), lateGaps = new();
+
+    float Gap() => transform.position.Y - GetComponent<Rigidbody2D>()!.position.Y;
+    protected internal override void FixedUpdate() => fixedGaps.Add(Gap());
+    protected internal override void Update() => updateGaps.Add(Gap());
+    protected internal override void LateUpdate() => lateGaps.Add(Gap());
 }

@@ -48,6 +48,58 @@ public class PolygonSlicerPropertyTests
     }
 
     [Fact]
+    public void With_kerf_and_culling_pieces_stay_simple_apart_from_the_line_and_never_add_area()
+    {
+        var options = SliceOptions.Physical;
+        Gen.Select(Polygons, Points, Points).Sample((polygon, a, b) =>
+        {
+            if (!PolygonCleaner.TryClean(polygon, out var clean, out _)) return true;
+            double original = PolygonMath.SignedArea(clean);
+
+            var pieces = PolygonSlicer.Split(polygon, a, b, options);
+
+            if (pieces.Length == 1) return Math.Abs(PolygonMath.SignedArea(pieces[0]) - original) < 1e-9;
+            double total = 0;
+            foreach (var piece in pieces)
+            {
+                if (!PolygonMath.IsSimple(piece) || PolygonMath.SignedArea(piece) < options.MinArea) return false;
+                if (PolygonSlicer.Split(piece, a, b, options).Length != 1) return false;
+                total += PolygonMath.SignedArea(piece);
+            }
+            return total < original;
+        }, iter: 2000);
+    }
+
+    static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X * 4) / 4, MathF.Round(v.Y * 4) / 4);
+
+    [Fact]
+    public void On_a_quarter_metre_grid_cuts_through_vertices_and_along_edges_stay_sound()
+    {
+        // Snapping puts segment ends on vertices, vertices on the line and edges along it: the
+        // degenerate cases a random float almost never hits.
+        var grid = Polygons.Select(p => Array.ConvertAll(p, Snap));
+        var points = Points.Select(Snap);
+        Gen.Select(grid, points, points).Sample((polygon, a, b) =>
+        {
+            if (!PolygonCleaner.TryClean(polygon, out var clean, out _)) return true;
+            double original = PolygonMath.SignedArea(clean);
+            foreach (var options in new[] { SliceOptions.Exact, SliceOptions.Physical })
+            {
+                var pieces = PolygonSlicer.Split(clean, a, b, options);
+                double total = 0;
+                foreach (var piece in pieces)
+                {
+                    if (!PolygonMath.IsSimple(piece) || PolygonMath.SignedArea(piece) <= 0) return false;
+                    if (pieces.Length > 1 && PolygonSlicer.Split(piece, a, b, options).Length != 1) return false;
+                    total += PolygonMath.SignedArea(piece);
+                }
+                if (options.Kerf == 0 && original >= 0.2 && Math.Abs(total - original) > original * 1e-3) return false;
+            }
+            return true;
+        }, iter: 3000);
+    }
+
+    [Fact]
     public void Cuts_through_the_middle_always_separate()
     {
         // A segment across the whole box through the centre must cut every outline around it.

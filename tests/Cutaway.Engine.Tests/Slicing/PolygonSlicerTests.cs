@@ -132,6 +132,22 @@ public class PolygonSlicerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cut_from_the_tip_of_a_notch_severs_instead_of_leaving_a_slit(bool kerf)
+    {
+        // The notch's tip is a reflex vertex with material on both sides of the line through it,
+        // so the chord the segment crosses begins exactly where the next one ends.
+        var notched = new Vector2[] { new(0, 0), new(1.8f, 0), new(2, 2), new(2.2f, 0), new(4, 0), new(4, 4), new(0, 4) };
+        var options = kerf ? SliceOptions.Physical : SliceOptions.Exact;
+
+        var pieces = PolygonSlicer.Split(notched, new Vector2(2, 2), new Vector2(3, 5), options);
+
+        Assert.Equal(2, pieces.Length);
+        Assert.All(pieces, p => Assert.True(PolygonMath.IsSimple(p)));
+    }
+
+    [Theory]
     [InlineData(0.03f, 2)] // 3 cm strip along the top of the plank: too thin to simulate
     [InlineData(0.2f, 3)]
     public void Slivers_narrower_than_the_minimum_width_are_dropped(float stripHeight, int expected)

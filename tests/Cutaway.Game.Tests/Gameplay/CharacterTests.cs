@@ -14,7 +14,7 @@ public class CharacterTests
         var json = $$"""
         {
           "character": { "position": [{{charX}}, -1.18], "direction": "Right", "speed": 1.8 },
-          "toilet": { "position": [4.5, -2.0] },
+          "toilet": { "position": [3.6, -2.0] },
           "hint": { "start": [0, 5], "end": [1, 5] },
           "terrain": [
             { "type": "ground", "points": [[-5.8, -3], [5.8, -3], [5.8, -2], [-5.8, -2]] },

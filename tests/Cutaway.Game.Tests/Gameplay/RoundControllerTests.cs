@@ -177,6 +177,20 @@ public class RoundControllerTests
     }
 
     [Fact]
+    public void A_retry_after_a_loss_waits_for_a_new_cut_even_with_the_old_pieces_lying_on_the_ground()
+    {
+        using var f = new RoundFixture();
+        f.StartLevel(1);
+        f.gc.slicerController!.CutAlong(new System.Numerics.Vector2(0.6f, 1.2f), new System.Numerics.Vector2(0.6f, -0.5f));
+        Assert.True(f.StepUntil(() => f.gc.CurrentState is GameControllerLoseState));
+        // As the lose screen's button does it: before the frame's physics step.
+        f.gc.Retry();
+        f.host.StepSeconds(3f);
+        Assert.IsType<GameControllerInitState>(f.gc.CurrentState);
+        Assert.IsType<CharacterIdleState>(f.gc.character!.CurrentState);
+    }
+
+    [Fact]
     public void The_win_screen_waits_in_unscaled_time()
     {
         using var f = new RoundFixture();

@@ -7,7 +7,7 @@ public class WalkAllocationTests
     /// <summary>A long flat walk: nothing but the character, the ground and the frame loop.</summary>
     internal static LevelFile LongWalk() => LevelLoader.Parse("walk.json", """
     {
-      "character": { "position": [-5, -1.18], "direction": "Right", "speed": 1.8 },
+      "character": { "position": [-3.8, -1.18], "direction": "Right", "speed": 1.8 },
       "toilet": { "position": [0, 6.0] },
       "hint": { "start": [-1, 5.3], "end": [1, 5.3] },
       "terrain": [

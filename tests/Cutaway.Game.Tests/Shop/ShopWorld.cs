@@ -28,7 +28,7 @@ internal sealed class ShopWorld : IDisposable
     public ShopWorld(Action<GameData>? editSave = null)
     {
         _sink = (level, message) => { if (level == LogLevel.Warning) lock (Warnings) Warnings.Add(message); };
-        Log.AddSink(_sink);
+        _sink = Log.AddThreadSink(_sink);
         Host.Run(new CutawayApp(new InMemoryStore(), hooks =>
         {
             hooks.adsEnabled = static () => false;

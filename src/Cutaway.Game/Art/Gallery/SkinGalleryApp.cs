@@ -9,7 +9,7 @@ namespace Cutaway.Game.Art;
 /// <summary>All character skins and all toilet skins side by side, for reviewing the art.</summary>
 public sealed class SkinGalleryApp : IGameApp
 {
-    /// <summary>"idle", "walk" or "sit": the pose every figure shows.</summary>
+    /// <summary>"idle", "walk" or "sit": the pose every figure shows; "seated" sits one on each toilet.</summary>
     public string pose = "idle";
 
     public void Configure(EngineContext context)
@@ -25,6 +25,11 @@ public sealed class SkinGalleryApp : IGameApp
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = 9.6f;
         cam.drawBackground = BackgroundArt.DrawSky;
+        if (pose == "seated")
+        {
+            BuildSeated();
+            return;
+        }
 
         var data = CharacterSkins.Shared;
         var controller = CharacterRig.CreateController();
@@ -62,6 +67,38 @@ public sealed class SkinGalleryApp : IGameApp
             dot.color = Rgba.Hex("#FF3B30");
             dot.sortingOrder = 5;
             Label(toilets[i].name, go.transform.position + new Vector3(0, -0.45f, 0));
+        }
+    }
+
+    /// <summary>Every toilet with someone on it: his seat point put on the toilet's finish point.</summary>
+    void BuildSeated()
+    {
+        var data = CharacterSkins.Shared;
+        var controller = CharacterRig.CreateController();
+        var toilets = ToiletSkins.All;
+        const float k = 1.5f;
+        for (int i = 0; i < toilets.Length; i++)
+        {
+            var at = new Vector3(-2.6f + (i % 2) * 5.2f, 6.4f - (i / 2) * 4.2f, 0);
+            if (i == 6) at.X = 0;
+            var toilet = new GameObject(toilets[i].name);
+            toilet.transform.position = at;
+            toilet.transform.localScale = new Vector3(k, k, 1);
+            toilet.AddComponent<DrawingRenderer>().drawing = toilets[i].drawing;
+            var look = CharacterSkins.Looks[(i * 4 + 1) % CharacterSkins.Looks.Length];
+            var seat = at + new Vector3(toilets[i].finishPoint * k, 0) - new Vector3(CharacterRig.SeatPoint * k, 0);
+            var figure = new GameObject(look.name);
+            figure.transform.position = seat;
+            figure.transform.localScale = new Vector3(-k, k, 1);
+            var sk = figure.AddComponent<Skeleton>();
+            sk.data = data;
+            sk.SetSkin(look.name);
+            sk.sortingOrder = 2;
+            var anim = figure.AddComponent<Animator>();
+            anim.skeleton = sk;
+            anim.controller = controller;
+            anim.SetTrigger("Sit");
+            Label(toilets[i].name + " + " + look.name.Replace('_', ' '), at + new Vector3(0, -0.5f, 0));
         }
     }
 

@@ -8,8 +8,8 @@ namespace Cutaway.Game.Gameplay;
 /// </summary>
 public static class LevelLoader
 {
-    public const float HalfViewWidth = 5.4f;
-    public const float HalfViewHeight = 9.6f;
+    public const float HalfViewWidth = GameplayScene.ViewHalfWidth;
+    public const float HalfViewHeight = GameplayScene.ViewHalfHeight;
     public const float MinArea = 0.02f;
     public const float MinEdge = 0.01f;
 
@@ -67,7 +67,7 @@ public static class LevelLoader
     static void CheckInView(LevelJson node, string field, Vector2 p)
     {
         if (MathF.Abs(p.X) > HalfViewWidth || MathF.Abs(p.Y) > HalfViewHeight)
-            throw node.Fail(field, $"must be inside the view (±{HalfViewWidth} × ±{HalfViewHeight})");
+            throw node.Fail(field, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"must be inside the view (±{HalfViewWidth:0.##} × ±{HalfViewHeight:0.##})"));
     }
 
     static TerrainPiece ReadTerrain(LevelJson n)

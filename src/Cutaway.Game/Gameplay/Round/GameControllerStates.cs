@@ -94,6 +94,13 @@ static class GameControllerOps
     {
         var c = gc.levelContainer;
         if (c == null) return;
-        for (int i = 0; i < c.childCount; i++) EngineObject.Destroy(c.GetChild(i).gameObject);
+        for (int i = 0; i < c.childCount; i++)
+        {
+            var old = c.GetChild(i).gameObject;
+            // Out of the simulation at once: until the end of the frame its fallen pieces would
+            // still touch the new level's ground and start the new round without a cut.
+            old.SetActive(false);
+            EngineObject.Destroy(old);
+        }
     }
 }

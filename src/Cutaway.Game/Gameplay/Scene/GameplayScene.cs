@@ -3,17 +3,24 @@ using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Slicing;
 using Cutaway.Game.Art;
+using Cutaway.Game.Audio;
 
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>Builds the gameplay scene: camera and sky, the round controller with its level container, the knife and the replay.</summary>
 public static class GameplayScene
 {
+    /// <summary>Half the view's height in metres: 14.4 m of world on screen, so the figure reads large.</summary>
+    public const float ViewHalfHeight = 7.2f;
+    public const float ViewHalfWidth = ViewHalfHeight * 9f / 16f;
+
+    static void PlayCutSound() => GameplayHooks.Current.playSound(TypeSound.Cut);
+
     public static GameController Build()
     {
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
-        cam.orthographicSize = 9.6f;
+        cam.orthographicSize = ViewHalfHeight;
         cam.drawBackground = StaticLayer.For(EngineContext.Current).DrawBackdrop;
 
         var container = new GameObject("Levels");
@@ -45,6 +52,7 @@ public static class GameplayScene
         knifeLine.positionCount = 0;
         var cutter = knife.AddComponent<LinearCutController>();
         cutter.line = knifeLine;
+        cutter.cutSound = PlayCutSound;
         gc.slicerController = cutter;
         return gc;
     }

@@ -21,5 +21,6 @@ public static class CutawayGame
     {
         UiAppWiring.Install(hooks);
         Services.ServiceStartup.Plug(hooks);
+        Audio.AudioStartup.Install(hooks);
     }
 }

@@ -10,6 +10,7 @@ public sealed record RunSettings
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Gallery { get; init; }
+    public string? AudioOut { get; init; }
 }
 
 /// <summary>The command line: options, validation and help.</summary>
@@ -19,13 +20,14 @@ public sealed class CommandLineOptions
     readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (automation and tests)." };
     readonly Option<int?> _frames = new("--frames") { Description = "Stop after this many frames." };
     readonly Option<bool> _gallery = new("--gallery") { Description = "Show the UI gallery: every widget of the style kit, popups and the coin effect." };
+    readonly Option<string?> _audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file instead of the sound card." };
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "With a window: save a PNG of the last frame to this file before exiting." };
 
     public RootCommand BuildRoot(Func<RunSettings, int> run)
     {
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
-            _dataDir, _headless, _frames, _screenshot, _gallery,
+            _dataDir, _headless, _frames, _screenshot, _gallery, _audioOut,
         };
         root.SetAction(result =>
         {
@@ -43,6 +45,7 @@ public sealed class CommandLineOptions
                 Frames = frames,
                 Screenshot = result.GetValue(_screenshot),
                 Gallery = result.GetValue(_gallery),
+                AudioOut = result.GetValue(_audioOut),
             });
         });
         return root;

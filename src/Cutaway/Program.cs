@@ -44,6 +44,8 @@ public static class Program
     static int Run(RunSettings s)
     {
         IGameApp app = s.Gallery ? new Cutaway.Game.UI.Gallery.GalleryApp() : new DemoApp(s);
+        // Sound goes to the sound card in a window, nowhere headless, or into a WAV file when asked.
+        app = new Cutaway.Engine.Audio.AudioOutputApp(app, s.Headless, s.AudioOut);
         if (s.Headless)
         {
             using var host = new HeadlessHost(services: s.DataDir != null ? PlatformServices.ForPlayer(s.DataDir) : null);

@@ -165,4 +165,39 @@ public sealed class ShopFlowTests
         });
         Assert.False(PopupShop.CanUnlockSkin());
     }
+
+    [Fact]
+    public void The_icon_atlas_camera_draws_for_one_frame_at_the_first_opening_and_never_again()
+    {
+        using var w = new ShopWorld();
+        w.OpenShop();
+        var atlas = SkinIconAtlas.Instance;
+        Assert.True(atlas.ready);
+        Assert.Equal(1 << SkinIconAtlas.AtlasLayer, atlas.cam!.cullingMask);
+        int frames = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            if (w.Host.Context.Cameras.Contains(atlas.cam)) frames++;
+            w.Host.Step();
+        }
+        Assert.Equal(1, frames);
+        Assert.False(atlas.cam.enabled);
+
+        PopupShop.Instance!.Close();
+        w.Host.Step();
+        w.OpenShop();
+        Assert.DoesNotContain(atlas.cam, w.Host.Context.Cameras);
+        Assert.True(atlas.ready);
+    }
+
+    [Fact]
+    public void Every_shipped_icon_name_has_its_own_atlas_cell()
+    {
+        using var w = new ShopWorld();
+        var names = w.Config.characterSkinConfigGroup.skinConfigs.Select(c => c.icon)
+            .Concat(w.Config.destinationSkinConfigGroup.skinConfigs.Select(c => c.icon)).ToList();
+        var cells = names.Select(SkinArtLookup.CellOf).ToList();
+        Assert.All(cells, c => Assert.InRange(c, 0, SkinIconAtlas.CellCount - 1));
+        Assert.Equal(cells.Count, cells.Distinct().Count());
+    }
 }

@@ -26,7 +26,7 @@ public static class LeaderboardTemplate
     {
         var root = Root(panel);
         var parts = UiKit.PopupWindow(root, "LEADERBOARD", 904, 1460, closeButton: false);
-        PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         var content = parts.content;
 
         var card = UiKit.Card(content, 816, 230);

@@ -15,7 +15,7 @@ public static class LoseScreenTemplate
         var root = Root(panel);
         var parts = UiKit.PopupWindow(root, "LEVEL FAILED", 904, 900, closeButton: false);
         parts.dim.color = Palette.Dim.WithAlpha(0.5f);
-        PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         var ribbon = parts.title.rectTransform.parent!.GetComponent<RibbonGraphic>();
         if (ribbon != null)
         {

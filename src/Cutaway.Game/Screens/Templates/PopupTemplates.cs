@@ -20,7 +20,7 @@ public static class PopupTemplates
     {
         var root = Root(panel);
         var parts = UiKit.PopupWindow(root, "RATE US", 904, 740, closeButton: true);
-        PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         if (parts.close != null) Bind(parts.close, panel.OnCancelRate);
         var content = parts.content;
         var ask = UiKit.Label(content, "Enjoying Cutaway?", 56, Palette.Ink);
@@ -70,7 +70,7 @@ public static class PopupTemplates
     {
         var root = Root(panel);
         var parts = UiKit.PopupWindow(root, "SETTINGS", 904, 900, closeButton: true);
-        PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         if (parts.close != null) Bind(parts.close, panel.Close);
         var content = parts.content;
         (panel.soundOn, panel.soundOff) = SwitchRow(content, "Sound", Icon.Volume, -90, panel.SwitchSound, "SoundSwitch");
@@ -115,7 +115,7 @@ public static class PopupTemplates
     {
         var root = Root(panel);
         var parts = UiKit.PopupWindow(root, "HOW TO PLAY", 904, 1100, closeButton: true);
-        PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         if (parts.close != null) Bind(parts.close, panel.Close);
         var content = parts.content;
         Step(content, 1, "Swipe across the wood to cut it.", -90);
@@ -160,7 +160,7 @@ public static class PopupTemplates
         msg.rectTransform.Fill(24);
         msg.gameObject.name = "Message";
         panel.txtMessage = msg;
-        PopAnim(panel, toast, group);
+        PanelAnimPresets.Pop(panel, toast, group);
         panel.openSound = UiSound.None;
     }
 
@@ -168,7 +168,7 @@ public static class PopupTemplates
     {
         var root = Root(panel);
         var parts = UiKit.PopupWindow(root, "NO INTERNET", 904, 700, closeButton: true);
-        PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         if (parts.close != null) Bind(parts.close, panel.Close);
         var content = parts.content;
         var disc = UiBuild.Node("Icon", content).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(170, 170).Pos(0, -130);

@@ -11,25 +11,6 @@ internal static class TemplateKit
 {
     public static RectTransform Root(UIPanel panel) => (RectTransform)panel.transform;
 
-    /// <summary>Popups pop: the window grows in with a little overshoot and shrinks away while fading.</summary>
-    public static PanelAnim PopAnim(UIPanel panel, RectTransform window, CanvasGroup group)
-    {
-        var anim = panel.gameObject.AddComponent<PanelAnim>();
-        anim.animIn = PanelAnim.AnimInType.FromScale;
-        anim.initScale = 0.6f;
-        anim.animInTime = 0.3f;
-        anim.animInEasingType = EasingType.OutBack;
-        anim.animOut = PanelAnim.AnimOutType.ToScale;
-        anim.targetScale = 0.7f;
-        anim.animOutTime = 0.18f;
-        anim.animOutEasingType = EasingType.InQuad;
-        anim.unscaleTime = true;
-        anim.popup = window;
-        anim.rootGraphic = group;
-        panel.panelAnimator = anim;
-        return anim;
-    }
-
     /// <summary>Screens fade in and out as a whole.</summary>
     public static PanelAnim FadeAnim(UIPanel panel, float inTime = 0.25f, float outTime = 0.15f)
     {

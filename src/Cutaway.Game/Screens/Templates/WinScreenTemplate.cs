@@ -25,7 +25,7 @@ public static class WinScreenTemplate
         var root = Root(panel);
         var parts = UiKit.PopupWindow(root, "LEVEL COMPLETE!", 904, 1240, closeButton: false);
         parts.dim.color = Palette.Dim.WithAlpha(0.45f);
-        PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         var window = parts.window;
         window.anchoredPosition = new Vector2(0, -170);
 

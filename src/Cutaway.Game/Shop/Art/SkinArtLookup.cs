@@ -6,45 +6,57 @@ using Cutaway.Game.Art;
 
 namespace Cutaway.Game.Shop;
 
-/// <summary>Finds the art behind an icon name and draws a rig skin in its rest pose.</summary>
+/// <summary>Finds the art behind an icon name, knows its size, and draws a rig skin in its rest pose.</summary>
 public static class SkinArtLookup
 {
     public const string CharacterPrefix = "character_";
     public const string ToiletPrefix = "toilet_";
 
+    /// <summary>The figure spans -0.8..0.8 m around its centre, hair and hats a little more.</summary>
+    public const float FigureBottom = -0.8f, FigureHeight = 1.7f, FigureWidth = 1.25f;
+    public const float ToiletWidth = 1.25f, ToiletCentreX = -0.05f;
+
     static readonly HashSet<string> Warned = new();
 
-    public static bool TryCharacter(string icon, out Skin? skin)
+    /// <summary>
+    /// The atlas cell of an icon name: the character looks first, then the toilet looks; -1 when no
+    /// art has that name. Names are the configuration's ("character_gang_boy", "toilet_skin3").
+    /// </summary>
+    public static int CellOf(string icon)
     {
-        skin = null;
-        if (!icon.StartsWith(CharacterPrefix, StringComparison.OrdinalIgnoreCase)) return false;
-        var rest = icon.AsSpan(CharacterPrefix.Length);
-        var data = CharacterSkins.Shared;
-        foreach (var look in CharacterSkins.Looks)
+        var looks = CharacterSkins.Looks;
+        if (icon.StartsWith(CharacterPrefix, StringComparison.OrdinalIgnoreCase))
         {
-            if (!rest.Equals(look.name, StringComparison.OrdinalIgnoreCase)) continue;
-            skin = data.FindSkin(look.name);
-            return skin != null;
+            var rest = icon.AsSpan(CharacterPrefix.Length);
+            for (int i = 0; i < looks.Length; i++)
+                if (rest.Equals(looks[i].name, StringComparison.OrdinalIgnoreCase)) return i;
+            return -1;
         }
-        return false;
+        if (icon.StartsWith(ToiletPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            var rest = icon.AsSpan(ToiletPrefix.Length);
+            var toilets = ToiletSkins.All;
+            for (int i = 0; i < toilets.Length; i++)
+                if (rest.Equals(toilets[i].name, StringComparison.OrdinalIgnoreCase)) return looks.Length + i;
+        }
+        return -1;
     }
 
-    public static bool TryToilet(string icon, out Drawing? drawing, out float height)
+    public static bool IsCharacterCell(int cell) => cell >= 0 && cell < CharacterSkins.Looks.Length;
+
+    public static Skin? CharacterSkinOf(int cell) =>
+        IsCharacterCell(cell) ? CharacterSkins.Shared.FindSkin(CharacterSkins.Looks[cell].name) : null;
+
+    public static ToiletSkinArt? ToiletOf(int cell)
     {
-        drawing = null;
-        height = 0;
-        if (!icon.StartsWith(ToiletPrefix, StringComparison.OrdinalIgnoreCase)) return false;
-        var rest = icon.AsSpan(ToiletPrefix.Length);
-        foreach (var art in ToiletSkins.All)
-        {
-            if (!rest.Equals(art.name, StringComparison.OrdinalIgnoreCase)) continue;
-            drawing = art.drawing;
-            // The seat is about half-way up; the throne's back is the tallest look.
-            height = art.name == "Skin2" ? 1.9f : MathF.Max(art.finishPoint.Y * 2.2f, 1.2f);
-            return true;
-        }
-        return false;
+        int i = cell - CharacterSkins.Looks.Length;
+        var toilets = ToiletSkins.All;
+        return i >= 0 && i < toilets.Length ? toilets[i] : null;
     }
+
+    /// <summary>How tall a toilet look stands: the seat is about half-way up, the throne's back rises far above it.</summary>
+    public static float ToiletHeight(ToiletSkinArt art) =>
+        art.name == "Skin2" ? 1.9f : MathF.Max(art.finishPoint.Y * 2.2f, 1.2f);
 
     public static void WarnUnknown(string icon)
     {

@@ -1,25 +1,17 @@
 using System.Numerics;
-using Cutaway.Engine.Animation;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
-using Cutaway.Game.Art;
 
 namespace Cutaway.Game.Shop;
 
 /// <summary>
-/// A skin's picture in the UI, drawn from the very art the level uses: the character rig standing at
-/// rest in that skin, or that toilet look. Icon names are the configuration's ("character_gang_boy",
-/// "toilet_skin3").
+/// A skin's picture in the UI, from the very art the level uses: the character rig standing at rest in
+/// that skin, or that toilet look. It shows the picture from the <see cref="SkinIconAtlas"/>, drawing
+/// the art itself only until the atlas is ready.
 /// </summary>
 public sealed class SkinIconGraphic : Graphic
 {
-    // The figure spans -0.8..0.8 m around its centre, hair and hats a little more.
-    const float FigureBottom = -0.8f, FigureHeight = 1.7f, FigureWidth = 1.25f;
-    const float ToiletHeight = 1.9f, ToiletWidth = 1.25f, ToiletCentreX = -0.05f;
-
-    Skin? _characterSkin;
-    Drawing? _toilet;
-    float _toiletHeight = 1.45f;
+    int _cell = -1;
     string? _iconName;
 
     public SkinIconGraphic() => raycastTarget = false;
@@ -27,50 +19,62 @@ public sealed class SkinIconGraphic : Graphic
     public string? iconName => _iconName;
 
     /// <summary>True when the name matched a drawing.</summary>
-    public bool hasArt => _characterSkin != null || _toilet != null;
+    public bool hasArt => _cell >= 0;
 
     public void SetIcon(string name)
     {
         if (name == _iconName) return;
         _iconName = name;
-        _characterSkin = null;
-        _toilet = null;
-        if (SkinArtLookup.TryCharacter(name, out var skin)) _characterSkin = skin;
-        else if (SkinArtLookup.TryToilet(name, out var toilet, out float height))
-        {
-            _toilet = toilet;
-            _toiletHeight = height;
-        }
-        else SkinArtLookup.WarnUnknown(name);
+        _cell = SkinArtLookup.CellOf(name);
+        if (_cell < 0) SkinArtLookup.WarnUnknown(name);
+        else SkinIconAtlas.Instance?.RequestBake();
     }
 
     public override void Draw(IGraphics g, RectF r, float alpha)
     {
         var tint = color.MulAlpha(alpha);
-        if (_characterSkin != null) DrawCharacter(g, r, tint);
-        else if (_toilet != null) DrawToilet(g, r, tint);
-        else DrawUnknown(g, r, tint);
+        if (_cell < 0)
+        {
+            DrawUnknown(g, r, tint);
+            return;
+        }
+        var atlas = SkinIconAtlas.Exists ? SkinIconAtlas.Instance : null;
+        var tex = atlas != null && atlas.ready ? atlas.Texture : null;
+        if (tex != null)
+        {
+            // The cell is square; fit it into the rect, standing on the rect's floor.
+            float side = MathF.Min(r.width, r.height);
+            var dst = new RectF(r.center.X - side * 0.5f, r.yMax - side, side, side);
+            g.DrawTexture(tex.GetTexture(g), SkinIconAtlas.CellRect(_cell), dst, tint);
+            return;
+        }
+        if (SkinArtLookup.IsCharacterCell(_cell)) DrawCharacter(g, r, tint);
+        else DrawToilet(g, r, tint);
     }
 
     void DrawCharacter(IGraphics g, RectF r, Rgba tint)
     {
-        float k = MathF.Min(r.height / FigureHeight, r.width / FigureWidth);
-        float floor = r.center.Y + FigureHeight * k * 0.5f;
-        var m = Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(r.center.X, floor + FigureBottom * k, 0);
+        var skin = SkinArtLookup.CharacterSkinOf(_cell);
+        if (skin == null) return;
+        float k = MathF.Min(r.height / SkinArtLookup.FigureHeight, r.width / SkinArtLookup.FigureWidth);
+        float floor = r.center.Y + SkinArtLookup.FigureHeight * k * 0.5f;
+        var m = Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(r.center.X, floor + SkinArtLookup.FigureBottom * k, 0);
         g.PushMatrix(m);
-        SkinArtLookup.DrawAtRest(g, _characterSkin!, tint);
+        SkinArtLookup.DrawAtRest(g, skin, tint);
         g.PopMatrix();
     }
 
     void DrawToilet(IGraphics g, RectF r, Rgba tint)
     {
-        float h = MathF.Max(_toiletHeight, 1.2f);
-        float k = MathF.Min(r.height / MathF.Min(h * 1.12f, ToiletHeight), r.width / ToiletWidth);
+        var art = SkinArtLookup.ToiletOf(_cell);
+        if (art == null) return;
+        float h = SkinArtLookup.ToiletHeight(art);
+        float k = MathF.Min(r.height / h, r.width / SkinArtLookup.ToiletWidth);
         float floor = r.center.Y + h * k * 0.5f;
-        var m = Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(r.center.X - ToiletCentreX * k, floor, 0);
+        var m = Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(r.center.X - SkinArtLookup.ToiletCentreX * k, floor, 0);
         g.PushMatrix(m);
-        if (tint == Rgba.White) _toilet!.Draw(g);
-        else _toilet!.Draw(g, tint);
+        if (tint == Rgba.White) art.drawing.Draw(g);
+        else art.drawing.Draw(g, tint);
         g.PopMatrix();
     }
 

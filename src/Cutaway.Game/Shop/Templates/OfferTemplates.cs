@@ -16,7 +16,7 @@ public static class OfferTemplates
     {
         var root = ShopKit.Root(panel);
         var parts = UiKit.PopupWindow(root, "NEW TOILET!", 960, 1060, closeButton: false);
-        ShopKit.PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         var content = parts.content;
         var sub = UiKit.Label(content, "Watch a video to get a new look for free!", UiStyle.BodySize, Palette.InkSoft);
         sub.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(820, 70).Pos(0, -44);
@@ -65,7 +65,7 @@ public static class OfferTemplates
     {
         var root = ShopKit.Root(panel);
         var parts = UiKit.PopupWindow(root, "NEW SKIN!", 960, 1240, closeButton: false);
-        ShopKit.PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         var content = parts.content;
         var sub = UiKit.Label(content, "Unlock this skin for free!", UiStyle.BodySize, Palette.InkSoft);
         sub.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(820, 70).Pos(0, -44);

@@ -30,7 +30,8 @@ public static class ShopItemTemplate
         face.color = Rgba.White;
         face.lipHeight = 8;
         face.lipColor = Palette.PopupLip;
-        face.shadow = ShadowStyle.Soft(6, 12, 0.14f, 6);
+        // Two soft steps are enough at card size and keep the grid cheap to draw on slow GPUs.
+        face.shadow = ShadowStyle.Soft(5, 8, 0.12f, 2);
         item.btn = ShopKit.Pressable(card, 0.95f);
         ShopKit.PopIn(item.btn, 0.28f);
 
@@ -53,7 +54,7 @@ public static class ShopItemTemplate
         var tick = ShopKit.Disc(card, "SelectedTick", 64, Palette.Green);
         tick.outlineWidth = 6;
         tick.outlineColor = Rgba.White;
-        tick.shadow = ShadowStyle.Soft(3, 6, 0.2f, 6);
+        tick.shadow = ShadowStyle.Soft(3, 4, 0.2f, 2);
         tick.rectTransform.Anchor(1, 1).Pivot(0.5f, 0.5f).Pos(-22, -22);
         UiKit.IconText(tick.rectTransform, Icon.Check, 34, Rgba.White);
         item.selected = [frame.gameObject, tick.gameObject];
@@ -62,7 +63,6 @@ public static class ShopItemTemplate
         var bg = buy.Add<Image>();
         bg.shape = ImageShape.RoundedRectangle;
         bg.cornerRadius = 37;
-        bg.shadow = ShadowStyle.Soft(4, 8, 0.2f, 6);
         item.buyBtnBG = bg;
         item.buyButton = ShopKit.Pressable(buy, 0.92f);
         item.moneyBuyBG = ShopKit.Look(buy, "MoneyLook", Palette.GreenTop, Palette.Green, Palette.GreenLip, 7);

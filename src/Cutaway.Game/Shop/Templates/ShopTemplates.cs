@@ -20,7 +20,7 @@ public static class ShopTemplates
     {
         var root = ShopKit.Root(panel);
         var parts = UiKit.PopupWindow(root, "SKIN SHOP", 960, 1790, closeButton: true);
-        ShopKit.PopAnim(panel, parts.window, parts.group);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
         if (parts.close != null) parts.close.onClick += panel.Close;
         var content = parts.content;
 

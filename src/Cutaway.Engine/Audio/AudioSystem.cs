@@ -1,0 +1,77 @@
+using Cutaway.Engine.Core;
+
+namespace Cutaway.Engine.Audio;
+
+/// <summary>
+/// One game's audio: the chosen device, ticked every frame by the engine clock (unscaled, so sound
+/// keeps its pace while the game is paused by time scale), and the global volume. A game that was
+/// never given one gets the silent device on first use, so headless tests need no set-up.
+/// </summary>
+public sealed class AudioSystem : IDisposable
+{
+    private sealed class Ticker(AudioSystem system) : IFrameSystem
+    {
+        public void Tick(float deltaTime, float unscaledDeltaTime) => system.Device.Update(unscaledDeltaTime);
+    }
+
+    private AudioSystem(IAudioDevice device) => Device = device;
+
+    public IAudioDevice Device { get; }
+
+    /// <summary>Gain on everything the game plays (0 silences, 1 is as authored).</summary>
+    public float MasterVolume
+    {
+        get => Device.MasterVolume;
+        set => Device.MasterVolume = AudioMath.Volume(value);
+    }
+
+    /// <summary>
+    /// Gives a game its audio device; the frame loop advances it after the routines. A second call
+    /// keeps the first system and disposes the offered device.
+    /// </summary>
+    public static AudioSystem Install(EngineContext context, IAudioDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(device);
+        var existing = context.GetService<AudioSystem>();
+        if (existing != null)
+        {
+            if (!ReferenceEquals(existing.Device, device)) device.Dispose();
+            return existing;
+        }
+        var system = new AudioSystem(device);
+        context.SetService(system);
+        context.FrameSystems.Add(new Ticker(system));
+        // A recording must get its final header even if nobody closes it on the way out.
+        if (device is CaptureAudioDevice) AppDomain.CurrentDomain.ProcessExit += (_, _) => device.Dispose();
+        return system;
+    }
+
+    /// <summary>
+    /// The host's one call: a WAV capture when <paramref name="captureFile"/> is given
+    /// (<c>--audio-out</c>), silence for headless runs, otherwise the sound card (or silence with
+    /// one warning when there is none).
+    /// </summary>
+    public static AudioSystem InstallFor(EngineContext context, bool headless, string? captureFile = null)
+    {
+        AudioOutputKind kind = captureFile != null ? AudioOutputKind.Capture : headless ? AudioOutputKind.Silent : AudioOutputKind.Device;
+        return Install(context, AudioOutput.Open(kind, captureFile));
+    }
+
+    /// <summary>The game's audio, installing the silent device if the host gave none.</summary>
+    public static AudioSystem For(EngineContext context) =>
+        context.GetService<AudioSystem>() ?? Install(context, new NullAudioDevice());
+
+    /// <summary>The audio of the game running on this thread.</summary>
+    public static AudioSystem Current => For(EngineContext.Current);
+
+    /// <summary>Global volume of the current game.</summary>
+    public static float volume
+    {
+        get => Current.MasterVolume;
+        set => Current.MasterVolume = value;
+    }
+
+    /// <summary>Closes the device (a capture file gets its final header).</summary>
+    public void Dispose() => Device.Dispose();
+}

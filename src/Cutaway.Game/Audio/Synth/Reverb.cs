@@ -1,0 +1,64 @@
+using System.Runtime.CompilerServices;
+namespace Cutaway.Game.Audio.Synth;
+
+/// <summary>
+/// A small room: four damped combs in parallel, then two all-passes per side with different
+/// lengths so the left and right tails differ. Mono in, stereo out, added to the output.
+/// </summary>
+public sealed class Reverb
+{
+    private static readonly int[] CombLengths = { 1116, 1188, 1277, 1356 };
+    private static readonly int[] AllPassLeft = { 556, 441 };
+    private static readonly int[] AllPassRight = { 579, 464 };
+
+    private readonly float[][] _combs;
+    private readonly float[] _combStore;
+    private readonly int[] _combPos = new int[4];
+    private readonly float[][] _apL, _apR;
+    private readonly int[] _apPosL = new int[2], _apPosR = new int[2];
+    private readonly float _feedback, _damp;
+
+    public Reverb(float roomSize = 0.78f, float damping = 0.35f)
+    {
+        _feedback = roomSize;
+        _damp = damping;
+        _combs = new float[4][];
+        for (int i = 0; i < 4; i++) _combs[i] = new float[CombLengths[i]];
+        _combStore = new float[4];
+        _apL = new[] { new float[AllPassLeft[0]], new float[AllPassLeft[1]] };
+        _apR = new[] { new float[AllPassRight[0]], new float[AllPassRight[1]] };
+    }
+
+    /// <summary>Reads <paramref name="input"/> (mono) and adds <paramref name="wet"/> × the reverb into the stereo buffer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
+    public void Process(ReadOnlySpan<float> input, Span<float> stereo, float wet)
+    {
+        float fb = _feedback, damp = _damp, keep = 1f - damp;
+        float[] c0 = _combs[0], c1 = _combs[1], c2 = _combs[2], c3 = _combs[3];
+        float[] l0 = _apL[0], l1 = _apL[1], r0 = _apR[0], r1 = _apR[1];
+        int p0 = _combPos[0], p1 = _combPos[1], p2 = _combPos[2], p3 = _combPos[3];
+        int q0 = _apPosL[0], q1 = _apPosL[1], q2 = _apPosR[0], q3 = _apPosR[1];
+        float s0 = _combStore[0], s1 = _combStore[1], s2 = _combStore[2], s3 = _combStore[3];
+        int frames = Math.Min(input.Length, stereo.Length / 2);
+        for (int i = 0; i < frames; i++)
+        {
+            float x = input[i] * 0.25f + 1e-20f; // a whisper of DC keeps the tails out of the denormal range
+            float o0 = c0[p0]; s0 = o0 * keep + s0 * damp; c0[p0] = x + s0 * fb; if (++p0 == c0.Length) p0 = 0;
+            float o1 = c1[p1]; s1 = o1 * keep + s1 * damp; c1[p1] = x + s1 * fb; if (++p1 == c1.Length) p1 = 0;
+            float o2 = c2[p2]; s2 = o2 * keep + s2 * damp; c2[p2] = x + s2 * fb; if (++p2 == c2.Length) p2 = 0;
+            float o3 = c3[p3]; s3 = o3 * keep + s3 * damp; c3[p3] = x + s3 * fb; if (++p3 == c3.Length) p3 = 0;
+            float sum = o0 + o1 + o2 + o3;
+
+            float d = l0[q0]; float y = d - sum; l0[q0] = sum + d * 0.5f; if (++q0 == l0.Length) q0 = 0;
+            float e = l1[q1]; float left = e - y; l1[q1] = y + e * 0.5f; if (++q1 == l1.Length) q1 = 0;
+            d = r0[q2]; y = d - sum; r0[q2] = sum + d * 0.5f; if (++q2 == r0.Length) q2 = 0;
+            e = r1[q3]; float right = e - y; r1[q3] = y + e * 0.5f; if (++q3 == r1.Length) q3 = 0;
+
+            stereo[i * 2] += wet * left;
+            stereo[i * 2 + 1] += wet * right;
+        }
+        _combPos[0] = p0; _combPos[1] = p1; _combPos[2] = p2; _combPos[3] = p3;
+        _apPosL[0] = q0; _apPosL[1] = q1; _apPosR[0] = q2; _apPosR[1] = q3;
+        _combStore[0] = s0; _combStore[1] = s1; _combStore[2] = s2; _combStore[3] = s3;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Cutaway.Game.Audio.Synth;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

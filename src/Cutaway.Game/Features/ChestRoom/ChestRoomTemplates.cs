@@ -77,18 +77,6 @@ public static class ChestRoomTemplates
         var item = cell.Add<ChestItem>();
         item.opacityGroup = group;
 
-        var coin = UiBuild.Node("CoinReward", cell).Fill();
-        RewardKit.Rays(coin, 220).Pos(0, 20);
-        RewardKit.Coin(coin, 120).Pos(0, 26);
-        var val = UiKit.Headline(coin, "0", 52, Palette.Ink, UiStyle.LabelOutline, UiStyle.LabelShadow);
-        val.rectTransform.Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Size(0, 70).Pos(0, 14);
-        item.coin = coin.gameObject;
-        item.coinValue = val;
-        var gift = UiBuild.Node("GiftReward", cell).Fill();
-        RewardKit.Rays(gift, 220);
-        RewardKit.Gift(gift, 170);
-        item.giftIcon = gift.gameObject;
-
         var chest = UiBuild.Node("ChestButton", cell).Size(Cell - 20, Cell - 20);
         chest.Add<ChestGraphic>();
         chest.Add<CanvasGroup>();
@@ -105,6 +93,19 @@ public static class ChestRoomTemplates
         anim.unscaleTime = true;
         anim.AttachToButton();
         item.chestButton = button;
+        // The contents come after the chest, so a peek shows them over the faded lid.
+        var coin = UiBuild.Node("CoinReward", cell).Fill();
+        RewardKit.Rays(coin, 220).Pos(0, 20);
+        RewardKit.Coin(coin, 120).Pos(0, 26);
+        var val = UiKit.Headline(coin, "0", 52, Palette.Ink, UiStyle.LabelOutline, UiStyle.LabelShadow);
+        val.rectTransform.Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Size(0, 70).Pos(0, 14);
+        item.coin = coin.gameObject;
+        item.coinValue = val;
+        var gift = UiBuild.Node("GiftReward", cell).Fill();
+        RewardKit.Rays(gift, 220);
+        RewardKit.Gift(gift, 170);
+        item.giftIcon = gift.gameObject;
+
         return cell;
     }
 

@@ -147,7 +147,7 @@ public static class DailyRewardTemplate
     static void Claimed(RectTransform card, DailyRewardItem item, float w, float h)
     {
         var done = UiBuild.Node("ClaimedMarker", card).Fill();
-        var veil = RewardKit.Box(done, "Veil", w, h, Rgba.White.WithAlpha(0.6f), 40);
+        var veil = RewardKit.Box(done, "Veil", w, h, Rgba.White.WithAlpha(0.72f), 40);
         veil.rectTransform.Fill();
         var check = RewardKit.CheckBadge(done, 96);
         check.Anchor(0.5f, 0.5f).Pos(0, -4);

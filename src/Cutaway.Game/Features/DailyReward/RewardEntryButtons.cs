@@ -15,9 +15,12 @@ public static class RewardEntryButtons
     {
         var b = UiKit.SecondaryButton(parent, Icon.Calendar, size, true, "Daily");
         b.gameObject.name = "DailyRewardButton";
+        // Fields first, then it wakes: the component reads them when enabled.
+        b.gameObject.SetActive(false);
         var entry = b.rectTransform.Add<DailyRewardButton>();
         entry.notif = UiKit.NotificationDot(b.rectTransform).gameObject;
         b.onClick += entry.OpenPopup;
+        b.gameObject.SetActive(true);
         return entry;
     }
 
@@ -33,10 +36,13 @@ public static class RewardEntryButtons
         var tri = pointer.Add<ShapeGraphic>();
         tri.glyph = ShapeGlyph.DownPointer;
         tri.color = Palette.Coral;
+        // Fields first, then it wakes: the component reads them when enabled.
+        b.gameObject.SetActive(false);
         var entry = b.rectTransform.Add<LuckyWheelButton>();
         entry.timer = Pill(b.rectTransform, size);
         entry.notif = UiKit.NotificationDot(b.rectTransform).gameObject;
         b.onClick += entry.OpenPopup;
+        b.gameObject.SetActive(true);
         return entry;
     }
 
@@ -44,10 +50,13 @@ public static class RewardEntryButtons
     {
         var b = UiKit.SecondaryButton(parent, Icon.Gift, size, true, null);
         b.gameObject.name = "OnlineGiftButton";
+        // Fields first, then it wakes: the component reads them when enabled.
+        b.gameObject.SetActive(false);
         var entry = b.rectTransform.Add<OnlineRewardButton>();
         entry.timer = Pill(b.rectTransform, size);
         entry.notif = UiKit.NotificationDot(b.rectTransform).gameObject;
         b.onClick += entry.OpenPopup;
+        b.gameObject.SetActive(true);
         return entry;
     }
 

@@ -87,13 +87,12 @@ public sealed class PopupLuckyWheel : UIPanel
         return RemainSeconds(RewardLinks.Current.now(), user.lastFreeSpinTime, interval);
     }
 
-    /// <summary>interval − (now − last) in whole seconds, safe for a last spin at the minimum date.</summary>
+    /// <summary>interval − (now − last), the elapsed time in whole seconds; safe for a last spin at the minimum date.</summary>
     public static int RemainSeconds(DateTime now, DateTime last, int interval)
     {
-        // Ticks cannot overflow here (both lie in year 1..9999); the seconds are clamped into an int.
-        double elapsed = (now.Ticks - last.Ticks) / (double)TimeSpan.TicksPerSecond;
-        double remain = Math.Truncate(interval - elapsed);
-        return (int)Math.Clamp(remain, int.MinValue, int.MaxValue);
+        // Ticks cannot overflow here (both lie in year 1..9999); the result is clamped into an int.
+        long elapsed = (now.Ticks - last.Ticks) / TimeSpan.TicksPerSecond;
+        return (int)Math.Clamp(interval - elapsed, int.MinValue, int.MaxValue);
     }
 
     private void InitItems()

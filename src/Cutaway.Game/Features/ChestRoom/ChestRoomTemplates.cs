@@ -49,7 +49,7 @@ public static class ChestRoomTemplates
         }
 
         var getKeys = UiKit.PrimaryButton(w, "Get 3 Keys", 600, 160, Icon.Key, 62).Bind(popup.GetKey);
-        getKeys.gameObject.name = "GetKeyButton";
+        getKeys.Named("GetKeyButton");
         getKeys.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 130);
         var anim = getKeys.buttonAnim;
         if (anim != null)

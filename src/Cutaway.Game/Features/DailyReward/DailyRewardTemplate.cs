@@ -55,7 +55,7 @@ public static class DailyRewardTemplate
         timer.wrap = false;
         popup.timer = timer;
         var skip = RewardKit.AdButton(waiting, "Claim now", 600, 160, 62).Bind(popup.SkipDay);
-        skip.gameObject.name = "SkipButton";
+        skip.Named("SkipButton");
         skip.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 100);
         popup.notClaimable = waiting.gameObject;
 

@@ -14,7 +14,7 @@ public static class RewardEntryButtons
     public static DailyRewardButton CreateDaily(RectTransform parent, float size = DefaultSize)
     {
         var b = UiKit.SecondaryButton(parent, Icon.Calendar, size, true, "Daily");
-        b.gameObject.name = "DailyRewardButton";
+        b.Named("DailyRewardButton");
         // Fields first, then it wakes: the component reads them when enabled.
         b.gameObject.SetActive(false);
         var entry = b.rectTransform.Add<DailyRewardButton>();
@@ -27,7 +27,7 @@ public static class RewardEntryButtons
     public static LuckyWheelButton CreateLuckyWheel(RectTransform parent, float size = DefaultSize)
     {
         var b = UiKit.SecondaryButton(parent, Icon.Star, size, true, null);
-        b.gameObject.name = "LuckyWheelButton";
+        b.Named("LuckyWheelButton");
         // A small wheel in place of the icon.
         for (int i = 0; i < b.rectTransform.childCount; i++) b.rectTransform.GetChild(i).gameObject.SetActive(false);
         var wheel = UiBuild.Node("Wheel", b.rectTransform).Size(size * 0.8f, size * 0.8f);
@@ -49,7 +49,7 @@ public static class RewardEntryButtons
     public static OnlineRewardButton CreateOnlineGift(RectTransform parent, float size = DefaultSize)
     {
         var b = UiKit.SecondaryButton(parent, Icon.Gift, size, true, null);
-        b.gameObject.name = "OnlineGiftButton";
+        b.Named("OnlineGiftButton");
         // Fields first, then it wakes: the component reads them when enabled.
         b.gameObject.SetActive(false);
         var entry = b.rectTransform.Add<OnlineRewardButton>();

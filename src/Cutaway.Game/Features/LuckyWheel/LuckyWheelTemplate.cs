@@ -66,7 +66,7 @@ public static class LuckyWheelTemplate
 
         // Free spin on the left, a spin for an ad on the right.
         var free = UiKit.PrimaryButton(w, "Spin", 400, 160, null, 64).Bind(popup.FreeSpin);
-        free.gameObject.name = "FreeSpinButton";
+        free.Named("FreeSpinButton");
         free.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(-215, 130);
         popup.spinBtn = free;
         popup.spinBtnLabel = free.rectTransform.Find("Caption")!.GetComponent<Text>();
@@ -84,7 +84,7 @@ public static class LuckyWheelTemplate
         popup.onSpinBtnClickable(false);
 
         var ads = RewardKit.AdButton(w, "Spin", 400, 160, 64).Bind(popup.SpinAds);
-        ads.gameObject.name = "AdSpinButton";
+        ads.Named("AdSpinButton");
         ads.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(215, 130);
         var adImg = ads.GetComponent<Image>()!;
         adImg.color = Palette.OrangeTop;

@@ -42,12 +42,12 @@ public static class OnlineGiftTemplates
 
         var ready = UiBuild.Node("Claimable", w).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(800, 340).Pos(0, 220);
         var ads = RewardKit.AdButton(ready, "Claim 450", 640, 170, 64).Bind(popup.ClaimAds);
-        ads.gameObject.name = "ClaimAdsButton";
+        ads.Named("ClaimAdsButton");
         ads.rectTransform.Pos(0, 60);
         popup.claimAdsLabel = ads.rectTransform.Find("Caption")!.GetComponent<Text>();
         MultiplierTag(ads.rectTransform, "x3");
         var plain = RewardKit.TextButton(ready, "Claim 150").Bind(popup.Claim);
-        plain.gameObject.name = "ClaimButton";
+        plain.Named("ClaimButton");
         plain.rectTransform.Pos(0, -100);
         popup.claimLabel = plain.rectTransform.Find("Caption")!.GetComponent<Text>();
         popup.claimableRoot = ready;
@@ -74,12 +74,12 @@ public static class OnlineGiftTemplates
         popup.rewardTxt = AmountRow(w, -620, "1,000");
 
         var ads = RewardKit.AdButton(w, "Claim 2,000", 660, 170, 64).Bind(popup.ClaimAds);
-        ads.gameObject.name = "ClaimAdsButton";
+        ads.Named("ClaimAdsButton");
         ads.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 280);
         popup.claimAdsLabel = ads.rectTransform.Find("Caption")!.GetComponent<Text>();
         MultiplierTag(ads.rectTransform, "x2");
         var plain = RewardKit.TextButton(w, "Claim 1,000").Bind(popup.Claim);
-        plain.gameObject.name = "ClaimButton";
+        plain.Named("ClaimButton");
         plain.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 120);
 
         RewardKit.ScaleAnim(popup, parts);

@@ -4,6 +4,7 @@ using Cutaway.Engine.Hosting;
 using Cutaway.Engine.UI;
 using Cutaway.Game.App;
 using Cutaway.Game.Features;
+using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Tests.App;
 using Cutaway.Game.UI;
 
@@ -21,8 +22,25 @@ internal sealed class RewardsHarness : IDisposable
     public bool AdPays = true;
     public bool Revealed;
 
-    public RewardsHarness()
+    public readonly DesktopAdNetwork? Network;
+
+    /// <param name="realAds">Use the real ad manager over the desktop ad network (quick, always filled) instead of the instant stand-in.</param>
+    public RewardsHarness(bool realAds = false)
     {
+        if (realAds)
+        {
+            var settings = AdNetworkSettingsReader.Load(GameConfigFiles.DefaultContentRoot);
+            settings.seed = 7;
+            settings.initDelaySeconds = 0.2f;
+            foreach (var f in new[] { settings.interstitial, settings.rewarded, settings.appOpen })
+            {
+                f.fillRate = 1f;
+                f.latencyMinSeconds = f.latencyMaxSeconds = 0.1f;
+                f.displayFailureRate = 0f;
+            }
+            Network = DesktopAdNetwork.Install(Host.Context, settings);
+            Cutaway.Game.Ads.AppOpenAdManager.shouldShowOpenAds = false;
+        }
         Host.Run(CutawayGame.Create(new InMemoryStore(), hooks =>
         {
             var init = hooks.initPanelManager;
@@ -31,12 +49,12 @@ internal sealed class RewardsHarness : IDisposable
                 ConfigManager.Instance.uiConfig.panelInstances.AddRange(RewardPanels.Templates());
                 init?.Invoke();
             };
-            hooks.adsEnabled = () => false;
+            hooks.adsEnabled = () => realAds;
             hooks.showMainScreen = () => Revealed = true;
         }));
         var links = RewardLinks.Current;
         links.now = () => Now;
-        links.showRewardedAds = (placement, onReward) =>
+        if (!realAds) links.showRewardedAds = (placement, onReward) =>
         {
             AdPlacements.Add(placement);
             if (AdPays) onReward();

@@ -23,6 +23,7 @@ public class ChestRoomTests
         using var game = new RewardsHarness();
         game.User.KeyCount = 2;
         Assert.False(PopupChestRoom.Show());
+        Assert.Null(PopupChestRoom.Instance);
         Assert.Equal(2, game.User.KeyCount);
         Assert.Null(Cutaway.Game.UI.GUIManager.Instance.GetTopPopup());
     }

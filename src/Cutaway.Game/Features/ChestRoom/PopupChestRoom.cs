@@ -1,4 +1,5 @@
 using Cutaway.Engine.Core;
+using Cutaway.Engine.UI;
 using Cutaway.Game.App;
 using Cutaway.Game.Audio;
 using Cutaway.Game.UI;
@@ -19,7 +20,11 @@ public sealed class PopupChestRoom : UIPanel
     public GameObject? keyContainer;
     public PWButton? getKeyButton;
 
-    public static PopupChestRoom? Instance { get; private set; }
+    public static PopupChestRoom? Instance
+    {
+        get => OpenPanel<PopupChestRoom>.Get();
+        private set => OpenPanel<PopupChestRoom>.Set(value);
+    }
 
     private readonly Action _onGift;
     private readonly Action _updateKey;
@@ -69,7 +74,8 @@ public sealed class PopupChestRoom : UIPanel
             }
             int value = pool.GetRandom();
             pool.Remove(value);
-            chestItems[i].InitCoin(value, () => OnCoinOpened(value));
+            var chest = chestItems[i];
+            chest.InitCoin(value, () => OnCoinOpened(chest, value));
         }
         // Shown fresh, so the first UpdateKey lays out the keys and closes every chest.
         if (keyContainer != null) keyContainer.SetActive(false);
@@ -83,10 +89,11 @@ public sealed class PopupChestRoom : UIPanel
         UpdateKey();
     }
 
-    private void OnCoinOpened(int value)
+    private void OnCoinOpened(ChestItem chest, int value)
     {
         Gm.data.user.KeyCount -= 1;
         Gm.AddMoney(value);
+        RewardPop.FloatAmount((RectTransform)chest.transform, value, 56);
         RewardLinks.Current.playSound(TypeSound.Happy);
         UpdateKey();
     }

@@ -71,7 +71,12 @@ public sealed class DailyRewardItem : UiBehaviour
     {
         // The button is the only way in and it is live only on today's item; a stray call changes nothing.
         if (status != Status.Claimable) return;
-        if (type == RewardType.Coin) Gm.AddMoney(_coinValue);
+        if (type == RewardType.Coin)
+        {
+            Gm.AddMoney(_coinValue);
+            RewardPop.FloatAmount((RectTransform)transform, _coinValue);
+        }
+        RewardPop.Bounce(transform, 0.12f);
         SetStatus(Status.Claimed);
         var user = Gm.data.user;
         user.dailyRewardClaimedCount += 1;

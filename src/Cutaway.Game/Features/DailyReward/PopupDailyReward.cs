@@ -19,7 +19,11 @@ public sealed class PopupDailyReward : UIPanel
     public GameObject? notClaimable;
     public Text? timer;
 
-    public static PopupDailyReward? Instance { get; private set; }
+    public static PopupDailyReward? Instance
+    {
+        get => OpenPanel<PopupDailyReward>.Get();
+        private set => OpenPanel<PopupDailyReward>.Set(value);
+    }
 
     private readonly Action _updateTimer;
 

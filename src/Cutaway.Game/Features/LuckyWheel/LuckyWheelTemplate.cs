@@ -48,6 +48,7 @@ public static class LuckyWheelTemplate
         hub.shadow = UiStyle.SmallShadow;
         hub.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, wheelY);
         UiKit.IconText(hub.rectTransform, Icon.Star, 70, Palette.GoldRim);
+        popup.resultAnchor = UiBuild.Node("ResultAnchor", w).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(10, 10).Pos(0, wheelY + 60);
         var pointer = UiBuild.Node("Pointer", w).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(110, 120).Pos(0, wheelY + WheelSize * 0.5f - 10);
         var pOut = UiBuild.Node("Outline", pointer).Size(110, 120).Pos(0, 0);
         pOut.Add<ShapeGraphic>().glyph = ShapeGlyph.DownPointer;

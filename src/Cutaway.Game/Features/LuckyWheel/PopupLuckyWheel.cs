@@ -26,6 +26,8 @@ public sealed class PopupLuckyWheel : UIPanel
     /// <summary>Percentage chance (0..100) that a spin lands on the gift.</summary>
     public float giftRate = 10f;
     public LuckyWheelProgress? luckyWheelProgress;
+    /// <summary>Where the won amount floats up from (over the hub; it does not turn).</summary>
+    public RectTransform? resultAnchor;
 
     private bool _isSpinning;
     private int _giftRewardIndex;
@@ -34,7 +36,11 @@ public sealed class PopupLuckyWheel : UIPanel
     /// <summary>Draws the free-spin button as live or waiting (colours; the template sets it).</summary>
     public Action<bool>? onSpinBtnClickable;
 
-    public static PopupLuckyWheel? Instance { get; private set; }
+    public static PopupLuckyWheel? Instance
+    {
+        get => OpenPanel<PopupLuckyWheel>.Get();
+        private set => OpenPanel<PopupLuckyWheel>.Set(value);
+    }
 
     private readonly Action _updateSpinBtn;
     private readonly Action _spin;
@@ -186,10 +192,12 @@ public sealed class PopupLuckyWheel : UIPanel
         _isSpinning = false;
         if (_resultIndex < 0 || _resultIndex >= wheelItems.Count) return;
         var item = wheelItems[_resultIndex];
+        RewardPop.Bounce(item.transform, 0.25f);
         if (item.type == RewardType.Coin)
         {
             item.Claim();
             RewardLinks.Current.playSound(TypeSound.Happy);
+            if (resultAnchor != null) RewardPop.FloatAmount(resultAnchor, item.value, 80);
         }
     }
 

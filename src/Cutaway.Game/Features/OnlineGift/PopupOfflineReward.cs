@@ -19,7 +19,11 @@ public sealed class PopupOfflineReward : UIPanel
     private int _reward;
     private bool _claimed;
 
-    public static PopupOfflineReward? Instance { get; private set; }
+    public static PopupOfflineReward? Instance
+    {
+        get => OpenPanel<PopupOfflineReward>.Get();
+        private set => OpenPanel<PopupOfflineReward>.Set(value);
+    }
 
     private readonly Action _onClaimAds;
 

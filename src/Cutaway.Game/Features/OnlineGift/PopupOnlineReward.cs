@@ -29,7 +29,11 @@ public sealed class PopupOnlineReward : UIPanel
     private int _rewardValue;
     private bool _claimable;
 
-    public static PopupOnlineReward? Instance { get; private set; }
+    public static PopupOnlineReward? Instance
+    {
+        get => OpenPanel<PopupOnlineReward>.Get();
+        private set => OpenPanel<PopupOnlineReward>.Set(value);
+    }
 
     private readonly Action _updateTimer;
     private readonly Action _onClaimAds;

@@ -58,6 +58,35 @@ public class LuckyWheelTests
         Assert.Equal(before + (landed.type == RewardType.Coin ? landed.value : 0), game.Money);
     }
 
+    [Fact]
+    public void TheWheelTurnsClockwiseThroughFourToSixWholeTurnsPlusTheWayToItsSlot()
+    {
+        using var game = new RewardsHarness();
+        PopupLuckyWheel.Show();
+        var popup = PopupLuckyWheel.Instance!;
+        var disc = popup.spin!;
+        for (int spin = 0; spin < 3; spin++)
+        {
+            float start = disc.localEulerAngles.Z;
+            popup.SpinAds();
+            int r = popup.resultIndex;
+            float last = start, turned = 0;
+            while (popup.isSpinning)
+            {
+                game.Host.Step();
+                float z = disc.localEulerAngles.Z;
+                float step = Mathf(z - last);
+                Assert.True(step <= 0.01f, $"the wheel turned back by {step}");
+                turned += step;
+                last = z;
+            }
+            // 360 (a - 1) + 45 r + s clockwise, with a whole-turn count a of 5, 6 or 7.
+            float wholeTurns = (-turned - 45f * r - start) / 360f;
+            Assert.InRange(wholeTurns, 3.99f, 6.01f);
+            Assert.True(MathF.Abs(wholeTurns - MathF.Round(wholeTurns)) < 0.01f, $"turned {turned} from {start} to slot {r}");
+        }
+    }
+
     static float Mathf(float d) => ((d % 360f) + 540f) % 360f - 180f;
 
     [Theory]

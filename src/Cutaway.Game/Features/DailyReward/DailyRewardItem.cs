@@ -64,6 +64,8 @@ public sealed class DailyRewardItem : UiBehaviour
         status = value;
         if (button != null) button.interactable = value == Status.Claimable;
         if (claimable != null) claimable.SetActive(value == Status.Claimable);
+        // Today's card lies over its neighbours, so its tag can hang over the edge.
+        if (value == Status.Claimable) transform.SetAsLastSibling();
         if (claimed != null) claimed.SetActive(value == Status.Claimed);
     }
 

@@ -93,6 +93,16 @@ public static class DailyRewardTemplate
         var rays = RewardKit.Rays(mark, MathF.Min(w, h) * 0.95f);
         rays.Pos(0, -6);
         rays.Add<Spinner>();
+        // A green "Claim" tab hanging over the card's lower edge.
+        var tab = RewardKit.Box(mark, "ClaimTag", 170, 58, Palette.GreenTop, 29);
+        tab.gradientBottom = Palette.Green;
+        tab.lipHeight = 6;
+        tab.lipColor = Palette.GreenLip;
+        tab.outlineWidth = 5;
+        tab.outlineColor = Rgba.White;
+        tab.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, -6);
+        var tabText = UiKit.Headline(tab.rectTransform, "Claim", 36, Palette.GreenInk, 4, 3);
+        tabText.rectTransform.Fill();
         item.claimable = mark.gameObject;
         return (rt, item);
     }

@@ -12,14 +12,15 @@ public static class RewardPanels
 {
     private static List<PanelTemplate>? _all;
 
-    public static IReadOnlyList<PanelTemplate> All() => _all ??=
+    /// <summary>The panel templates (a fresh list each call; the templates themselves are shared).</summary>
+    public static List<PanelTemplate> All() => new(_all ??=
     [
         DailyRewardTemplate.Create(),
         LuckyWheelTemplate.Create(),
         OnlineGiftTemplates.Online(),
         OnlineGiftTemplates.Offline(),
         ChestRoomTemplates.Create(),
-    ];
+    ]);
 
     /// <summary>The plain templates as the UI configuration lists them.</summary>
     public static List<Template> Templates()

@@ -20,5 +20,9 @@ public static class CutawayGame
     public static void Wire(StartupHooks hooks)
     {
         UiAppWiring.Install(hooks);
+        Audio.AudioStartup.Install(hooks);
+        Gameplay.GameplayWiring.Install(hooks);
+        Screens.ScreenSetup.Install(hooks);
+        Services.ServiceStartup.Plug(hooks);
     }
 }

@@ -10,32 +10,36 @@ public sealed record RunSettings
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Gallery { get; init; }
+    public bool Sandbox { get; init; }
+    public int? Autoplay { get; init; }
+    public string? AudioOut { get; init; }
 }
 
-/// <summary>The command line: options, validation and help.</summary>
+/// <summary>The command line: options, validation, help and the `levels check` command.</summary>
 public sealed class CommandLineOptions
 {
     readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saves, settings and logs (default: the player's data folder)." };
     readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (automation and tests)." };
     readonly Option<int?> _frames = new("--frames") { Description = "Stop after this many frames." };
-    readonly Option<bool> _gallery = new("--gallery") { Description = "Show the UI gallery: every widget of the style kit, popups and the coin effect." };
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "With a window: save a PNG of the last frame to this file before exiting." };
+    readonly Option<bool> _gallery = new("--gallery") { Description = "Show the UI gallery: every widget of the style kit, popups and the coin effect." };
+    readonly Option<bool> _sandbox = new("--sandbox") { Description = "A physics playground: cut anchored and loose pieces with the mouse." };
+    readonly Option<int?> _autoplay = new("--autoplay") { Description = "Play N levels through the real screens as a player would, then print a summary." };
+    readonly Option<string?> _audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file instead of the sound card." };
+    readonly Option<int?> _level = new("--level") { Description = "Check only this level number." };
 
-    public RootCommand BuildRoot(Func<RunSettings, int> run)
+    public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels)
     {
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
-            _dataDir, _headless, _frames, _screenshot, _gallery,
+            _dataDir, _headless, _frames, _screenshot, _gallery, _sandbox, _autoplay, _audioOut,
         };
         root.SetAction(result =>
         {
             var frames = result.GetValue(_frames);
-            if (frames is <= 0)
-            {
-                Console.Error.WriteLine("--frames must be a positive number.");
-                Console.Error.WriteLine("Run 'Cutaway --help' for the options.");
-                return Program.ExitUsage;
-            }
+            var autoplay = result.GetValue(_autoplay);
+            if (frames is <= 0) return Usage("--frames must be a positive number.");
+            if (autoplay is <= 0) return Usage("--autoplay must be a positive number of levels.");
             return run(new RunSettings
             {
                 DataDir = result.GetValue(_dataDir),
@@ -43,8 +47,29 @@ public sealed class CommandLineOptions
                 Frames = frames,
                 Screenshot = result.GetValue(_screenshot),
                 Gallery = result.GetValue(_gallery),
+                Sandbox = result.GetValue(_sandbox),
+                Autoplay = autoplay,
+                AudioOut = result.GetValue(_audioOut),
             });
         });
+
+        var check = new Command("check", "Build every level headless, play its hint cut and report the outcome.") { _level };
+        check.SetAction(result =>
+        {
+            var level = result.GetValue(_level);
+            if (level is <= 0) return Usage("--level must be a positive level number.");
+            return checkLevels(level);
+        });
+        var levels = new Command("levels", "Tools for the level files.");
+        levels.Subcommands.Add(check);
+        root.Subcommands.Add(levels);
         return root;
+    }
+
+    static int Usage(string message)
+    {
+        Console.Error.WriteLine(message);
+        Console.Error.WriteLine("Run 'Cutaway --help' for the options.");
+        return Program.ExitUsage;
     }
 }

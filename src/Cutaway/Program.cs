@@ -1,6 +1,11 @@
-using System.CommandLine;
+using Cutaway.Engine.Audio;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
+using Cutaway.Engine.Slicing;
+using Cutaway.Game;
+using Cutaway.Game.Automation;
+using Cutaway.Game.Gameplay;
+using Cutaway.Game.UI.Gallery;
 
 namespace Cutaway;
 
@@ -10,8 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var options = new CommandLineOptions();
-        var root = options.BuildRoot(Run);
+        var root = new CommandLineOptions().BuildRoot(Run, level => LevelChecker.Run(level, Console.Out));
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {
@@ -39,37 +43,42 @@ public static class Program
             if (Log.FilePath != null) Console.Error.WriteLine($"Details are in {Log.FilePath}");
             return 1;
         }
-    }
-
-    static int Run(RunSettings s)
-    {
-        IGameApp app = s.Gallery ? new Cutaway.Game.UI.Gallery.GalleryApp() : new DemoApp(s);
-        if (s.Headless)
-        {
-            using var host = new HeadlessHost(services: s.DataDir != null ? PlatformServices.ForPlayer(s.DataDir) : null);
-            host.Run(app);
-            host.Step(s.Frames ?? 60);
-            host.Quit();
-            Log.CloseFile();
-            return 0;
-        }
-        if (!WindowHost.DisplayAvailable)
-        {
-            Console.Error.WriteLine("No display found. Run with --headless, or under a desktop session.");
-            return 1;
-        }
-        var window = new WindowHost(new WindowOptions
-        {
-            MaxFrames = s.Frames ?? 0,
-            ScreenshotPath = s.Screenshot,
-        }, PlatformServices.ForPlayer(s.DataDir));
-        try
-        {
-            return window.Run(app);
-        }
         finally
         {
             Log.CloseFile();
         }
+    }
+
+    static int Run(RunSettings s)
+    {
+        if (!s.Headless && !WindowHost.DisplayAvailable)
+        {
+            Console.Error.WriteLine("No display found. Run with --headless, or under a desktop session.");
+            return 1;
+        }
+        // Headless runs keep their saves in memory unless a data folder is named.
+        var services = s.Headless && s.DataDir == null ? null : PlatformServices.ForPlayer(s.DataDir);
+        var window = new WindowOptions { MaxFrames = s.Frames ?? 0, ScreenshotPath = s.Screenshot };
+
+        if (s.Autoplay is int levels)
+        {
+            if (!s.Headless) return AutoplayRunner.RunWindow(levels, Console.Out, window, services!);
+            using var host = new HeadlessHost(services: services);
+            if (s.AudioOut != null) AudioSystem.InstallFor(host.Context, headless: true, s.AudioOut);
+            return AutoplayRunner.RunHeadless(host, levels, Console.Out);
+        }
+
+        IGameApp app = s.Gallery ? new GalleryApp() : s.Sandbox ? new SandboxApp() : CutawayGame.Create();
+        // Sound goes to the sound card in a window, nowhere headless, or into a WAV file when asked.
+        app = new AudioOutputApp(app, s.Headless, s.AudioOut);
+        if (s.Headless)
+        {
+            using var host = new HeadlessHost(services: services);
+            host.Run(app);
+            host.Step(s.Frames ?? 60);
+            host.Quit();
+            return 0;
+        }
+        return new WindowHost(window, services).Run(app);
     }
 }

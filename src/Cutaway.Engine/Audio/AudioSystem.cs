@@ -5,7 +5,7 @@ namespace Cutaway.Engine.Audio;
 /// <summary>
 /// One game's audio: the chosen device, ticked every frame by the engine clock (unscaled, so sound
 /// keeps its pace while the game is paused by time scale), and the global volume. A game that was
-/// never given one gets the silent device on first use, so headless tests need no set-up.
+/// never given one gets one on first use (see <see cref="For"/>), so headless tests need no set-up.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
@@ -58,9 +58,24 @@ public sealed class AudioSystem : IDisposable
         return Install(context, AudioOutput.Open(kind, captureFile));
     }
 
-    /// <summary>The game's audio, installing the silent device if the host gave none.</summary>
+    /// <summary>
+    /// The game's audio. If the host gave none: the sound card when a window is open (a player is
+    /// watching), silence otherwise (headless runs and tests).
+    /// </summary>
     public static AudioSystem For(EngineContext context) =>
-        context.GetService<AudioSystem>() ?? Install(context, new NullAudioDevice());
+        context.GetService<AudioSystem>() ?? Install(context, AudioOutput.Open(WindowOpen() ? AudioOutputKind.Device : AudioOutputKind.Silent));
+
+    private static bool WindowOpen()
+    {
+        try
+        {
+            return Raylib_cs.Raylib.IsWindowReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The audio of the game running on this thread.</summary>
     public static AudioSystem Current => For(EngineContext.Current);

@@ -28,7 +28,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         public Kind Kind;
         public int Generation;
-        public bool Paused, Loop, Ended;
+        public bool Paused, Loop;
+        public int TailBlocks; // blocks fed after the clip ran out (its last block, then silence)
         public ClipSounds? Sounds;
         public int Instance;
         public AudioStream Stream;
@@ -91,7 +92,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         v.Order = ++_started;
         v.Loop = s.Loop;
         v.Paused = false;
-        v.Ended = false;
+        v.TailBlocks = 0;
         if (s.Loop || clip.length > StreamAboveSeconds)
         {
             if (!StartStream(ref v, clip)) return AudioVoice.None;
@@ -142,9 +143,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         if (pick < 0)
         {
-            // Every copy is busy: cut the first one short rather than drop the new sound.
+            // Every copy is busy: cut the oldest short rather than drop the new sound.
             pick = 0;
-            int owner = set.Owner[0] - 1;
+            for (int i = 1; i < set.Count; i++)
+                if (OwnerOrder(set, i) < OwnerOrder(set, pick)) pick = i;
+            int owner = set.Owner[pick] - 1;
             if (owner >= 0) Release(ref _voices[owner]);
         }
         set.Owner[pick] = slot + 1;
@@ -152,6 +155,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         v.Sounds = set;
         v.Instance = pick;
         return true;
+    }
+
+    private long OwnerOrder(ClipSounds set, int instance)
+    {
+        int owner = set.Owner[instance] - 1;
+        return owner >= 0 ? _voices[owner].Order : long.MinValue;
     }
 
     private ClipSounds? GetSounds(AudioClip clip)
@@ -221,8 +230,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             if (written < StreamBlockFrames)
             {
                 dst.Slice(written * ch).Clear();
-                if (v.Ended) { Release(ref v); return; } // the last block has been heard
-                v.Ended = true;
+                // raylib plays one block while it holds the next: once two blocks have been asked
+                // for since the clip ran out, its last sound has been heard.
+                if (++v.TailBlocks > 2) { Release(ref v); return; }
             }
             fixed (float* p = _block) Raylib.UpdateAudioStream(v.Stream, p, StreamBlockFrames);
         }

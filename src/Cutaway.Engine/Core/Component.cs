@@ -10,10 +10,16 @@ public abstract class Component : EngineObject
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
     public bool CompareTag(string t) => gameObject.CompareTag(t);
 
-    internal void Attach(GameObject go)
+    internal void Attach(GameObject go) => _gameObject = go;
+
+    public override string name
     {
-        _gameObject = go;
-        name = go.name;
+        get => _gameObject?.name ?? base.name;
+        set
+        {
+            if (_gameObject != null) _gameObject.name = value;
+            else base.name = value;
+        }
     }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

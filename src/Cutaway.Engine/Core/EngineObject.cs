@@ -6,7 +6,14 @@ namespace Cutaway.Engine.Core;
 /// </summary>
 public abstract class EngineObject
 {
-    public string name = "";
+    string _name = "";
+
+    /// <summary>The object's name; on a component it is its object's name, as with the engines we learn from.</summary>
+    public virtual string name
+    {
+        get => _name;
+        set => _name = value ?? "";
+    }
 
     /// <summary>True once the end-of-frame destruction has run for this object.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -54,5 +54,20 @@ public static class Log
     /// log's lock. A sink that throws is reported and skipped; lines a sink logs itself do not reach sinks again.</summary>
     public static void AddSink(Action<LogLevel, string> sink) => Writer.AddSink(sink);
 
+    /// <summary>
+    /// Adds a sink that hears only lines logged on the calling thread, so games running side by side
+    /// (tests) each see their own lines. Returns the sink to pass to <see cref="RemoveSink"/>.
+    /// </summary>
+    public static Action<LogLevel, string> AddThreadSink(Action<LogLevel, string> sink)
+    {
+        int thread = Environment.CurrentManagedThreadId;
+        Action<LogLevel, string> filtered = (level, message) =>
+        {
+            if (Environment.CurrentManagedThreadId == thread) sink(level, message);
+        };
+        Writer.AddSink(filtered);
+        return filtered;
+    }
+
     public static void RemoveSink(Action<LogLevel, string> sink) => Writer.RemoveSink(sink);
 }

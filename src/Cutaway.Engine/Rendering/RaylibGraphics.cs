@@ -28,13 +28,20 @@ public sealed unsafe class RaylibGraphics : IGraphics
     }
 
     /// <summary>Starts a frame: everything drawn to the window is offset into the game view.</summary>
+    bool _inView;
+
     public void BeginView()
     {
+        _inView = true;
         Rlgl.PushMatrix();
         Rlgl.Translatef(_viewX, _viewY, 0);
     }
 
-    public void EndView() => Rlgl.PopMatrix();
+    public void EndView()
+    {
+        _inView = false;
+        Rlgl.PopMatrix();
+    }
 
     public void PushMatrix(in Matrix4x4 m)
     {
@@ -226,6 +233,8 @@ public sealed unsafe class RaylibGraphics : IGraphics
         _targetStack.Pop();
         Raylib.EndTextureMode();
         if (_targetStack.Count > 0) Raylib.BeginTextureMode(_targets[_targetStack.Peek()]);
+        // Leaving texture mode resets the transform: put the letterbox offset back for the window.
+        else if (_inView) Rlgl.Translatef(_viewX, _viewY, 0);
     }
 
     public TextureId LoadTextureFromImage(ReadOnlySpan<byte> rgba, int width, int height)

@@ -74,6 +74,9 @@ public sealed partial class AudioAssistant : Behaviour
             link.AddSettingListener(_onUpdateSetting);
             _subscribed = true;
         }
+        // A player that wakes after the game manager's first settings call still starts at the
+        // player's volumes.
+        UpdateSoundSetting();
     }
 
     protected override void OnDestroy()

@@ -7,15 +7,21 @@ namespace Cutaway.Game.Audio;
 /// <summary>Puts the audio player into the game: its persistent object and the start-up's music call.</summary>
 public static class AudioStartup
 {
-    /// <summary>Lets the start-up's "play the music" call reach the player.</summary>
+    /// <summary>
+    /// Lets the start-up's "play the music" call reach the player, making the player first if the
+    /// game has none yet (it then lives across scene loads).
+    /// </summary>
     public static void Install(StartupHooks hooks)
     {
         ArgumentNullException.ThrowIfNull(hooks);
-        hooks.playMusic = static (track, delay, wait) =>
-        {
-            AudioAssistant? player = AudioAssistant.Instance;
-            if (player) player!.PlayMusic(track, delay, wait);
-        };
+        hooks.playMusic = static (track, delay, wait) => EnsurePlayer().PlayMusic(track, delay, wait);
+    }
+
+    /// <summary>The game's player, made on first need.</summary>
+    public static AudioAssistant EnsurePlayer()
+    {
+        AudioAssistant? player = AudioAssistant.Instance;
+        return player ? player! : CreatePlayer();
     }
 
     /// <summary>

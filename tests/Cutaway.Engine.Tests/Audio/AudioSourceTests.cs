@@ -197,4 +197,32 @@ public class AudioSystemTests
             File.Delete(path);
         }
     }
+
+    private sealed class Beeper : IGameApp
+    {
+        public void Configure(EngineContext context) => context.Scenes.Register(0, "beep", _ =>
+            new GameObject("speaker").AddComponent<AudioSource>().PlayOneShot(Tone(0.5f)));
+    }
+
+    [Fact]
+    public void AWrappedGameRecordsWhatItPlays()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"cutaway-{Guid.NewGuid():N}.wav");
+        try
+        {
+            using (var host = new HeadlessHost())
+            {
+                host.Run(new AudioOutputApp(new Beeper(), headless: true, captureFile: path));
+                host.Step(60);
+                AudioSystem.For(host.Context).Dispose();
+            }
+            AudioClip wav = WavDecoder.DecodeFile(path);
+            Assert.True(Rms(wav, 0.05, 0.45, 0) > 0.3);
+            Assert.Equal(0, Rms(wav, 0.55, 1.0, 0));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -75,6 +75,22 @@ public class AdSettingsTests
         var e = Assert.Throws<ConfigException>(() => AdNetworkSettingsReader.Parse(doc.ToJsonString()));
         Assert.DoesNotContain(key, e.Message);
     }
+}
+
+/// <summary>
+/// Tests whose game logs errors on purpose. They run alone, so that tests elsewhere which count error
+/// lines from every thread never see these.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AdErrorLogCollection
+{
+    public const string Name = "Ads: errors logged on purpose";
+}
+
+[Collection(AdErrorLogCollection.Name)]
+public class AdRefusalTests
+{
+    private static string Shipped => File.ReadAllText(Path.Combine(GameConfigFiles.DefaultContentRoot, AdNetworkSettings.FileName));
 
     [Fact]
     public void ARefusedFileLeavesTheGameRunningWithoutAds()

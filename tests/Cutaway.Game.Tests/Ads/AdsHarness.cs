@@ -15,7 +15,7 @@ namespace Cutaway.Game.Tests.Ads;
 /// </summary>
 internal sealed class AdsHarness : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly AdNetworkSettings Settings;
     public readonly DesktopAdNetwork Network;
     public readonly AdsSeams Seams;
@@ -25,8 +25,10 @@ internal sealed class AdsHarness : IDisposable
     public int NoInternetPopups;
     public bool Online = true;
 
-    public AdsHarness(bool appOpenAds = false, Action<AdNetworkSettings>? tune = null)
+    /// <param name="dataPath">A private data folder (the composed game's services write files there).</param>
+    public AdsHarness(bool appOpenAds = false, Action<AdNetworkSettings>? tune = null, string? dataPath = null)
     {
+        Host = dataPath == null ? new HeadlessHost() : new HeadlessHost(services: new PlatformServices { DataPath = dataPath });
         Settings = AdNetworkSettingsReader.Load(GameConfigFiles.DefaultContentRoot);
         Settings.seed = 7;
         Settings.initDelaySeconds = 0.5f;
@@ -50,9 +52,10 @@ internal sealed class AdsHarness : IDisposable
         AppOpenAdManager.shouldShowOpenAds = appOpenAds;
     }
 
-    public AdsHarness Boot()
+    /// <param name="composed">Boot the whole composed game (UI root and all) rather than the bare application frame.</param>
+    public AdsHarness Boot(bool composed = false)
     {
-        Host.Run(new CutawayApp(new InMemoryStore()));
+        Host.Run(composed ? CutawayGame.Create(new InMemoryStore()) : new CutawayApp(new InMemoryStore()));
         return this;
     }
 

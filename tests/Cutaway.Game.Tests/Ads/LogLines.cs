@@ -16,7 +16,7 @@ internal sealed class LogLines : IDisposable
             if (Environment.CurrentManagedThreadId != _thread) return;
             lock (_lines) _lines.Add(message);
         };
-        Log.AddSink(_sink);
+        _sink = Log.AddThreadSink(_sink);
     }
 
     public List<string> All

@@ -14,7 +14,7 @@ internal sealed class LogCapture : IDisposable
     public LogCapture()
     {
         _sink = (level, message) => { lock (_lines) _lines.Add(Log.Format(level, message)); };
-        Log.AddSink(_sink);
+        _sink = Log.AddThreadSink(_sink);
     }
 
     public string[] Lines

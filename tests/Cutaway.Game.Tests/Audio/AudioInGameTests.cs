@@ -26,8 +26,7 @@ public sealed class AudioInGameTests : IDisposable
         _host.Run(new CutawayApp(new InMemoryStore(), hooks =>
         {
             hooks.adsEnabled = () => false;
-            AudioStartup.Install(hooks);
-            hooks.initServices = () => AudioStartup.CreatePlayer();
+            AudioStartup.Install(hooks); // the player is made when the start-up asks for the music
             hooks.showMainScreen = () => _revealed = true;
         }));
         Assert.True(_host.StepUntil(() => _revealed, 15f), "the game never revealed its main screen");

@@ -69,7 +69,7 @@ public sealed class MusicTests : AudioAssistantFixture
     {
         var warnings = new List<string>();
         Action<LogLevel, string> sink = (level, m) => { if (level == LogLevel.Warning && m.Contains("'Nope'")) lock (warnings) warnings.Add(m); };
-        Log.AddSink(sink);
+        sink = Log.AddThreadSink(sink);
         try
         {
             Player.PlayMusic("Nope", 0.3f, 0f);

@@ -100,4 +100,16 @@ public sealed class PlayerLifecycleTests : AudioAssistantFixture
         Assert.Equal(1, Played(TypeSound.Cut));
         Assert.Same(early, AudioAssistant.Instance);
     }
+
+    [Fact]
+    public void APlayerWokenLateStartsAtTheSavedVolumes()
+    {
+        EngineObject.Destroy(Player.gameObject);
+        Host.Step();
+        Link.soundVolume = 0.3f;
+        Link.musicVolume = 0.4f;
+        AudioAssistant late = MakePlayer("Late");
+        Assert.Equal(0.3f, late.sfx!.volume, 6);
+        Assert.Equal(0.2f, late.music!.volume, 6);
+    }
 }

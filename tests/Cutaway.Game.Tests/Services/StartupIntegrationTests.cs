@@ -143,4 +143,23 @@ public class StartupIntegrationTests
         WaitForActivation(second);
         Assert.False(GameManager.EnableAds);
     }
+
+    [Fact]
+    public void TheComposedGameStartsTheServices()
+    {
+        using var folder = new DataFolder();
+        using var host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
+        host.Run(CutawayGame.Create());
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!(GameServices.Exists && GameServices.Instance.AnalyticsReady) && watch.ElapsedMilliseconds < 5000)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(GameServices.Instance.AnalyticsReady);
+        Assert.Single(OutsideServices.Current!.Notifications.Pending);
+        Assert.True(File.Exists(folder.File("notifications.json")));
+        host.Quit();
+    }
 }

@@ -43,7 +43,7 @@ internal sealed class UiGameFixture : IDisposable
         TweenManager.Current = Tweens;
         Host.Context.FrameSystems.Add(new TweenFrameSystem(Tweens));
         _sink = (level, msg) => { if (level == LogLevel.Error) lock (Errors) Errors.Add(msg); };
-        Log.AddSink(_sink);
+        _sink = Log.AddThreadSink(_sink);
         var bridge = UiBridge.Current;
         bridge.panelInstances = () => Templates;
         bridge.playSound = s => Sounds.Add(s);

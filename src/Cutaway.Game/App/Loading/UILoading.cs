@@ -43,9 +43,18 @@ public sealed class UILoading : Behaviour, IOverlay
         if (!root) root = gameObject;
     }
 
-    protected override void OnEnable() => EngineContext.Current.Overlays.Add(this);
+    // The styled view follows the overlay's own object, whoever switches it (the panel manager does).
+    protected override void OnEnable()
+    {
+        EngineContext.Current.Overlays.Add(this);
+        _view?.SetVisible(true);
+    }
 
-    protected override void OnDisable() => EngineContext.Current.Overlays.Remove(this);
+    protected override void OnDisable()
+    {
+        EngineContext.Current.Overlays.Remove(this);
+        _view?.SetVisible(false);
+    }
 
     /// <summary>Moves the bar from its current value to <paramref name="p"/> at a constant speed per second.</summary>
     public void Progress(float p, float speed)

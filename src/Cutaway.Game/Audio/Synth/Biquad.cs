@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>A second-order filter (the usual cookbook low-, high- and band-pass forms).</summary>
@@ -53,7 +52,6 @@ public struct Biquad
         return y;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
     public void Process(Span<float> samples)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] = Process(samples[i]);

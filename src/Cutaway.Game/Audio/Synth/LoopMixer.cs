@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Cutaway.Game.Audio.Synth;
 
@@ -71,7 +70,6 @@ public sealed class LoopMixer(int frames)
         return stereo;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
     private static void MixInto(in Event e, int a, int b, float[] st, float[] rv, float[] dl)
     {
         int from = Math.Max(a, e.Frame), to = Math.Min(b, e.Frame + e.Note.Length);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>An echo that bounces between the sides, a little darker on every repeat.</summary>
@@ -10,7 +9,6 @@ public sealed class PingPongDelay(int delayFrames, float feedback, float tone = 
     private float _lpL, _lpR;
 
     /// <summary>Reads mono <paramref name="input"/> and adds <paramref name="wet"/> × the echoes into the stereo buffer.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
     public void Process(ReadOnlySpan<float> input, Span<float> stereo, float wet)
     {
         int frames = Math.Min(input.Length, stereo.Length / 2);

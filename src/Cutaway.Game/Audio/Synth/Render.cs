@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>Writes notes and noise into mono float buffers; everything adds into what is there.</summary>
@@ -8,7 +7,6 @@ public static class Render
 
     public static int Frames(float seconds) => (int)MathF.Ceiling(seconds * Rate);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
     public static void Tone(Span<float> dst, float start, in ToneSettings s)
     {
         int begin = (int)(start * Rate);
@@ -53,7 +51,6 @@ public static class Render
     }
 
     /// <summary>A noise burst through a band-pass whose centre glides from <paramref name="hz0"/> to <paramref name="hz1"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
     public static void Noise(Span<float> dst, float start, float gate, Adsr env, float amp, float hz0, float hz1, float q,
         uint seed, bool lowPass = false)
     {
@@ -85,7 +82,6 @@ public static class Render
     }
 
     /// <summary>Scales to the wanted peak; returns the gain used.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
     public static float Normalize(Span<float> s, float peak)
     {
         float max = 0f;
@@ -105,7 +101,6 @@ public static class Render
     }
 
     /// <summary>Gentle saturation: warms a bass or a brass note and rounds off peaks.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
     public static void Saturate(Span<float> s, float drive)
     {
         float norm = 1f / MathF.Tanh(drive);

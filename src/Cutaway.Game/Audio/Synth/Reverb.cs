@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>
@@ -30,7 +29,6 @@ public sealed class Reverb
     }
 
     /// <summary>Reads <paramref name="input"/> (mono) and adds <paramref name="wet"/> × the reverb into the stereo buffer.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up: skip the slow first tier
     public void Process(ReadOnlySpan<float> input, Span<float> stereo, float wet)
     {
         float fb = _feedback, damp = _damp, keep = 1f - damp;

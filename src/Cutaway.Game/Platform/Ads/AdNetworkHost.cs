@@ -15,8 +15,11 @@ public static class AdNetworkHost
         }
     }
 
+    /// <summary>The desktop network of the running game, if that is the one installed (automation closes its ads).</summary>
+    public static DesktopAdNetwork? Desktop => EngineContext.HasCurrent ? EngineContext.Current.GetService<DesktopAdNetwork>() : null;
+
     /// <summary>True while the back key belongs to a full-screen ad (see <see cref="AdLayer.OwnsBackThisFrame"/>).</summary>
-    public static bool AdOwnsBack => EngineContext.Current.GetService<DesktopAdNetwork>()?.Layer.OwnsBackThisFrame ?? false;
+    public static bool AdOwnsBack => Desktop?.Layer.OwnsBackThisFrame ?? false;
 
     /// <summary>
     /// Reads the settings file. A refused file is reported once, naming the field, and the network then

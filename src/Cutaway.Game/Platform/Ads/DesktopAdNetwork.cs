@@ -65,6 +65,8 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameStartSystem
     /// <summary>Adds the network to a game: its frame timer, its two layers and its service slot.</summary>
     public static DesktopAdNetwork Install(EngineContext ctx, AdNetworkSettings settings, string? refusal = null)
     {
+        // Two networks would both tick, both draw and both answer: refuse the second.
+        if (ctx.GetService<IAdNetwork>() != null) throw new InvalidOperationException("This game already has an ad network.");
         var net = new DesktopAdNetwork(ctx, settings, refusal);
         ctx.FrameStartSystems.Add(net);
         ctx.Overlays.Add(net.BannerView);

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Cutaway.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Cutaway.Engine.Physics;
+
+/// <summary>One scene's simulation: an Aether world, its rigid bodies and the contacts of the last step.</summary>
+public sealed class PhysicsWorld2D
+{
+    internal readonly World world;
+    internal readonly List<Rigidbody2D> rigidbodies = new();
+    internal List<ContactEvent> events = new();
+    internal List<ContactEvent> spare = new();
+    int _staticBodies;
+
+    public Scene? scene { get; }
+
+    internal PhysicsWorld2D(Scene? scene)
+    {
+        this.scene = scene;
+        world = new World(new AVector2(0, -9.81f));
+        world.ContactManager.BeginContact = OnBegin;
+        world.ContactManager.EndContact = OnEnd;
+    }
+
+    public Vector2 gravity
+    {
+        get => new(world.Gravity.X, world.Gravity.Y);
+        set => world.Gravity = new AVector2(value.X, value.Y);
+    }
+
+    public int bodyCount => world.BodyList.Count;
+
+    internal bool IsEmpty => world.BodyList.Count == 0 && rigidbodies.Count == 0 && _staticBodies == 0;
+
+    internal Body CreateBody(Vector2 position, float angle, BodyType type, object tag)
+    {
+        var body = world.CreateBody(new AVector2(position.X, position.Y), angle, type);
+        body.Tag = tag;
+        if (tag is not Rigidbody2D) _staticBodies++;
+        return body;
+    }
+
+    internal void RemoveBody(Body body)
+    {
+        if (body.World != world) return;
+        if (body.Tag is not Rigidbody2D) _staticBodies--;
+        world.Remove(body);
+    }
+
+    internal void Step(float dt)
+    {
+        var rbs = rigidbodies;
+        for (int i = 0; i < rbs.Count; i++) rbs[i].BeforeStep();
+        world.Step(dt);
+        for (int i = 0; i < rbs.Count; i++) rbs[i].AfterStep();
+    }
+
+    internal void Interpolate(float alpha)
+    {
+        var rbs = rigidbodies;
+        for (int i = 0; i < rbs.Count; i++) rbs[i].InterpolateTransform(alpha);
+    }
+
+    internal void EndInterpolation()
+    {
+        var rbs = rigidbodies;
+        for (int i = 0; i < rbs.Count; i++) rbs[i].EndInterpolation();
+    }
+
+    /// <summary>Swaps out the events gathered since the last dispatch (new ones land in the other list).</summary>
+    internal List<ContactEvent> TakeEvents()
+    {
+        var taken = events;
+        events = spare;
+        spare = taken;
+        return taken;
+    }
+
+    bool OnBegin(Contact contact)
+    {
+        Record(contact, begin: true);
+        return true;
+    }
+
+    void OnEnd(Contact contact) => Record(contact, begin: false);
+
+    void Record(Contact contact, bool begin)
+    {
+        // Aether recycles contact objects: copy what the callbacks need now.
+        if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
+        Vector2 point = default, normal = default;
+        if (begin && contact.Manifold.PointCount > 0)
+        {
+            contact.GetWorldManifold(out var n, out var points);
+            normal = new Vector2(n.X, n.Y);
+            point = new Vector2(points[0].X, points[0].Y);
+        }
+        var va = contact.FixtureA.Body.GetLinearVelocityFromWorldPoint(new AVector2(point.X, point.Y));
+        var vb = contact.FixtureB.Body.GetLinearVelocityFromWorldPoint(new AVector2(point.X, point.Y));
+        events.Add(new ContactEvent(a, b, begin, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
+            point, normal, new Vector2(vb.X - va.X, vb.Y - va.Y)));
+    }
+}
+
+/// <summary>A contact that began or ended, as recorded during a step.</summary>
+internal readonly record struct ContactEvent(
+    Collider2D a, Collider2D b, bool begin, bool trigger, Vector2 point, Vector2 normal, Vector2 relativeVelocity);

@@ -1,0 +1,416 @@
+using System.Numerics;
+using Cutaway.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Cutaway.Engine.Physics;
+
+/// <summary>
+/// A simulated body. Its transform follows the body after every step; setting the transform
+/// teleports the body (and wakes it). Mass comes from the colliders' density unless set.
+/// Angles are in degrees, as everywhere else in the engine's API.
+/// </summary>
+public sealed class Rigidbody2D : Behaviour
+{
+    RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
+    Body? _body;
+    PhysicsWorld2D? _world;
+    Vector2 _velocity;
+    float _angularVelocity;
+    float _drag;
+    float _angularDrag = 0.05f;
+    float _gravityScale = 1f;
+    bool _freezeRotation;
+    float? _mass;
+    Vector2? _centerOfMass;
+    bool _writingTransform;
+    bool _teleportPending;
+    bool _wasAwake;
+    bool _showingInBetween;
+    Vector2 _prevPos, _curPos;
+    float _prevAngle, _curAngle;
+    internal readonly List<Collider2D> colliders = new();
+
+    public RigidbodyInterpolation2D interpolation = RigidbodyInterpolation2D.None;
+
+    /// <summary>Continuous by default: sweeping is switched on only while the body is fast.</summary>
+    public CollisionDetectionMode2D collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+
+    /// <summary>False takes the body out of the simulation (the same as disabling the component).</summary>
+    public bool simulated { get => enabled; set => enabled = value; }
+
+    public RigidbodyType2D bodyType
+    {
+        get => _bodyType;
+        set
+        {
+            if (_bodyType == value) return;
+            _bodyType = value;
+            if (_body == null) return;
+            _body.BodyType = ToAether(value);
+            ApplyMassData();
+            _body.Awake = true;
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => _bodyType == RigidbodyType2D.Kinematic;
+        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    public Vector2 velocity
+    {
+        get => _body != null ? new Vector2(_body.LinearVelocity.X, _body.LinearVelocity.Y) : _velocity;
+        set
+        {
+            _velocity = value;
+            if (_body != null) _body.LinearVelocity = new AVector2(value.X, value.Y);
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise positive.</summary>
+    public float angularVelocity
+    {
+        get => _body != null ? _body.AngularVelocity * MathEx.Rad2Deg : _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (_body != null) { _body.AngularVelocity = value * MathEx.Deg2Rad; _body.Awake = true; }
+        }
+    }
+
+    /// <summary>Linear damping (1/s).</summary>
+    public float drag
+    {
+        get => _drag;
+        set { _drag = MathF.Max(0, value); if (_body != null) _body.LinearDamping = _drag; }
+    }
+
+    /// <summary>Angular damping (1/s).</summary>
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = MathF.Max(0, value); if (_body != null) _body.AngularDamping = _angularDrag; }
+    }
+
+    public float gravityScale
+    {
+        get => _gravityScale;
+        set { _gravityScale = value; if (_body != null) _body.IgnoreGravity = value != 1f; }
+    }
+
+    public bool freezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            if (_freezeRotation == value) return;
+            _freezeRotation = value;
+            if (_body == null) return;
+            _body.FixedRotation = value;
+            // Aether recomputes the mass data on this switch, which forgets a set centre of mass.
+            ApplyMassData();
+        }
+    }
+
+    /// <summary>kg. Set it to override what the colliders' density gives.</summary>
+    public float mass
+    {
+        get => _body?.Mass ?? _mass ?? 0f;
+        set { _mass = MathF.Max(1e-4f, value); ApplyMassData(); }
+    }
+
+    /// <summary>Moment of inertia about the centre of mass (kg·m²).</summary>
+    public float inertia => _body?.Inertia ?? 0f;
+
+    /// <summary>
+    /// Centre of mass in the object's local units. Once set it stays put, through collider changes,
+    /// freezing and mass changes (Aether would otherwise recompute it from the shapes).
+    /// </summary>
+    public Vector2 centerOfMass
+    {
+        get
+        {
+            if (_body == null) return _centerOfMass ?? Vector2.Zero;
+            var s = Scale2D();
+            return new Vector2(SafeDiv(_body.LocalCenter.X, s.X), SafeDiv(_body.LocalCenter.Y, s.Y));
+        }
+        set { _centerOfMass = value; ApplyMassData(); }
+    }
+
+    public Vector2 worldCenterOfMass => _body != null ? new Vector2(_body.WorldCenter.X, _body.WorldCenter.Y) : Vector2.Zero;
+
+    /// <summary>The body's position in the world (the transform may lag behind while interpolating).</summary>
+    public Vector2 position
+    {
+        get => _body != null ? new Vector2(_body.Position.X, _body.Position.Y) : Flat(transform.position);
+        set => MovePosition(value);
+    }
+
+    /// <summary>The body's angle in degrees.</summary>
+    public float rotation
+    {
+        get => (_body?.Rotation ?? AngleOf(transform)) * MathEx.Rad2Deg;
+        set => MoveRotation(value);
+    }
+
+    public int attachedColliderCount => colliders.Count;
+
+    // ---- lifecycle ------------------------------------------------------------------------
+
+    protected internal override void Awake() => EnsureBody();
+
+    protected internal override void OnEnable()
+    {
+        var body = EnsureBody();
+        if (!body.Enabled) body.Enabled = true;
+        // Colliders that came up before this body made static bodies of their own: take them over.
+        var found = new List<Collider2D>();
+        GetComponentsInChildren(found);
+        foreach (var c in found)
+            if (c.attachedRigidbody != this && c.isActiveAndEnabled && c.GetComponentInParent<Rigidbody2D>() == this)
+                c.Reattach();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (_body != null && _body.Enabled)
+        {
+            WakeTouching(_body);
+            _body.Enabled = false;
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_body == null) return;
+        var body = _body;
+        transform.Changed -= OnTransformChanged;
+        WakeTouching(body);
+        _world!.rigidbodies.Remove(this);
+        _world.RemoveBody(body);
+        _body = null;
+        // Colliders that stay (only this component was destroyed) become static again.
+        var orphans = colliders.ToArray();
+        colliders.Clear();
+        foreach (var c in orphans) c.Reattach();
+    }
+
+    internal Body EnsureBody()
+    {
+        if (_body != null) return _body;
+        var t = transform;
+        var p = t.position;
+        _world = Physics2D.GetWorld(gameObject.scene);
+        var body = _world.CreateBody(new Vector2(p.X, p.Y), AngleOf(t), ToAether(_bodyType), this);
+        _body = body;
+        body.LinearDamping = _drag;
+        body.AngularDamping = _angularDrag;
+        body.IgnoreGravity = _gravityScale != 1f;
+        body.FixedRotation = _freezeRotation;
+        body.LinearVelocity = new AVector2(_velocity.X, _velocity.Y);
+        body.AngularVelocity = _angularVelocity * MathEx.Deg2Rad;
+        _curPos = _prevPos = new Vector2(p.X, p.Y);
+        _curAngle = _prevAngle = body.Rotation;
+        _world.rigidbodies.Add(this);
+        t.Changed += OnTransformChanged;
+        return body;
+    }
+
+    internal void ColliderAttached(Collider2D c)
+    {
+        if (!colliders.Contains(c)) colliders.Add(c);
+        ApplyMassData();
+        if (_body != null) _body.Awake = true;
+    }
+
+    internal void ColliderDetached(Collider2D c)
+    {
+        colliders.Remove(c);
+        if (_body?.World == null) return;
+        ApplyMassData();
+        _body.Awake = true;
+    }
+
+    /// <summary>Puts the authored mass and centre of mass back after Aether recomputed its own.</summary>
+    void ApplyMassData()
+    {
+        if (_body == null || _bodyType != RigidbodyType2D.Dynamic) return;
+        if (_mass is float m) _body.Mass = m;
+        if (_centerOfMass is Vector2 c)
+        {
+            var s = Scale2D();
+            _body.LocalCenter = new AVector2(c.X * s.X, c.Y * s.Y);
+        }
+    }
+
+    // ---- moving ---------------------------------------------------------------------------
+
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (_body == null) return;
+        var f = new AVector2(force.X, force.Y);
+        if (mode == ForceMode2D.Impulse) _body.ApplyLinearImpulse(f);
+        else _body.ApplyForce(f);
+    }
+
+    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (_body == null) return;
+        var f = new AVector2(force.X, force.Y);
+        var p = new AVector2(worldPoint.X, worldPoint.Y);
+        if (mode == ForceMode2D.Impulse) _body.ApplyLinearImpulse(f, p);
+        else _body.ApplyForce(f, p);
+    }
+
+    /// <summary>Torque in N·m (or an angular impulse), counter-clockwise positive.</summary>
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (_body == null) return;
+        if (mode == ForceMode2D.Impulse) _body.ApplyAngularImpulse(torque);
+        else _body.ApplyTorque(torque);
+    }
+
+    public Vector2 GetPointVelocity(Vector2 worldPoint)
+    {
+        if (_body == null) return Vector2.Zero;
+        var v = _body.GetLinearVelocityFromWorldPoint(new AVector2(worldPoint.X, worldPoint.Y));
+        return new Vector2(v.X, v.Y);
+    }
+
+    /// <summary>Places the body (and its transform) at a world position, waking it.</summary>
+    public void MovePosition(Vector2 worldPosition)
+    {
+        var p = transform.position;
+        transform.position = new Vector3(worldPosition.X, worldPosition.Y, p.Z);
+    }
+
+    public void MoveRotation(float degrees) =>
+        transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathEx.Deg2Rad);
+
+    public bool IsAwake() => _body?.Awake ?? false;
+    public bool IsSleeping() => _body != null && !_body.Awake;
+    public void WakeUp() { if (_body != null) _body.Awake = true; }
+    public void Sleep() { if (_body != null) _body.Awake = false; }
+
+    // ---- the step -------------------------------------------------------------------------
+
+    internal void BeforeStep()
+    {
+        var body = _body;
+        if (body == null || !body.Enabled) return;
+        if (_teleportPending) Teleport();
+        _wasAwake = body.Awake;
+        _prevPos = _curPos;
+        _prevAngle = _curAngle;
+        if (_bodyType != RigidbodyType2D.Dynamic || !body.Awake) return;
+        if (collisionDetectionMode == CollisionDetectionMode2D.Continuous)
+        {
+            var v = body.LinearVelocity;
+            body.IsBullet = v.X * v.X + v.Y * v.Y > Physics2D.bulletSpeed * Physics2D.bulletSpeed;
+        }
+        else if (body.IsBullet) body.IsBullet = false;
+        if (_gravityScale != 1f && _gravityScale != 0f)
+        {
+            var g = _world!.world.Gravity;
+            body.ApplyForce(new AVector2(g.X * _gravityScale * body.Mass, g.Y * _gravityScale * body.Mass));
+        }
+    }
+
+    internal void AfterStep()
+    {
+        var body = _body;
+        if (body == null || !body.Enabled || _bodyType == RigidbodyType2D.Static) return;
+        if (!body.Awake && !_wasAwake) return;
+        _curPos = new Vector2(body.Position.X, body.Position.Y);
+        _curAngle = body.Rotation;
+        WriteTransform(_curPos, _curAngle);
+        _showingInBetween = false;
+    }
+
+    internal void InterpolateTransform(float alpha)
+    {
+        if (interpolation != RigidbodyInterpolation2D.Interpolate || _body == null || !_body.Enabled) return;
+        if (_bodyType == RigidbodyType2D.Static || (!_body.Awake && _prevPos == _curPos)) return;
+        WriteTransform(Vector2.Lerp(_prevPos, _curPos, alpha), _prevAngle + (_curAngle - _prevAngle) * alpha);
+        _showingInBetween = true;
+    }
+
+    /// <summary>Puts the true pose back after a frame drawn in between.</summary>
+    internal void EndInterpolation()
+    {
+        if (!_showingInBetween) return;
+        _showingInBetween = false;
+        if (_body != null) WriteTransform(_curPos, _curAngle);
+    }
+
+    void WriteTransform(Vector2 pos, float angle)
+    {
+        var t = transform;
+        _writingTransform = true;
+        try
+        {
+            float z = t.position.Z;
+            t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            t.position = new Vector3(pos.X, pos.Y, z);
+        }
+        finally
+        {
+            _writingTransform = false;
+        }
+    }
+
+    void OnTransformChanged(Transform t)
+    {
+        if (_writingTransform || _body == null) return;
+        if (_body.World?.IsLocked == true) { _teleportPending = true; return; }
+        Teleport();
+    }
+
+    void Teleport()
+    {
+        _teleportPending = false;
+        var body = _body!;
+        var p = transform.position;
+        float angle = AngleOf(transform);
+        body.SetTransform(new AVector2(p.X, p.Y), angle);
+        // Aether leaves a sleeping body asleep after SetTransform: it would hang in the air.
+        body.Awake = true;
+        WakeTouching(body);
+        _curPos = _prevPos = new Vector2(p.X, p.Y);
+        _curAngle = _prevAngle = angle;
+        _showingInBetween = false;
+    }
+
+    // ---- helpers --------------------------------------------------------------------------
+
+    internal static void WakeTouching(Body body)
+    {
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+            if (edge.Other != null && edge.Other.BodyType == BodyType.Dynamic) edge.Other.Awake = true;
+    }
+
+    /// <summary>The z angle (radians) of a transform, read from where its x axis points.</summary>
+    internal static float AngleOf(Transform t)
+    {
+        var r = t.right;
+        return MathF.Atan2(r.Y, r.X);
+    }
+
+    static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    Vector2 Scale2D()
+    {
+        var s = transform.lossyScale;
+        return new Vector2(s.X, s.Y);
+    }
+
+    static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,43 @@
+using Cutaway.Engine.Rendering;
+
+namespace Cutaway.Game.Art;
+
+public enum HairStyle { Tuft, BackwardsCap, Ponytail, Bun, Bald, Messy, Neat, Nightcap, Fur }
+public enum FaceStyle { Happy, Cool, Sweet, Granny, Creature, Huggy, Angry, Smart, Sick }
+public enum LowerStyle { Trousers, Shorts, Skirt, Dress }
+
+/// <summary>Everything that tells one character skin from another at a glance.</summary>
+public sealed record CharacterLook
+{
+    public required string name { get; init; }
+    public Rgba skin { get; init; } = Rgba.Hex("#FFD3B0");
+    public Rgba skinShade { get; init; } = Rgba.Hex("#F2B68E");
+    public Rgba shirt { get; init; } = Rgba.Hex("#FF7A59");
+    public Rgba shirtTrim { get; init; } = Rgba.Hex("#E85E3F");
+    public bool longSleeves { get; init; }
+    public Rgba lower { get; init; } = Rgba.Hex("#3D5A99");
+    public LowerStyle lowerStyle { get; init; } = LowerStyle.Trousers;
+    public Rgba shoes { get; init; } = Rgba.Hex("#2B2D42");
+    public Rgba sole { get; init; } = Rgba.Hex("#FFFFFF");
+    public Rgba hair { get; init; } = Rgba.Hex("#7A4A2A");
+    public Rgba hairAccent { get; init; } = Rgba.Hex("#5E3519");
+    public HairStyle hairStyle { get; init; } = HairStyle.Tuft;
+    public FaceStyle face { get; init; } = FaceStyle.Happy;
+    public Rgba eyes { get; init; } = Rgba.Hex("#2B2D42");
+    /// <summary>Width factor of the torso and arms (the strong one is broad).</summary>
+    public float bulk { get; init; } = 1f;
+    /// <summary>Arm length factor (the furry one has long arms).</summary>
+    public float reach { get; init; } = 1f;
+    public bool glasses { get; init; }
+    public bool sunglasses { get; init; }
+    public bool chain { get; init; }
+    public bool tie { get; init; }
+    public bool backpack { get; init; }
+    public bool stripes { get; init; }
+    public bool thermometer { get; init; }
+    public bool torn { get; init; }
+    public bool cheeks { get; init; } = true;
+    public Rgba accent { get; init; } = Rgba.Hex("#FFC83D");
+    public Rgba? hands { get; init; }
+    public bool crown { get; init; }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Clipper2Lib;
+
+namespace Cutaway.Game.Art;
+
+/// <summary>Triangles of one colour, ready to hand to the graphics back end.</summary>
+public readonly record struct Mesh(Vector2[] triangles, Cutaway.Engine.Rendering.Rgba color);
+
+/// <summary>Polygon helpers for building art: outlines of shapes, offsets, unions and triangles.</summary>
+public static class MeshMath
+{
+    const int Precision = 4;
+
+    public static PathD ToPath(ReadOnlySpan<Vector2> pts)
+    {
+        var p = new PathD(pts.Length);
+        foreach (var v in pts) p.Add(new PointD(v.X, v.Y));
+        return p;
+    }
+
+    public static Vector2[] Triangulate(PathsD paths)
+    {
+        if (paths.Count == 0) return [];
+        var result = Clipper.Triangulate(paths, Precision, out var tris, true);
+        if (result != TriangulateResult.success) return FanFallback(paths);
+        var verts = new List<Vector2>(tris.Count * 3);
+        foreach (var t in tris)
+        {
+            if (t.Count < 3) continue;
+            verts.Add(new Vector2((float)t[0].x, (float)t[0].y));
+            verts.Add(new Vector2((float)t[1].x, (float)t[1].y));
+            verts.Add(new Vector2((float)t[2].x, (float)t[2].y));
+        }
+        return verts.ToArray();
+    }
+
+    static Vector2[] FanFallback(PathsD paths)
+    {
+        var verts = new List<Vector2>();
+        foreach (var p in paths)
+            for (int i = 1; i + 1 < p.Count; i++)
+            {
+                verts.Add(new Vector2((float)p[0].x, (float)p[0].y));
+                verts.Add(new Vector2((float)p[i].x, (float)p[i].y));
+                verts.Add(new Vector2((float)p[i + 1].x, (float)p[i + 1].y));
+            }
+        return verts.ToArray();
+    }
+
+    /// <summary>The union of the paths grown by <paramref name="delta"/> with round corners.</summary>
+    public static PathsD Grow(PathsD paths, double delta)
+    {
+        if (paths.Count == 0) return paths;
+        var union = Clipper.Union(paths, new PathsD(), FillRule.NonZero, Precision);
+        return Clipper.InflatePaths(union, delta, JoinType.Round, EndType.Polygon, 2.0, Precision);
+    }
+
+    public static PathsD Union(PathsD paths) => Clipper.Union(paths, new PathsD(), FillRule.NonZero, Precision);
+
+    public static PathsD Intersect(PathsD a, PathsD b) => Clipper.Intersect(a, b, FillRule.NonZero, Precision);
+
+    public static PathsD Difference(PathsD a, PathsD b) => Clipper.Difference(a, b, FillRule.NonZero, Precision);
+}

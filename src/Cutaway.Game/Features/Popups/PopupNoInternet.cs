@@ -1,0 +1,26 @@
+using Cutaway.Engine.Tweening;
+using Cutaway.Game.Screens;
+using Cutaway.Game.UI;
+
+namespace Cutaway.Game.Features;
+
+/// <summary>Tells the player an ad needs the internet; closes itself after 3 s.</summary>
+public sealed class PopupNoInternet : GamePanel
+{
+    public const float Duration = 3f;
+
+    public override UiPanelType GetId() => UiPanelType.PopupNoInternet;
+
+    public static void Show()
+    {
+        var panel = NewPanel<PopupNoInternet>(UiPanelType.PopupNoInternet);
+        panel?.OnAppear();
+    }
+
+    public override void OnAppear()
+    {
+        base.OnAppear();
+        Tweens.Kill(this);
+        Tweens.DelayedCall(Duration, Close).SetUpdate(true).SetTarget(this);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Cutaway.Game.App;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Physics;
+using Cutaway.Engine.Tweening;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>Reached the toilet: he sits down exactly on its seat, shakes with it, and the round is won.</summary>
+public sealed class CharacterFinishState(Character context, Destination destination) : CharacterStateBase(context)
+{
+    readonly Destination _destination = destination;
+
+    public Destination destination => _destination;
+
+    public override void OnEnter()
+    {
+        context.animator?.SetTrigger(AnimatorParam.Sit);
+        var rb = context.rb;
+        if (rb != null)
+        {
+            rb.bodyType = RigidbodyType2D.Kinematic;
+            rb.velocity = Vector2.Zero;
+            rb.freezeRotation = true;
+        }
+        if (context.finishFx != null)
+        {
+            var fx = EngineObject.Instantiate(context.finishFx, context.transform.parent);
+            var rot = fx.transform.localRotation;
+            fx.transform.SetPositionAndRotation(_destination.GetFinishPos(), rot);
+        }
+        var t = context.transform;
+        t.rotation = Quaternion.Identity;
+        var seat = context.skinManager != null ? context.skinManager.GetFinishPos() : t.position;
+        t.position += Vector3.Transform(_destination.GetFinishOffset(seat), t.rotation);
+        t.SetParent(_destination.transform, true);
+        context.FaceVisual(_destination.frontSign);
+        Tweens.PlayById(ToiletShake.Id);
+        var gc = GameController.Current;
+        gc?.ChangeState(new GameControllerWinState(gc));
+    }
+
+    public override void OnUpdate() { }
+
+    public override void OnPhysicsStep()
+    {
+        if (context.rb != null) context.rb.velocity = Vector2.Zero;
+    }
+
+    public override void OnExit() { }
+}

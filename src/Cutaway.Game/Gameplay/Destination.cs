@@ -1,0 +1,53 @@
+using System.Numerics;
+using Cutaway.Engine.Core;
+using Cutaway.Game.App;
+using Cutaway.Game.Util;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>The toilet: shows the equipped toilet skin and knows where the character's seat must land.</summary>
+public sealed class Destination : PWBehaviour
+{
+    public sealed class SkinData
+    {
+        public GameObject? graphic;
+        public Transform? finishTrans;
+    }
+
+    public SerializedDictionary<DestinationSkin, SkinData> skinMap = new();
+    /// <summary>Which way the bowl faces: −1 toward −x, +1 toward +x (the seated figure faces the same way).</summary>
+    public float frontSign = -1f;
+    DestinationSkin _currentSkin;
+    Action? _updateSkin;
+
+    public DestinationSkin currentSkin => _currentSkin;
+
+    protected override void Start()
+    {
+        var hooks = GameplayHooks.Current;
+        SetSkin(hooks.data().user.currentDestinationSkin);
+        _updateSkin = UpdateSkin;
+        hooks.onStopPreviewSkin.AddListener(_updateSkin);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_updateSkin == null || !EngineContext.HasCurrent) return;
+        EngineContext.Current.GetService<GameplayHooks>()?.onStopPreviewSkin.RemoveListener(_updateSkin);
+    }
+
+    public void SetSkin(DestinationSkin skin)
+    {
+        _currentSkin = skin;
+        foreach (var pair in skinMap)
+            pair.Value.graphic?.SetActive(pair.Key == skin);
+    }
+
+    public void UpdateSkin() => SetSkin(GameplayHooks.Current.data().user.currentDestinationSkin);
+
+    public Vector3 GetFinishPos() =>
+        skinMap.TryGetValue(_currentSkin, out var d) && d.finishTrans != null ? d.finishTrans.position : Vector3.Zero;
+
+    public Vector3 GetFinishOffset(Vector3 pos) =>
+        skinMap.TryGetValue(_currentSkin, out var d) && d.finishTrans != null ? d.finishTrans.position - pos : Vector3.Zero;
+}

@@ -1,0 +1,81 @@
+using System.Collections;
+using System.Numerics;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tweening;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>The dashed line that shows the solving cut, and the hand that demonstrates it on the first levels.</summary>
+public sealed class Hint : Behaviour
+{
+    public LineRenderer? line;
+    public Transform? start;
+    public Transform? end;
+    public Transform? tutorialHand;
+    LineRenderer? _lineMat;
+    readonly Vector3[] _points = new Vector3[2];
+    // Reused: the loop runs until play starts and should not feed the collector meanwhile.
+    static readonly WaitForSeconds BeforeMove = new(0.5f), MoveAndRest = new(2f);
+
+    protected override void Start()
+    {
+        _lineMat = line;
+        if (_lineMat == null) return;
+        var mat = _lineMat;
+        // The dashes scroll one pattern length every half second, for ever.
+        Tweens.To(() => mat.textureOffset, SetTextureOffsetX, -1f, 0.5f)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(this);
+    }
+
+    void SetTextureOffsetX(float x)
+    {
+        if (_lineMat != null) _lineMat.textureOffset = x;
+    }
+
+    protected override void OnDestroy()
+    {
+        TweenManager.Current?.Kill(this);
+        if (tutorialHand != null) TweenManager.Current?.Kill(tutorialHand);
+    }
+
+    public void EnableHint(bool isTutorial)
+    {
+        if (start == null || end == null || line == null) return;
+        var s = start.position;
+        var e = end.position;
+        var d = Vector3.Distance(s, e) <= 1e-5f ? Vector3.Zero : Vector3.Normalize(e - s);
+        var s2 = s - 0.5f * d;
+        var e2 = e + 0.5f * d;
+        _points[0] = s2;
+        _points[1] = e2;
+        line.SetPositions(_points);
+        if (isTutorial) StartCoroutine(Tutorial(s2, e2));
+    }
+
+    IEnumerator Tutorial(Vector3 from, Vector3 to)
+    {
+        var hand = tutorialHand;
+        if (hand == null) yield break;
+        while (true)
+        {
+            TweenManager.Current?.Kill(hand);
+            hand.gameObject.SetActive(true);
+            hand.position = from;
+            yield return BeforeMove;
+            hand.TweenMove(to, 1f);
+            yield return MoveAndRest;
+        }
+    }
+
+    public void DisableTutorial()
+    {
+        if (tutorialHand != null) tutorialHand.gameObject.SetActive(false);
+        StopAllCoroutines();
+    }
+
+    public void DisableHint()
+    {
+        if (line != null) line.positionCount = 0;
+    }
+}

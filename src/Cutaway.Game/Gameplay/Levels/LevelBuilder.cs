@@ -1,0 +1,330 @@
+using System.Numerics;
+using Cutaway.Engine.Animation;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Physics;
+using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Slicing;
+using Cutaway.Game.App;
+using Cutaway.Game.Art;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>Turns a checked level file into a level template: terrain, areas, portals, monsters, toilet, character, hint.</summary>
+public static class LevelBuilder
+{
+    public const int OrderBack = 1, OrderAreas = 5, OrderTerrain = 10, OrderWood = 12, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
+        OrderCharacter = 30, OrderFx = 40, OrderHint = 50, OrderHand = 60;
+
+    public static Template CreateTemplate(LevelFile file)
+    {
+        // Drawings are made on first draw and shared by every instance of the template.
+        var terrainArt = new LazyDrawing[file.terrain.Count];
+        for (int i = 0; i < terrainArt.Length; i++)
+        {
+            var t = file.terrain[i];
+            terrainArt[i] = t.kind switch
+            {
+                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points)),
+                TerrainKind.Stone => new LazyDrawing(() => TerrainArt.Stone(t.points)),
+                TerrainKind.Back => new LazyDrawing(() => TerrainArt.Back(t.points)),
+                _ => new LazyDrawing(() => TerrainArt.Wood(t.points)),
+            };
+        }
+        var areaArt = new LazyDrawing?[file.areas.Count];
+        for (int i = 0; i < areaArt.Length; i++)
+        {
+            var a = file.areas[i];
+            areaArt[i] = a.look switch
+            {
+                AreaLook.Spikes => new LazyDrawing(() => TerrainArt.Spikes(a.points)),
+                AreaLook.Water => new LazyDrawing(() => TerrainArt.Water(a.points)),
+                _ => null,
+            };
+        }
+        var finishFx = FinishFxTemplate();
+        return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, terrainArt, areaArt, finishFx));
+    }
+
+    static void Build(GameObject root, LevelFile file, LazyDrawing[] terrainArt, LazyDrawing?[] areaArt, Template finishFx)
+    {
+        var level = root.AddComponent<Level>();
+        level.source = file.file;
+        for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i]);
+        for (int i = 0; i < file.areas.Count; i++) BuildArea(root.transform, file.areas[i], areaArt[i]);
+        foreach (var p in file.portals) BuildPortal(root.transform, p);
+        foreach (var m in file.monsters) BuildMonster(root.transform, m);
+        BuildToilet(root.transform, file);
+        level.character = BuildCharacter(root.transform, file, finishFx);
+        level.hint = BuildHint(root.transform, file);
+    }
+
+    static GameObject Child(Transform parent, string name, Vector2 position)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = new Vector3(position, 0);
+        return go;
+    }
+
+    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing art)
+    {
+        if (t.kind == TerrainKind.Wood)
+        {
+            BuildWood(parent, t, art);
+            return;
+        }
+        var g = Child(parent, t.kind.ToString(), Vector2.Zero);
+        var r = g.AddComponent<DrawingRenderer>();
+        r.lazy = art;
+        r.cached = true;
+        r.sortingOrder = t.kind == TerrainKind.Back ? OrderBack : OrderTerrain;
+        if (t.kind == TerrainKind.Back) return;
+        var col = g.AddComponent<PolygonCollider2D>();
+        col.friction = 0.6f;
+        col.SetPath(t.points);
+        if (t.startsRound) g.AddComponent<Ground>();
+    }
+
+    static void BuildWood(Transform parent, TerrainPiece t, LazyDrawing art)
+    {
+        var go = Child(parent, "Wood", Vector2.Zero);
+        go.tag = Tags.Sliceable;
+        // Our look first: the cuttable piece adopts the renderer it finds.
+        var look = go.AddComponent<WoodRenderer>();
+        look.sortingOrder = OrderWood;
+        var s = go.AddComponent<Sliceable>();
+        s.anchored = t.anchors.Length > 0;
+        s.anchorPoints.AddRange(t.anchors);
+        s.density = 5f;
+        s.friction = 0.6f;
+        s.sortingOrder = OrderWood;
+        s.SetOutline(t.points);
+        look.UseDrawing(art, s.outline.ToArray());
+        s.pieceCreated = WoodPieceCreated;
+    }
+
+    /// <summary>Every cut piece gets the wood look for its own outline.</summary>
+    static void WoodPieceCreated(Sliceable from, Sliceable piece)
+    {
+        if (piece.look is WoodRenderer) return;
+        if (piece.look != null) piece.look.enabled = false;
+        var look = piece.gameObject.AddComponent<WoodRenderer>();
+        look.sortingOrder = OrderWood;
+        look.SetPoints(piece.outline.ToArray());
+    }
+
+    static void BuildArea(Transform parent, AreaPiece a, LazyDrawing? art)
+    {
+        var go = Child(parent, a.tag, Vector2.Zero);
+        go.tag = a.tag;
+        var col = go.AddComponent<PolygonCollider2D>();
+        col.isTrigger = true;
+        col.SetPath(a.points);
+        if (art == null) return;
+        var r = go.AddComponent<DrawingRenderer>();
+        r.lazy = art;
+        r.cached = true;
+        r.sortingOrder = OrderAreas;
+    }
+
+    static void BuildPortal(Transform parent, PortalPiece p)
+    {
+        var entry = Child(parent, "Portal", p.entry);
+        entry.tag = Tags.Portal;
+        var trigger = entry.AddComponent<CircleCollider2D>();
+        trigger.radius = 0.35f;
+        trigger.isTrigger = true;
+        var exit = Child(parent, "PortalOut", p.exit);
+        entry.AddComponent<Portal>().portalOut = exit.transform;
+        PortalLook(entry.transform, Palette.Portal);
+        PortalLook(exit.transform, Palette.PortalRing);
+    }
+
+    static void PortalLook(Transform at, Rgba tint)
+    {
+        var core = at.gameObject.AddComponent<DrawingRenderer>();
+        core.drawing = PropArt.PortalCore;
+        core.sortingOrder = OrderPortal;
+        core.tint = tint == Palette.Portal ? Rgba.White : Rgba.Hex("#BFF6FF");
+        var ring = Child(at, "Ring", Vector2.Zero);
+        ring.transform.localScale = new Vector3(0.78f, 1.08f, 1);
+        var rr = ring.AddComponent<DrawingRenderer>();
+        rr.drawing = PropArt.PortalRing;
+        rr.sortingOrder = OrderPortal + 1;
+        ring.AddComponent<AutoRotate>().speed = 120f;
+    }
+
+    static void BuildMonster(Transform parent, MonsterPiece m)
+    {
+        var go = Child(parent, "Monster", m.position);
+        go.tag = Tags.Monster;
+        var col = go.AddComponent<PolygonCollider2D>();
+        col.SetPath([new(-0.38f, -0.45f), new(0.38f, -0.45f), new(0.4f, 0.3f), new(0.2f, 0.4f), new(-0.2f, 0.4f), new(-0.4f, 0.3f)]);
+        var r = go.AddComponent<DrawingRenderer>();
+        r.drawing = PropArt.Monster;
+        r.sortingOrder = OrderMonster;
+        var monster = go.AddComponent<Monster>();
+        monster.patrol = m.patrol;
+        var pop = Child(go.transform, "Pop", Vector2.Zero);
+        monster.popFx = Burst(pop, ParticleShape.Circle, 26, [Rgba.Hex("#E8505B"), Rgba.Hex("#FF8A8F"), Rgba.White]);
+    }
+
+    static void BuildToilet(Transform parent, LevelFile file)
+    {
+        var go = Child(parent, "Toilet", file.toiletPosition);
+        go.tag = Tags.Finish;
+        var dest = go.AddComponent<Destination>();
+        dest.frontSign = file.toiletFacing;
+        go.AddComponent<ToiletShake>();
+        var trigger = go.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector2(0.7f, 1.0f);
+        trigger.offset = new Vector2(0.1f * file.toiletFacing, 0.55f);
+        var visual = Child(go.transform, "Visual", Vector2.Zero);
+        // The art faces −x; mirror it for a toilet that faces +x.
+        visual.transform.localScale = new Vector3(-file.toiletFacing, 1, 1);
+        foreach (var skin in ToiletSkins.All)
+        {
+            var g = Child(visual.transform, skin.name, Vector2.Zero);
+            var r = g.AddComponent<DrawingRenderer>();
+            r.drawing = skin.drawing;
+            r.sortingOrder = OrderToilet;
+            var finish = Child(g.transform, "Finish", skin.finishPoint);
+            if (Enum.TryParse<DestinationSkin>(skin.name, out var key))
+                dest.skinMap[key] = new Destination.SkinData { graphic = g, finishTrans = finish.transform };
+        }
+    }
+
+    /// <summary>The 0.6 × 1.6 body with 12 cm chamfers, drawn 1 cm inside for the solver's skin.</summary>
+    public static Vector2[] CharacterOutline()
+    {
+        const float hw = 0.29f, hh = 0.79f, c = 0.12f;
+        return [new(-hw + c, -hh), new(hw - c, -hh), new(hw, -hh + c), new(hw, hh - c), new(hw - c, hh), new(-hw + c, hh), new(-hw, hh - c), new(-hw, -hh + c)];
+    }
+
+    static Character BuildCharacter(Transform parent, LevelFile file, Template finishFx)
+    {
+        var go = Child(parent, "Character", file.characterPosition);
+        go.tag = Tags.Player;
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        rb.angularDrag = 8f;
+        var col = go.AddComponent<PolygonCollider2D>();
+        col.friction = 0.45f;
+        col.SetPath(CharacterOutline());
+        rb.mass = 60f;
+
+        var body = Child(go.transform, "Body", Vector2.Zero);
+        var sk = body.AddComponent<Skeleton>();
+        sk.data = CharacterSkins.Shared;
+        sk.sortingOrder = OrderCharacter;
+        var anim = body.AddComponent<Animator>();
+        anim.skeleton = sk;
+        anim.controller = CharacterRig.CreateController();
+        float dir = file.direction == Character.Direction.Right ? 1f : -1f;
+        body.transform.localScale = new Vector3(dir, 1, 1);
+
+        var skins = go.AddComponent<CharacterSkinManager>();
+        skins.skeletonAnimator = sk;
+        skins.finishTrans = Child(go.transform, "Seat", CharacterRig.SeatPoint).transform;
+
+        var character = go.AddComponent<Character>();
+        character.rb = rb;
+        character.animator = anim;
+        character.skinManager = skins;
+        character.direction = file.direction;
+        character.speed = file.speed;
+        character.massCenter = Child(go.transform, "MassCenter", new Vector2(0, -0.55f)).transform;
+        character.massCenterLow = Child(go.transform, "MassCenterLow", new Vector2(0, -0.75f)).transform;
+        character.massCenterHigh = Child(go.transform, "MassCenterHigh", new Vector2(0, 0.3f)).transform;
+        character.finishFx = finishFx;
+        var puff = Child(go.transform, "Explode", Vector2.Zero);
+        character.explodeFx = Burst(puff, ParticleShape.Circle, 34, [Rgba.Hex("#FFFFFF"), Rgba.Hex("#D5DFEA"), Rgba.Hex("#FFC83D")]);
+        go.AddComponent<DestinationCheck>().character = character;
+        return character;
+    }
+
+    static Hint BuildHint(Transform parent, LevelFile file)
+    {
+        var go = Child(parent, "Hint", Vector2.Zero);
+        var hint = go.AddComponent<Hint>();
+        var line = go.AddComponent<LineRenderer>();
+        line.width = 0.12f;
+        line.dashLength = 0.28f;
+        line.gapLength = 0.2f;
+        line.color = Rgba.White;
+        line.shadowColor = Palette.Outline.WithAlpha(0.35f);
+        line.shadowExtraWidth = 0.07f;
+        line.sortingOrder = OrderHint;
+        line.positionCount = 0;
+        hint.line = line;
+        hint.start = Child(go.transform, "Start", file.hintStart).transform;
+        hint.end = Child(go.transform, "End", file.hintEnd).transform;
+        var hand = Child(go.transform, "TutorialHand", file.hintStart);
+        var hr = hand.AddComponent<DrawingRenderer>();
+        hr.drawing = new Drawing(HintArt.Hand);
+        hr.sortingOrder = OrderHand;
+        hand.SetActive(false);
+        hint.tutorialHand = hand.transform;
+        return hint;
+    }
+
+    static ParticleBurst Burst(GameObject at, ParticleShape shape, int count, Rgba[] colors)
+    {
+        var p = at.AddComponent<ParticleBurst>();
+        p.shape = shape;
+        p.count = count;
+        p.colors = colors;
+        p.sortingOrder = OrderFx;
+        return p;
+    }
+
+    /// <summary>Confetti and stars over the toilet, gone after two seconds.</summary>
+    static Template FinishFxTemplate() => new("FinishFx", root =>
+    {
+        var confetti = root.AddComponent<ParticleBurst>();
+        confetti.shape = ParticleShape.Confetti;
+        confetti.count = 46;
+        confetti.spread = 55f;
+        confetti.speedMin = 4f;
+        confetti.speedMax = 8f;
+        confetti.sizeMin = 0.08f;
+        confetti.sizeMax = 0.14f;
+        confetti.lifetime = 1.8f;
+        confetti.gravity = -7f;
+        confetti.colors = [Rgba.Hex("#FF5A5F"), Rgba.Hex("#FFC83D"), Rgba.Hex("#4CD964"), Rgba.Hex("#3FA9F5"), Rgba.Hex("#8E6CFF"), Rgba.Hex("#FF8A3D")];
+        confetti.playOnEnable = true;
+        confetti.sortingOrder = OrderFx;
+        var stars = Child(root.transform, "Stars", new Vector2(0, 0.3f)).AddComponent<ParticleBurst>();
+        stars.shape = ParticleShape.Star;
+        stars.count = 12;
+        stars.speedMin = 1.5f;
+        stars.speedMax = 3f;
+        stars.gravity = -1f;
+        stars.sizeMin = 0.12f;
+        stars.sizeMax = 0.22f;
+        stars.colors = [Rgba.Hex("#FFE680"), Rgba.White];
+        stars.playOnEnable = true;
+        stars.sortingOrder = OrderFx + 1;
+        var life = root.AddComponent<AutoDestroy>();
+        life.timeOut = 2.2f;
+        life.typeDestroy = TypeDestroy.Destroy;
+    });
+
+    /// <summary>A level that could not be read: a message where the level would be, nothing to play.</summary>
+    public static Template CreateNoticeTemplate(string message) => new("BrokenLevel", root =>
+    {
+        root.AddComponent<Level>().source = message;
+        var title = Child(root.transform, "Title", new Vector2(0, 1.2f)).AddComponent<TextRenderer>();
+        title.text = "This level could not be loaded";
+        title.font = "default";
+        title.size = 0.5f;
+        title.outlineColor = Palette.Outline;
+        title.outlineWidth = 0.04f;
+        var detail = Child(root.transform, "Detail", new Vector2(0, 0.3f)).AddComponent<TextRenderer>();
+        detail.text = "Skip to the next level or go home.";
+        detail.font = "default";
+        detail.size = 0.36f;
+        detail.color = Palette.Outline;
+    });
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Hosting;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>The outcome of checking one level headless.</summary>
+public sealed record LevelCheckResult(int level, string file, string result, float seconds, string? detail)
+{
+    public bool won => result == "won";
+}
+
+/// <summary>
+/// Plays levels headless: checks the file, makes sure nothing starts without a cut, makes the hint's
+/// cut and steps until the round ends (30 simulated seconds at most).
+/// </summary>
+public static class LevelChecker
+{
+    public const float MaxSeconds = 30f;
+    public const float IdleSeconds = 3f;
+
+    /// <summary>Checks one level or all; prints one line each. Exit code 0 when every checked level is won.</summary>
+    public static int Run(int? level, TextWriter output)
+    {
+        var hooks = new GameplayHooks();
+        var list = hooks.config().levelConfig.levels;
+        if (level is < 1 || level > list.Count)
+        {
+            output.WriteLine($"There is no level {level}: the list has {list.Count}.");
+            return 1;
+        }
+        int first = level ?? 1, last = level ?? list.Count;
+        bool allWon = true;
+        for (int n = first; n <= last; n++)
+        {
+            var r = Check(n, list[n - 1]);
+            allWon &= r.won;
+            var line = $"level {n,2}  {r.file,-13} {r.result,-8} {r.seconds.ToString("0.00", CultureInfo.InvariantCulture),6} s";
+            if (r.detail != null) line += "  " + r.detail;
+            output.WriteLine(line);
+        }
+        return allWon ? 0 : 1;
+    }
+
+    public static LevelCheckResult Check(int levelNumber, string fileName)
+    {
+        LevelFile file;
+        try
+        {
+            file = LevelLoader.LoadFile(Path.Combine(LevelLoader.LevelsFolder, fileName));
+        }
+        catch (LevelFormatException e)
+        {
+            return new LevelCheckResult(levelNumber, fileName, "invalid", 0f, e.Message);
+        }
+        return Play(levelNumber, file);
+    }
+
+    public static LevelCheckResult Play(int levelNumber, LevelFile file)
+    {
+        using var host = new HeadlessHost();
+        var hooks = GameplayHooks.Install(host.Context, new GameplayHooks());
+        hooks.data().user.level = levelNumber;
+        var template = LevelBuilder.CreateTemplate(file);
+        GameController? gc = null;
+        host.Context.Scenes.Register(0, "Check", _ =>
+        {
+            gc = GameplayScene.Build();
+            gc.templateSource = _ => new LevelTemplateResult(template, null);
+        });
+        host.Context.Scenes.LoadScene(0);
+        host.Step();
+        gc!.ChangeState(new GameControllerInitState(gc));
+        host.StepSeconds(IdleSeconds);
+        if (gc.CurrentState is not GameControllerInitState)
+            return new LevelCheckResult(levelNumber, file.file, "no-cut", 0f, "the round started without a cut");
+        gc.slicerController!.CutAlong(file.hintStart, file.hintEnd);
+        float start = host.Context.Clock.time;
+        host.StepUntil(() => gc.CurrentState is GameControllerWinState or GameControllerLoseState, MaxSeconds);
+        float t = host.Context.Clock.time - start;
+        return gc.CurrentState switch
+        {
+            GameControllerWinState => new LevelCheckResult(levelNumber, file.file, "won", t, null),
+            GameControllerLoseState => new LevelCheckResult(levelNumber, file.file, "lost", t, Describe(gc)),
+            GameControllerInitState => new LevelCheckResult(levelNumber, file.file, "no-start", t, "the hint cut never started the round"),
+            _ => new LevelCheckResult(levelNumber, file.file, "timeout", t, Describe(gc)),
+        };
+    }
+
+    static string Describe(GameController gc)
+    {
+        var c = gc.character;
+        if (!c) return "the character is gone";
+        var p = c!.transform.position;
+        return string.Create(CultureInfo.InvariantCulture, $"character at ({p.X:0.00}, {p.Y:0.00}), state {c.CurrentStateType?.Name}");
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>Back: the darker earth seen at the back of a pit; drawn only, never collides.</summary>
+public enum TerrainKind { Ground, Stone, Wood, Back }
+public enum AreaLook { None, Spikes, Water }
+
+/// <summary>A piece of terrain: a simple polygon (world metres, either winding).</summary>
+public sealed record TerrainPiece(TerrainKind kind, Vector2[] points, Vector2[] anchors, bool startsRound);
+
+/// <summary>A trigger area: "Lose" (hazards) or "EndPhase".</summary>
+public sealed record AreaPiece(string tag, AreaLook look, Vector2[] points);
+
+public sealed record PortalPiece(Vector2 entry, Vector2 exit);
+
+public sealed record MonsterPiece(Vector2 position, float patrol);
+
+/// <summary>One level as its file describes it, already checked.</summary>
+public sealed record LevelFile
+{
+    public required string file { get; init; }
+    public string title { get; init; } = "";
+    public required Vector2 characterPosition { get; init; }
+    public required Character.Direction direction { get; init; }
+    public required float speed { get; init; }
+    public required Vector2 toiletPosition { get; init; }
+    /// <summary>−1: the bowl faces −x; +1: it faces +x.</summary>
+    public required float toiletFacing { get; init; }
+    public required Vector2 hintStart { get; init; }
+    public required Vector2 hintEnd { get; init; }
+    public required IReadOnlyList<TerrainPiece> terrain { get; init; }
+    public IReadOnlyList<AreaPiece> areas { get; init; } = [];
+    public IReadOnlyList<PortalPiece> portals { get; init; } = [];
+    public IReadOnlyList<MonsterPiece> monsters { get; init; } = [];
+}

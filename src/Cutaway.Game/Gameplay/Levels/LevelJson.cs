@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>Reads a level document field by field; every failure names the file and the field path.</summary>
+internal readonly struct LevelJson
+{
+    readonly JsonElement _e;
+    readonly string _file;
+    readonly string _path;
+
+    LevelJson(string file, string path, JsonElement e)
+    {
+        _file = file;
+        _path = path;
+        _e = e;
+    }
+
+    public static LevelJson Parse(string file, string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var root = doc.RootElement.Clone();
+            if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException(file, "(document)", "must be a JSON object");
+            return new LevelJson(file, "", root);
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFormatException(file, "(document)", $"is not valid JSON ({e.Message})");
+        }
+    }
+
+    string Path(string name) => _path.Length == 0 ? name : _path + "." + name;
+    public LevelFormatException Fail(string name, string problem) => new(_file, Path(name), problem);
+    public LevelFormatException FailHere(string problem) => new(_file, _path.Length == 0 ? "(document)" : _path, problem);
+
+    public bool Has(string name) => _e.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
+
+    JsonElement Get(string name)
+    {
+        if (!_e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) throw Fail(name, "is missing");
+        return v;
+    }
+
+    public LevelJson Object(string name)
+    {
+        var v = Get(name);
+        if (v.ValueKind != JsonValueKind.Object) throw Fail(name, "must be an object");
+        return new LevelJson(_file, Path(name), v);
+    }
+
+    public float Float(string name, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
+    {
+        var v = Get(name);
+        if (v.ValueKind != JsonValueKind.Number) throw Fail(name, "must be a number");
+        float f = v.GetSingle();
+        if (!float.IsFinite(f) || f < min || f > max)
+            throw Fail(name, $"must be between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)} (it is {f.ToString(CultureInfo.InvariantCulture)})");
+        return f;
+    }
+
+    public float FloatOr(string name, float fallback, float min = float.NegativeInfinity, float max = float.PositiveInfinity) =>
+        Has(name) ? Float(name, min, max) : fallback;
+
+    public string String(string name)
+    {
+        var v = Get(name);
+        if (v.ValueKind != JsonValueKind.String) throw Fail(name, "must be a text");
+        return v.GetString()!;
+    }
+
+    public string StringOr(string name, string fallback) => Has(name) ? String(name) : fallback;
+
+    public bool BoolOr(string name, bool fallback)
+    {
+        if (!Has(name)) return fallback;
+        var v = Get(name);
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(name, "must be true or false");
+        return v.GetBoolean();
+    }
+
+    public TEnum Enum<TEnum>(string name) where TEnum : struct, Enum
+    {
+        var s = String(name);
+        if (System.Enum.TryParse<TEnum>(s, true, out var value) && System.Enum.IsDefined(value) && !int.TryParse(s, out _)) return value;
+        throw Fail(name, $"must be one of {string.Join(", ", System.Enum.GetNames<TEnum>())} (it is \"{s}\")");
+    }
+
+    public Vector2 Point(string name) => ToPoint(Get(name), Path(name));
+
+    Vector2 ToPoint(JsonElement v, string path)
+    {
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 ||
+            v[0].ValueKind != JsonValueKind.Number || v[1].ValueKind != JsonValueKind.Number)
+            throw new LevelFormatException(_file, path, "must be a point [x, y]");
+        float x = v[0].GetSingle(), y = v[1].GetSingle();
+        if (!float.IsFinite(x) || !float.IsFinite(y) || MathF.Abs(x) > 100f || MathF.Abs(y) > 100f)
+            throw new LevelFormatException(_file, path, "must be a point within 100 m of the centre");
+        return new Vector2(x, y);
+    }
+
+    public Vector2[] Points(string name, int minCount)
+    {
+        var v = Get(name);
+        if (v.ValueKind != JsonValueKind.Array) throw Fail(name, "must be a list of points");
+        if (v.GetArrayLength() < minCount) throw Fail(name, $"needs at least {minCount} points (it has {v.GetArrayLength()})");
+        var pts = new Vector2[v.GetArrayLength()];
+        int i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            pts[i] = ToPoint(item, $"{Path(name)}[{i}]");
+            i++;
+        }
+        return pts;
+    }
+
+    public Vector2[] PointsOr(string name) => Has(name) ? Points(name, 0) : [];
+
+    public List<T> List<T>(string name, Func<LevelJson, T> read, bool required)
+    {
+        var result = new List<T>();
+        if (!Has(name))
+        {
+            if (required) throw Fail(name, "is missing");
+            return result;
+        }
+        var v = Get(name);
+        if (v.ValueKind != JsonValueKind.Array) throw Fail(name, "must be a list");
+        int i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            var path = $"{Path(name)}[{i}]";
+            if (item.ValueKind != JsonValueKind.Object) throw new LevelFormatException(_file, path, "must be an object");
+            result.Add(read(new LevelJson(_file, path, item)));
+            i++;
+        }
+        return result;
+    }
+}

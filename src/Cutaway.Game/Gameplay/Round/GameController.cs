@@ -1,0 +1,189 @@
+using System.Numerics;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Slicing;
+using Cutaway.Engine.Tweening;
+using Cutaway.Game.App;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>
+/// Runs one level at a time: builds it, records the player's cut, starts the walk when a cut-off piece
+/// lands, and opens the win or lose screen on the character's outcome. One per gameplay scene.
+/// </summary>
+public sealed class GameController : PWSingletonDestroy<GameController>
+{
+    public LinearCutController? slicerController;
+    public LineRenderer? lastCut;
+    public LastCutArrow? lastCutGroup;
+    public LastCutArrow? pointer;
+    public Transform? levelContainer;
+    public Character? character;
+    public Level? level;
+    public int replayCount;
+    GameControllerStateBase? _currentState;
+    Vector2 _lastCutStartPos, _lastCutEndPos;
+    LastCutArrow? _lastCutRect;
+    Camera? _mainCamera;
+
+    sealed class Slot { public GameController? value; }
+
+    /// <summary>The controller of the running game's scene, or null when there is none (never creates one).</summary>
+    public static GameController? Current
+    {
+        get
+        {
+            if (!EngineContext.HasCurrent) return null;
+            var v = EngineContext.Current.GetService<Slot>()?.value;
+            return v ? v : null;
+        }
+    }
+
+    public GameControllerStateBase? CurrentState => _currentState;
+    public Vector2 lastCutStartPos => _lastCutStartPos;
+    public Vector2 lastCutEndPos => _lastCutEndPos;
+
+    /// <summary>Where level templates come from; the scene sets it, tests may swap it.</summary>
+    public Func<int, LevelTemplateResult>? templateSource;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var ctx = EngineContext.Current;
+        var slot = ctx.GetService<Slot>();
+        if (slot == null) { slot = new Slot(); ctx.SetService(slot); }
+        if (slot.value && slot.value != this)
+        {
+            Log.Warning("GameController: a second controller in the scene is removed.");
+            Destroy(this);
+            return;
+        }
+        slot.value = this;
+    }
+
+    readonly Action<Vector2, Vector2> _onCut;
+
+    public GameController() => _onCut = SetLastCutPos;
+
+    protected override void OnDestroy()
+    {
+        if (slicerController != null) slicerController.OnLinearCut -= _onCut;
+        var slot = EngineContext.HasCurrent ? EngineContext.Current.GetService<Slot>() : null;
+        if (slot != null && slot.value == this) slot.value = null;
+        TweenManager.Current?.Kill(this);
+    }
+
+    protected override void Start()
+    {
+        ChangeState(new GameControllerIdleState(this));
+        _lastCutRect = lastCutGroup;
+        _mainCamera = Camera.main;
+        if (slicerController != null) slicerController.OnLinearCut += _onCut;
+    }
+
+    protected override void Update() => _currentState?.OnUpdate();
+
+    public void ChangeState(GameControllerStateBase nextState)
+    {
+        _currentState?.OnExit();
+        _currentState = nextState;
+        nextState.OnEnter();
+    }
+
+    /// <summary>The cut relay's listener: a cut counts only while the level waits for it.</summary>
+    public void SetLastCutPos(Vector2 start, Vector2 end)
+    {
+        if (_currentState is not GameControllerInitState) return;
+        _lastCutStartPos = start;
+        _lastCutEndPos = end;
+    }
+
+    public void TryStartGame()
+    {
+        if (_currentState is GameControllerInitState) ChangeState(new GameControllerPlayState(this));
+    }
+
+    public void Retry()
+    {
+        TweenManager.Current?.Kill(this);
+        ShowLastCut();
+        ChangeState(new GameControllerInitState(this));
+    }
+
+    public void NextLevel()
+    {
+        HideLastCut();
+        _lastCutStartPos = Vector2.Zero;
+        _lastCutEndPos = Vector2.Zero;
+        TweenManager.Current?.Kill(this);
+        var user = GameplayHooks.Current.data().user;
+        user.level += 1;
+        ChangeState(new GameControllerInitState(this));
+        if (user.level == 3) GameplayHooks.Current.showRatePopup();
+    }
+
+    public void ShowHint()
+    {
+        level?.hint?.EnableHint(false);
+        HideLastCut();
+        GameplayHooks.Current.logEvent("ShowHint", "level", GameplayHooks.Current.data().user.level.ToString());
+    }
+
+    public void HideLastCut()
+    {
+        if (lastCutGroup != null) lastCutGroup.alpha = 0f;
+        if (lastCut != null) lastCut.positionCount = 0;
+    }
+
+    public void ShowLastCut()
+    {
+        var s = _lastCutStartPos;
+        var e = _lastCutEndPos;
+        if (s.LengthSquared() < 1e-10f && e.LengthSquared() < 1e-10f) return;
+        if (lastCut != null)
+        {
+            lastCut.positionCount = 2;
+            lastCut.SetPosition(0, new Vector3(s, 0));
+            lastCut.SetPosition(1, new Vector3(e, 0));
+        }
+        var dir = Vector2.Distance(s, e) <= 1e-5f ? Vector2.Zero : Vector2.Normalize(e - s);
+        var anchor = new Vector3(dir.X > 0 ? s.X - 0.7f : s.X + 0.7f, s.Y + 0.2f * dir.Y, 0);
+        var cam = _mainCamera ?? Camera.main;
+        if (cam != null && _lastCutRect != null)
+        {
+            WorldToScreenClamped(cam, _lastCutRect, anchor);
+            var mid = cam.WorldToScreenPoint(new Vector3(s + (e - s) * 0.5f, 0));
+            var p = pointer ?? _lastCutRect;
+            LookAtDirection(p, mid - p.position, Vector3.UnitX);
+        }
+        if (lastCutGroup != null) lastCutGroup.alpha = 1f;
+    }
+
+    /// <summary>Puts the arrow group at a world point, kept wholly inside its container.</summary>
+    static void WorldToScreenClamped(Camera cam, LastCutArrow rect, Vector3 world)
+    {
+        rect.position = cam.WorldToScreenPoint(world);
+        var a = rect.anchoredPosition;
+        float w = rect.containerSize.X - rect.size.X;
+        float h = rect.containerSize.Y - rect.size.Y;
+        rect.anchoredPosition = new Vector2(Math.Clamp(a.X, -w / 2, w / 2), Math.Clamp(a.Y, -h / 2, h / 2));
+    }
+
+    /// <summary>Turns an object so that its chosen forward axis points along a direction; returns the rotation.</summary>
+    public static Quaternion LookAtDirection(LastCutArrow target, Vector3 direction, Vector3 forwardAxis)
+    {
+        var q = LookRotationFor(direction, forwardAxis);
+        target.rotation = q;
+        return q;
+    }
+
+    public static Quaternion LookRotationFor(Vector3 direction, Vector3 forwardAxis)
+    {
+        var q = MathEx.LookRotation(direction, Vector3.UnitY);
+        Vector3 offset = Vector3.Zero;
+        if ((forwardAxis - Vector3.UnitY).LengthSquared() < 1e-10f) offset = new Vector3(90f, 0, 0);
+        else if ((forwardAxis - Vector3.UnitX).LengthSquared() < 1e-10f) offset = new Vector3(0, -90f, 0);
+        // Rotating about the object's own axes composes on the right.
+        return Quaternion.Normalize(q * MathEx.Euler(offset));
+    }
+}

@@ -1,0 +1,42 @@
+using Cutaway.Engine.Core;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>The level for the saved number is built and waits for the player's cut.</summary>
+public sealed class GameControllerInitState(GameController context) : GameControllerStateBase(context)
+{
+    public override void OnEnter()
+    {
+        var hooks = GameplayHooks.Current;
+        var data = hooks.data();
+        int levelNumber = data.user.level;
+        var found = context.templateSource != null ? context.templateSource(levelNumber) : LevelLibrary.ForLevel(levelNumber);
+        GameControllerOps.DestroyLevels(context);
+        context.level = null;
+        context.character = null;
+        if (found.template != null && context.levelContainer != null)
+        {
+            var root = EngineObject.Instantiate(found.template, context.levelContainer);
+            context.level = root.GetComponent<Level>();
+            context.character = context.level?.character;
+        }
+        if (found.error != null) hooks.showLevelError(found.error);
+        context.replayCount = 0;
+        hooks.stopFootsteps();
+        hooks.showPlayScreen();
+        if (levelNumber <= 3)
+        {
+            context.level?.hint?.EnableHint(true);
+            context.HideLastCut();
+        }
+        var cfg = hooks.config();
+        if (levelNumber - data.user.lastOfferSkinLevel >= cfg.offerSkinInterval && data.HasLockedDestinationSkin(out var skins))
+        {
+            data.user.lastOfferSkinLevel = levelNumber;
+            hooks.showSkinOffer(skins);
+        }
+    }
+
+    public override void OnUpdate() { }
+    public override void OnExit() { }
+}

@@ -1,0 +1,106 @@
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Tweening;
+
+using Cutaway.Game.Audio;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>A state of the round controller.</summary>
+public abstract class GameControllerStateBase
+{
+    protected readonly GameController context;
+
+    protected GameControllerStateBase(GameController context) => this.context = context;
+
+    public abstract void OnEnter();
+    public abstract void OnUpdate();
+    public abstract void OnExit();
+}
+
+/// <summary>No level: the home screen is showing.</summary>
+public sealed class GameControllerIdleState(GameController context) : GameControllerStateBase(context)
+{
+    public override void OnEnter()
+    {
+        GameControllerOps.DestroyLevels(context);
+        context.HideLastCut();
+    }
+
+    public override void OnUpdate() { }
+    public override void OnExit() { }
+}
+
+/// <summary>Walking: the cut has landed.</summary>
+public sealed class GameControllerPlayState(GameController context) : GameControllerStateBase(context)
+{
+    public override void OnEnter()
+    {
+        var c = context.character;
+        if (c) c!.ChangeState(new CharacterMovingState(c));
+        context.level?.hint?.DisableTutorial();
+        context.HideLastCut();
+    }
+
+    public override void OnUpdate() { }
+    public override void OnExit() => GameplayHooks.Current.stopFootsteps();
+}
+
+/// <summary>Won: celebrate now, open the win screen a moment later (a retry or the next level cancels it).</summary>
+public sealed class GameControllerWinState(GameController context) : GameControllerStateBase(context)
+{
+    public const float WinScreenDelay = 1.5f;
+
+    public override void OnEnter()
+    {
+        var hooks = GameplayHooks.Current;
+        hooks.playSound(TypeSound.ToiletFlush);
+        hooks.playSound(TypeSound.Happy);
+        hooks.vibrate(PwHapticTypes.MediumImpact);
+        hooks.logEvent("WinLevel", "level", hooks.data().user.level.ToString());
+        hooks.requestInterstitial("WinLevel");
+        Tweens.DelayedCall(WinScreenDelay, OpenWinScreen).SetUpdate(true).SetTarget(context);
+    }
+
+    static void OpenWinScreen()
+    {
+        var hooks = GameplayHooks.Current;
+        hooks.showWinScreen(Reward(hooks.data().user.level));
+    }
+
+    public static int Reward(int level) => level * 5 + 45;
+
+    public override void OnUpdate() { }
+    public override void OnExit() { }
+}
+
+/// <summary>Lost: the lose screen opens at once.</summary>
+public sealed class GameControllerLoseState(GameController context) : GameControllerStateBase(context)
+{
+    public override void OnEnter()
+    {
+        var hooks = GameplayHooks.Current;
+        hooks.playSound(TypeSound.Cry);
+        hooks.vibrate(PwHapticTypes.SoftImpact);
+        hooks.showLoseScreen();
+    }
+
+    public override void OnUpdate() { }
+    public override void OnExit() { }
+}
+
+static class GameControllerOps
+{
+    public static void DestroyLevels(GameController gc)
+    {
+        var c = gc.levelContainer;
+        if (c == null) return;
+        for (int i = 0; i < c.childCount; i++)
+        {
+            var old = c.GetChild(i).gameObject;
+            // Out of the simulation at once: until the end of the frame its fallen pieces would
+            // still touch the new level's ground and start the new round without a cut.
+            old.SetActive(false);
+            EngineObject.Destroy(old);
+        }
+    }
+}

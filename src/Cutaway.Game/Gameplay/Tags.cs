@@ -1,0 +1,13 @@
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>The tags level objects carry and the round compares.</summary>
+public static class Tags
+{
+    public const string Sliceable = "Sliceable";
+    public const string Finish = "Finish";
+    public const string Portal = "Portal";
+    public const string Lose = "Lose";
+    public const string EndPhase = "EndPhase";
+    public const string Monster = "Monster";
+    public const string Player = "Player";
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+
+namespace Cutaway.Game.Screens;
+
+/// <summary>The texts the screens show, in one place.</summary>
+public static class GameText
+{
+    public static string Level(int level) => string.Format(CultureInfo.InvariantCulture, "Level {0}", level);
+    public static string Get(int reward) => string.Format(CultureInfo.InvariantCulture, "Get {0}", reward);
+    public const string ThanksForFeedback = "Thank you for your feedback!";
+    public const string NotEnoughMoney = "You don't have enough money!";
+
+    /// <summary>The level number as analytics parameters carry it: plain decimal.</summary>
+    public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

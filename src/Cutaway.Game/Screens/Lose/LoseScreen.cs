@@ -1,0 +1,73 @@
+using Cutaway.Engine.Tweening;
+using Cutaway.Game.UI;
+
+namespace Cutaway.Game.Screens;
+
+/// <summary>After a loss: skip at once (rewarded), or retry once its button shows up 2 s later.</summary>
+public sealed class LoseScreen : GamePanel
+{
+    public const float RetryDelay = 2f;
+
+    public PWButton? retryButton;
+
+    public static LoseScreen? Instance { get; private set; }
+
+    private TweenHandle _retryReveal;
+
+    public override UiPanelType GetId() => UiPanelType.LoseScreen;
+
+    public static void Show()
+    {
+        var panel = NewPanel<LoseScreen>(UiPanelType.LoseScreen);
+        if (panel == null) return;
+        Instance = panel;
+        panel.OnAppear();
+    }
+
+    public override void OnAppear()
+    {
+        if (isInited) return;
+        base.OnAppear();
+        Init();
+    }
+
+    private void Init()
+    {
+        var button = retryButton;
+        if (button == null) return;
+        button.Hide(true);
+        // Not bound to the screen: if the screen has gone it only reveals a hidden button. A new
+        // loss restarts the wait, so a reveal left over from a quick skip cannot cut it short.
+        _retryReveal.Kill();
+        _retryReveal = Tweens.DelayedCall(RetryDelay, () => button.Show(false)).SetUpdate(true);
+    }
+
+    public void Retry()
+    {
+        if (!IsShowing) return;
+        Links.showInterstitialAd("RetryLevel");
+        Links.logEvent("RetryLevel", "level", GameText.Decimal(User.level));
+        Links.retry();
+    }
+
+    public void Skip()
+    {
+        if (!IsShowing) return;
+        int level = User.level;
+        Links.showRewardedAds("SkipLevel", () =>
+        {
+            if (User.level != level) return;
+            Links.logEvent("SkipLevel", "level", GameText.Decimal(level));
+            Links.nextLevel();
+        });
+    }
+
+    /// <summary>Nothing to go back to from a lost level; the player picks skip or retry.</summary>
+    public override bool OnBack() => false;
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
+}

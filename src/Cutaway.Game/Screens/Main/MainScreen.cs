@@ -1,0 +1,91 @@
+using Cutaway.Engine.Core;
+using Cutaway.Game.Features;
+using Cutaway.Game.UI;
+
+namespace Cutaway.Game.Screens;
+
+/// <summary>
+/// The home screen. Showing it stops any level in progress; from here the player starts the saved
+/// level or opens the settings, the shop or the leaderboard.
+/// </summary>
+public sealed class MainScreen : GamePanel
+{
+    public static MainScreen? Instance { get; private set; }
+
+    /// <summary>Badge on the shop button: some skin can be bought with the coins at hand.</summary>
+    public GameObject? shopNotif;
+
+    /// <summary>Where the daily reward, lucky wheel and online gift entries put their buttons.</summary>
+    public Engine.UI.RectTransform? leftColumn, rightColumn;
+
+    /// <summary>The level the play button starts.</summary>
+    public Engine.UI.Text? levelText;
+
+    public override UiPanelType GetId() => UiPanelType.MainScreen;
+
+    public static void Show()
+    {
+        var panel = NewPanel<MainScreen>(UiPanelType.MainScreen);
+        if (panel == null) return;
+        Instance = panel;
+        panel.OnAppear();
+    }
+
+    public override void OnAppear()
+    {
+        if (isInited) return;
+        base.OnAppear();
+        Init();
+    }
+
+    private void Init()
+    {
+        shopNotif?.SetActive(Links.canUnlockSkin());
+        if (levelText != null) levelText.text = GameText.Level(User.level);
+        Links.enterIdle();
+    }
+
+    public void StartGame()
+    {
+        if (!IsShowing) return;
+        Links.startLevel();
+    }
+
+    public void ShowSetting()
+    {
+        if (IsShowing) PopupSetting.Show();
+    }
+
+    public void OpenShop()
+    {
+        if (IsShowing) Links.openShop();
+    }
+
+    public void ShowLeaderboard()
+    {
+        if (IsShowing) PopupLeaderboard.Show(0, null);
+    }
+
+    public void UpdateShopNotif(bool success) => shopNotif?.SetActive(Links.canUnlockSkin());
+
+    public override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        App.EventGlobalManager.Instance.OnMoneyChange.AddListener(UpdateShopNotif);
+    }
+
+    public override void UnregisterEvent()
+    {
+        base.UnregisterEvent();
+        if (App.EventGlobalManager.Exists) App.EventGlobalManager.Instance.OnMoneyChange.RemoveListener(UpdateShopNotif);
+    }
+
+    /// <summary>The home screen is the bottom of everything: Escape does nothing here.</summary>
+    public override bool OnBack() => false;
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
+}

@@ -1,0 +1,109 @@
+using Cutaway.Engine.Core;
+using Cutaway.Engine.UI;
+using Cutaway.Game.App;
+using Cutaway.Game.UI;
+
+namespace Cutaway.Game.Screens;
+
+/// <summary>The screen over a level in play: level number, home, shop, retry, skip and hint.</summary>
+public sealed class PlayScreen : GamePanel
+{
+    public Text? levelLabel;
+    public GameObject? hintBtn;
+    public GameObject? shopNotif;
+
+    public static PlayScreen? Instance { get; private set; }
+
+    public override UiPanelType GetId() => UiPanelType.PlayScreen;
+
+    public static void Show()
+    {
+        var panel = NewPanel<PlayScreen>(UiPanelType.PlayScreen);
+        if (panel == null) return;
+        Instance = panel;
+        panel.OnAppear();
+    }
+
+    public override void OnAppear()
+    {
+        base.OnAppear();
+        Init();
+    }
+
+    private void Init()
+    {
+        int level = User.level;
+        if (levelLabel != null) levelLabel.text = GameText.Level(level);
+        hintBtn?.SetActive(level > 1);
+        shopNotif?.SetActive(Links.canUnlockSkin());
+    }
+
+    public void GoHome()
+    {
+        if (IsShowing) MainScreen.Show();
+    }
+
+    public void OpenShop()
+    {
+        if (IsShowing) Links.openShop();
+    }
+
+    public void RetryLevel()
+    {
+        if (!IsShowing) return;
+        Links.showInterstitialAd("RetryLevel");
+        Links.logEvent("RetryLevel", "level", GameText.Decimal(User.level));
+        Links.retry();
+    }
+
+    public void SkipLevel()
+    {
+        if (!IsShowing) return;
+        int level = User.level;
+        Links.showRewardedAds("SkipLevel", () =>
+        {
+            // A reward that arrives twice, or after the level moved on, skips nothing more.
+            if (User.level != level) return;
+            Links.logEvent("SkipLevel", "level", GameText.Decimal(level));
+            Links.nextLevel();
+        });
+    }
+
+    public void ShowHint()
+    {
+        if (!IsShowing) return;
+        Links.showRewardedAds("ShowHint", () =>
+        {
+            if (!IsShowing) return;
+            Links.showHint();
+            hintBtn?.SetActive(false);
+        });
+    }
+
+    public void UpdateShopNotif(bool success) => shopNotif?.SetActive(Links.canUnlockSkin());
+
+    public override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        EventGlobalManager.Instance.OnMoneyChange.AddListener(UpdateShopNotif);
+    }
+
+    public override void UnregisterEvent()
+    {
+        base.UnregisterEvent();
+        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnMoneyChange.RemoveListener(UpdateShopNotif);
+    }
+
+    /// <summary>Escape during a level goes home.</summary>
+    public override bool OnBack()
+    {
+        GoHome();
+        return true;
+    }
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
+}

@@ -1,0 +1,58 @@
+using Cutaway.Engine.Rendering;
+using Cutaway.Engine.UI;
+using Cutaway.Game.UI;
+using static Cutaway.Game.Screens.TemplateKit;
+
+namespace Cutaway.Game.Screens;
+
+/// <summary>The lose screen's layout: a gentle "oh no", skip for a video, retry a moment later.</summary>
+public static class LoseScreenTemplate
+{
+    public static PanelTemplate Create() => PanelTemplate.Of<LoseScreen>("LoseScreen", Build);
+
+    private static void Build(LoseScreen panel)
+    {
+        var root = Root(panel);
+        var parts = UiKit.PopupWindow(root, "LEVEL FAILED", 904, 900, closeButton: false);
+        parts.dim.color = Palette.Dim.WithAlpha(0.5f);
+        PanelAnimPresets.Pop(panel, parts.window, parts.group);
+        var ribbon = parts.title.rectTransform.parent!.GetComponent<RibbonGraphic>();
+        if (ribbon != null)
+        {
+            ribbon.top = Rgba.Hex("#FF7A7E");
+            ribbon.bottom = Palette.Coral;
+            ribbon.lip = Palette.CoralLip;
+            ribbon.tail = Palette.CoralLip;
+            parts.title.outlineColor = Rgba.Hex("#9E2226");
+        }
+        var content = parts.content;
+
+        var face = UiBuild.Node("SadFace", content).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(190, 190).Pos(0, -120);
+        face.Add<SadFaceGraphic>();
+
+        var line = UiKit.Label(content, "So close! Try another cut.", UiStyle.BodySize, Palette.Ink);
+        line.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(760, 80).Pos(0, -280);
+
+        var skip = UiKit.PrimaryButton(content, "Skip level", 640, 170, textSize: UiStyle.ButtonSize);
+        skip.gameObject.name = "SkipButton";
+        skip.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -430);
+        UiKit.VideoAdMark(skip.rectTransform);
+        Bind(skip, panel.Skip);
+
+        var retry = UiKit.PrimaryButton(content, "Retry", 640, 150, textSize: UiStyle.ButtonSize);
+        retry.gameObject.name = "RetryButton";
+        retry.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -620);
+        var img = retry.GetComponent<Image>();
+        if (img != null)
+        {
+            img.color = Palette.BlueTop;
+            img.gradientBottom = Palette.Blue;
+            img.lipColor = Palette.BlueLip;
+        }
+        var caption = retry.GetComponentInChildren<Text>();
+        if (caption != null) caption.outlineColor = Palette.BlueInk;
+        LateShow(retry);
+        Bind(retry, panel.Retry);
+        panel.retryButton = retry;
+    }
+}

@@ -1,0 +1,76 @@
+using Cutaway.Engine.Rendering;
+using Cutaway.Engine.UI;
+using Cutaway.Game.UI;
+using static Cutaway.Game.Screens.TemplateKit;
+
+namespace Cutaway.Game.Screens;
+
+/// <summary>The home screen's layout: coin counter and gear on top, the logo, side buttons, PLAY.</summary>
+public static class MainScreenTemplate
+{
+    public static PanelTemplate Create() => PanelTemplate.Of<MainScreen>("MainScreen", Build);
+
+    private static void Build(MainScreen panel)
+    {
+        var root = Root(panel);
+        FadeAnim(panel);
+        panel.openSound = UiSound.None;
+        panel.closeSound = UiSound.None;
+
+        var ground = UiBuild.Node("Ground", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0);
+        ground.sizeDelta = new System.Numerics.Vector2(0, 560);
+        ground.anchoredPosition = System.Numerics.Vector2.Zero;
+        ground.Add<HomeGround>();
+        var props = UiBuild.Node("Props", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0);
+        props.sizeDelta = new System.Numerics.Vector2(0, 420);
+        props.anchoredPosition = new System.Numerics.Vector2(0, 560);
+        props.Add<HomeProps>();
+
+        var coins = UiKit.CoinBadge(root);
+        coins.root.Anchor(0, 1).Pos(UiStyle.Margin + 52, -56);
+
+        var gear = UiKit.SecondaryButton(root, Icon.Gear, 112);
+        gear.gameObject.name = "SettingsButton";
+        gear.rectTransform.Anchor(1, 1).Pivot(0.5f, 0.5f).Pos(-112, -100);
+        Bind(gear, panel.ShowSetting);
+
+        var logo = UiKit.Headline(root, "Cutaway", 200, Palette.Ink, UiStyle.LogoOutline, UiStyle.LogoShadow);
+        logo.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(900, 240).Pos(0, -430);
+        logo.gameObject.name = "Logo";
+
+        var plank = Box(root, "Plank", 600, 92, Rgba.Hex("#E8B06A"), 18);
+        plank.gradientBottom = Rgba.Hex("#DDA15A");
+        plank.outlineWidth = 5;
+        plank.outlineColor = Rgba.Hex("#B8773A");
+        plank.shadow = UiStyle.SmallShadow;
+        plank.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -580);
+        var tagline = UiKit.Label(plank.rectTransform, "cut the plank, build the bridge", 40, Rgba.Hex("#6B3F1A"));
+        tagline.rectTransform.Fill();
+        tagline.wrap = false;
+
+        var shop = UiKit.SecondaryButton(root, Icon.Cart, 140, true, "Shop");
+        shop.gameObject.name = "ShopButton";
+        shop.rectTransform.Anchor(0, 0.5f).Pivot(0.5f, 0.5f).Pos(112, 300);
+        Bind(shop, panel.OpenShop);
+        panel.shopNotif = UiKit.NotificationDot(shop.rectTransform).gameObject;
+
+        var ranks = UiKit.SecondaryButton(root, Icon.Trophy, 140, true, "Ranks");
+        ranks.gameObject.name = "LeaderboardButton";
+        ranks.rectTransform.Anchor(0, 0.5f).Pivot(0.5f, 0.5f).Pos(112, 92);
+        Bind(ranks, panel.ShowLeaderboard);
+
+        // The daily reward, lucky wheel and online gift entries add their buttons here.
+        panel.leftColumn = UiBuild.Node("LeftColumn", root).Anchor(0, 0.5f).Pivot(0.5f, 1).Size(160, 420).Pos(112, 20);
+        panel.rightColumn = UiBuild.Node("RightColumn", root).Anchor(1, 0.5f).Pivot(0.5f, 1).Size(160, 640).Pos(-112, 380);
+
+        var play = UiKit.PrimaryButton(root, "PLAY", 600, 188);
+        play.gameObject.name = "PlayButton";
+        play.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 340);
+        Bind(play, panel.StartGame);
+
+        var chip = UiKit.Chip(root, "Level 1", 240, 68);
+        chip.rectTransform.parent!.gameObject.name = "LevelChip";
+        ((RectTransform)chip.rectTransform.parent).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 156);
+        panel.levelText = chip;
+    }
+}

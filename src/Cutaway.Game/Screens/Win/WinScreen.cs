@@ -1,0 +1,184 @@
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Tweening;
+using Cutaway.Engine.UI;
+using Cutaway.Game.App;
+using Cutaway.Game.Features;
+using Cutaway.Game.UI;
+using Cutaway.Game.Util;
+
+namespace Cutaway.Game.Screens;
+
+/// <summary>
+/// After a won level: the base reward, or the reward times the needle's multiplier for a rewarded
+/// ad (free on the first two levels); the gift slider towards the next skin; the leaderboard 2 s
+/// after a claim.
+/// </summary>
+public sealed class WinScreen : GamePanel
+{
+    public const float PlainClaimDelay = 2f;
+    public const float NextLevelDelay = 2f;
+    public const int ClaimCoins = 10;
+    public const float ClaimCoinInterval = 0.05f;
+
+    public MoneyClaimFx? moneyClaimFx;
+    public MultiplierBar? multiplierBar;
+    public Slider? giftSlider;
+    public GameObject? handle;
+    public SkinIcon? skinIcon;
+    public Text? claimValueTxt;
+    public Text? claimAdsValueTxt;
+    public PWButton? claimButton;
+    public PWButton? claimAdsButton;
+    public GameObject? adsIcon;
+
+    /// <summary>The card around the gift slider, shown and hidden with it.</summary>
+    public GameObject? giftGroup;
+    public Text? rewardTxt;
+
+    public static WinScreen? Instance { get; private set; }
+
+    private int _reward;
+    private bool _claimed;
+    private bool _isFree;
+    private TweenHandle _plainClaimReveal;
+    // The ad claim's caption for each multiplier of this showing, made once: the needle changes
+    // zone several times a second.
+    private readonly Dictionary<int, string> _claimTexts = new();
+
+    public int Reward => _reward;
+    public bool Claimed => _claimed;
+    public bool IsFree => _isFree;
+
+    public override UiPanelType GetId() => UiPanelType.WinScreen;
+
+    public static void Show(int reward)
+    {
+        var panel = NewPanel<WinScreen>(UiPanelType.WinScreen);
+        if (panel == null) return;
+        Instance = panel;
+        panel.Appear(reward);
+    }
+
+    private void Appear(int reward)
+    {
+        if (isInited) return;
+        base.OnAppear();
+        Init(reward);
+    }
+
+    private void Init(int reward)
+    {
+        _reward = reward;
+        _claimed = false;
+        _claimTexts.Clear();
+        if (multiplierBar?.animator != null)
+            foreach (int m in multiplierBar.animator.zones) _claimTexts.TryAdd(m, Utils.ToFormatString(reward * m));
+        if (claimValueTxt != null) claimValueTxt.text = GameText.Get(reward);
+        if (rewardTxt != null) rewardTxt.text = Utils.ToFormatString(reward);
+        int multiplier = multiplierBar != null ? multiplierBar.Multiplier : 0;
+        if (claimAdsValueTxt != null) claimAdsValueTxt.text = Utils.ToFormatString(_reward * multiplier);
+        multiplierBar?.Run();
+
+        int level = User.level;
+        if (Gm.data.HasLockedCharacterSkin(out var skin))
+        {
+            (giftGroup ?? giftSlider?.gameObject)?.SetActive(true);
+            handle?.SetActive(true);
+            skinIcon?.SetSkin(skin);
+            if (giftSlider != null)
+            {
+                Tweens.Kill(giftSlider);
+                giftSlider.value = GetSliderValue(level - 1);
+                giftSlider.TweenValue(GetSliderValue(level), 1f).OnComplete(() => GiftCheck(level, skin));
+            }
+        }
+        else (giftGroup ?? giftSlider?.gameObject)?.SetActive(false);
+
+        _isFree = level < 3;
+        adsIcon?.SetActive(!_isFree);
+        claimButton?.Hide(true);
+        _plainClaimReveal.Kill();
+        if (!_isFree && claimButton != null)
+        {
+            var button = claimButton;
+            _plainClaimReveal = Tweens.DelayedCall(PlainClaimDelay, () => button.Show(false)).SetUpdate(true);
+        }
+    }
+
+    private void GiftCheck(int level, CharacterSkin skin)
+    {
+        var user = User;
+        if (level - user.lastGiftedLevel < GameCfg.winLevelGiftInterval) return;
+        user.lastGiftedLevel = level;
+        handle?.SetActive(false);
+        Links.showSkinReward(skin);
+    }
+
+    private static GameConfig GameCfg => ConfigManager.Instance.EnsureLoaded();
+
+    public float GetSliderValue(int lv) => (float)(lv - User.lastGiftedLevel) / GameCfg.winLevelGiftInterval;
+
+    public void SetClaimAdsValue()
+    {
+        if (claimAdsValueTxt == null || multiplierBar == null) return;
+        int m = multiplierBar.Multiplier;
+        claimAdsValueTxt.text = _claimTexts.TryGetValue(m, out var text) ? text : Utils.ToFormatString(_reward * m);
+    }
+
+    public void ClaimAds()
+    {
+        if (_claimed || !IsShowing) return;
+        multiplierBar?.Stop();
+        if (_isFree) GrantAds();
+        else Links.showRewardedAds("ClaimAds", GrantAds);
+    }
+
+    private void GrantAds()
+    {
+        // The reward of an ad can only be taken once, and never after a plain claim.
+        if (_claimed || !IsShowing) return;
+        _claimed = true;
+        // Never less than the base reward, even before the needle has named a zone.
+        int multiplier = multiplierBar != null ? Math.Max(1, multiplierBar.Multiplier) : 1;
+        moneyClaimFx?.ClaimMoney(_reward * multiplier, claimAdsButton?.transform, ClaimCoins, ClaimCoinInterval);
+        DelayNextLevel();
+    }
+
+    public void Claim()
+    {
+        if (_claimed || !IsShowing) return;
+        _claimed = true;
+        moneyClaimFx?.ClaimMoney(_reward, claimButton?.transform, ClaimCoins, ClaimCoinInterval);
+        DelayNextLevel();
+    }
+
+    public void DelayNextLevel()
+    {
+        Tweens.DelayedCall(NextLevelDelay, () =>
+        {
+            PopupLeaderboard.Show(1, Links.nextLevel);
+            Close();
+        }).SetUpdate(true);
+    }
+
+    public override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        multiplierBar?.OnSetMultiplier.AddListener(SetClaimAdsValue);
+    }
+
+    public override void UnregisterEvent()
+    {
+        base.UnregisterEvent();
+        multiplierBar?.OnSetMultiplier.RemoveListener(SetClaimAdsValue);
+    }
+
+    /// <summary>The reward waits; Escape does not skip it.</summary>
+    public override bool OnBack() => false;
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
+}

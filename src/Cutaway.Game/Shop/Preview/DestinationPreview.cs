@@ -1,0 +1,57 @@
+using System.Numerics;
+using Cutaway.Engine.Core;
+using Cutaway.Game.App;
+using Cutaway.Game.Art;
+using Cutaway.Game.Gameplay;
+
+namespace Cutaway.Game.Shop;
+
+/// <summary>The shop's preview toilet: every toilet look of the level's toilet, one shown at a time.</summary>
+public sealed class DestinationPreview : PreviewStage<DestinationPreview>
+{
+    public const int PreviewLayer = 30;
+
+    public Destination? destination;
+    DestinationSkin _shown;
+
+    protected override int Layer => PreviewLayer;
+    protected override Vector3 StagePosition => new(500, 500, 0);
+    protected override float ViewHalfHeight => 1.15f;
+    protected override Vector2 LookAt => new(-0.05f, 2 * 1.15f * (PreviewBackdrop.FloorAt - 0.5f));
+
+    protected override GameObject BuildModel(Transform stage)
+    {
+        var go = new GameObject("PreviewToilet");
+        go.transform.SetParent(stage, false);
+        destination = go.AddComponent<Destination>();
+        foreach (var skin in ToiletSkins.All)
+        {
+            var g = new GameObject(skin.name);
+            g.transform.SetParent(go.transform, false);
+            g.AddComponent<DrawingRenderer>().drawing = skin.drawing;
+            var finish = new GameObject("Finish");
+            finish.transform.SetParent(g.transform, false);
+            finish.transform.localPosition = new Vector3(skin.finishPoint, 0);
+            if (Enum.TryParse<DestinationSkin>(skin.name, out var key))
+                destination.skinMap[key] = new Destination.SkinData { graphic = g, finishTrans = finish.transform };
+        }
+        SetLayer(go, PreviewLayer);
+        return go;
+    }
+
+    protected override void ShowEquipped() => PreviewSkin(ShopLinks.Current.data().user.currentDestinationSkin);
+
+    /// <summary>Shows a toilet skin on the preview toilet.</summary>
+    public void PreviewSkin(DestinationSkin skin)
+    {
+        _shown = skin;
+        destination?.SetSkin(skin);
+    }
+
+    public DestinationSkin shownSkin => _shown;
+
+    protected override void LateUpdate()
+    {
+        if (destination != null && IsPreviewing && destination.currentSkin != _shown) destination.SetSkin(_shown);
+    }
+}

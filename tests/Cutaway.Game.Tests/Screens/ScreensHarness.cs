@@ -1,0 +1,124 @@
+using System.Numerics;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Hosting;
+using Cutaway.Engine.Input;
+using Cutaway.Engine.UI;
+using Cutaway.Game.App;
+using Cutaway.Game.Screens;
+using Cutaway.Game.Tests.App;
+using Cutaway.Game.UI;
+
+namespace Cutaway.Game.Tests.Screens;
+
+/// <summary>
+/// Boots the real start-up headless with the screens installed, and presses buttons the way a
+/// player does: a pointer press and release at the button's place on screen.
+/// </summary>
+[CollectionDefinition("Screens", DisableParallelization = true)]
+public sealed class ScreensCollection { }
+
+internal sealed class ScreensHarness : IDisposable
+{
+    public readonly HeadlessHost Host = new();
+    public readonly InMemoryStore Store;
+    public readonly List<string> Log = new();
+    public readonly List<(string ev, string param, string value)> Events = new();
+    public readonly List<string> Placements = new();
+    public ScreenLinks Links => ScreenLinks.Current;
+    public bool AdsAvailable = true;
+    public bool RewardGranted = true;
+
+    /// <param name="realLinks">Keep the real round controller, ads and shop; only analytics is recorded.</param>
+    public ScreensHarness(InMemoryStore? store = null, bool realLinks = false)
+    {
+        Store = store ?? new InMemoryStore();
+        Host.Context.MakeCurrent();
+        var links = ScreenLinks.Current;
+        links.logEvent = (e, p, v) => Events.Add((e, p, v));
+        Cutaway.Game.Gameplay.GameplayHooks.Current.logEvent = (e, p, v) => Events.Add((e, p, v));
+        if (realLinks) return;
+        links.canUnlockSkin = static () => false;
+        links.openShop = static () => { };
+        links.showSkinReward = static _ => { };
+        links.showInterstitialAd = p => { Placements.Add("Inter:" + p); return false; };
+        links.showRewardedAds = (p, reward) =>
+        {
+            Placements.Add("Reward:" + p);
+            if (!AdsAvailable) return false;
+            if (RewardGranted) reward?.Invoke();
+            return true;
+        };
+    }
+
+    public ScreensHarness Boot(Action<StartupHooks>? hooks = null)
+    {
+        // Panels keep class-wide instances: wait for this game's own main screen.
+        Host.Run(new CutawayApp(Store, h =>
+        {
+            h.adsEnabled = static () => false;
+            ScreenSetup.Install(h);
+            hooks?.Invoke(h);
+        }));
+        Assert.True(Host.StepUntil(() => GUIManager.Exists && MainScreen.Instance is { IsShowing: true } &&
+            GUIManager.Instance.GetCurrentScreen() == MainScreen.Instance, 15f), "the main screen never showed");
+        Host.StepSeconds(0.5f);
+        return this;
+    }
+
+    public GUIManager Gui => GUIManager.Instance!;
+    public UserData User => GameManager.Instance.data.user;
+
+    /// <summary>The active object of that name under the panel (depth first).</summary>
+    public static GameObject? Find(Component panel, string name) => Find(panel.transform, name);
+
+    private static GameObject? Find(Transform t, string name)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (c.gameObject.name == name && c.gameObject.activeInHierarchy) return c.gameObject;
+            var deeper = Find(c, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>Clicks the named button of a panel where it shows on screen; fails if it is not there.</summary>
+    public void Press(Component panel, string name)
+    {
+        var go = Find(panel, name);
+        Assert.True(go != null, $"no active '{name}' on {panel.gameObject.name}");
+        Click(go!);
+    }
+
+    public void Click(GameObject go)
+    {
+        Gui.root!.Layout();
+        // The middle of the rectangle, wherever its pivot is.
+        var rt = (RectTransform)go.transform;
+        var c = rt.rect.center;
+        var p = Vector3.Transform(new Vector3(c.X, c.Y, 0), rt.localToWorldMatrix);
+        Host.Click(new Vector2(p.X, p.Y));
+    }
+
+    public bool IsVisible(Component panel, string name) => Find(panel, name) != null;
+
+    public void Escape() => Host.PressKey(Key.Escape);
+
+    private static readonly UiPanelType[] Panels =
+    {
+        UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.WinScreen, UiPanelType.LoseScreen,
+        UiPanelType.PopupLeaderboard, UiPanelType.PopupRate, UiPanelType.PopupSetting, UiPanelType.PopupTutorial,
+        UiPanelType.PopupNotification, UiPanelType.PopupNoInternet,
+    };
+
+    /// <summary>Closes what still shows, so no panel of this game is left as a class-wide instance.</summary>
+    public void Dispose()
+    {
+        Host.Context.MakeCurrent();
+        var gui = GUIManager.Exists ? GUIManager.Instance : null;
+        if (gui != null)
+            foreach (var id in Panels) gui.DismissPanelById(id);
+        Host.Dispose();
+    }
+}

@@ -82,20 +82,8 @@ public static class RewardKit
         return b;
     }
 
-    /// <summary>Popups scale in with a little overshoot and scale out, on unscaled time.</summary>
-    public static PanelAnim ScaleAnim(UIPanel panel, PopupParts parts)
-    {
-        var anim = panel.gameObject.AddComponent<PanelAnim>();
-        anim.popup = parts.window;
-        anim.rootGraphic = parts.group;
-        anim.animIn = PanelAnim.AnimInType.FromScale;
-        anim.animOut = PanelAnim.AnimOutType.ToScale;
-        anim.animInEasingType = EasingType.OutBack;
-        anim.animOutEasingType = EasingType.InCubic;
-        anim.unscaleTime = true;
-        panel.panelAnimator = anim;
-        return anim;
-    }
+    /// <summary>The game's shared popup animation (grow in with a little overshoot, shrink away fading).</summary>
+    public static PanelAnim ScaleAnim(UIPanel panel, PopupParts parts) => PanelAnimPresets.Pop(panel, parts.window, parts.group);
 
     /// <summary>Binds a button's click to an action (a panel's public handler).</summary>
     public static PWButton Bind(this PWButton b, Action handler)

@@ -48,6 +48,15 @@ public sealed class InputSystem
     /// <summary>True when the pointer is over a UI element or a UI press holds it.</summary>
     public bool IsPointerOverUI() => pointerCapturedByUI || (uiHitTest?.Invoke(_current.pointer) ?? false);
 
-    /// <summary>Escape or the mouse's back button went down this frame.</summary>
-    public bool backPressed => GetKeyDown(Key.Escape) || GetMouseButtonDown(3);
+    /// <summary>
+    /// Set by a layer that takes "back" for itself while it is up (a full-screen advertisement): while it
+    /// answers true, ordinary readers of <see cref="backPressed"/> see nothing, so one press does one thing.
+    /// </summary>
+    public Func<bool>? backClaimed;
+
+    /// <summary>Escape or the mouse's back button went down this frame, unless a layer claimed it.</summary>
+    public bool backPressed => rawBackPressed && !(backClaimed?.Invoke() ?? false);
+
+    /// <summary>Escape or the mouse's back button went down this frame, whoever claims it.</summary>
+    public bool rawBackPressed => GetKeyDown(Key.Escape) || GetMouseButtonDown(3);
 }

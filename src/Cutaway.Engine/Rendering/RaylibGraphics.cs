@@ -28,20 +28,13 @@ public sealed unsafe class RaylibGraphics : IGraphics
     }
 
     /// <summary>Starts a frame: everything drawn to the window is offset into the game view.</summary>
-    bool _inView;
-
     public void BeginView()
     {
-        _inView = true;
         Rlgl.PushMatrix();
         Rlgl.Translatef(_viewX, _viewY, 0);
     }
 
-    public void EndView()
-    {
-        _inView = false;
-        Rlgl.PopMatrix();
-    }
+    public void EndView() => Rlgl.PopMatrix();
 
     public void PushMatrix(in Matrix4x4 m)
     {
@@ -225,16 +218,20 @@ public sealed unsafe class RaylibGraphics : IGraphics
         if (!_targets.TryGetValue(target.value, out var rt)) return;
         _targetStack.Push(target.value);
         Raylib.BeginTextureMode(rt);
+        // Texture mode resets only raylib's base matrix; the pushed transform (letterbox offset, camera)
+        // would still apply. Save it and draw into the texture from a clean transform.
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
     }
 
     public void EndRenderTarget()
     {
         if (_targetStack.Count == 0) return;
         _targetStack.Pop();
+        // Back to the transform that was current when the texture was bound.
+        Rlgl.PopMatrix();
         Raylib.EndTextureMode();
         if (_targetStack.Count > 0) Raylib.BeginTextureMode(_targets[_targetStack.Peek()]);
-        // Leaving texture mode resets the transform: put the letterbox offset back for the window.
-        else if (_inView) Rlgl.Translatef(_viewX, _viewY, 0);
     }
 
     public TextureId LoadTextureFromImage(ReadOnlySpan<byte> rgba, int width, int height)

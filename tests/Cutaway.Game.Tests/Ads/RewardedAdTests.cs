@@ -85,8 +85,10 @@ public class RewardedAdTests
         game.Host.Input.KeyDown(Key.Escape);
         game.Host.Step();
         Assert.False(game.Layer.IsShowing);
-        // The popups beneath must not take the same press.
+        // The popups beneath must not take the same press: the ad claims it for this frame.
         Assert.True(AdNetworkHost.AdOwnsBack);
+        Assert.True(game.Host.Context.Input.rawBackPressed);
+        Assert.False(game.Host.Context.Input.backPressed);
         game.Host.Input.KeyUp(Key.Escape);
         game.Host.Step();
         Assert.False(AdNetworkHost.AdOwnsBack);

@@ -103,7 +103,7 @@ public sealed class AdLayer : IOverlay
             if (!IsShowing) return;
         }
 
-        if (input.backPressed)
+        if (input.rawBackPressed)
         {
             _backFrame = _frame;
             if (ConfirmingSkip) ConfirmingSkip = false;

@@ -71,6 +71,8 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameStartSystem
         ctx.FrameStartSystems.Add(net);
         ctx.Overlays.Add(net.BannerView);
         ctx.Overlays.Add(net.Layer);
+        var layer = net.Layer;
+        ctx.Input.backClaimed = () => layer.OwnsBackThisFrame;
         ctx.SetService<IAdNetwork>(net);
         ctx.SetService(net);
         return net;

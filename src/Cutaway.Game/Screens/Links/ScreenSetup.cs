@@ -35,6 +35,7 @@ public static class ScreenSetup
             {
                 AddTemplates(list, ScreenTemplates.All());
                 AddTemplates(list, ShopSetup.Templates());
+                AddTemplates(list, RewardPanels.All());
             }
             uiInit?.Invoke();
             var bridge = UiBridge.Current;

@@ -1,5 +1,7 @@
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
+using Cutaway.Engine.Core;
+using Cutaway.Game.Features;
 using Cutaway.Game.UI;
 using static Cutaway.Game.Screens.TemplateKit;
 
@@ -62,6 +64,11 @@ public static class MainScreenTemplate
         // The daily reward, lucky wheel and online gift entries add their buttons here.
         panel.leftColumn = UiBuild.Node("LeftColumn", root).Anchor(0, 0.5f).Pivot(0.5f, 1).Size(160, 420).Pos(112, 20);
         panel.rightColumn = UiBuild.Node("RightColumn", root).Anchor(1, 0.5f).Pivot(0.5f, 1).Size(160, 640).Pos(-112, 380);
+        // Same 208 px rhythm as Shop (300) and Ranks (92): Daily continues the left column at -116,
+        // the wheel and the gift mirror Shop and Ranks on the right.
+        PlaceEntry(RewardEntryButtons.CreateDaily(panel.leftColumn).transform, -136);
+        PlaceEntry(RewardEntryButtons.CreateLuckyWheel(panel.rightColumn).transform, -80);
+        PlaceEntry(RewardEntryButtons.CreateOnlineGift(panel.rightColumn).transform, -288);
 
         var play = UiKit.PrimaryButton(root, "PLAY", 600, 188);
         play.gameObject.name = "PlayButton";
@@ -73,4 +80,8 @@ public static class MainScreenTemplate
         ((RectTransform)chip.rectTransform.parent).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 156);
         panel.levelText = chip;
     }
+
+    /// <summary>Puts a side button at a height below the top of its column.</summary>
+    static void PlaceEntry(Transform entry, float y) =>
+        ((RectTransform)entry).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, y);
 }

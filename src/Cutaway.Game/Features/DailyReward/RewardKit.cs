@@ -1,0 +1,94 @@
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Rendering;
+using Cutaway.Engine.UI;
+using Cutaway.Game.UI;
+
+namespace Cutaway.Game.Features;
+
+/// <summary>Small building blocks the reward popups share, on top of the style kit.</summary>
+public static class RewardKit
+{
+    public static Image Box(RectTransform parent, string name, float w, float h, Rgba color, float radius = 0)
+    {
+        var rt = UiBuild.Node(name, parent).Size(w, h);
+        var img = rt.Add<Image>();
+        img.shape = radius > 0 ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
+        img.cornerRadius = radius;
+        img.color = color;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    public static RectTransform Coin(RectTransform parent, float size)
+    {
+        var rt = UiBuild.Node("Coin", parent).Size(size, size);
+        rt.Add<CoinGraphic>().raycastTarget = false;
+        return rt;
+    }
+
+    public static RectTransform Gift(RectTransform parent, float size)
+    {
+        var rt = UiBuild.Node("Gift", parent).Size(size, size);
+        rt.Add<GiftGraphic>();
+        return rt;
+    }
+
+    public static RectTransform Rays(RectTransform parent, float size)
+    {
+        var rt = UiBuild.Node("Rays", parent).Size(size, size);
+        rt.Add<RaysGraphic>();
+        return rt;
+    }
+
+    /// <summary>A green disc with a white tick: "already taken".</summary>
+    public static RectTransform CheckBadge(RectTransform parent, float size)
+    {
+        var img = Box(parent, "Check", size, size, Palette.GreenTop, size * 0.5f);
+        img.gradientBottom = Palette.Green;
+        img.outlineWidth = size * 0.08f;
+        img.outlineColor = Rgba.White;
+        img.shadow = ShadowStyle.Soft(3, 6, 0.25f, 6);
+        UiKit.IconText(img.rectTransform, Icon.Check, size * 0.55f, Rgba.White);
+        return img.rectTransform;
+    }
+
+    /// <summary>The "watch a video" action: the green button with the play box before its caption.</summary>
+    public static PWButton AdButton(RectTransform parent, string caption, float w = 620, float h = 170, float textSize = 64) =>
+        UiKit.PrimaryButton(parent, caption, w, h, Icon.Play, textSize);
+
+    /// <summary>An underlined text button ("No, thanks", "Claim 150").</summary>
+    public static PWButton TextButton(RectTransform parent, string caption, float w = 420, float h = 90)
+    {
+        var rt = UiBuild.Node("TextButton", parent).Size(w, h);
+        var hit = rt.Add<Image>();
+        hit.color = Rgba.Clear;
+        rt.Add<CanvasGroup>();
+        var b = rt.Add<PWButton>();
+        var anim = rt.Add<ButtonAnim>();
+        anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
+        anim.pressedTargetScale = new System.Numerics.Vector2(0.92f, 0.92f);
+        anim.pressAnimTime = 0.12f;
+        anim.releaseAnimTime = 0.2f;
+        anim.releaseAnimEasingType = EasingType.OutBack;
+        anim.btnSound = UiSound.Click;
+        anim.unscaleTime = true;
+        anim.AttachToButton();
+        var label = UiKit.Label(rt, caption, 40, Palette.InkSoft);
+        label.rectTransform.Fill();
+        label.wrap = false;
+        label.Named("Caption");
+        var line = Box(rt, "Underline", MathF.Min(w - 40, label.preferredWidth + 24), 5, Palette.InkSoft.WithAlpha(0.6f), 2.5f);
+        line.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 10);
+        return b;
+    }
+
+    /// <summary>The game's shared popup animation (grow in with a little overshoot, shrink away fading).</summary>
+    public static PanelAnim ScaleAnim(UIPanel panel, PopupParts parts) => PanelAnimPresets.Pop(panel, parts.window, parts.group);
+
+    /// <summary>Binds a button's click to an action (a panel's public handler).</summary>
+    public static PWButton Bind(this PWButton b, Action handler)
+    {
+        b.onClick += handler;
+        return b;
+    }
+}

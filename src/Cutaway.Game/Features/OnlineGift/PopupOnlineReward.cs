@@ -1,0 +1,187 @@
+using System.Numerics;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Tweening;
+using Cutaway.Engine.UI;
+using Cutaway.Game.App;
+using Cutaway.Game.Audio;
+using Cutaway.Game.UI;
+using Cutaway.Game.Util;
+
+namespace Cutaway.Game.Features;
+
+/// <summary>
+/// The online gift: coins for keeping the game running an interval, claimed plainly or tripled by a
+/// rewarded ad. The wait restarts at every claim and at every start of the application.
+/// </summary>
+public sealed class PopupOnlineReward : UIPanel
+{
+    public const string ClaimAdsPlacement = "ClaimOnlineGiftAds";
+    public const float GroupScaleTime = 0.3f;
+
+    public Transform? claimableRoot;
+    public Transform? notClaimableRoot;
+    public Text? timer;
+    public Text? rewardValueTxt;
+    /// <summary>Captions that show the amounts ("Claim 150", "Claim 450"); optional.</summary>
+    public Text? claimLabel;
+    public Text? claimAdsLabel;
+
+    private int _rewardValue;
+    private bool _claimable;
+
+    public static PopupOnlineReward? Instance
+    {
+        get => OpenPanel<PopupOnlineReward>.Get();
+        private set => OpenPanel<PopupOnlineReward>.Set(value);
+    }
+
+    private readonly Action _updateTimer;
+    private readonly Action _onClaimAds;
+
+    public PopupOnlineReward()
+    {
+        _updateTimer = UpdateTimer;
+        _onClaimAds = OnClaimAdsRewarded;
+    }
+
+    public bool claimable => _claimable;
+    public int rewardValue => _rewardValue;
+
+    public override UiPanelType GetId() => UiPanelType.PopupOnlineReward;
+
+    public static void Show()
+    {
+        var panel = NewPanel<PopupOnlineReward>(UiPanelType.PopupOnlineReward);
+        if (panel == null) return;
+        Instance = panel;
+        panel.OnAppear();
+    }
+
+    public override void OnAppear()
+    {
+        base.OnAppear();
+        Init();
+    }
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
+
+    /// <summary>Seconds to the gift, rounded half to even; below 0 once it is ready.</summary>
+    public static int GetRemainTime()
+    {
+        float last = GameManager.Instance.lastClaimOnlineGiftTime;
+        int interval = ConfigManager.Instance.EnsureLoaded().extraFeatureConfig.onlineRewardInterval;
+        return RemainSeconds(last, Time.time, interval);
+    }
+
+    public static int RemainSeconds(float lastClaim, float now, int interval) =>
+        (int)Math.Round((double)lastClaim - now + interval, MidpointRounding.ToEven);
+
+    public static void ResetGiftTimer() => GameManager.Instance.lastClaimOnlineGiftTime = Time.time;
+
+    private void Init()
+    {
+        _rewardValue = Cfg.EnsureLoaded().extraFeatureConfig.onlineRewardValue;
+        if (rewardValueTxt != null) rewardValueTxt.text = _rewardValue.ToFormatString();
+        if (claimLabel != null) claimLabel.text = "Claim " + _rewardValue.ToFormatString();
+        if (claimAdsLabel != null) claimAdsLabel.text = "Claim " + (_rewardValue * 3).ToFormatString();
+        int s = GetRemainTime();
+        if (s < 0)
+        {
+            _claimable = true;
+            SetActive(notClaimableRoot, false);
+            GrowIn(claimableRoot);
+        }
+        else
+        {
+            _claimable = false;
+            SetActive(claimableRoot, false);
+            GrowIn(notClaimableRoot);
+            if (timer != null) timer.text = Utils.ToTimeFormatCompact(s);
+        }
+    }
+
+    public void UpdateTimer()
+    {
+        if (_claimable) return;
+        int s = GetRemainTime();
+        if (s < 0)
+        {
+            _claimable = true;
+            if (notClaimableRoot == null) { GrowIn(claimableRoot); return; }
+            SetActive(claimableRoot, false);
+            notClaimableRoot.gameObject.SetActive(true);
+            Tweens.Kill(notClaimableRoot);
+            notClaimableRoot.localScale = Vector3.One;
+            notClaimableRoot.TweenScale(0f, GroupScaleTime).SetUpdate(true).OnComplete(SwapToClaimable);
+            return;
+        }
+        if (timer != null) timer.text = Utils.ToTimeFormatCompact(s);
+    }
+
+    private void SwapToClaimable()
+    {
+        SetActive(notClaimableRoot, false);
+        GrowIn(claimableRoot);
+    }
+
+    private static void GrowIn(Transform? group)
+    {
+        if (group == null) return;
+        group.gameObject.SetActive(true);
+        Tweens.Kill(group);
+        group.localScale = Vector3.Zero;
+        group.TweenScale(1f, GroupScaleTime).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+
+    private static void SetActive(Transform? t, bool on)
+    {
+        if (t != null) t.gameObject.SetActive(on);
+    }
+
+    public void Claim()
+    {
+        // The buttons sit in the claimable group; while waiting there is nothing to take.
+        if (!_claimable) return;
+        Gm.AddMoney(_rewardValue);
+        ResetGiftTimer();
+        RewardLinks.Current.playSound(TypeSound.Happy);
+        Close();
+    }
+
+    public void ClaimAds()
+    {
+        if (!_claimable) return;
+        RewardLinks.Current.showRewardedAds(ClaimAdsPlacement, _onClaimAds);
+    }
+
+    private void OnClaimAdsRewarded()
+    {
+        Gm.AddMoney(_rewardValue * 3);
+        ResetGiftTimer();
+        RewardLinks.Current.playSound(TypeSound.Happy);
+        Close();
+    }
+
+    public override void Close()
+    {
+        // A late ad reward must not run the close steps twice.
+        if (!gameObject.activeSelf || Instance != this) { return; }
+        base.Close();
+    }
+
+    public override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        Evm.OnEverySecondTick.AddListener(_updateTimer);
+    }
+
+    public override void UnregisterEvent()
+    {
+        base.UnregisterEvent();
+        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnEverySecondTick.RemoveListener(_updateTimer);
+    }
+}

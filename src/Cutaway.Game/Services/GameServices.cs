@@ -53,7 +53,7 @@ public sealed class GameServices : Singleton<GameServices>
             // The check completes on an SDK thread. The set-up is handed to the main thread so that the gate,
             // the handle and the remote-config start are only ever touched where the rest of the game runs.
             platform.MainThread.Post(() => OnDependenciesChecked(status, app));
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     void OnDependenciesChecked(DependencyStatus status, AnalyticsApp? app)

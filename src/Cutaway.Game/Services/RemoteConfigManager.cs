@@ -50,7 +50,7 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         };
         var platform = Platform;
         platform.RemoteConfig.SetDefaultsAsync(defaults)
-            .ContinueWith(_ => platform.MainThread.Post(OnDefaultsRegistered), TaskScheduler.Default);
+            .ContinueWith(_ => platform.MainThread.Post(OnDefaultsRegistered), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     void OnDefaultsRegistered()
@@ -71,7 +71,7 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     {
         var platform = Platform;
         platform.RemoteConfig.FetchAsync(TimeSpan.Zero)
-            .ContinueWith(fetch => platform.MainThread.Post(() => FetchComplete(fetch)), TaskScheduler.Default);
+            .ContinueWith(fetch => platform.MainThread.Post(() => FetchComplete(fetch)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     void FetchComplete(Task fetchTask)
@@ -108,7 +108,7 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
                 var queue = Platform.MainThread;
                 config.ActivateAsync().ContinueWith(_ => queue.Post(() =>
                     Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime))),
-                    TaskScheduler.Default);
+                    CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
                 break;
             case LastFetchStatus.Failure:
                 switch (info.LastFetchFailureReason)

@@ -51,7 +51,7 @@ public sealed class DesktopAnalytics : IAnalyticsSdk
     }
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
-        Task.Run(() =>
+        SdkWorker.Run(() =>
         {
             if (_checkResult == DependencyStatus.Available) _app ??= new AnalyticsApp("[DEFAULT]");
             return _checkResult;
@@ -81,7 +81,7 @@ public sealed class DesktopAnalytics : IAnalyticsSdk
         lock (_gate) _sessionTimeout = timeout > TimeSpan.Zero ? timeout : DefaultSessionTimeout;
     }
 
-    public Task<string> GetAnalyticsInstanceIdAsync() => Task.Run(InstanceId);
+    public Task<string> GetAnalyticsInstanceIdAsync() => SdkWorker.Run(InstanceId);
 
     string InstanceId()
     {

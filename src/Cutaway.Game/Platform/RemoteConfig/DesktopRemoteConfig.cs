@@ -1,5 +1,6 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Storage;
+using Cutaway.Game.Platform.Analytics;
 using System.Globalization;
 
 namespace Cutaway.Game.Platform.RemoteConfig;
@@ -62,7 +63,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
     public Task SetDefaultsAsync(IDictionary<string, object> defaults)
     {
         var copy = new List<KeyValuePair<string, object>>(defaults);
-        return Task.Run(() =>
+        return SdkWorker.Run(() =>
         {
             lock (_gate)
             {
@@ -76,7 +77,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
         });
     }
 
-    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() => Fetch(cacheExpiration));
+    public Task FetchAsync(TimeSpan cacheExpiration) => SdkWorker.Run(() => Fetch(cacheExpiration));
 
     void Fetch(TimeSpan cacheExpiration)
     {
@@ -123,7 +124,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
         _preferences.Save();
     }
 
-    public Task<bool> ActivateAsync() => Task.Run(() =>
+    public Task<bool> ActivateAsync() => SdkWorker.Run(() =>
     {
         lock (_gate)
         {

@@ -27,20 +27,34 @@ public sealed unsafe class RaylibGraphics : IGraphics
         _viewX = x; _viewY = y; _viewW = w; _viewH = h;
     }
 
-    /// <summary>Starts a frame: everything drawn to the window is offset into the game view.</summary>
+    /// <summary>Starts a frame: everything drawn to the window lands in the game view.</summary>
     bool _inView;
 
+    // The letterbox offset lives in the viewport and projection, not in the matrix stack: a pushed
+    // matrix becomes rlgl's CPU-side transform, which texture mode does not reset, so anything cached
+    // into a render target while it was pushed came out shifted by the offset.
     public void BeginView()
     {
         _inView = true;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(_viewX, _viewY, 0);
+        ApplyWindowView(_viewX, _viewY, _viewW, _viewH);
     }
 
     public void EndView()
     {
         _inView = false;
-        Rlgl.PopMatrix();
+        ApplyWindowView(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    static void ApplyWindowView(int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // The viewport counts from the bottom of the window.
+        Rlgl.Viewport(x, Raylib.GetScreenHeight() - y - h, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     public void PushMatrix(in Matrix4x4 m)
@@ -233,8 +247,8 @@ public sealed unsafe class RaylibGraphics : IGraphics
         _targetStack.Pop();
         Raylib.EndTextureMode();
         if (_targetStack.Count > 0) Raylib.BeginTextureMode(_targets[_targetStack.Peek()]);
-        // Leaving texture mode resets the transform: put the letterbox offset back for the window.
-        else if (_inView) Rlgl.Translatef(_viewX, _viewY, 0);
+        // Leaving texture mode resets the viewport to the whole window: put the game view back.
+        else if (_inView) ApplyWindowView(_viewX, _viewY, _viewW, _viewH);
     }
 
     public TextureId LoadTextureFromImage(ReadOnlySpan<byte> rgba, int width, int height)

@@ -23,6 +23,9 @@ public sealed class HomeFigures : Graphic
     private readonly Skeleton _figure = new();
     private AnimationClip? _idle;
     private string? _skinShown;
+    private CharacterSkin? _skinAsked;
+    private DestinationSkin? _toiletAsked;
+    private ToiletSkinArt? _toilet;
 
     public HomeFigures() => raycastTarget = false;
 
@@ -44,8 +47,13 @@ public sealed class HomeFigures : Graphic
             _figure.data = CharacterSkins.Shared;
             _idle = _figure.data.FindClip(CharacterRig.IdleClip);
         }
-        string name = skin.ToString();
-        if (_skinShown != name && _figure.SetSkin(name)) _skinShown = name;
+        // Names are looked up only when the skin changes: nothing is allocated frame by frame.
+        if (_skinAsked != skin)
+        {
+            _skinAsked = skin;
+            string name = skin.ToString();
+            if (_figure.SetSkin(name)) _skinShown = name;
+        }
         if (_skinShown == null) return;
         if (_idle != null) _figure.pose.Sample(_idle, EngineContext.HasCurrent ? Time.unscaledTime : 0f);
         // Level art is y-up in metres; the screen is y-down in pixels.
@@ -54,13 +62,18 @@ public sealed class HomeFigures : Graphic
         g.PopMatrix();
     }
 
-    private static void DrawToilet(IGraphics g, Vector2 foot, float k, DestinationSkin skin, float alpha)
+    private void DrawToilet(IGraphics g, Vector2 foot, float k, DestinationSkin skin, float alpha)
     {
-        var all = ToiletSkins.All;
-        string name = skin.ToString();
-        ToiletSkinArt art = all[0];
-        for (int i = 0; i < all.Length; i++)
-            if (all[i].name == name) { art = all[i]; break; }
+        if (_toiletAsked != skin || _toilet == null)
+        {
+            _toiletAsked = skin;
+            var all = ToiletSkins.All;
+            string name = skin.ToString();
+            _toilet = all[0];
+            for (int i = 0; i < all.Length; i++)
+                if (all[i].name == name) { _toilet = all[i]; break; }
+        }
+        var art = _toilet;
         g.PushMatrix(Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(foot.X, foot.Y, 0));
         art.drawing.Draw(g, Rgba.White.WithAlpha(alpha));
         g.PopMatrix();

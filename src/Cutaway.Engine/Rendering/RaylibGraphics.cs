@@ -27,14 +27,35 @@ public sealed unsafe class RaylibGraphics : IGraphics
         _viewX = x; _viewY = y; _viewW = w; _viewH = h;
     }
 
-    /// <summary>Starts a frame: everything drawn to the window is offset into the game view.</summary>
+    /// <summary>Starts a frame: everything drawn to the window lands in the game view.</summary>
+    bool _inView;
+
+    // The letterbox offset lives in the viewport and projection, not in the matrix stack: a pushed
+    // matrix becomes rlgl's CPU-side transform, which texture mode does not reset, so anything cached
+    // into a render target while it was pushed came out shifted by the offset.
     public void BeginView()
     {
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(_viewX, _viewY, 0);
+        _inView = true;
+        ApplyWindowView(_viewX, _viewY, _viewW, _viewH);
     }
 
-    public void EndView() => Rlgl.PopMatrix();
+    public void EndView()
+    {
+        _inView = false;
+        ApplyWindowView(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    static void ApplyWindowView(int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // The viewport counts from the bottom of the window.
+        Rlgl.Viewport(x, Raylib.GetScreenHeight() - y - h, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
 
     public void PushMatrix(in Matrix4x4 m)
     {
@@ -232,6 +253,8 @@ public sealed unsafe class RaylibGraphics : IGraphics
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
         if (_targetStack.Count > 0) Raylib.BeginTextureMode(_targets[_targetStack.Peek()]);
+        // Leaving texture mode resets the viewport to the whole window: put the game view back.
+        else if (_inView) ApplyWindowView(_viewX, _viewY, _viewW, _viewH);
     }
 
     public TextureId LoadTextureFromImage(ReadOnlySpan<byte> rgba, int width, int height)

@@ -253,7 +253,8 @@ public static class LevelBuilder
         line.dashLength = 0.28f;
         line.gapLength = 0.2f;
         line.color = Rgba.White;
-        line.shadowColor = Palette.Outline.WithAlpha(0.35f);
+        // Dark enough to read over white clouds as well as over the pale wood.
+        line.shadowColor = Palette.Outline.WithAlpha(0.5f);
         line.shadowExtraWidth = 0.07f;
         line.sortingOrder = OrderHint;
         line.positionCount = 0;

@@ -4,15 +4,13 @@ using Cutaway.Engine.UI;
 
 namespace Cutaway.Game.Screens;
 
-/// <summary>The puzzle of the home screen: a plank hanging over the pit on a rope, and the toilet waiting across it.</summary>
+/// <summary>The puzzle of the home screen: a plank hanging over the pit on a rope (the cast stands in <see cref="HomeFigures"/>).</summary>
 public sealed class HomeProps : Graphic
 {
     private static readonly Rgba Outline = Rgba.Hex("#2B2D42");
     private static readonly Rgba Wood = Rgba.Hex("#E8B06A");
     private static readonly Rgba WoodEdge = Rgba.Hex("#B8773A");
     private static readonly Rgba Stone = Rgba.Hex("#9AA5B1");
-    private static readonly Rgba Porcelain = Rgba.Hex("#FFFFFF");
-    private static readonly Rgba PorcelainShade = Rgba.Hex("#D5DFEA");
     private static readonly Rgba Rope = Rgba.Hex("#C9A57A");
 
     public HomeProps() => raycastTarget = false;
@@ -41,27 +39,5 @@ public sealed class HomeProps : Graphic
             g.Line(new Vector2(x, rim.yMax), new Vector2(x2, rim.yMax), 4 * k, Rgba.White.MulAlpha(0.7f * alpha));
         }
         g.FillCircle(new Vector2(r.center.X, ropeBottom + 4 * k), 10 * k, Outline.MulAlpha(alpha));
-
-        Toilet(g, new Vector2(r.x + r.width * 0.83f, r.yMax), k, alpha);
-    }
-
-    /// <summary>A white toilet standing with its base on <paramref name="foot"/>, facing left.</summary>
-    private static void Toilet(IGraphics g, Vector2 foot, float k, float alpha)
-    {
-        var o = Outline.MulAlpha(alpha);
-        var w = Porcelain.MulAlpha(alpha);
-        var s = PorcelainShade.MulAlpha(alpha);
-        var tank = new RectF(foot.X + 10 * k, foot.Y - 250 * k, 80 * k, 150 * k);
-        var bowl = new RectF(foot.X - 120 * k, foot.Y - 130 * k, 220 * k, 80 * k);
-        var basePart = new RectF(foot.X - 60 * k, foot.Y - 70 * k, 120 * k, 70 * k);
-        var lid = new RectF(foot.X - 130 * k, foot.Y - 142 * k, 150 * k, 22 * k);
-        foreach (var part in new[] { tank, bowl, basePart, lid }) g.FillRoundedRect(part.Inflate(5 * k), 18 * k, o);
-        g.FillRoundedRectGradient(basePart, 16 * k, w, s);
-        g.FillRoundedRectGradient(bowl, 36 * k, w, s);
-        g.FillRoundedRectGradient(tank, 16 * k, w, s);
-        g.FillRoundedRect(lid, 10 * k, w);
-        g.FillRoundedRect(new RectF(tank.x + 12 * k, tank.y + 14 * k, 14 * k, tank.height - 40 * k), 7 * k, Rgba.White.MulAlpha(0.9f * alpha));
-        g.FillRoundedRect(new RectF(tank.x - 16 * k, tank.y - 12 * k, tank.width + 32 * k, 24 * k), 10 * k, o);
-        g.FillRoundedRect(new RectF(tank.x - 12 * k, tank.y - 8 * k, tank.width + 24 * k, 16 * k), 8 * k, w);
     }
 }

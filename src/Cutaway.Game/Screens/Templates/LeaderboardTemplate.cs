@@ -71,8 +71,10 @@ public static class LeaderboardTemplate
         panel.rankItemContainer = list;
         panel.rankItemTemplate = Row;
 
-        // The player's row sits over the middle of the view, where the list snaps the player's rank.
-        var mine = UiBuild.Node("PlayerRank", viewRt).Size(RowWidth + 24, RowHeight + 16);
+        // The player's row sits over the middle of the view, where the list snaps the player's rank. It
+        // is not under the view's mask: it grows by a tenth while the rank climbs and must not be cut off.
+        var mine = UiBuild.Node("PlayerRank", content).Anchor(0.5f, 1).Pivot(0.5f, 0.5f)
+            .Size(RowWidth, RowHeight + 8).Pos(0, -280 - ViewHeight * 0.5f);
         panel.playerRank = BuildRow(mine, true);
 
         var home = UiKit.PrimaryButton(content, "Home", 360, 150, textSize: UiStyle.ButtonSize);

@@ -27,6 +27,10 @@ public static class MainScreenTemplate
         props.sizeDelta = new System.Numerics.Vector2(0, 420);
         props.anchoredPosition = new System.Numerics.Vector2(0, 560);
         props.Add<HomeProps>();
+        var figures = UiBuild.Node("Figures", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0);
+        figures.sizeDelta = new System.Numerics.Vector2(0, 420);
+        figures.anchoredPosition = new System.Numerics.Vector2(0, 560);
+        figures.Add<HomeFigures>();
 
         var coins = UiKit.CoinBadge(root);
         coins.root.Anchor(0, 1).Pos(UiStyle.Margin + 52, -56);

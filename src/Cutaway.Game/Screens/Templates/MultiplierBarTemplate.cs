@@ -31,23 +31,20 @@ public static class MultiplierBarTemplate
 
         int n = sweep.zones.Length;
         var strip = UiBuild.Node("Zones", rt).Fill(8);
-        for (int i = 0; i < n; i++)
+        float radius = (Height - 16) * 0.5f;
+        // The end zones carry the bar's rounded ends; they reach in under their neighbours (drawn after
+        // them), so only their outer ends show round and the strip reads as one bar.
+        BuildZone(strip, sweep.zones, 0, radius);
+        BuildZone(strip, sweep.zones, n - 1, radius);
+        for (int i = 1; i < n - 1; i++) BuildZone(strip, sweep.zones, i, radius);
+        // Thin white seams between the zones.
+        for (int i = 1; i < n; i++)
         {
-            int m = sweep.zones[i];
-            var (top, bottom) = ZoneColors(m);
-            var z = UiBuild.Node("Zone" + i, strip).Anchors(i / (float)n, 0, (i + 1) / (float)n, 1);
-            z.sizeDelta = new Vector2(i < n - 1 ? -4 : 0, 0);
-            z.anchoredPosition = new Vector2(i < n - 1 ? -2 : 0, 0);
-            var img = z.Add<Image>();
-            // The end zones carry the bar's rounded ends.
-            img.shape = i == 0 || i == n - 1 ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
-            img.cornerRadius = (Height - 16) * 0.5f;
-            img.color = top;
-            img.gradientBottom = bottom;
-            img.glossAlpha = 0.25f;
-            img.raycastTarget = false;
-            var label = UiKit.Headline(z, "×" + m.ToString(CultureInfo.InvariantCulture), 44, bottom.Shade(0.6f), 4, 3);
-            label.rectTransform.Fill();
+            var seam = UiBuild.Node("Seam" + i, strip).Anchors(i / (float)n, 0, i / (float)n, 1).Pivot(0.5f, 0.5f);
+            seam.sizeDelta = new Vector2(5, 0);
+            var si = seam.Add<Image>();
+            si.color = Rgba.White;
+            si.raycastTarget = false;
         }
 
         var needle = UiBuild.Node("Needle", rt).Anchors(0, 0, 0, 1).Pivot(0.5f, 0.5f);
@@ -66,6 +63,31 @@ public static class MultiplierBarTemplate
         tri.color = Palette.Ink;
         sweep.needle = needle;
         return bar;
+    }
+
+    private static void BuildZone(RectTransform strip, int[] zones, int i, float radius)
+    {
+        int n = zones.Length, m = zones[i];
+        var (top, bottom) = ZoneColors(m);
+        var z = UiBuild.Node("Zone" + i, strip).Anchors(i / (float)n, 0, (i + 1) / (float)n, 1);
+        z.sizeDelta = Vector2.Zero;
+        bool first = i == 0, last = i == n - 1;
+        var img = z.Add<Image>();
+        img.shape = first || last ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
+        img.cornerRadius = radius;
+        img.color = top;
+        img.gradientBottom = bottom;
+        img.glossAlpha = 0.25f;
+        img.raycastTarget = false;
+        var label = UiKit.Headline(z, "×" + m.ToString(CultureInfo.InvariantCulture), 44, bottom.Shade(0.6f), 4, 3);
+        label.rectTransform.Fill();
+        if (first || last)
+        {
+            // Widen the picture inward by the corner radius, keeping the label centred on the zone.
+            z.sizeDelta = new Vector2(radius, 0);
+            z.anchoredPosition = new Vector2(first ? radius * 0.5f : -radius * 0.5f, 0);
+            label.rectTransform.anchoredPosition = new Vector2(first ? -radius * 0.5f : radius * 0.5f, 0);
+        }
     }
 
     private static (Rgba top, Rgba bottom) ZoneColors(int multiplier) => multiplier switch

@@ -76,7 +76,7 @@ public static class PopupTemplates
         (panel.soundOn, panel.soundOff) = SwitchRow(content, "Sound", Icon.Volume, -90, panel.SwitchSound, "SoundSwitch");
         (panel.musicOn, panel.musicOff) = SwitchRow(content, "Music", Icon.Music, -280, panel.SwitchMusic, "MusicSwitch");
         (panel.vibrateOn, panel.vibrateOff) = SwitchRow(content, "Vibration", Icon.Vibrate, -470, panel.SwitchVibrate, "VibrateSwitch");
-        var version = UiKit.Label(content, "Cutaway for desktop", UiStyle.MinSize, Palette.InkSoft);
+        var version = UiKit.Label(content, "Cutaway for desktop", UiStyle.SmallSize, Palette.InkSoft);
         version.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(600, 50).Pos(0, 40);
     }
 

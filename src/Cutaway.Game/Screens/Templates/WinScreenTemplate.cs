@@ -53,7 +53,7 @@ public static class WinScreenTemplate
         Bind(claimAds, panel.ClaimAds);
         panel.claimAdsButton = claimAds;
         var adsBox = Box(claimAds.rectTransform, "AdsIcon", 96, 72, Rgba.White, 16);
-        adsBox.rectTransform.Pos(-220, 4);
+        adsBox.rectTransform.Pos(-150, 4);
         var tri = UiBuild.Node("Play", adsBox.rectTransform).Size(40, 40);
         tri.Add<ShapeGraphic>().color = Palette.GreenLip;
         panel.adsIcon = adsBox.gameObject;

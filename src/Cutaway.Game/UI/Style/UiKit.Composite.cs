@@ -65,7 +65,9 @@ public static partial class UiKit
         w.lipColor = Palette.PopupLip;
         w.shadow = UiStyle.PopupShadow;
 
-        var ribbon = UiBuild.Node("Ribbon", window).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(848, 144).Pos(0, -6);
+        // With a close button in the corner the ribbon is shorter, so its tail does not run under the button.
+        float ribbonWidth = closeButton ? MathF.Min(848, width - 300) : 848;
+        var ribbon = UiBuild.Node("Ribbon", window).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(ribbonWidth, 144).Pos(0, -6);
         ribbon.Add<RibbonGraphic>().raycastTarget = false;
         var t = Headline(ribbon, title, 76, Palette.OrangeInk, UiStyle.ButtonOutline, UiStyle.ButtonShadowDrop);
         t.rectTransform.Fill().Pos(0, 4);

@@ -19,6 +19,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Seconds per stepped frame.</summary>
     public float FrameDelta { get; set; } = 1f / 60f;
 
+    readonly PlatformServices _services;
+
     public HeadlessHost(int viewWidth = 540, int viewHeight = 960, PlatformServices? services = null)
     {
         Graphics.ViewWidth = viewWidth;
@@ -26,7 +28,8 @@ public sealed class HeadlessHost : IDisposable
         Context = new EngineContext(Graphics, Input);
         Context.SetViewSize(viewWidth, viewHeight);
         Context.MakeCurrent();
-        (services ?? PlatformServices.ForHeadless(UrlRecorder)).ApplyTo(Context);
+        _services = services ?? PlatformServices.ForHeadless(UrlRecorder);
+        _services.ApplyTo(Context);
         Loop = new GameLoop(Context);
     }
 
@@ -122,6 +125,22 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        if (_services.IsScratch) TryDeleteScratch(_services.DataPath);
         if (EngineContext.HasCurrent && ReferenceEquals(EngineContext.Current, Context)) EngineContext.ClearCurrent();
+    }
+
+    static void TryDeleteScratch(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still open elsewhere: the folder is in the temp area and the system clears it.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -16,8 +16,13 @@ public sealed class PlatformServices
     public static PlatformServices ForHeadless(RecordingUrlLauncher? recorder = null)
     {
         var rec = recorder ?? new RecordingUrlLauncher();
-        return new PlatformServices { OpenUrl = u => UrlOpener.OpenHttps(u, rec) };
+        // A private scratch folder per game, so games run side by side never share files.
+        var scratch = Path.Combine(Path.GetTempPath(), "cutaway-headless-" + Guid.NewGuid().ToString("N"));
+        return new PlatformServices { DataPath = scratch, OpenUrl = u => UrlOpener.OpenHttps(u, rec), IsScratch = true };
     }
+
+    /// <summary>True for a headless game's throwaway data folder, removed when the host is disposed.</summary>
+    public bool IsScratch { get; init; }
 
     /// <summary>The real thing: the resolved data folder with its log file and preference store.</summary>
     public static PlatformServices ForPlayer(string? dataDirOption)

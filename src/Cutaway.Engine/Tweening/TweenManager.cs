@@ -102,132 +102,39 @@ public sealed partial class TweenManager
     }
 
     /// <summary>Kills every tween of a target; with complete, each first jumps to its end with callbacks. Returns how many.</summary>
-    public int Kill(object target, bool complete = false)
-    {
-        if (target is null) return 0;
-        int n = 0;
-        _walkDepth++;
-        try
-        {
-            int count = _tweens.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var t = _tweens[i];
-                if (t.state == TweenState.Active && ReferenceEquals(t.target, target))
-                {
-                    KillOne(t, complete);
-                    n++;
-                }
-            }
-        }
-        finally { _walkDepth--; }
-        return n;
-    }
+    public int Kill(object target, bool complete = false) =>
+        target is null ? 0 : KillWhere(Match.Target, target, complete);
 
     /// <summary>Kills every tween with an id; with complete, each first jumps to its end. Returns how many.</summary>
-    public int KillById(object id, bool complete = false)
-    {
-        if (id is null) return 0;
-        int n = 0;
-        _walkDepth++;
-        try
-        {
-            int count = _tweens.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var t = _tweens[i];
-                if (t.state == TweenState.Active && Equals(t.id, id))
-                {
-                    KillOne(t, complete);
-                    n++;
-                }
-            }
-        }
-        finally { _walkDepth--; }
-        return n;
-    }
+    public int KillById(object id, bool complete = false) =>
+        id is null ? 0 : KillWhere(Match.Id, id, complete);
 
     /// <summary>Kills every tween. Returns how many.</summary>
-    public int KillAll(bool complete = false)
-    {
-        int n = 0;
-        _walkDepth++;
-        try
-        {
-            int count = _tweens.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var t = _tweens[i];
-                if (t.state != TweenState.Active) continue;
-                KillOne(t, complete);
-                n++;
-            }
-        }
-        finally { _walkDepth--; }
-        return n;
-    }
+    public int KillAll(bool complete = false) => KillWhere(Match.Any, null, complete);
 
     /// <summary>
     /// Jumps every tween of a target to its end. With callbacks: OnUpdate, OnStepComplete,
     /// OnComplete, then OnKill; without, the values just land and the tweens die silently.
     /// Returns how many.
     /// </summary>
-    public int Complete(object target, bool withCallbacks = true)
-    {
-        if (target is null) return 0;
-        int n = 0;
-        _walkDepth++;
-        try
-        {
-            int count = _tweens.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var t = _tweens[i];
-                if (t.state == TweenState.Active && !t.completed && ReferenceEquals(t.target, target))
-                {
-                    t.Complete(withCallbacks);
-                    n++;
-                }
-            }
-        }
-        finally { _walkDepth--; }
-        return n;
-    }
+    public int Complete(object target, bool withCallbacks = true) =>
+        target is null ? 0 : CompleteWhere(Match.Target, target, withCallbacks);
 
     /// <summary>Jumps every tween with an id to its end. Returns how many.</summary>
-    public int CompleteById(object id, bool withCallbacks = true)
-    {
-        if (id is null) return 0;
-        int n = 0;
-        _walkDepth++;
-        try
-        {
-            int count = _tweens.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var t = _tweens[i];
-                if (t.state == TweenState.Active && !t.completed && Equals(t.id, id))
-                {
-                    t.Complete(withCallbacks);
-                    n++;
-                }
-            }
-        }
-        finally { _walkDepth--; }
-        return n;
-    }
+    public int CompleteById(object id, bool withCallbacks = true) =>
+        id is null ? 0 : CompleteWhere(Match.Id, id, withCallbacks);
 
     /// <summary>Resumes every paused tween with an id. Returns how many were paused.</summary>
-    public int PlayById(object id) => SetPausedById(id, false);
+    public int PlayById(object id) => id is null ? 0 : SetPausedWhere(Match.Id, id, false);
 
     /// <summary>Pauses every playing tween with an id. Returns how many were playing.</summary>
-    public int PauseById(object id) => SetPausedById(id, true);
+    public int PauseById(object id) => id is null ? 0 : SetPausedWhere(Match.Id, id, true);
 
     /// <summary>Resumes every paused tween of a target. Returns how many were paused.</summary>
-    public int Play(object target) => SetPausedByTarget(target, false);
+    public int Play(object target) => target is null ? 0 : SetPausedWhere(Match.Target, target, false);
 
     /// <summary>Pauses every tween of a target. Returns how many were playing.</summary>
-    public int Pause(object target) => SetPausedByTarget(target, true);
+    public int Pause(object target) => target is null ? 0 : SetPausedWhere(Match.Target, target, true);
 
     /// <summary>Sends every tween with an id back to its start, delay included, and plays it. Returns how many.</summary>
     public int RestartById(object id)
@@ -248,63 +155,88 @@ public sealed partial class TweenManager
     }
 
     /// <summary>Whether a target has a tween that is alive and not yet at its end (paused ones count).</summary>
-    public bool IsTweening(object target)
-    {
-        if (target is null) return false;
-        int count = _tweens.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var t = _tweens[i];
-            if (t.state == TweenState.Active && !t.completed && ReferenceEquals(t.target, target)) return true;
-        }
-        return false;
-    }
+    public bool IsTweening(object target) => target is not null && IsTweeningWhere(Match.Target, target);
 
     /// <summary>Whether a tween with this id is alive and not yet at its end.</summary>
-    public bool IsTweeningById(object id)
+    public bool IsTweeningById(object id) => id is not null && IsTweeningWhere(Match.Id, id);
+
+    // How the bulk operations pick their tweens: the target by reference, the id with Equals, or all.
+    enum Match { Target, Id, Any }
+
+    static bool Matches(Tween t, Match by, object? key) => by switch
     {
-        if (id is null) return false;
+        Match.Target => ReferenceEquals(t.target, key),
+        Match.Id => Equals(t.id, key),
+        _ => true,
+    };
+
+    int KillWhere(Match by, object? key, bool complete)
+    {
+        int n = 0;
+        _walkDepth++;
+        try
+        {
+            int count = _tweens.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var t = _tweens[i];
+                if (t.state == TweenState.Active && Matches(t, by, key))
+                {
+                    KillOne(t, complete);
+                    n++;
+                }
+            }
+        }
+        finally { _walkDepth--; }
+        return n;
+    }
+
+    int CompleteWhere(Match by, object key, bool withCallbacks)
+    {
+        int n = 0;
+        _walkDepth++;
+        try
+        {
+            int count = _tweens.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var t = _tweens[i];
+                if (t.state == TweenState.Active && !t.completed && Matches(t, by, key))
+                {
+                    t.Complete(withCallbacks);
+                    n++;
+                }
+            }
+        }
+        finally { _walkDepth--; }
+        return n;
+    }
+
+    int SetPausedWhere(Match by, object key, bool paused)
+    {
+        int n = 0;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (t.state == TweenState.Active && !t.completed && Equals(t.id, id)) return true;
+            if (t.state == TweenState.Active && !t.completed && t.paused != paused && Matches(t, by, key))
+            {
+                t.paused = paused;
+                n++;
+            }
+        }
+        return n;
+    }
+
+    bool IsTweeningWhere(Match by, object key)
+    {
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (t.state == TweenState.Active && !t.completed && Matches(t, by, key)) return true;
         }
         return false;
-    }
-
-    int SetPausedById(object id, bool paused)
-    {
-        if (id is null) return 0;
-        int n = 0;
-        int count = _tweens.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var t = _tweens[i];
-            if (t.state == TweenState.Active && !t.completed && t.paused != paused && Equals(t.id, id))
-            {
-                t.paused = paused;
-                n++;
-            }
-        }
-        return n;
-    }
-
-    int SetPausedByTarget(object target, bool paused)
-    {
-        if (target is null) return 0;
-        int n = 0;
-        int count = _tweens.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var t = _tweens[i];
-            if (t.state == TweenState.Active && !t.completed && t.paused != paused && ReferenceEquals(t.target, target))
-            {
-                t.paused = paused;
-                n++;
-            }
-        }
-        return n;
     }
 
     void KillOne(Tween t, bool complete)

@@ -1,30 +1,7 @@
 namespace Cutaway.Game.App;
 
-/// <summary>
-/// One character skin in the shop. With <see cref="adsUnlock"/> false <see cref="price"/> is in coins;
-/// with it true, <see cref="price"/> is the number of rewarded ads to watch.
-/// </summary>
-public class CharacterSkinConfig
+/// <summary>One character skin in the shop.</summary>
+public class CharacterSkinConfig : SkinConfig<CharacterSkin>
 {
-    public CharacterSkin skin;
-
-    /// <summary>Name of the shop icon drawing.</summary>
-    public string icon = string.Empty;
-
-    public int price;
-    public bool adsUnlock;
-
-    internal static CharacterSkinConfig Read(ConfigNode node)
-    {
-        var cfg = new CharacterSkinConfig
-        {
-            skin = node.Enum<CharacterSkin>("skin"),
-            icon = node.NonEmptyString("icon"),
-            price = node.Int("price", 0),
-            adsUnlock = node.Bool("adsUnlock"),
-        };
-        // An ad skin that asks for no ad at all would be handed out for free.
-        if (cfg.adsUnlock && cfg.price < 1) throw node.Fail("price", "should ask for at least one ad when adsUnlock is true");
-        return cfg;
-    }
+    internal static CharacterSkinConfig Read(ConfigNode node) => ReadRecord<CharacterSkinConfig>(node);
 }

@@ -8,7 +8,7 @@ namespace Cutaway.Game.Shop;
 /// field they use, how a record reads, and which preview they drive. The shop's item logic is written
 /// once against this, so the two kinds can never drift apart.
 /// </summary>
-public abstract class SkinKind<TSkin, TConfig> where TSkin : struct, Enum where TConfig : class
+public abstract class SkinKind<TSkin, TConfig> where TSkin : struct, Enum where TConfig : SkinConfig<TSkin>
 {
     static readonly EqualityComparer<TSkin> Eq = EqualityComparer<TSkin>.Default;
 
@@ -16,10 +16,10 @@ public abstract class SkinKind<TSkin, TConfig> where TSkin : struct, Enum where 
     public TSkin DefaultSkin => default;
 
     public abstract string KindName { get; }
-    public abstract TSkin SkinOf(TConfig config);
-    public abstract int PriceOf(TConfig config);
-    public abstract bool AdsUnlockOf(TConfig config);
-    public abstract string IconOf(TConfig config);
+    public TSkin SkinOf(TConfig config) => config.skin;
+    public int PriceOf(TConfig config) => config.price;
+    public bool AdsUnlockOf(TConfig config) => config.adsUnlock;
+    public string IconOf(TConfig config) => config.icon;
 
     public abstract Dictionary<TSkin, bool> UnlockedMap(UserData user);
     public abstract Dictionary<TSkin, int> PriceMap(UserData user);

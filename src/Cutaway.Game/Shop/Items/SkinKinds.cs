@@ -8,10 +8,6 @@ public sealed class CharacterSkinKind : SkinKind<CharacterSkin, CharacterSkinCon
     public static readonly CharacterSkinKind Instance = new();
 
     public override string KindName => "character";
-    public override CharacterSkin SkinOf(CharacterSkinConfig config) => config.skin;
-    public override int PriceOf(CharacterSkinConfig config) => config.price;
-    public override bool AdsUnlockOf(CharacterSkinConfig config) => config.adsUnlock;
-    public override string IconOf(CharacterSkinConfig config) => config.icon;
     public override Dictionary<CharacterSkin, bool> UnlockedMap(UserData user) => user.characterSkinUnlockedMap;
     public override Dictionary<CharacterSkin, int> PriceMap(UserData user) => user.characterSkinPriceMap;
     public override CharacterSkin GetEquipped(UserData user) => user.currentCharacterSkin;
@@ -28,10 +24,6 @@ public sealed class DestinationSkinKind : SkinKind<DestinationSkin, DestinationS
     public static readonly DestinationSkinKind Instance = new();
 
     public override string KindName => "toilet";
-    public override DestinationSkin SkinOf(DestinationSkinConfig config) => config.skin;
-    public override int PriceOf(DestinationSkinConfig config) => config.price;
-    public override bool AdsUnlockOf(DestinationSkinConfig config) => config.adsUnlock;
-    public override string IconOf(DestinationSkinConfig config) => config.icon;
     public override Dictionary<DestinationSkin, bool> UnlockedMap(UserData user) => user.destinationSkinUnlockedMap;
     public override Dictionary<DestinationSkin, int> PriceMap(UserData user) => user.destinationSkinPriceMap;
     public override DestinationSkin GetEquipped(UserData user) => user.currentDestinationSkin;

@@ -15,7 +15,7 @@ namespace Cutaway.Game.Shop;
 /// the buy button spends coins or asks for a rewarded ad. The character and toilet items only name their
 /// <see cref="SkinKind{TSkin,TConfig}"/>.
 /// </summary>
-public abstract class SkinShopItem<TSkin, TConfig> : PWBehaviour where TSkin : struct, Enum where TConfig : class
+public abstract class SkinShopItem<TSkin, TConfig> : PWBehaviour where TSkin : struct, Enum where TConfig : SkinConfig<TSkin>
 {
     public const string NotEnoughMoney = "You don't have enough money!";
     public const float NotEnoughMoneySeconds = 3f;

@@ -1,6 +1,7 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
+using Cutaway.Game.App;
 using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Shop;
@@ -15,10 +16,10 @@ public static class ShopItemTemplate
     public const float Width = 272, Height = 276;
 
     public static Template Create<TItem, TSkin, TConfig>(string name)
-        where TItem : SkinShopItem<TSkin, TConfig>, new() where TSkin : struct, Enum where TConfig : class =>
+        where TItem : SkinShopItem<TSkin, TConfig>, new() where TSkin : struct, Enum where TConfig : SkinConfig<TSkin> =>
         new(name, root => Build(root.AddComponent<TItem>()), static () => new GameObject("Item", new RectTransform()));
 
-    static void Build<TSkin, TConfig>(SkinShopItem<TSkin, TConfig> item) where TSkin : struct, Enum where TConfig : class
+    static void Build<TSkin, TConfig>(SkinShopItem<TSkin, TConfig> item) where TSkin : struct, Enum where TConfig : SkinConfig<TSkin>
     {
         var root = (RectTransform)item.transform;
         root.sizeDelta = new System.Numerics.Vector2(Width, Height);

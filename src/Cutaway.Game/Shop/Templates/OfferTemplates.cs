@@ -70,22 +70,8 @@ public static class OfferTemplates
         var sub = UiKit.Label(content, "Unlock this skin for free!", UiStyle.BodySize, Palette.InkSoft);
         sub.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(820, 70).Pos(0, -44);
 
-        const float w = PreviewStage<CharacterPreview>.TextureWidth, h = PreviewStage<CharacterPreview>.TextureHeight;
-        var frame = UiBuild.Node("PreviewFrame", content).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(w + 24, h + 24).Pos(0, -100);
-        var fi = frame.Add<Image>();
-        fi.shape = ImageShape.RoundedRectangle;
-        fi.cornerRadius = 40;
-        fi.color = Palette.Card;
-        fi.raycastTarget = false;
-        var pic = UiBuild.Node("Preview", frame).Size(w, h);
-        var raw = pic.Add<RawImage>();
-        raw.raycastTarget = false;
+        var frame = ShopKit.PreviewFrame(content, -100, out var raw);
         panel.previewImage = raw;
-        var rim = UiBuild.Node("PreviewRim", frame).Fill();
-        var rg = rim.Add<FrameGraphic>();
-        rg.color = Palette.Card;
-        rg.radius = 40;
-        rg.thickness = 14;
 
         var name = UiKit.Chip(frame, "", 300, 76);
         ((RectTransform)name.rectTransform.parent!).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 48);

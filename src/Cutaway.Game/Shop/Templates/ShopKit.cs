@@ -96,4 +96,28 @@ internal static class ShopKit
         img.raycastTarget = false;
         return img;
     }
+
+    /// <summary>
+    /// The live skin picture in a pale rounded frame with a rim over its edge, hung from the top of
+    /// <paramref name="parent"/> at <paramref name="y"/>. Returns the frame; the picture comes out.
+    /// </summary>
+    public static RectTransform PreviewFrame(RectTransform parent, float y, out RawImage picture)
+    {
+        const float w = PreviewStage<CharacterPreview>.TextureWidth, h = PreviewStage<CharacterPreview>.TextureHeight;
+        var frame = UiBuild.Node("PreviewFrame", parent).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(w + 24, h + 24).Pos(0, y);
+        var fi = frame.Add<Image>();
+        fi.shape = ImageShape.RoundedRectangle;
+        fi.cornerRadius = 40;
+        fi.color = Palette.Card;
+        fi.raycastTarget = false;
+        var pic = UiBuild.Node("Preview", frame).Size(w, h);
+        picture = pic.Add<RawImage>();
+        picture.raycastTarget = false;
+        var rim = UiBuild.Node("PreviewRim", frame).Fill();
+        var rg = rim.Add<FrameGraphic>();
+        rg.color = Palette.Card;
+        rg.radius = 40;
+        rg.thickness = 14;
+        return frame;
+    }
 }

@@ -14,7 +14,7 @@ public static class ShopTemplates
     /// <summary>The shop and both skin popups.</summary>
     public static List<PanelTemplate> All() => [Shop(), OfferTemplates.SkinOffer(), OfferTemplates.SkinReward()];
 
-    const float PreviewW = PreviewStage<CharacterPreview>.TextureWidth, PreviewH = PreviewStage<CharacterPreview>.TextureHeight;
+    const float PreviewH = PreviewStage<CharacterPreview>.TextureHeight;
 
     static void BuildShop(PopupShop panel)
     {
@@ -25,21 +25,8 @@ public static class ShopTemplates
         var content = parts.content;
 
         // The live picture sits in a pale frame; the camera's backdrop fills it edge to edge.
-        var frame = UiBuild.Node("PreviewFrame", content).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(PreviewW + 24, PreviewH + 24).Pos(0, 6);
-        var fi = frame.Add<Image>();
-        fi.shape = ImageShape.RoundedRectangle;
-        fi.cornerRadius = 40;
-        fi.color = Palette.Card;
-        fi.raycastTarget = false;
-        var pic = UiBuild.Node("Preview", frame).Size(PreviewW, PreviewH);
-        var raw = pic.Add<RawImage>();
-        raw.raycastTarget = false;
+        var frame = ShopKit.PreviewFrame(content, 6, out var raw);
         panel.previewImage = raw;
-        var rim = UiBuild.Node("PreviewRim", frame).Fill();
-        var rg = rim.Add<FrameGraphic>();
-        rg.color = Palette.Card;
-        rg.radius = 40;
-        rg.thickness = 14;
 
         // The balance stays in sight while shopping; buying counts it down.
         var badge = UiKit.CoinBadge(frame, 236);

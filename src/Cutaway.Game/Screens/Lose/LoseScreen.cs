@@ -44,22 +44,12 @@ public sealed class LoseScreen : GamePanel
 
     public void Retry()
     {
-        if (!IsShowing) return;
-        Links.showInterstitialAd("RetryLevel");
-        Links.logEvent("RetryLevel", "level", GameText.Decimal(User.level));
-        Links.retry();
+        if (IsShowing) LevelChoices.Retry();
     }
 
     public void Skip()
     {
-        if (!IsShowing) return;
-        int level = User.level;
-        Links.showRewardedAds("SkipLevel", () =>
-        {
-            if (User.level != level) return;
-            Links.logEvent("SkipLevel", "level", GameText.Decimal(level));
-            Links.nextLevel();
-        });
+        if (IsShowing) LevelChoices.Skip();
     }
 
     /// <summary>Nothing to go back to from a lost level; the player picks skip or retry.</summary>

@@ -50,23 +50,12 @@ public sealed class PlayScreen : GamePanel
 
     public void RetryLevel()
     {
-        if (!IsShowing) return;
-        Links.showInterstitialAd("RetryLevel");
-        Links.logEvent("RetryLevel", "level", GameText.Decimal(User.level));
-        Links.retry();
+        if (IsShowing) LevelChoices.Retry();
     }
 
     public void SkipLevel()
     {
-        if (!IsShowing) return;
-        int level = User.level;
-        Links.showRewardedAds("SkipLevel", () =>
-        {
-            // A reward that arrives twice, or after the level moved on, skips nothing more.
-            if (User.level != level) return;
-            Links.logEvent("SkipLevel", "level", GameText.Decimal(level));
-            Links.nextLevel();
-        });
+        if (IsShowing) LevelChoices.Skip();
     }
 
     public void ShowHint()

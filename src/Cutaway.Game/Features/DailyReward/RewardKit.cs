@@ -62,17 +62,7 @@ public static class RewardKit
         var rt = UiBuild.Node("TextButton", parent).Size(w, h);
         var hit = rt.Add<Image>();
         hit.color = Rgba.Clear;
-        rt.Add<CanvasGroup>();
-        var b = rt.Add<PWButton>();
-        var anim = rt.Add<ButtonAnim>();
-        anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
-        anim.pressedTargetScale = new System.Numerics.Vector2(0.92f, 0.92f);
-        anim.pressAnimTime = 0.12f;
-        anim.releaseAnimTime = 0.2f;
-        anim.releaseAnimEasingType = EasingType.OutBack;
-        anim.btnSound = UiSound.Click;
-        anim.unscaleTime = true;
-        anim.AttachToButton();
+        var (b, _) = UiKit.MakeButton(rt);
         var label = UiKit.Label(rt, caption, 40, Palette.InkSoft);
         label.rectTransform.Fill();
         label.wrap = false;

@@ -49,7 +49,8 @@ public static partial class UiKit
         return t;
     }
 
-    static (PWButton button, ButtonAnim anim) MakeButton(RectTransform rt)
+    /// <summary>Makes a node the kit's standard button: canvas group, button and press animation with the click sound.</summary>
+    internal static (PWButton button, ButtonAnim anim) MakeButton(RectTransform rt)
     {
         rt.Add<CanvasGroup>();
         var b = rt.Add<PWButton>();

@@ -97,16 +97,8 @@ public static class PopupTemplates
         text.wrap = false;
 
         var sw = UiBuild.Node(name, cr).Anchor(1, 0.5f).Pivot(1, 0.5f).Size(200, 88).Pos(-40, 0);
-        var hit = sw.Add<Image>();
-        hit.color = Rgba.Clear;
-        sw.Add<CanvasGroup>();
-        var b = sw.Add<PWButton>();
-        b.transition = SelectionTransition.None;
-        var anim = sw.Add<ButtonAnim>();
-        anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
-        anim.pressAnimTime = 0.1f;
-        anim.unscaleTime = true;
-        anim.AttachToButton();
+        // The settings popup sounds the switch once it is applied, so the button itself stays silent.
+        var b = BareButton(sw, UiSound.None);
         b.onClick += onClick;
         return SwitchFace(sw);
     }

@@ -92,10 +92,12 @@ internal static class TemplateKit
         k.raycastTarget = false;
     }
 
-    /// <summary>A text button without a face (secondary choices such as "Get 50", "No, thanks").</summary>
-    public static PWButton LinkButton(RectTransform parent, string caption, float width, float height, out Text label)
+    /// <summary>
+    /// Makes a node a button with no face of its own: a clear hit area, a canvas group and a quick
+    /// press scale, with <paramref name="sound"/> on release.
+    /// </summary>
+    public static PWButton BareButton(RectTransform rt, UiSound sound)
     {
-        var rt = UiBuild.Node("LinkButton", parent).Size(width, height);
         var hit = rt.Add<Image>();
         hit.color = Rgba.Clear;
         rt.Add<CanvasGroup>();
@@ -105,8 +107,16 @@ internal static class TemplateKit
         anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
         anim.pressAnimTime = 0.1f;
         anim.unscaleTime = true;
-        anim.btnSound = UiSound.Click;
+        anim.btnSound = sound;
         anim.AttachToButton();
+        return b;
+    }
+
+    /// <summary>A text button without a face (secondary choices such as "Get 50", "No, thanks").</summary>
+    public static PWButton LinkButton(RectTransform parent, string caption, float width, float height, out Text label)
+    {
+        var rt = UiBuild.Node("LinkButton", parent).Size(width, height);
+        var b = BareButton(rt, UiSound.Click);
         label = UiKit.Label(rt, caption, UiStyle.BodySize, Palette.InkSoft);
         label.rectTransform.Fill();
         label.wrap = false;

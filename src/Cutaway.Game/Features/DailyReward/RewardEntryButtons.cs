@@ -36,23 +36,22 @@ public static class RewardEntryButtons
         var tri = pointer.Add<ShapeGraphic>();
         tri.glyph = ShapeGlyph.DownPointer;
         tri.color = Palette.Coral;
-        // Fields first, then it wakes: the component reads them when enabled.
-        b.gameObject.SetActive(false);
-        var entry = b.rectTransform.Add<LuckyWheelButton>();
-        entry.timer = Pill(b.rectTransform, size);
-        entry.notif = UiKit.NotificationDot(b.rectTransform).gameObject;
-        b.onClick += entry.OpenPopup;
-        b.gameObject.SetActive(true);
-        return entry;
+        return AttachCountdown<LuckyWheelButton>(b, size);
     }
 
     public static OnlineRewardButton CreateOnlineGift(RectTransform parent, float size = DefaultSize)
     {
         var b = UiKit.SecondaryButton(parent, Icon.Gift, size, true, null);
         b.Named("OnlineGiftButton");
+        return AttachCountdown<OnlineRewardButton>(b, size);
+    }
+
+    // Gives a built button its countdown entry, with the timer pill and the badge.
+    static T AttachCountdown<T>(PWButton b, float size) where T : CountdownEntryButton, new()
+    {
         // Fields first, then it wakes: the component reads them when enabled.
         b.gameObject.SetActive(false);
-        var entry = b.rectTransform.Add<OnlineRewardButton>();
+        var entry = b.rectTransform.Add<T>();
         entry.timer = Pill(b.rectTransform, size);
         entry.notif = UiKit.NotificationDot(b.rectTransform).gameObject;
         b.onClick += entry.OpenPopup;

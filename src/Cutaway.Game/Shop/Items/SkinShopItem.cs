@@ -105,7 +105,7 @@ public abstract class SkinShopItem<TSkin, TConfig> : PWBehaviour where TSkin : s
         adsCount?.gameObject.SetActive(byAds);
         SetBuyVisible(!kind.IsUnlocked(user, kind.SkinOf(cfg)));
         var look = byAds ? adsBuyBG : moneyBuyBG;
-        if (buyBtnBG != null && look != null) ShopLook.CopyLook(look, buyBtnBG);
+        if (buyBtnBG != null && look != null) ImageLook.CopyLook(look, buyBtnBG);
         SetSelected(SkinKind<TSkin, TConfig>.Same(kind.GetEquipped(user), kind.SkinOf(cfg)));
         if (priceTxt != null) priceTxt.text = PriceText(kind.PriceOf(cfg));
         if (adsCount != null) adsCount.text = AdsText(user, cfg);

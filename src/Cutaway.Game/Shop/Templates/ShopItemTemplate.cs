@@ -68,7 +68,7 @@ public static class ShopItemTemplate
         item.buyButton = ShopKit.Pressable(buy, 0.92f);
         item.moneyBuyBG = ShopKit.Look(buy, "MoneyLook", Palette.GreenTop, Palette.Green, Palette.GreenLip, 7);
         item.adsBuyBG = ShopKit.Look(buy, "AdsLook", Palette.OrangeTop, Palette.Orange, Palette.OrangeLip, 7);
-        ShopLook.CopyLook(item.moneyBuyBG, bg);
+        ImageLook.CopyLook(item.moneyBuyBG, bg);
 
         var coin = UiBuild.Node("Coin", buy).Size(50, 50).Pos(-70, 0);
         coin.Add<CoinGraphic>().raycastTarget = false;

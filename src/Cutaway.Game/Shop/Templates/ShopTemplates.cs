@@ -80,7 +80,7 @@ public static class ShopTemplates
         tab.tabContent = page.gameObject;
         tab.on = ShopKit.Look(rt, "On", Palette.OrangeTop, Palette.Orange, Palette.OrangeLip, 9);
         tab.off = ShopKit.Look(rt, "Off", Rgba.Hex("#C9D6E4"), Rgba.Hex("#B3C3D5"), Rgba.Hex("#98AABF"), 9);
-        ShopLook.CopyLook(tab.off, bg);
+        ImageLook.CopyLook(tab.off, bg);
         var ic = UiBuild.Node("Icon", rt).Size(70, 78);
         ic.Add<SkinIconGraphic>().SetIcon(iconName);
         var label = UiKit.Headline(rt, caption, 46, Palette.Ink.WithAlpha(0.55f), 4, 4);

@@ -17,19 +17,6 @@ public class TabButton : UiBehaviour
         if (button != null) button.interactable = !selected;
         if (tabContent != null) tabContent.SetActive(selected);
         var look = selected ? on : off;
-        if (bg != null && look != null) CopyLook(look, bg);
-    }
-
-    /// <summary>Our images are procedural, so "showing another sprite" means taking over its look.</summary>
-    static void CopyLook(Image from, Image to)
-    {
-        to.color = from.color;
-        to.gradientBottom = from.gradientBottom;
-        to.outlineColor = from.outlineColor;
-        to.outlineWidth = from.outlineWidth;
-        to.lipColor = from.lipColor;
-        to.lipHeight = from.lipHeight;
-        to.glossAlpha = from.glossAlpha;
-        to.texture = from.texture;
+        if (bg != null && look != null) ImageLook.CopyLook(look, bg);
     }
 }

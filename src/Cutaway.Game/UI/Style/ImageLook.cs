@@ -1,9 +1,12 @@
 using Cutaway.Engine.UI;
 
-namespace Cutaway.Game.Shop;
+namespace Cutaway.Game.UI;
 
-/// <summary>Swapping the "picture" of a procedural image: it takes over another image's look.</summary>
-public static class ShopLook
+/// <summary>
+/// Swapping the "picture" of a procedural image: our images are drawn, not sprites, so "showing another
+/// sprite" means taking over another image's look.
+/// </summary>
+public static class ImageLook
 {
     public static void CopyLook(Image from, Image to)
     {

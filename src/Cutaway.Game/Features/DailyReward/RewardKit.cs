@@ -8,16 +8,8 @@ namespace Cutaway.Game.Features;
 /// <summary>Small building blocks the reward popups share, on top of the style kit.</summary>
 public static class RewardKit
 {
-    public static Image Box(RectTransform parent, string name, float w, float h, Rgba color, float radius = 0)
-    {
-        var rt = UiBuild.Node(name, parent).Size(w, h);
-        var img = rt.Add<Image>();
-        img.shape = radius > 0 ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
-        img.cornerRadius = radius;
-        img.color = color;
-        img.raycastTarget = false;
-        return img;
-    }
+    public static Image Box(RectTransform parent, string name, float w, float h, Rgba color, float radius = 0) =>
+        UiKit.Box(parent, name, w, h, color, radius);
 
     public static RectTransform Coin(RectTransform parent, float size)
     {

@@ -39,16 +39,8 @@ internal static class TemplateKit
 
     public static void Bind(PWButton button, Action onClick) => button.onClick += onClick;
 
-    public static Image Box(RectTransform parent, string name, float w, float h, Rgba color, float radius = 0)
-    {
-        var rt = UiBuild.Node(name, parent).Size(w, h);
-        var img = rt.Add<Image>();
-        img.shape = radius > 0 ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
-        img.cornerRadius = radius;
-        img.color = color;
-        img.raycastTarget = false;
-        return img;
-    }
+    public static Image Box(RectTransform parent, string name, float w, float h, Rgba color, float radius = 0) =>
+        UiKit.Box(parent, name, w, h, color, radius);
 
     /// <summary>An on/off indicator pair for a switch: a green "ON" knob right, a grey "OFF" knob left.</summary>
     public static (GameObject on, GameObject off) SwitchFace(RectTransform sw)

@@ -49,6 +49,18 @@ public static partial class UiKit
         return t;
     }
 
+    /// <summary>A plain coloured box (square or rounded) that lets taps through.</summary>
+    public static Image Box(RectTransform parent, string name, float w, float h, Rgba color, float radius = 0)
+    {
+        var rt = UiBuild.Node(name, parent).Size(w, h);
+        var img = rt.Add<Image>();
+        img.shape = radius > 0 ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
+        img.cornerRadius = radius;
+        img.color = color;
+        img.raycastTarget = false;
+        return img;
+    }
+
     /// <summary>Makes a node the kit's standard button: canvas group, button and press animation with the click sound.</summary>
     internal static (PWButton button, ButtonAnim anim) MakeButton(RectTransform rt)
     {

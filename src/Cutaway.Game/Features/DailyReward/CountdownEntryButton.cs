@@ -1,7 +1,4 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.UI;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Features;
@@ -10,14 +7,9 @@ namespace Cutaway.Game.Features;
 /// A main-screen entry that counts down each second to its popup's next gift, then shows its ready
 /// word and a badge. The wheel and the online gift differ only in which popup they ask and open.
 /// </summary>
-public abstract class CountdownEntryButton : UiBehaviour
+public abstract class CountdownEntryButton : TickingEntryButton
 {
     public Text? timer;
-    public GameObject? notif;
-
-    private readonly Action _updateTimer;
-
-    protected CountdownEntryButton() => _updateTimer = UpdateTimer;
 
     /// <summary>Seconds to the next gift; negative once it is ready.</summary>
     protected abstract int RemainTime();
@@ -25,18 +17,7 @@ public abstract class CountdownEntryButton : UiBehaviour
     /// <summary>The word the timer shows once the gift is ready.</summary>
     protected abstract string ReadyText { get; }
 
-    public abstract void OpenPopup();
-
-    protected override void OnEnable()
-    {
-        Evm.OnEverySecondTick.AddListener(_updateTimer);
-        UpdateTimer();
-    }
-
-    protected override void OnDisable()
-    {
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnEverySecondTick.RemoveListener(_updateTimer);
-    }
+    protected override void Refresh() => UpdateTimer();
 
     public void UpdateTimer()
     {

@@ -1,33 +1,14 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>The main screen's daily-reward entry: opens the popup, and wears a badge while a reward waits.</summary>
-public sealed class DailyRewardButton : UiBehaviour
+public sealed class DailyRewardButton : TickingEntryButton
 {
-    public GameObject? notif;
-
-    private readonly Action _updateNotif;
-
-    public DailyRewardButton() => _updateNotif = UpdateNotif;
-
-    protected override void OnEnable()
-    {
-        Evm.OnEverySecondTick.AddListener(_updateNotif);
-        UpdateNotif();
-    }
-
-    protected override void OnDisable()
-    {
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnEverySecondTick.RemoveListener(_updateNotif);
-    }
+    protected override void Refresh() => UpdateNotif();
 
     public void UpdateNotif()
     {
         if (notif != null) notif.SetActive(PopupDailyReward.IsClaimable());
     }
 
-    public void OpenPopup() => PopupDailyReward.Show();
+    public override void OpenPopup() => PopupDailyReward.Show();
 }

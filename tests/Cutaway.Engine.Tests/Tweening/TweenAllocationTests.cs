@@ -1,3 +1,4 @@
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Engine.Tests.Tweening;
@@ -21,11 +22,9 @@ public class TweenAllocationTests
         restart();
 
         for (int i = 0; i < 60; i++) m.Update(1f / 60f, 1f / 60f); // warm up pools and the JIT
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) m.Update(1f / 60f, 1f / 60f);
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = AllocationMeter.SteadyBytes(() => m.Update(1f / 60f, 1f / 60f), 300);
 
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(501, m.ActiveCount);
     }
 }

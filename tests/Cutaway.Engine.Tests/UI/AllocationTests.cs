@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Engine.UI;
 
 namespace Cutaway.Engine.Tests.UI;
@@ -46,13 +47,11 @@ public class AllocationTests
         var es = EventSystem.For(f.Host.Context);
         for (int i = 0; i < 5; i++) { overlay.DrawOverlay(f.Host.Graphics); es.FrameStart(); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = AllocationMeter.SteadyBytes(() =>
         {
             overlay.DrawOverlay(f.Host.Graphics);
             es.FrameStart();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, 200);
         Assert.Equal(0, allocated);
         Assert.Equal(0, f.Host.Graphics.MatrixDepth);
         Assert.Equal(0, f.Host.Graphics.ClipDepth);

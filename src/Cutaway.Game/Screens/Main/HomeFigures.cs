@@ -37,7 +37,9 @@ public sealed class HomeFigures : Graphic
         var user = GameManager.Exists ? GameManager.Instance.data?.user : null;
 
         DrawToilet(g, new Vector2(r.x + r.width * 0.83f, r.yMax), k, user?.currentDestinationSkin ?? DestinationSkin.Default, alpha);
-        DrawCharacter(g, new Vector2(r.x + r.width * 0.2f, r.yMax), k, user?.currentCharacterSkin ?? CharacterSkin.Boy);
+        // A little smaller than the toilet's scale, so he fits between the left button column
+        // (Shop, Ranks, Daily) and the hanging plank.
+        DrawCharacter(g, new Vector2(r.x + r.width * 0.235f, r.yMax), k * 0.82f, user?.currentCharacterSkin ?? CharacterSkin.Boy);
     }
 
     private void DrawCharacter(IGraphics g, Vector2 foot, float k, CharacterSkin skin)

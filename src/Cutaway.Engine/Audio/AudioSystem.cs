@@ -59,23 +59,25 @@ public sealed class AudioSystem : IDisposable
     }
 
     /// <summary>
-    /// The game's audio. If the host gave none: the sound card when a window is open (a player is
-    /// watching), silence otherwise (headless runs and tests).
+    /// The game's audio. If none was installed, the host's default decides: the window host asks for
+    /// the sound card (a player is watching), everything else gets silence (headless runs and tests).
+    /// The choice belongs to this game, not to the process: a headless game running beside a window in
+    /// the same process must not reach for the one sound card.
     /// </summary>
     public static AudioSystem For(EngineContext context) =>
-        context.GetService<AudioSystem>() ?? Install(context, AudioOutput.Open(WindowOpen() ? AudioOutputKind.Device : AudioOutputKind.Silent));
+        context.GetService<AudioSystem>() ?? Install(context, AudioOutput.Open(DefaultKind(context)));
 
-    private static bool WindowOpen()
+    /// <summary>Called by a host with a window: a game that never chose its audio plays on the sound card.</summary>
+    public static void PreferSoundCard(EngineContext context)
     {
-        try
-        {
-            return Raylib_cs.Raylib.IsWindowReady();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
+        ArgumentNullException.ThrowIfNull(context);
+        context.SetService(new DefaultOutput(AudioOutputKind.Device));
     }
+
+    private static AudioOutputKind DefaultKind(EngineContext context) =>
+        context.GetService<DefaultOutput>()?.Kind ?? AudioOutputKind.Silent;
+
+    private sealed record DefaultOutput(AudioOutputKind Kind);
 
     /// <summary>The audio of the game running on this thread.</summary>
     public static AudioSystem Current => For(EngineContext.Current);

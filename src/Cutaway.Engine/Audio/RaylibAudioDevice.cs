@@ -53,18 +53,30 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         for (int i = 0; i < MaxVoices; i++) _voices[i].Generation = 1;
     }
 
-    /// <summary>Opens the default output; null (after closing what was opened) when there is none.</summary>
+    // raylib keeps one audio device for the whole process, and opening it is not safe from two threads
+    // at once (the sound server's client library is set up behind it). One owner at a time.
+    private static readonly Lock OwnerLock = new();
+    private static RaylibAudioDevice? _owner;
+
+    /// <summary>
+    /// Opens the default output; null (after closing what was opened) when there is none, or when
+    /// another game in this process already holds it.
+    /// </summary>
     public static RaylibAudioDevice? TryOpen(Action<string>? warn = null)
     {
-        // Without a card, raylib and ALSA each report the failure in their own words; the caller
-        // reports it once in ours. raylib's level goes back to warnings, the level the hosts use.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        NativeQuiet.Run(Raylib.InitAudioDevice);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsAudioDeviceReady()) return null;
-        // Streams take their block size from this default; set it before any stream is made.
-        Raylib.SetAudioStreamBufferSizeDefault(StreamBlockFrames);
-        return new RaylibAudioDevice(warn ?? AudioLog.Warning);
+        lock (OwnerLock)
+        {
+            if (_owner != null) return null;
+            // Without a card, raylib and ALSA each report the failure in their own words; the caller
+            // reports it once in ours. raylib's level goes back to warnings, the level the hosts use.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            NativeQuiet.Run(Raylib.InitAudioDevice);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!Raylib.IsAudioDeviceReady()) return null;
+            // Streams take their block size from this default; set it before any stream is made.
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBlockFrames);
+            return _owner = new RaylibAudioDevice(warn ?? AudioLog.Warning);
+        }
     }
 
     public string Name => "raylib";
@@ -385,18 +397,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public void Dispose()
     {
-        if (_closed) return;
-        if (Raylib.IsAudioDeviceReady())
+        lock (OwnerLock)
         {
-            for (int i = 0; i < MaxVoices; i++) if (_voices[i].Kind != Kind.Free) Release(ref _voices[i]);
-            foreach (ClipSounds set in _sounds.Values)
+            if (_closed) return;
+            if (Raylib.IsAudioDeviceReady())
             {
-                for (int i = set.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(set.Instances[i]);
-                if (set.Count > 0) Raylib.UnloadSound(set.Instances[0]);
+                for (int i = 0; i < MaxVoices; i++) if (_voices[i].Kind != Kind.Free) Release(ref _voices[i]);
+                foreach (ClipSounds set in _sounds.Values)
+                {
+                    for (int i = set.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(set.Instances[i]);
+                    if (set.Count > 0) Raylib.UnloadSound(set.Instances[0]);
+                }
+                Raylib.CloseAudioDevice();
             }
-            Raylib.CloseAudioDevice();
+            _sounds.Clear();
+            _closed = true;
+            if (_owner == this) _owner = null;
         }
-        _sounds.Clear();
-        _closed = true;
     }
 }

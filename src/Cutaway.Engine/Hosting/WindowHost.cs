@@ -1,3 +1,4 @@
+using Cutaway.Engine.Audio;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
@@ -49,6 +50,7 @@ public sealed class WindowHost
         Context = ctx;
         ctx.MakeCurrent();
         _services.ApplyTo(ctx);
+        AudioSystem.PreferSoundCard(ctx);
         var start = System.Diagnostics.Stopwatch.StartNew();
         ctx.Clock.realtimeSource = () => start.Elapsed.TotalSeconds;
         var loop = new GameLoop(ctx);

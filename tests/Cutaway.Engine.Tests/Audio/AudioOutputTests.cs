@@ -20,6 +20,30 @@ public class AudioOutputTests
     }
 
     [Fact]
+    public void GamesOpeningTheSoundCardAtOnceGetItOneAtATime()
+    {
+        // raylib has one device per process; several games in one process (tests, previews) once raced
+        // into its set-up from different threads and brought the whole process down.
+        int holders = 0, mostAtOnce = 0;
+        Parallel.For(0, 16, new ParallelOptions { MaxDegreeOfParallelism = 8 }, _ =>
+        {
+            using IAudioDevice device = AudioOutput.Open(AudioOutputKind.Device, warn: _ => { });
+            if (device is not RaylibAudioDevice) return;
+            int now = Interlocked.Increment(ref holders);
+            InterlockedMax(ref mostAtOnce, now);
+            Thread.Sleep(5);
+            Interlocked.Decrement(ref holders);
+        });
+        Assert.True(mostAtOnce <= 1, $"{mostAtOnce} games held the one sound card at once");
+    }
+
+    static void InterlockedMax(ref int target, int value)
+    {
+        int seen;
+        while ((seen = Volatile.Read(ref target)) < value && Interlocked.CompareExchange(ref target, value, seen) != seen) { }
+    }
+
+    [Fact]
     public void AnUnwritableCaptureFileFallsBackToSilence()
     {
         var warnings = new List<string>();

@@ -165,6 +165,15 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void TheSoundCardDefaultBelongsToTheGameWhoseHostAskedForIt()
+    {
+        using var window = new HeadlessHost();
+        using var headless = new HeadlessHost();
+        AudioSystem.PreferSoundCard(window.Context);
+        Assert.IsType<NullAudioDevice>(AudioSystem.For(headless.Context).Device);
+    }
+
+    [Fact]
     public void InstallingTwiceKeepsTheFirstAndClosesTheSecond()
     {
         using var host = new HeadlessHost();

@@ -53,9 +53,33 @@ public sealed class PhysicsWorld2D
     internal void Step(float dt)
     {
         var rbs = rigidbodies;
-        for (int i = 0; i < rbs.Count; i++) rbs[i].BeforeStep();
+        bool fast = false;
+        for (int i = 0; i < rbs.Count; i++)
+        {
+            rbs[i].BeforeStep();
+            if (!fast) fast = rbs[i].MovesFast();
+        }
+        SweepAgainstStill(fast);
         world.Step(dt);
         for (int i = 0; i < rbs.Count; i++) rbs[i].AfterStep();
+    }
+
+    /// <summary>
+    /// Aether sweeps every moving body against the static and kinematic pieces near it, every step,
+    /// and builds two fresh shape proxies each time it does. Sweeping only matters when something
+    /// moves fast enough to pass through a piece in one step; while everything is slow (the character
+    /// walking, a bridge settling) the sweep is switched off on the still pieces, so a walk costs
+    /// neither the time nor the garbage.
+    /// </summary>
+    void SweepAgainstStill(bool on)
+    {
+        var bodies = world.BodyList;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            bool ignore = !on && body.BodyType != BodyType.Dynamic;
+            if (body.IgnoreCCD != ignore) body.IgnoreCCD = ignore;
+        }
     }
 
     internal void Interpolate(float alpha)

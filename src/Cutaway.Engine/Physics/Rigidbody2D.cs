@@ -318,6 +318,44 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
+    /// <summary>
+    /// True when some point of this awake, moving body travels faster than <see cref="Physics2D.bulletSpeed"/>:
+    /// fast enough that a step could carry it through a thin piece.
+    /// </summary>
+    internal bool MovesFast()
+    {
+        var body = _body;
+        if (body == null || !body.Enabled || !body.Awake || _bodyType == RigidbodyType2D.Static) return false;
+        const float limit = Physics2D.bulletSpeed;
+        var v = body.LinearVelocity;
+        float speedSq = v.X * v.X + v.Y * v.Y;
+        if (speedSq > limit * limit) return true;
+        float w = MathF.Abs(body.AngularVelocity);
+        if (w < 1e-3f) return false;
+        // A spinning piece's far end outruns its centre.
+        return MathF.Sqrt(speedSq) + w * Reach(body) > limit;
+    }
+
+    /// <summary>Distance from the body's origin to the farthest corner of its fixtures' bounds.</summary>
+    static float Reach(Body body)
+    {
+        float reachSq = 0f;
+        var origin = body.Position;
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            for (int c = 0; c < f.ProxyCount; c++)
+            {
+                f.GetAABB(out var box, c);
+                float dx = MathF.Max(MathF.Abs(box.LowerBound.X - origin.X), MathF.Abs(box.UpperBound.X - origin.X));
+                float dy = MathF.Max(MathF.Abs(box.LowerBound.Y - origin.Y), MathF.Abs(box.UpperBound.Y - origin.Y));
+                reachSq = MathF.Max(reachSq, dx * dx + dy * dy);
+            }
+        }
+        return MathF.Sqrt(reachSq);
+    }
+
     internal void AfterStep()
     {
         var body = _body;

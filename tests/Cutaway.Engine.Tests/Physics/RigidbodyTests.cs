@@ -2,6 +2,8 @@ using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 
+using Cutaway.Engine.Tests.Support;
+
 namespace Cutaway.Engine.Tests.Physics;
 
 public class RigidbodyTests : PhysicsTest
@@ -243,6 +245,39 @@ public class RigidbodyTests : PhysicsTest
         rb.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
         Host.Step();
         Assert.False(BulletFlag(rb));
+    }
+
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(80f)]
+    public void A_fast_piece_does_not_pass_through_a_thin_still_plate(float speed)
+    {
+        // The plate is thinner than one step of travel, and a discrete body is not swept against
+        // other moving bodies: only the sweep against still pieces stops it.
+        var plate = new GameObject("Plate");
+        plate.transform.position = new Vector3(0, 0, 0);
+        plate.AddComponent<BoxCollider2D>().size = new Vector2(4f, 0.05f);
+        var box = Box(new Vector2(0, 3f), new Vector2(0.3f, 0.3f));
+        box.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
+        box.gravityScale = 0f;
+        box.velocity = new Vector2(0, -speed);
+        Host.StepSeconds(0.5f);
+        Assert.True(box.position.Y > 0f, $"the box went through the plate (y = {box.position.Y:0.00})");
+    }
+
+    [Fact]
+    public void Sliding_slowly_over_still_ground_allocates_nothing()
+    {
+        Ground(width: 400f);
+        var box = Box(new Vector2(-150f, 0.26f), new Vector2(0.5f, 0.5f));
+        box.freezeRotation = true;
+        Host.StepSeconds(1f);
+        long bytes = AllocationMeter.SteadyBytes(() =>
+        {
+            box.velocity = new Vector2(1.8f, box.velocity.Y);
+            Host.Step();
+        }, 300);
+        Assert.Equal(0, bytes);
     }
 
     static bool BulletFlag(Rigidbody2D rb) =>

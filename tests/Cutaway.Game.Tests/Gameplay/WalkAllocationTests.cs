@@ -47,7 +47,7 @@ public class WalkAllocationTests
     }
 
     [Fact]
-    public void Walking_allocates_nothing_beyond_what_the_physics_engine_itself_does()
+    public void Walking_allocates_nothing()
     {
         using var f = Walk();
         var c = f.gc.character!;
@@ -55,9 +55,6 @@ public class WalkAllocationTests
         f.host.StepSeconds(1f);
         long walking = Allocated(f, 300);
         Assert.IsType<CharacterMovingState>(c.CurrentState);
-        // The same motion with the character's own logic switched off: only the body is pushed.
-        c.enabled = false;
-        long bodyOnly = Allocated(f, 300, () => c.rb!.velocity = new System.Numerics.Vector2(1.8f, c.rb.velocity.Y));
-        Assert.Equal(bodyOnly, walking);
+        Assert.Equal(0, walking);
     }
 }

@@ -8,28 +8,35 @@ public class WindowTests
     public void WindowRunsAFewFramesAndItsScreenshotIsNotBlank()
     {
         var dir = Directory.CreateTempSubdirectory("cutaway-window-");
-        var png = Path.Combine(dir.FullName, "shot.png");
-        var r = ExecutableRunner.Run(TimeSpan.FromSeconds(60), "--frames", "20", "--screenshot", png, "--data-dir", dir.FullName);
-        Assert.True(r.ExitCode == 0, r.Stderr);
-        Assert.True(File.Exists(png), "no screenshot written");
-
-        var img = Raylib.LoadImage(png);
         try
         {
-            Assert.Equal(540, img.Width);
-            Assert.Equal(960, img.Height);
-            var colours = new HashSet<(byte, byte, byte)>();
-            for (int y = 0; y < img.Height; y += 24)
-                for (int x = 0; x < img.Width; x += 24)
-                {
-                    var c = Raylib.GetImageColor(img, x, y);
-                    colours.Add((c.R, c.G, c.B));
-                }
-            Assert.True(colours.Count > 20, $"only {colours.Count} distinct colours: the frame looks blank");
+            var png = Path.Combine(dir.FullName, "shot.png");
+            var r = ExecutableRunner.Run(TimeSpan.FromSeconds(60), "--frames", "20", "--screenshot", png, "--data-dir", dir.FullName);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            Assert.True(File.Exists(png), "no screenshot written");
+
+            var img = Raylib.LoadImage(png);
+            try
+            {
+                Assert.Equal(540, img.Width);
+                Assert.Equal(960, img.Height);
+                var colours = new HashSet<(byte, byte, byte)>();
+                for (int y = 0; y < img.Height; y += 24)
+                    for (int x = 0; x < img.Width; x += 24)
+                    {
+                        var c = Raylib.GetImageColor(img, x, y);
+                        colours.Add((c.R, c.G, c.B));
+                    }
+                Assert.True(colours.Count > 20, $"only {colours.Count} distinct colours: the frame looks blank");
+            }
+            finally
+            {
+                Raylib.UnloadImage(img);
+            }
         }
         finally
         {
-            Raylib.UnloadImage(img);
+            dir.Delete(recursive: true);
         }
     }
 }

@@ -23,6 +23,18 @@ public abstract class Renderer : Behaviour
     /// <summary>Draws in local coordinates; the current matrix already maps them to the screen.</summary>
     public abstract void Draw(IGraphics g);
 
+    /// <summary>
+    /// Draws under the full local-to-draw matrix a camera gives. Flat renderers draw in their x–y plane
+    /// under the flattened matrix; renderers with depth (meshes) override this to project their own
+    /// points through the whole matrix.
+    /// </summary>
+    public virtual void Render(IGraphics g, in Matrix4x4 localToDraw)
+    {
+        g.PushMatrix(RenderMath.Flatten(localToDraw));
+        Draw(g);
+        g.PopMatrix();
+    }
+
     /// <summary>Local-space bounds used to skip objects off screen; null means always draw.</summary>
     public virtual RectF? LocalBounds => null;
 }

@@ -50,12 +50,7 @@ public sealed class SceneRenderer
         }
         _visible.Sort(ByOrder);
         var view = cam.worldToDrawMatrix;
-        foreach (var r in _visible)
-        {
-            g.PushMatrix(RenderMath.Flatten(r.transform.localToWorldMatrix * view));
-            r.Draw(g);
-            g.PopMatrix();
-        }
+        foreach (var r in _visible) r.Render(g, r.transform.localToWorldMatrix * view);
         if (target != null) g.EndRenderTarget();
     }
 }

@@ -1,34 +1,48 @@
 namespace Cutaway.Game.App;
 
 /// <summary>
-/// A listener list: add (duplicates refused unless asked for), remove, and synchronous dispatch in
-/// subscription order. A listener added or removed during a dispatch takes effect from the next one.
+/// A listener list: add (duplicates refused unless asked for), add-once, remove, and synchronous dispatch
+/// in subscription order. A listener added or removed during a dispatch takes effect from the next one.
 /// </summary>
 public sealed class Relay
 {
-    private readonly List<Action> _listeners = new();
-    private Action[] _snapshot = Array.Empty<Action>();
+    // A one-time listener is told apart by its serial, not its delegate: the same callback may be
+    // added again by the very dispatch that retires the first subscription.
+    readonly record struct Entry(Action callback, bool once, int serial);
+
+    private readonly List<Entry> _listeners = new();
+    private Entry[] _snapshot = Array.Empty<Entry>();
     private bool _dirty;
+    private int _serial;
 
     public int Count => _listeners.Count;
 
     /// <summary>Subscribes; the same target and method twice stays one subscription. False when refused.</summary>
-    public bool AddListener(Action callback, bool allowDuplicates = false)
+    public bool AddListener(Action callback, bool allowDuplicates = false) => Add(callback, allowDuplicates, once: false);
+
+    /// <summary>Subscribes for the next dispatch only: the listener is removed as it is called.</summary>
+    public bool AddOnce(Action callback, bool allowDuplicates = false) => Add(callback, allowDuplicates, once: true);
+
+    private bool Add(Action callback, bool allowDuplicates, bool once)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (!allowDuplicates && _listeners.Contains(callback)) return false;
-        _listeners.Add(callback);
+        if (!allowDuplicates && IndexOf(callback) >= 0) return false;
+        _listeners.Add(new Entry(callback, once, ++_serial));
         _dirty = true;
         return true;
     }
 
+    /// <summary>Removes the first subscription of the callback, standing or one-time.</summary>
     public bool RemoveListener(Action callback)
     {
-        if (!_listeners.Remove(callback)) return false;
+        int i = IndexOf(callback);
+        if (i < 0) return false;
+        _listeners.RemoveAt(i);
         _dirty = true;
         return true;
     }
 
+    /// <summary>Removes every listener, standing and one-time.</summary>
     public void RemoveAll()
     {
         _listeners.Clear();
@@ -44,7 +58,30 @@ public sealed class Relay
             _dirty = false;
         }
         var listeners = _snapshot;
-        for (int i = 0; i < listeners.Length; i++) listeners[i]();
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            var entry = listeners[i];
+            if (entry.once) RetireOnce(entry.serial);
+            entry.callback();
+        }
+    }
+
+    private void RetireOnce(int serial)
+    {
+        for (int i = 0; i < _listeners.Count; i++)
+        {
+            if (_listeners[i].serial != serial) continue;
+            _listeners.RemoveAt(i);
+            _dirty = true;
+            return;
+        }
+    }
+
+    private int IndexOf(Action callback)
+    {
+        for (int i = 0; i < _listeners.Count; i++)
+            if (_listeners[i].callback == callback) return i;
+        return -1;
     }
 }
 

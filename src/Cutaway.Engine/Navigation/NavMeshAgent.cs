@@ -61,6 +61,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Sets the destination; true, since a straight path always exists.</summary>
     public bool SetDestination(Vector3 target)
     {
+        // The same point again (a chased target standing still) keeps the walk as it is: measuring
+        // afresh from the stopping point could read a hair over the stopping distance and never arrive.
+        if (_hasPath && target == _destination) return true;
         _destination = target;
         _hasPath = true;
         _remaining = PlanarDistance(transform.position, target);

@@ -81,4 +81,55 @@ public class RelayTests
 
         Assert.Equal(new[] { "first", "second", "second", "late" }, calls);
     }
+
+    [Fact]
+    public void OneTimeListenersHearOneDispatchInOrderAmongStandingOnes()
+    {
+        var calls = new List<string>();
+        var relay = new Relay();
+        relay.AddListener(new Listener(calls, "standing").Handle);
+        relay.AddOnce(new Listener(calls, "once").Handle);
+        relay.AddListener(new Listener(calls, "last").Handle);
+        relay.Dispatch();
+        relay.Dispatch();
+        Assert.Equal(new[] { "standing", "once", "last", "standing", "last" }, calls);
+        Assert.Equal(2, relay.Count);
+    }
+
+    [Fact]
+    public void AOneTimeListenerReAddedByItsOwnDispatchHearsTheNextOne()
+    {
+        // Walk-then-walk-again: the arrival callback subscribes the same method for the next arrival.
+        var calls = new List<string>();
+        var relay = new Relay();
+        Action again = null!;
+        again = () =>
+        {
+            calls.Add("again");
+            relay.RemoveAll();
+            relay.AddOnce(again);
+        };
+        relay.AddOnce(again);
+        relay.Dispatch();
+        relay.Dispatch();
+        relay.Dispatch();
+        Assert.Equal(new[] { "again", "again", "again" }, calls);
+        Assert.Equal(1, relay.Count);
+    }
+
+    [Fact]
+    public void OneTimeListenersGoWithRemoveAndRemoveAll()
+    {
+        var calls = new List<string>();
+        var relay = new Relay();
+        var a = new Listener(calls, "a");
+        relay.AddOnce(a.Handle);
+        Assert.False(relay.AddOnce(a.Handle));
+        Assert.True(relay.RemoveListener(a.Handle));
+        relay.AddOnce(a.Handle);
+        relay.AddOnce(new Listener(calls, "b").Handle);
+        relay.RemoveAll();
+        relay.Dispatch();
+        Assert.Empty(calls);
+    }
 }

@@ -14,6 +14,7 @@ public sealed class Relay
     private Entry[] _snapshot = Array.Empty<Entry>();
     private bool _dirty;
     private int _serial;
+    private int _dispatching;
 
     public int Count => _listeners.Count;
 
@@ -51,18 +52,28 @@ public sealed class Relay
 
     public void Dispatch()
     {
-        // The snapshot is rebuilt only after a change, so a steady dispatch allocates nothing.
+        // The snapshot is rebuilt only after a change, so a steady dispatch allocates nothing; outside a
+        // dispatch a same-sized snapshot is refilled in place (one-time listeners re-added each time).
         if (_dirty)
         {
-            _snapshot = _listeners.ToArray();
+            if (_dispatching == 0 && _snapshot.Length == _listeners.Count) _listeners.CopyTo(_snapshot);
+            else _snapshot = _listeners.ToArray();
             _dirty = false;
         }
         var listeners = _snapshot;
-        for (int i = 0; i < listeners.Length; i++)
+        _dispatching++;
+        try
         {
-            var entry = listeners[i];
-            if (entry.once) RetireOnce(entry.serial);
-            entry.callback();
+            for (int i = 0; i < listeners.Length; i++)
+            {
+                var entry = listeners[i];
+                if (entry.once) RetireOnce(entry.serial);
+                entry.callback();
+            }
+        }
+        finally
+        {
+            _dispatching--;
         }
     }
 

@@ -34,6 +34,9 @@ public sealed class NavMeshAgent : Behaviour
     /// </summary>
     public bool updateRotation;
 
+    /// <summary>A tenth of a millimetre: closer than this to the stopping point is on it.</summary>
+    const float ArrivalSlack = 1e-4f;
+
     Vector3 _destination;
     Vector3 _velocity;
     float _remaining;
@@ -61,12 +64,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Sets the destination; true, since a straight path always exists.</summary>
     public bool SetDestination(Vector3 target)
     {
-        // The same point again (a chased target standing still) keeps the walk as it is: measuring
-        // afresh from the stopping point could read a hair over the stopping distance and never arrive.
-        if (_hasPath && target == _destination) return true;
         _destination = target;
         _hasPath = true;
-        _remaining = PlanarDistance(transform.position, target);
+        _remaining = Remaining(PlanarDistance(transform.position, target));
         return true;
     }
 
@@ -88,11 +88,12 @@ public sealed class NavMeshAgent : Behaviour
         var pos = transform.position;
         var to = new Vector3(_destination.X - pos.X, _destination.Y - pos.Y, 0f);
         float dist = to.Length();
-        float gap = dist - stoppingDistance;
-        if (gap <= 0f || dt <= 0f)
+        float stop = MathF.Max(stoppingDistance, 0f);
+        float gap = dist - stop;
+        if (gap <= ArrivalSlack || dt <= 0f)
         {
-            _remaining = dist;
-            if (gap <= 0f) _velocity = Vector3.Zero;
+            _remaining = Remaining(dist);
+            if (gap <= ArrivalSlack) _velocity = Vector3.Zero;
             return;
         }
 
@@ -107,16 +108,16 @@ public sealed class NavMeshAgent : Behaviour
         if (stepLength >= gap)
         {
             // This step reaches the stopping point: land on it rather than pass it.
-            pos.X = _destination.X - dir.X * stoppingDistance;
-            pos.Y = _destination.Y - dir.Y * stoppingDistance;
-            _remaining = stoppingDistance;
+            pos.X = _destination.X - dir.X * stop;
+            pos.Y = _destination.Y - dir.Y * stop;
+            _remaining = stop;
             _velocity = Vector3.Zero;
         }
         else
         {
             pos.X += step.X;
             pos.Y += step.Y;
-            _remaining = PlanarDistance(pos, _destination);
+            _remaining = Remaining(PlanarDistance(pos, _destination));
         }
         transform.position = pos;
         if (updateRotation && stepLength > 0f) TurnToward(dir, dt);
@@ -130,6 +131,16 @@ public sealed class NavMeshAgent : Behaviour
         float maxTurn = angularSpeed * dt;
         if (MathF.Abs(delta) > maxTurn) delta = MathF.Sign(delta) * maxTurn;
         transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, delta * MathEx.Deg2Rad) * transform.rotation;
+    }
+
+    /// <summary>
+    /// Distance left, with a hair over the stopping distance read as on it: an agent parked on its
+    /// stopping point measures a rounding error beyond it, and must still count as there.
+    /// </summary>
+    float Remaining(float distance)
+    {
+        float stop = MathF.Max(stoppingDistance, 0f);
+        return distance - stop <= ArrivalSlack ? MathF.Min(distance, stop) : distance;
     }
 
     static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)

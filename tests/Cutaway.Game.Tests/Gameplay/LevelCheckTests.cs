@@ -6,7 +6,7 @@ public class LevelCheckTests
 {
     public static IEnumerable<object[]> ShippedLevels()
     {
-        for (int i = 1; i <= 10; i++) yield return [i, $"level{i:00}.json"];
+        for (int i = 1; i <= 11; i++) yield return [i, $"level{i:00}.json"];
     }
 
     [Theory]
@@ -49,10 +49,13 @@ public class LevelCheckTests
     }
 
     [Theory]
-    [InlineData(5, -2.2f, 2.3f, -1.0f, 2.3f)]   // the short plank: it lands on the walkway and blocks him
-    [InlineData(8, -0.6f, -1.2f, 0.6f, -1.2f)]   // the gate cut too low: what still hangs tips him over
-    [InlineData(8, -0.6f, 0.4f, 0.6f, 0.4f)]     // too high: the sunk part sticks up out of its slot
-    [InlineData(9, -1.0f, 1.5f, -1.0f, -0.2f)]   // too long a beam: it lies across the notches
+    [InlineData(5, 0.0f, 0.0f, 0.0f, -1.6f)]      // the ramp plank cut in two: the free half swings off the lip into the pit
+    [InlineData(5, -2.4f, -0.4f, -2.4f, -1.4f)]   // cut just inside the tab: too short to reach his shelf, it slides into the pit
+    [InlineData(5, -3.1f, 0.5f, -2.4f, 0.5f)]     // the tab cut under its stone: the plank comes down with a post on its foot, in his way
+    [InlineData(6, -2.2f, 2.3f, -1.0f, 2.3f)]   // the short plank: it lands on the walkway and blocks him
+    [InlineData(9, -0.6f, -1.2f, 0.6f, -1.2f)]   // the gate cut too low: what still hangs tips him over
+    [InlineData(9, -0.6f, 0.4f, 0.6f, 0.4f)]     // too high: the sunk part sticks up out of its slot
+    [InlineData(10, -1.0f, 1.5f, -1.0f, -0.2f)]  // too long a beam: it lies across the notches
     public void The_wrong_cut_visibly_fails(int level, float ax, float ay, float bx, float by)
     {
         var good = LevelLoader.LoadFile(Path.Combine(LevelLoader.LevelsFolder, $"level{level:00}.json"));

@@ -1,0 +1,47 @@
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Physics;
+using Cutaway.Engine.Slicing;
+using Cutaway.Game.Gameplay;
+
+namespace Cutaway.Game.Tests.Gameplay;
+
+/// <summary>Level 5 teaches tilting: the hung plank, freed at its tab, has to come to rest as a slope he can walk.</summary>
+public class RampLevelTests
+{
+    [Fact]
+    public void The_tab_cut_lowers_the_plank_into_a_gentle_ramp_that_he_walks_up_without_tipping()
+    {
+        using var f = new RoundFixture();
+        f.StartLevel(5);
+        f.CutHint();
+        Assert.True(f.StepUntil(() => f.gc.CurrentState is GameControllerPlayState, 3f), "the freed plank never landed");
+        f.host.StepSeconds(0.3f);
+
+        var plank = Assert.Single(FreePieces());
+        // Laid out for 20°: steeper and he leans too far, flatter and the tab's stub hangs in his way.
+        Assert.InRange(Degrees(plank.body!.rotation), 18f, 22f);
+
+        float worst = 0;
+        bool won = f.StepUntil(() =>
+        {
+            if (f.gc.character && f.gc.character!.rb != null) worst = MathF.Max(worst, MathF.Abs(Degrees(f.gc.character.rb.rotation)));
+            return f.gc.CurrentState is GameControllerWinState;
+        }, 10f);
+        Assert.True(won, $"not won: {f.gc.CurrentState?.GetType().Name}");
+        // He leans with the slope and a little more where he steps onto it: far from the 70° that tips him.
+        Assert.InRange(worst, 15f, 50f);
+    }
+
+    static List<Sliceable> FreePieces()
+    {
+        var all = EngineObject.FindObjectsOfType<Sliceable>();
+        all.RemoveAll(s => s.body == null || s.body.bodyType != RigidbodyType2D.Dynamic);
+        return all;
+    }
+
+    static float Degrees(float d)
+    {
+        d %= 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+}

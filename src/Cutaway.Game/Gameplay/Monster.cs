@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
+using Cutaway.Engine.Slicing;
 using Cutaway.Game.Art;
 
 using Cutaway.Game.Audio;
@@ -11,15 +12,44 @@ namespace Cutaway.Game.Gameplay;
 /// A level's monster: touching it loses the round. It paces on its spot, and a heavy cut-off piece
 /// falling on it squashes it (it pops and is gone).
 /// </summary>
+/// <remarks>
+/// A squash must not stop the piece. Were the monster to take the blow as a solid body, the piece
+/// would halt on it, often with a twist (how much depends on the order the solver meets the
+/// piece's parts), and keep resting on it for the rest of a long frame's physics steps; it then
+/// fell tilted and could wedge in a pit it was meant to fill. So pieces near the monster are
+/// watched before every physics step, and one fast enough that will reach the body within the
+/// step pops the monster first: the piece falls on through as if nothing had been there.
+/// </remarks>
 public sealed class Monster : Behaviour
 {
+    /// <summary>The body's outline in local units.</summary>
+    public static readonly Vector2[] Outline =
+        [new(-0.38f, -0.45f), new(0.38f, -0.45f), new(0.4f, 0.3f), new(0.2f, 0.4f), new(-0.2f, 0.4f), new(-0.4f, 0.3f)];
+
+    /// <summary>
+    /// Radius of the watch zone around the monster: its body plus more than a falling piece covers
+    /// in one physics step, so a piece is always seen before it can reach the body.
+    /// </summary>
+    public const float WatchRadius = 1.3f;
+
+    /// <summary>Extra reach of the look-ahead: contacts begin a skin's width before shapes touch.</summary>
+    const float Skin = 0.05f;
+
     public float patrol;
     public float crushSpeed = 2f;
     public ParticleBurst? popFx;
     Vector3 _home;
     float _t;
+    bool _squashed;
+    Collider2D? _body;
+    readonly List<Collider2D> _near = new();
+    readonly List<Sliceable?> _nearPieces = new();
 
-    protected override void Start() => _home = transform.position;
+    protected override void Start()
+    {
+        _home = transform.position;
+        _body = GetComponent<PolygonCollider2D>();
+    }
 
     protected override void Update()
     {
@@ -28,16 +58,92 @@ public sealed class Monster : Behaviour
         transform.position = _home + new Vector3(MathF.Sin(_t * 1.4f) * patrol, 0, 0);
     }
 
+    protected override void FixedUpdate()
+    {
+        if (_squashed || _body == null) return;
+        float dt = Time.fixedDeltaTime;
+        float crushSq = crushSpeed * crushSpeed;
+        for (int i = _near.Count - 1; i >= 0; i--)
+        {
+            var c = _near[i];
+            if (!c)
+            {
+                _near.RemoveAt(i);
+                _nearPieces.RemoveAt(i);
+                continue;
+            }
+            var rb = c.attachedRigidbody;
+            if (rb == null) continue;
+            var v = rb.velocity;
+            if (v.LengthSquared() < crushSq) continue;
+            if (!Reaches(c, _nearPieces[i], v * dt)) continue;
+            Squash();
+            return;
+        }
+    }
+
+    /// <summary>Whether the piece, moving by <paramref name="step"/>, touches the body within the step.</summary>
+    bool Reaches(Collider2D piece, Sliceable? shape, Vector2 step)
+    {
+        var ahead = step + Vector2.Normalize(step) * Skin;
+        var body = _body!;
+        var toWorld = transform.localToWorldMatrix;
+        // Sampled at half and full step: a corner cannot skip past a shape thicker than half a step.
+        for (int s = 1; s <= 2; s++)
+        {
+            var d = ahead * (s * 0.5f);
+            for (int i = 0; i < Outline.Length; i++)
+            {
+                var p = Vector3.Transform(new Vector3(Outline[i], 0), toWorld);
+                if (piece.OverlapPoint(new Vector2(p.X, p.Y) - d)) return true;
+            }
+            if (shape == null) continue;
+            var pieceToWorld = shape.transform.localToWorldMatrix;
+            var outline = shape.outline;
+            for (int i = 0; i < outline.Length; i++)
+            {
+                var q = Vector3.Transform(new Vector3(outline[i], 0), pieceToWorld);
+                if (body.OverlapPoint(new Vector2(q.X, q.Y) + d)) return true;
+            }
+        }
+        return false;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag(Tags.Sliceable) || _near.Contains(other)) return;
+        _near.Add(other);
+        _nearPieces.Add(other.GetComponent<Sliceable>());
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        int i = _near.IndexOf(other);
+        if (i < 0) return;
+        _near.RemoveAt(i);
+        _nearPieces.RemoveAt(i);
+    }
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
+        // The look-ahead's safety net: a piece that got to the body unseen still squashes it.
         if (!collision.gameObject.CompareTag(Tags.Sliceable)) return;
         if (collision.relativeVelocity.LengthSquared() < crushSpeed * crushSpeed) return;
+        Squash();
+    }
+
+    void Squash()
+    {
+        if (_squashed) return;
+        _squashed = true;
         if (popFx != null)
         {
             popFx.transform.SetParent(transform.parent, true);
             popFx.Play();
         }
         GameplayHooks.Current.playSound(TypeSound.Monster);
+        // Out of the simulation at once: the rest of this frame's physics steps must not meet it.
+        gameObject.SetActive(false);
         Destroy(gameObject);
     }
 }

@@ -159,7 +159,11 @@ public static class LevelBuilder
         var go = Child(parent, "Monster", m.position);
         go.tag = Tags.Monster;
         var col = go.AddComponent<PolygonCollider2D>();
-        col.SetPath([new(-0.38f, -0.45f), new(0.38f, -0.45f), new(0.4f, 0.3f), new(0.2f, 0.4f), new(-0.2f, 0.4f), new(-0.4f, 0.3f)]);
+        col.SetPath(Monster.Outline);
+        // The zone in which the monster watches for pieces about to squash it.
+        var watch = go.AddComponent<CircleCollider2D>();
+        watch.radius = Monster.WatchRadius;
+        watch.isTrigger = true;
         var r = go.AddComponent<DrawingRenderer>();
         r.drawing = PropArt.Monster;
         r.sortingOrder = OrderMonster;

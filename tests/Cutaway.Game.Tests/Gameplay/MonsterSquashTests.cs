@@ -7,17 +7,19 @@ using Cutaway.Game.Gameplay;
 namespace Cutaway.Game.Tests.Gameplay;
 
 /// <summary>
-/// A squash pops the monster without stopping the piece. Level 6 drops a plank on the monster into
+/// A squash pops the monster without stopping the piece. The monster level (7) drops a plank on the monster into
 /// a pit barely wider than the plank: a plank halted and twisted by the monster wedged across the
 /// pit and the round was lost, more often the more physics steps a frame held.
 /// </summary>
 public class MonsterSquashTests
 {
+    const int MonsterLevel = 7;
+
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(0.05f)]
     [InlineData(0.08f)]
-    public void Level_6_is_won_at_every_attempt_whatever_the_frame_length_and_the_moment_of_the_cut(float frame)
+    public void The_monster_level_is_won_at_every_attempt_whatever_the_frame_length_and_the_moment_of_the_cut(float frame)
     {
         using var f = new RoundFixture();
         f.host.FrameDelta = frame;
@@ -25,7 +27,7 @@ public class MonsterSquashTests
         // of the monster's pacing.
         for (int attempt = 0; attempt < 10; attempt++)
         {
-            f.StartLevel(6);
+            f.StartLevel(MonsterLevel);
             f.host.StepSeconds(0.3f + attempt * 0.17f);
             f.CutHint();
             Assert.True(f.StepUntil(() => f.gc.CurrentState is GameControllerWinState or GameControllerLoseState, 20f));
@@ -71,7 +73,7 @@ public class MonsterSquashTests
     static RoundFixture StillMonster(out Monster monster)
     {
         var f = new RoundFixture();
-        f.StartLevel(6);
+        f.StartLevel(MonsterLevel);
         monster = f.gc.level!.GetComponentInChildren<Monster>()!;
         monster.patrol = 0f;
         f.host.Step();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>
@@ -26,6 +28,7 @@ public struct EnvelopeCursor
         _i = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         int i = _i++;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 
 namespace Cutaway.Game.Audio.Synth;
 
@@ -70,6 +72,7 @@ public sealed class LoopMixer(int frames)
         return stereo;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MixInto(in Event e, int a, int b, float[] st, float[] rv, float[] dl)
     {
         int from = Math.Max(a, e.Frame), to = Math.Min(b, e.Frame + e.Note.Length);

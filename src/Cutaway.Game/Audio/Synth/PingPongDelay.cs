@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>An echo that bounces between the sides, a little darker on every repeat.</summary>
@@ -9,6 +11,7 @@ public sealed class PingPongDelay(int delayFrames, float feedback, float tone = 
     private float _lpL, _lpR;
 
     /// <summary>Reads mono <paramref name="input"/> and adds <paramref name="wet"/> × the echoes into the stereo buffer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<float> input, Span<float> stereo, float wet)
     {
         int frames = Math.Min(input.Length, stereo.Length / 2);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>Writes notes and noise into mono float buffers; everything adds into what is there.</summary>
@@ -7,6 +9,7 @@ public static class Render
 
     public static int Frames(float seconds) => (int)MathF.Ceiling(seconds * Rate);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(Span<float> dst, float start, in ToneSettings s)
     {
         int begin = (int)(start * Rate);
@@ -51,6 +54,7 @@ public static class Render
     }
 
     /// <summary>A noise burst through a band-pass whose centre glides from <paramref name="hz0"/> to <paramref name="hz1"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Noise(Span<float> dst, float start, float gate, Adsr env, float amp, float hz0, float hz1, float q,
         uint seed, bool lowPass = false)
     {
@@ -82,6 +86,7 @@ public static class Render
     }
 
     /// <summary>Scales to the wanted peak; returns the gain used.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Normalize(Span<float> s, float peak)
     {
         float max = 0f;
@@ -93,6 +98,7 @@ public static class Render
     }
 
     /// <summary>Short fades at both ends, so a clip never starts or stops on a click.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Declick(Span<float> s, float fadeIn = 0.002f, float fadeOut = 0.01f)
     {
         int a = Math.Min(Frames(fadeIn), s.Length), b = Math.Min(Frames(fadeOut), s.Length);
@@ -101,6 +107,7 @@ public static class Render
     }
 
     /// <summary>Gentle saturation: warms a bass or a brass note and rounds off peaks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Saturate(Span<float> s, float drive)
     {
         float norm = 1f / MathF.Tanh(drive);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>
@@ -29,6 +31,7 @@ public sealed class Reverb
     }
 
     /// <summary>Reads <paramref name="input"/> (mono) and adds <paramref name="wet"/> × the reverb into the stereo buffer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<float> input, Span<float> stereo, float wet)
     {
         float fb = _feedback, damp = _damp, keep = 1f - damp;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 using Cutaway.Engine.Audio;
 
 namespace Cutaway.Game.Audio.Synth;
@@ -47,6 +49,7 @@ public static class WorldSounds
     }
 
     // Water noise through a band that swirls up and down.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Rush(float[] s, float start, float seconds)
     {
         var env = new Adsr(0.25f, 0.5f, 0.65f, 0.8f);

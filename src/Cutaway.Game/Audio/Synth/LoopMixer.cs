@@ -43,9 +43,9 @@ public sealed class LoopMixer(int frames)
     {
         foreach (var p in _pending) Place(p.Slot.Samples, p.Frame, p.Gain, p.Pan, p.Reverb, p.Delay);
         _pending.Clear();
-        var stereo = new float[Frames * 2];
-        var rv = new float[Frames];
-        var dl = new float[Frames];
+        var stereo = Render.Buffer(Frames * 2);
+        var rv = Render.Buffer(Frames);
+        var dl = Render.Buffer(Frames);
         Event[] events = _events.ToArray();
         int segments = (Frames + Segment - 1) / Segment;
         Parallel.For(0, segments, s =>
@@ -54,11 +54,11 @@ public sealed class LoopMixer(int frames)
             foreach (Event e in events) MixInto(e, a, b, stereo, rv, dl);
         });
 
-        var wetDelay = new float[Frames * 2];
+        var wetDelay = Render.Buffer(Frames * 2);
         int tail = Math.Min(Render.Frames(tailSeconds), Frames);
-        var silence = new float[tail];
-        var delayTail = new float[tail * 2];
-        var roomTail = new float[tail * 2];
+        var silence = Render.Buffer(tail);
+        var delayTail = Render.Buffer(tail * 2);
+        var roomTail = Render.Buffer(tail * 2);
         // The echo and the room are independent, so they run side by side.
         Parallel.Invoke(
             () => { delay.Process(dl, wetDelay, delayWet); delay.Process(silence, delayTail, delayWet); },

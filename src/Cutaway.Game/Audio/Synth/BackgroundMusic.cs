@@ -81,8 +81,7 @@ public static class BackgroundMusic
         }
 
         inst.RenderAll();
-        float[] stereo = loop.Mix(new Reverb(0.8f, 0.4f), 1.1f, new PingPongDelay(Render.Frames(0.75f * beat), 0.38f, 0.45f), 0.55f, 3f);
-        Render.Normalize(stereo, Peak);
+        float[] stereo = loop.Mix(new Reverb(0.8f, 0.4f), 1.1f, new PingPongDelay(Render.Frames(0.75f * beat), 0.38f, 0.45f), 0.55f, 3f, Peak);
         return AudioClip.Adopt("BG", stereo, 2, Render.Rate);
     }
 

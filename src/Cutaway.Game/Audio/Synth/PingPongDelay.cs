@@ -10,6 +10,9 @@ public sealed class PingPongDelay(int delayFrames, float feedback, float tone = 
     private int _pos;
     private float _lpL, _lpR;
 
+    /// <summary>The same echo with nothing in it yet.</summary>
+    public PingPongDelay Fresh() => new(delayFrames, feedback, tone);
+
     /// <summary>Reads mono <paramref name="input"/> and adds <paramref name="wet"/> × the echoes into the stereo buffer.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<float> input, Span<float> stereo, float wet)

@@ -106,8 +106,14 @@ public static class Render
         foreach (float v in s) max = MathF.Max(max, MathF.Abs(v));
         if (max <= 0f) return 1f;
         float g = peak / max;
-        for (int i = 0; i < s.Length; i++) s[i] *= g;
+        Gain(s, g);
         return g;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Gain(Span<float> s, float g)
+    {
+        for (int i = 0; i < s.Length; i++) s[i] *= g;
     }
 
     /// <summary>Short fades at both ends, so a clip never starts or stops on a click.</summary>

@@ -30,6 +30,9 @@ public sealed class Reverb
         _apR = new[] { new float[AllPassRight[0]], new float[AllPassRight[1]] };
     }
 
+    /// <summary>An empty room of the same size and damping.</summary>
+    public Reverb Fresh() => new(_feedback, _damp);
+
     /// <summary>Reads <paramref name="input"/> (mono) and adds <paramref name="wet"/> × the reverb into the stereo buffer.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<float> input, Span<float> stereo, float wet)

@@ -46,10 +46,10 @@ public static class GameSounds
     {
         var effects = new AudioClip[EffectTypes.Length];
         AudioClip? music = null;
-        Parallel.For(-1, EffectTypes.Length, i =>
+        ForkJoin.Run(EffectTypes.Length + 1, i =>
         {
-            if (i < 0) music = BackgroundMusic.Create();
-            else effects[i] = Effect(EffectTypes[i]);
+            if (i == 0) music = BackgroundMusic.Create(); // the longest job, so it starts first
+            else effects[i - 1] = Effect(EffectTypes[i - 1]);
         });
         return (effects, music!);
     }

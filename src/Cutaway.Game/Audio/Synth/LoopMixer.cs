@@ -59,7 +59,7 @@ public sealed class LoopMixer(int frames)
             for (int at = e.Frame; at + note.Length > 0; at -= Frames) events[count++] = new Placed(note, at, e);
         }
         var job = new MixJob(Frames, events, reverb, reverbWet, delay, delayWet, Math.Min(Render.Frames(tailSeconds), Frames));
-        Parallel.For(0, Chunks, job.Run);
+        ForkJoin.Run(Chunks, job.Run);
         if (normalizeTo > 0f) job.Normalize(normalizeTo);
         return job.Stereo;
     }
@@ -79,6 +79,7 @@ public sealed class LoopMixer(int frames)
         private readonly float[] _peaks = new float[Chunks];
         private float _gain;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Run(int chunk)
         {
             int a = (int)((long)frames * chunk / Chunks), b = (int)((long)frames * (chunk + 1) / Chunks);
@@ -115,7 +116,7 @@ public sealed class LoopMixer(int frames)
             foreach (float p in _peaks) peak = MathF.Max(peak, p);
             if (peak <= 0f) return;
             _gain = target / peak;
-            Parallel.For(0, Chunks, Scale);
+            ForkJoin.Run(Chunks, Scale);
         }
 
         private void Scale(int chunk)

@@ -74,7 +74,7 @@ public sealed class MusicInstruments
     {
         var slots = new NoteSlot[_slots.Count];
         _slots.Values.CopyTo(slots, 0);
-        Parallel.For(0, slots.Length, i => slots[i].Render());
+        ForkJoin.Run(slots.Length, i => slots[i].Render());
     }
 
     private NoteSlot Slot(int kind, int id, float seconds, Func<float[]> make)

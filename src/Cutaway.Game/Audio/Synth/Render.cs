@@ -110,6 +110,14 @@ public static class Render
         return g;
     }
 
+    /// <summary>Adds <paramref name="src"/> × <paramref name="gain"/> into the start of <paramref name="dst"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Add(Span<float> dst, ReadOnlySpan<float> src, float gain = 1f)
+    {
+        int n = Math.Min(dst.Length, src.Length);
+        for (int i = 0; i < n; i++) dst[i] += gain * src[i];
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Gain(Span<float> s, float g)
     {

@@ -55,7 +55,7 @@ public static class StingerSounds
             Render.Detuned(brass, top, new ToneSettings { Wave = Waveform.Saw, Hz = Hz(n), Gate = 0.75f, Envelope = held, Amp = 0.16f }, 7f);
         Filters.LowPass(brass, 2600f, 0.8f);
         Render.Saturate(brass, 1.4f);
-        for (int i = 0; i < s.Length; i++) s[i] += brass[i];
+        Render.Add(s, brass);
         Render.Mallet(s, top, Hz(84), 0.2f, 0.6f);
         Render.Mallet(s, top + 0.07f, Hz(88), 0.16f, 0.6f);
         Render.Mallet(s, top + 0.14f, Hz(91), 0.14f, 0.6f);
@@ -85,6 +85,6 @@ public static class StingerSounds
         }, 5f);
         Filters.SweepLowPass(note, 350f, vibrato ? 1300f : 1600f, 2.2f);
         int at = (int)(start * Render.Rate);
-        for (int i = 0; i < note.Length && at + i < s.Length; i++) s[at + i] += note[i];
+        Render.Add(s.AsSpan(Math.Min(at, s.Length)), note);
     }
 }

@@ -94,7 +94,7 @@ public static class WorldSounds
         var body = Render.Buffer(s.Length);
         Render.Tone(body, 0f, new ToneSettings { Hz = 230f, EndHz = 52f, GlideTime = 0.16f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.22f), Amp = 0.9f });
         Render.Saturate(body, 2f);
-        for (int i = 0; i < s.Length; i++) s[i] += 0.6f * body[i];
+        Render.Add(s, body, 0.6f);
         // Wet gloops after the hit.
         Render.Tone(s, 0.09f, new ToneSettings { Hz = 420f, EndHz = 190f, GlideTime = 0.05f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.05f), Amp = 0.3f });
         Render.Tone(s, 0.16f, new ToneSettings { Hz = 330f, EndHz = 150f, GlideTime = 0.05f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.06f), Amp = 0.25f });

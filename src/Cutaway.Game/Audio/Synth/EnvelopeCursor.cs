@@ -13,6 +13,8 @@ public struct EnvelopeCursor
     private int _i;
     private float _decay, _release, _held;
 
+    // Inlined so the cursor's fields stay in registers in the sample loops that own one.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public EnvelopeCursor(Adsr env, float gate, int rate)
     {
         gate = MathF.Max(gate, env.Attack);

@@ -37,18 +37,37 @@ public static class Render
         int glideEnd = (int)(glide * Rate);
         float glideMul = ratio != 1f ? MathF.Pow(ratio, 1f / MathF.Max(glideEnd, 1)) : 1f;
         float glideHz = s.Hz;
-        for (int i = 0; i < length; i++)
+        // Everything the loop reads is in locals: through the settings reference the compiler
+        // would reload each field on every sample, in case the buffer write had changed it.
+        Waveform wave = s.Wave;
+        float amp = s.Amp, vibratoCents = s.VibratoCents, vibratoDelay = s.VibratoDelay, vibratoHz = s.VibratoHz;
+        Span<float> note = dst.Slice(begin, length);
+        if (vibratoCents <= 0f)
+        {
+            // Most notes have no vibrato; without its sine call in the loop nothing is spilled.
+            for (int i = 0; i < note.Length; i++)
+            {
+                float hz = glideHz;
+                if (i < glideEnd) glideHz *= glideMul;
+                float dt = hz * inv;
+                note[i] += amp * env.Next() * Osc.Sample(wave, phase, dt);
+                phase += dt;
+                if (phase >= 1f) phase -= 1f;
+            }
+            return;
+        }
+        for (int i = 0; i < note.Length; i++)
         {
             float t = i * inv;
             float hz = glideHz;
             if (i < glideEnd) glideHz *= glideMul;
-            if (s.VibratoCents > 0f && t > s.VibratoDelay)
+            if (t > vibratoDelay)
             {
-                float swell = MathF.Min((t - s.VibratoDelay) * 4f, 1f);
-                hz *= 1f + 0.000578f * s.VibratoCents * swell * MathF.Sin(2f * MathF.PI * s.VibratoHz * t);
+                float swell = MathF.Min((t - vibratoDelay) * 4f, 1f);
+                hz *= 1f + 0.000578f * vibratoCents * swell * MathF.Sin(2f * MathF.PI * vibratoHz * t);
             }
             float dt = hz * inv;
-            dst[begin + i] += s.Amp * env.Next() * Osc.Sample(s.Wave, phase, dt);
+            note[i] += amp * env.Next() * Osc.Sample(wave, phase, dt);
             phase += dt;
             if (phase >= 1f) phase -= 1f;
         }

@@ -104,6 +104,10 @@ public class SynthSideBySideTests
         Assert.Equal(0.4f, normalizedPeak, 5);
     }
 
+    [Fact]
+    public void TheMusicComesOutTheSameWhicheverThreadsMadeIt() =>
+        Assert.Equal(GameSounds.Shared.Music.Data.ToArray(), BackgroundMusic.Create().Data.ToArray());
+
     private static float[] Burst(int length, uint seed)
     {
         var noise = new Noise(seed);

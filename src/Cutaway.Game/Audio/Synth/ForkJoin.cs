@@ -37,8 +37,19 @@ public static class ForkJoin
         batch.Wait();
     }
 
-    private static void StartHelper(int more) =>
-        new Thread(Help, 256 * 1024) { IsBackground = true, Name = "Synth" }.UnsafeStart(more);
+    // A helper that cannot be started leaves its share (and that of those it would have started)
+    // to the threads already working: slower, never stuck.
+    private static void StartHelper(int more)
+    {
+        try
+        {
+            new Thread(Help, 256 * 1024) { IsBackground = true, Name = "Synth" }.UnsafeStart(more);
+        }
+        catch (OutOfMemoryException)
+        {
+            lock (Gate) _helpers -= more + 1;
+        }
+    }
 
     private static void Help(object? more)
     {

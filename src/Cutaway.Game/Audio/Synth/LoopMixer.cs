@@ -64,6 +64,24 @@ public sealed class LoopMixer(int frames)
         return job.Stereo;
     }
 
+    /// <summary>
+    /// Mixes a tiny loop once, so the mixing code is compiled on a spare thread while the notes of
+    /// the real loop are still being made, not by every stretch at once when the mix begins.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var mixer = new LoopMixer(Chunks * 64);
+        var note = new NoteSlot(static () =>
+        {
+            var s = new float[100];
+            Array.Fill(s, 0.1f);
+            return s;
+        });
+        note.Render();
+        mixer.Add(note, 0, 1f, 0f, reverb: 0.5f, delay: 0.5f);
+        mixer.Mix(new Reverb(), 1f, new PingPongDelay(32, 0.3f), 1f, 0.01f, 0.5f);
+    }
+
     private readonly struct Placed(float[] note, int frame, Event e)
     {
         public readonly float[] Note = note;

@@ -6,10 +6,12 @@ namespace Cutaway.Game.Audio.Synth;
 /// </summary>
 public sealed class MusicInstruments
 {
+    private const int PadKind = 1;
+
     private readonly Dictionary<long, NoteSlot> _slots = new();
 
     /// <summary>A whole chord of the pad, held for <paramref name="seconds"/>.</summary>
-    public NoteSlot Pad(int[] notes, float seconds) => Slot(1, notes[0] * 10000 + notes[1] * 100 + notes[2], seconds, () =>
+    public NoteSlot Pad(int[] notes, float seconds) => Slot(PadKind, notes[0] * 10000 + notes[1] * 100 + notes[2], seconds, () =>
     {
         var s = Render.Buffer(Render.Frames(seconds + 0.9f));
         var env = new Adsr(0.35f, 0.8f, 0.7f, 0.8f);
@@ -72,8 +74,14 @@ public sealed class MusicInstruments
 
     public void RenderAll()
     {
+        // The pads are the longest notes by far (three chorused voices over four beats): taken
+        // first, they no longer finish last while the short notes keep the other threads busy.
         var slots = new NoteSlot[_slots.Count];
-        _slots.Values.CopyTo(slots, 0);
+        int n = 0;
+        foreach (KeyValuePair<long, NoteSlot> s in _slots)
+            if (s.Key >> 56 == PadKind) slots[n++] = s.Value;
+        foreach (KeyValuePair<long, NoteSlot> s in _slots)
+            if (s.Key >> 56 != PadKind) slots[n++] = s.Value;
         ForkJoin.Run(slots.Length, i => slots[i].Render());
     }
 

@@ -107,6 +107,9 @@ public sealed class LoopMixer(int frames)
             var mix = new float[Block * 2];
             var toRoom = new float[Block];
             var toEcho = new float[Block];
+            // Only the notes this stretch hears, its warm-up included, kept in their order.
+            var heard = new int[events.Length];
+            int count = Heard(a - warmUp, b, heard);
             float peak = 0f;
             for (int x = a - warmUp; x < b;)
             {
@@ -119,13 +122,27 @@ public sealed class LoopMixer(int frames)
                 Array.Clear(mix);
                 Array.Clear(toRoom);
                 Array.Clear(toEcho);
-                for (int i = 0; i < events.Length; i++) MixInto(events[i], pos, n, live, mix, toRoom, toEcho);
+                for (int i = 0; i < count; i++) MixInto(events[heard[i]], pos, n, live, mix, toRoom, toEcho);
                 room.Process(toRoom.AsSpan(0, n), mix, reverbWet);
                 echo.Process(toEcho.AsSpan(0, n), mix, delayWet);
                 if (live) peak = MathF.Max(peak, CopyOut(mix.AsSpan(0, n * 2), Stereo.AsSpan(pos * 2, n * 2)));
                 x += n;
             }
             _peaks[chunk] = peak;
+        }
+
+        // The events sounding anywhere in [from, to); a negative start is the end of the loop.
+        private int Heard(int from, int to, int[] heard)
+        {
+            int count = 0;
+            for (int i = 0; i < events.Length; i++)
+            {
+                int start = events[i].Frame, end = start + events[i].Note.Length;
+                bool hit = start < to && end > Math.Max(from, 0);
+                if (from < 0) hit |= start < frames && end > from + frames;
+                if (hit) heard[count++] = i;
+            }
+            return count;
         }
 
         public void Normalize(float target)

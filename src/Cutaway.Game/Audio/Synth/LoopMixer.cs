@@ -29,7 +29,7 @@ public sealed class LoopMixer(int frames)
 
     private readonly List<Event> _events = new();
 
-    public int Frames { get; } = frames;
+    public int Frames { get; } = frames > 0 ? frames : throw new ArgumentOutOfRangeException(nameof(frames), frames, "A loop needs at least one frame.");
 
     /// <summary>Schedules a mono note at <paramref name="frame"/> with gain, pan (−1…1) and effect sends.</summary>
     public void Add(NoteSlot note, int frame, float gain, float pan, float reverb = 0f, float delay = 0f)
@@ -41,7 +41,8 @@ public sealed class LoopMixer(int frames)
     }
 
     /// <summary>
-    /// Mixes the loop with the room and the echo on their sends. <paramref name="tailSeconds"/> is how
+    /// Mixes the loop with the room and the echo on their sends. The two effects given are the
+    /// settings: each stretch runs its own fresh copy of them. <paramref name="tailSeconds"/> is how
     /// far back the effects listen (their tails are inaudible after it). With a
     /// <paramref name="normalizeTo"/> above zero the result is scaled to that peak.
     /// </summary>

@@ -42,7 +42,7 @@ public static class Render
         Waveform wave = s.Wave;
         float amp = s.Amp, vibratoCents = s.VibratoCents, vibratoDelay = s.VibratoDelay, vibratoHz = s.VibratoHz;
         Span<float> note = dst.Slice(begin, length);
-        if (vibratoCents <= 0f)
+        if (!(vibratoCents > 0f))
         {
             // Most notes have no vibrato; without its sine call in the loop nothing is spilled.
             for (int i = 0; i < note.Length; i++)

@@ -7,17 +7,33 @@ namespace Cutaway.Game.Audio.Synth;
 public sealed class MusicInstruments
 {
     private const int PadKind = 1;
+    private const int PadVoiceKind = 7;
 
     private readonly Dictionary<long, NoteSlot> _slots = new();
 
     /// <summary>A whole chord of the pad, held for <paramref name="seconds"/>.</summary>
-    public NoteSlot Pad(int[] notes, float seconds) => Slot(PadKind, notes[0] * 10000 + notes[1] * 100 + notes[2], seconds, () =>
+    /// <remarks>
+    /// The chords share most of their notes, so each note of the pad is rendered once as a voice
+    /// of its own and every chord only adds its three voices up (after all voices are made).
+    /// </remarks>
+    public NoteSlot Pad(int[] notes, float seconds)
+    {
+        var voices = new NoteSlot[notes.Length];
+        for (int i = 0; i < notes.Length; i++) voices[i] = PadVoice(notes[i], seconds);
+        return Slot(PadKind, notes[0] * 10000 + notes[1] * 100 + notes[2], seconds, () =>
+        {
+            var s = Render.Buffer(Render.Frames(seconds + 0.9f));
+            foreach (NoteSlot voice in voices) Render.Add(s, voice.Samples);
+            Filters.LowPass(s, 1100f, 0.6f);
+            return s;
+        });
+    }
+
+    private NoteSlot PadVoice(int midi, float seconds) => Slot(PadVoiceKind, midi, seconds, () =>
     {
         var s = Render.Buffer(Render.Frames(seconds + 0.9f));
         var env = new Adsr(0.35f, 0.8f, 0.7f, 0.8f);
-        foreach (int n in notes)
-            Render.Detuned(s, 0f, new ToneSettings { Wave = Waveform.Saw, Hz = Osc.MidiToHz(n), Gate = seconds, Envelope = env, Amp = 0.5f }, 9f);
-        Filters.LowPass(s, 1100f, 0.6f);
+        Render.Detuned(s, 0f, new ToneSettings { Wave = Waveform.Saw, Hz = Osc.MidiToHz(midi), Gate = seconds, Envelope = env, Amp = 0.5f }, 9f);
         return s;
     });
 
@@ -74,15 +90,21 @@ public sealed class MusicInstruments
 
     public void RenderAll()
     {
-        // The pads are the longest notes by far (three chorused voices over four beats): taken
+        // The pad voices are the longest notes by far (a chorused saw over four beats): taken
         // first, they no longer finish last while the short notes keep the other threads busy.
-        var slots = new NoteSlot[_slots.Count];
-        int n = 0;
+        // The chords, which add voices up, follow once every voice is there.
+        var first = new List<NoteSlot>(_slots.Count);
+        var chords = new List<NoteSlot>();
         foreach (KeyValuePair<long, NoteSlot> s in _slots)
-            if (s.Key >> 56 == PadKind) slots[n++] = s.Value;
+            if (s.Key >> 56 == PadVoiceKind) first.Add(s.Value);
         foreach (KeyValuePair<long, NoteSlot> s in _slots)
-            if (s.Key >> 56 != PadKind) slots[n++] = s.Value;
-        ForkJoin.Run(slots.Length, i => slots[i].Render());
+        {
+            long kind = s.Key >> 56;
+            if (kind == PadKind) chords.Add(s.Value);
+            else if (kind != PadVoiceKind) first.Add(s.Value);
+        }
+        ForkJoin.Run(first.Count, i => first[i].Render());
+        ForkJoin.Run(chords.Count, i => chords[i].Render());
     }
 
     private NoteSlot Slot(int kind, int id, float seconds, Func<float[]> make)

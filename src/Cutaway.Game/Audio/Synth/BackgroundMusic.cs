@@ -19,14 +19,14 @@ public static class BackgroundMusic
         "F", "G", "Em", "Am", "F", "G", "C", "G",
     };
 
-    private static readonly Dictionary<string, (int Root, int[] Pad)> Chords = new()
+    // Each chord: its name, the root the bass walks from, and the three notes of the pad. Plain
+    // arrays rather than a dictionary of tuples: its generic code would be compiled at start-up.
+    private static readonly string[] ChordNames = { "C", "Am", "F", "G", "Dm", "Em" };
+    private static readonly int[] ChordRoots = { 36, 33, 41, 43, 38, 40 };
+    private static readonly int[][] ChordPads =
     {
-        ["C"] = (36, new[] { 60, 64, 67 }),
-        ["Am"] = (33, new[] { 57, 60, 64 }),
-        ["F"] = (41, new[] { 57, 60, 65 }),
-        ["G"] = (43, new[] { 55, 59, 62 }),
-        ["Dm"] = (38, new[] { 57, 62, 65 }),
-        ["Em"] = (40, new[] { 55, 59, 64 }),
+        new[] { 60, 64, 67 }, new[] { 57, 60, 64 }, new[] { 57, 60, 65 },
+        new[] { 55, 59, 62 }, new[] { 57, 62, 65 }, new[] { 55, 59, 64 },
     };
 
     // The tune, per bar: (beat, note). The plucks ring out by themselves, so only onsets matter.
@@ -64,12 +64,12 @@ public static class BackgroundMusic
         int frames = (int)Math.Round(LoopSeconds * Render.Rate);
         var loop = new LoopMixer(frames);
         var inst = new MusicInstruments();
-        int At(int bar, float b) => (int)Math.Round((bar * 4 + b) * beat * Render.Rate);
 
         for (int bar = 0; bar < Bars; bar++)
         {
-            (int root, int[] pad) = Chords[Progression[bar]];
-            loop.Add(inst.Pad(pad, 4 * beat - 0.1f), At(bar, 0f), 0.1f, -0.15f, reverb: 0.6f);
+            int chord = Chord(Progression[bar]);
+            int root = ChordRoots[chord];
+            loop.Add(inst.Pad(ChordPads[chord], 4 * beat - 0.1f), At(bar, 0f), 0.1f, -0.15f, reverb: 0.6f);
 
             foreach (var (b, len, step) in BassLine)
                 loop.Add(inst.Bass(root + step, len * beat), At(bar, b), 0.13f, 0f);
@@ -77,29 +77,37 @@ public static class BackgroundMusic
             foreach (var (b, note) in Melody[bar])
                 loop.Add(inst.Pluck(note), At(bar, b), 0.3f, 0.2f, reverb: 0.4f, delay: 0.5f);
 
-            Drums(loop, inst, bar, At);
+            Drums(loop, inst, bar);
         }
 
         inst.RenderAll();
-        float[] stereo = loop.Mix(new Reverb(0.8f, 0.4f), 1.1f, new PingPongDelay(Render.Frames(0.75f * beat), 0.38f, 0.45f), 0.55f, 3f);
-        Render.Normalize(stereo, Peak);
+        float[] stereo = loop.Mix(new Reverb(0.8f, 0.4f), 1.1f, new PingPongDelay(Render.Frames(0.75f * beat), 0.38f, 0.45f), 0.55f, 3f, Peak);
         return AudioClip.Adopt("BG", stereo, 2, Render.Rate);
     }
 
-    private static void Drums(LoopMixer loop, MusicInstruments inst, int bar, Func<int, float, int> at)
+    private static int At(int bar, float beat) => (int)Math.Round((bar * 4 + beat) * BeatSeconds * Render.Rate);
+
+    private static int Chord(string name)
     {
-        loop.Add(inst.Kick(), at(bar, 0f), 0.18f, 0f);
-        loop.Add(inst.Kick(), at(bar, 2f), 0.15f, 0f);
-        if (bar % 4 == 3) loop.Add(inst.Kick(), at(bar, 2.5f), 0.1f, 0f);
-        loop.Add(inst.Snap(), at(bar, 1f), 0.12f, -0.25f, reverb: 0.6f);
-        loop.Add(inst.Snap(), at(bar, 3f), 0.12f, -0.25f, reverb: 0.6f);
+        for (int i = 0; i < ChordNames.Length; i++)
+            if (ChordNames[i] == name) return i;
+        throw new ArgumentException($"No chord named {name}.", nameof(name));
+    }
+
+    private static void Drums(LoopMixer loop, MusicInstruments inst, int bar)
+    {
+        loop.Add(inst.Kick(), At(bar, 0f), 0.18f, 0f);
+        loop.Add(inst.Kick(), At(bar, 2f), 0.15f, 0f);
+        if (bar % 4 == 3) loop.Add(inst.Kick(), At(bar, 2.5f), 0.1f, 0f);
+        loop.Add(inst.Snap(), At(bar, 1f), 0.12f, -0.25f, reverb: 0.6f);
+        loop.Add(inst.Snap(), At(bar, 3f), 0.12f, -0.25f, reverb: 0.6f);
         bool fill = bar == Bars - 1;
         for (int i = 0; i < 8; i++)
-            loop.Add(inst.Shaker(i % 2 == 1), at(bar, i * 0.5f), 0.06f, 0.45f);
+            loop.Add(inst.Shaker(i % 2 == 1), At(bar, i * 0.5f), 0.06f, 0.45f);
         if (fill)
         {
             for (int i = 0; i < 4; i++)
-                loop.Add(inst.Shaker(i % 2 == 0), at(bar, 3f + i * 0.25f), 0.04f, -0.3f);
+                loop.Add(inst.Shaker(i % 2 == 0), At(bar, 3f + i * 0.25f), 0.04f, -0.3f);
         }
     }
 }

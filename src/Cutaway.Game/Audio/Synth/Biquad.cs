@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>A second-order filter (the usual cookbook low-, high- and band-pass forms).</summary>
@@ -43,6 +45,7 @@ public struct Biquad
         alpha = MathF.Sin(w) / (2f * MathF.Max(q, 0.05f));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
         float y = _b0 * x + _b1 * _x1 + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;
@@ -52,6 +55,7 @@ public struct Biquad
         return y;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> samples)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] = Process(samples[i]);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>
@@ -11,6 +13,8 @@ public struct EnvelopeCursor
     private int _i;
     private float _decay, _release, _held;
 
+    // Inlined so the cursor's fields stay in registers in the sample loops that own one.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public EnvelopeCursor(Adsr env, float gate, int rate)
     {
         gate = MathF.Max(gate, env.Attack);
@@ -26,6 +30,7 @@ public struct EnvelopeCursor
         _i = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         int i = _i++;

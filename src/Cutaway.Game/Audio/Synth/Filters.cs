@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>Whole-buffer filtering helpers.</summary>
@@ -8,6 +10,7 @@ public static class Filters
     public static void HighPass(Span<float> s, float hz, float q = 0.707f) => Biquad.HighPass(hz, q, Render.Rate).Process(s);
 
     /// <summary>Low-pass whose cutoff glides exponentially from <paramref name="hz0"/> to <paramref name="hz1"/> over the span.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SweepLowPass(Span<float> s, float hz0, float hz1, float q = 0.9f)
     {
         var f = new Biquad();
@@ -20,6 +23,7 @@ public static class Filters
     }
 
     /// <summary>Two vowel formants in parallel: turns a buzzy saw into an "ah".</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Vowel(Span<float> s, float f1, float f2, float q = 6f)
     {
         var a = Biquad.BandPass(f1, q, Render.Rate);

@@ -46,10 +46,11 @@ public static class GameSounds
     {
         var effects = new AudioClip[EffectTypes.Length];
         AudioClip? music = null;
-        Parallel.For(-1, EffectTypes.Length, i =>
+        ForkJoin.Run(EffectTypes.Length + 2, i =>
         {
-            if (i < 0) music = BackgroundMusic.Create();
-            else effects[i] = Effect(EffectTypes[i]);
+            if (i == 0) music = BackgroundMusic.Create(); // the longest job, so it starts first
+            else if (i == 1) LoopMixer.WarmUp();
+            else effects[i - 2] = Effect(EffectTypes[i - 2]);
         });
         return (effects, music!);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>Seeded white noise and random numbers, so every start-up makes the same sounds.</summary>
@@ -6,6 +8,7 @@ public struct Noise(uint seed)
     private uint _state = seed == 0 ? 0x9E3779B9u : seed;
 
     /// <summary>Uniform in [−1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         uint x = _state;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Cutaway.Game.Audio.Synth;
 public static class Osc
 {
     /// <summary>One sample at <paramref name="phase"/> (0..1) with phase step <paramref name="dt"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sample(Waveform w, float phase, float dt)
     {
         switch (w)
@@ -27,6 +30,7 @@ public static class Osc
     }
 
     /// <summary>sin(2π·p) for p in [0, 1), by a 7th-order polynomial (error below 2e-4, about −75 dB).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sin01(float p)
     {
         float x = (p < 0.5f ? p : p - 1f) * (2f * MathF.PI);
@@ -37,6 +41,7 @@ public static class Osc
         return x * (1f + x2 * (-1f / 6f + x2 * (1f / 120f + x2 * (-1f / 5040f))));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Blep(float t, float dt)
     {
         if (t < dt)

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>
@@ -28,32 +31,49 @@ public sealed class Reverb
         _apR = new[] { new float[AllPassRight[0]], new float[AllPassRight[1]] };
     }
 
+    /// <summary>An empty room of the same size and damping.</summary>
+    public Reverb Fresh() => new(_feedback, _damp);
+
     /// <summary>Reads <paramref name="input"/> (mono) and adds <paramref name="wet"/> × the reverb into the stereo buffer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<float> input, Span<float> stereo, float wet)
     {
+        int frames = Math.Min(input.Length, stereo.Length / 2);
+        if (frames <= 0) return;
         float fb = _feedback, damp = _damp, keep = 1f - damp;
-        float[] c0 = _combs[0], c1 = _combs[1], c2 = _combs[2], c3 = _combs[3];
-        float[] l0 = _apL[0], l1 = _apL[1], r0 = _apR[0], r1 = _apR[1];
+        // The room is the busiest loop of the music: its eight delay lines are walked through plain
+        // references, every position kept inside its line by the wrap below, so no bounds checks.
+        ref float c0 = ref MemoryMarshal.GetArrayDataReference(_combs[0]);
+        ref float c1 = ref MemoryMarshal.GetArrayDataReference(_combs[1]);
+        ref float c2 = ref MemoryMarshal.GetArrayDataReference(_combs[2]);
+        ref float c3 = ref MemoryMarshal.GetArrayDataReference(_combs[3]);
+        ref float l0 = ref MemoryMarshal.GetArrayDataReference(_apL[0]);
+        ref float l1 = ref MemoryMarshal.GetArrayDataReference(_apL[1]);
+        ref float r0 = ref MemoryMarshal.GetArrayDataReference(_apR[0]);
+        ref float r1 = ref MemoryMarshal.GetArrayDataReference(_apR[1]);
+        int n0 = _combs[0].Length, n1 = _combs[1].Length, n2 = _combs[2].Length, n3 = _combs[3].Length;
+        int m0 = _apL[0].Length, m1 = _apL[1].Length, m2 = _apR[0].Length, m3 = _apR[1].Length;
         int p0 = _combPos[0], p1 = _combPos[1], p2 = _combPos[2], p3 = _combPos[3];
         int q0 = _apPosL[0], q1 = _apPosL[1], q2 = _apPosR[0], q3 = _apPosR[1];
         float s0 = _combStore[0], s1 = _combStore[1], s2 = _combStore[2], s3 = _combStore[3];
-        int frames = Math.Min(input.Length, stereo.Length / 2);
+        ref float src = ref MemoryMarshal.GetReference(input);
+        ref float dst = ref MemoryMarshal.GetReference(stereo);
         for (int i = 0; i < frames; i++)
         {
-            float x = input[i] * 0.25f + 1e-20f; // a whisper of DC keeps the tails out of the denormal range
-            float o0 = c0[p0]; s0 = o0 * keep + s0 * damp; c0[p0] = x + s0 * fb; if (++p0 == c0.Length) p0 = 0;
-            float o1 = c1[p1]; s1 = o1 * keep + s1 * damp; c1[p1] = x + s1 * fb; if (++p1 == c1.Length) p1 = 0;
-            float o2 = c2[p2]; s2 = o2 * keep + s2 * damp; c2[p2] = x + s2 * fb; if (++p2 == c2.Length) p2 = 0;
-            float o3 = c3[p3]; s3 = o3 * keep + s3 * damp; c3[p3] = x + s3 * fb; if (++p3 == c3.Length) p3 = 0;
+            float x = Unsafe.Add(ref src, i) * 0.25f + 1e-20f; // a whisper of DC keeps the tails out of the denormal range
+            float o0 = Unsafe.Add(ref c0, p0); s0 = o0 * keep + s0 * damp; Unsafe.Add(ref c0, p0) = x + s0 * fb; if (++p0 == n0) p0 = 0;
+            float o1 = Unsafe.Add(ref c1, p1); s1 = o1 * keep + s1 * damp; Unsafe.Add(ref c1, p1) = x + s1 * fb; if (++p1 == n1) p1 = 0;
+            float o2 = Unsafe.Add(ref c2, p2); s2 = o2 * keep + s2 * damp; Unsafe.Add(ref c2, p2) = x + s2 * fb; if (++p2 == n2) p2 = 0;
+            float o3 = Unsafe.Add(ref c3, p3); s3 = o3 * keep + s3 * damp; Unsafe.Add(ref c3, p3) = x + s3 * fb; if (++p3 == n3) p3 = 0;
             float sum = o0 + o1 + o2 + o3;
 
-            float d = l0[q0]; float y = d - sum; l0[q0] = sum + d * 0.5f; if (++q0 == l0.Length) q0 = 0;
-            float e = l1[q1]; float left = e - y; l1[q1] = y + e * 0.5f; if (++q1 == l1.Length) q1 = 0;
-            d = r0[q2]; y = d - sum; r0[q2] = sum + d * 0.5f; if (++q2 == r0.Length) q2 = 0;
-            e = r1[q3]; float right = e - y; r1[q3] = y + e * 0.5f; if (++q3 == r1.Length) q3 = 0;
+            float d = Unsafe.Add(ref l0, q0); float y = d - sum; Unsafe.Add(ref l0, q0) = sum + d * 0.5f; if (++q0 == m0) q0 = 0;
+            float e = Unsafe.Add(ref l1, q1); float left = e - y; Unsafe.Add(ref l1, q1) = y + e * 0.5f; if (++q1 == m1) q1 = 0;
+            d = Unsafe.Add(ref r0, q2); y = d - sum; Unsafe.Add(ref r0, q2) = sum + d * 0.5f; if (++q2 == m2) q2 = 0;
+            e = Unsafe.Add(ref r1, q3); float right = e - y; Unsafe.Add(ref r1, q3) = y + e * 0.5f; if (++q3 == m3) q3 = 0;
 
-            stereo[i * 2] += wet * left;
-            stereo[i * 2 + 1] += wet * right;
+            Unsafe.Add(ref dst, i * 2) += wet * left;
+            Unsafe.Add(ref dst, i * 2 + 1) += wet * right;
         }
         _combPos[0] = p0; _combPos[1] = p1; _combPos[2] = p2; _combPos[3] = p3;
         _apPosL[0] = q0; _apPosL[1] = q1; _apPosR[0] = q2; _apPosR[1] = q3;

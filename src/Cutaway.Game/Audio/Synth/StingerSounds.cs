@@ -9,7 +9,7 @@ public static class StingerSounds
 
     public static AudioClip Happy()
     {
-        var s = new float[Render.Frames(1.35f)];
+        var s = Render.Buffer(Render.Frames(1.35f));
         int[] arp = { 72, 76, 79, 84 };
         for (int i = 0; i < arp.Length; i++) Render.Mallet(s, i * 0.085f, Hz(arp[i]), 0.5f, 0.35f);
         // Land on a bright chord, held by a soft pad underneath.
@@ -27,7 +27,7 @@ public static class StingerSounds
 
     public static AudioClip Cry()
     {
-        var s = new float[Render.Frames(1.4f)];
+        var s = Render.Buffer(Render.Frames(1.4f));
         var sob = new Adsr(0.03f, 0.1f, 0.7f, 0.07f);
         Render.Detuned(s, 0f, new ToneSettings { Wave = Waveform.Saw, Hz = 520f, EndHz = 455f, Gate = 0.16f, Envelope = sob, Amp = 0.5f }, 6f);
         Render.Detuned(s, 0.25f, new ToneSettings { Wave = Waveform.Saw, Hz = 495f, EndHz = 425f, Gate = 0.16f, Envelope = sob, Amp = 0.5f }, 6f);
@@ -42,8 +42,8 @@ public static class StingerSounds
 
     public static AudioClip Win()
     {
-        var s = new float[Render.Frames(1.9f)];
-        var brass = new float[s.Length];
+        var s = Render.Buffer(Render.Frames(1.9f));
+        var brass = Render.Buffer(s.Length);
         var hit = new Adsr(0.015f, 0.08f, 0.7f, 0.06f);
         int[] run = { 67, 72, 76 };
         for (int i = 0; i < run.Length; i++)
@@ -55,7 +55,7 @@ public static class StingerSounds
             Render.Detuned(brass, top, new ToneSettings { Wave = Waveform.Saw, Hz = Hz(n), Gate = 0.75f, Envelope = held, Amp = 0.16f }, 7f);
         Filters.LowPass(brass, 2600f, 0.8f);
         Render.Saturate(brass, 1.4f);
-        for (int i = 0; i < s.Length; i++) s[i] += brass[i];
+        Render.Add(s, brass);
         Render.Mallet(s, top, Hz(84), 0.2f, 0.6f);
         Render.Mallet(s, top + 0.07f, Hz(88), 0.16f, 0.6f);
         Render.Mallet(s, top + 0.14f, Hz(91), 0.14f, 0.6f);
@@ -66,7 +66,7 @@ public static class StingerSounds
 
     public static AudioClip Lose()
     {
-        var s = new float[Render.Frames(2.1f)];
+        var s = Render.Buffer(Render.Frames(2.1f));
         int[] notes = { 62, 61, 60 };
         for (int i = 0; i < notes.Length; i++) Trombone(s, i * 0.33f, Hz(notes[i]), 0.24f, vibrato: false);
         Trombone(s, 0.99f, Hz(59), 0.8f, vibrato: true);
@@ -77,7 +77,7 @@ public static class StingerSounds
     // A muted "wah": the filter opens over each note as a player would lift the mute.
     private static void Trombone(float[] s, float start, float hz, float gate, bool vibrato)
     {
-        var note = new float[Render.Frames(gate + 0.3f)];
+        var note = Render.Buffer(Render.Frames(gate + 0.3f));
         Render.Detuned(note, 0f, new ToneSettings
         {
             Wave = Waveform.Saw, Hz = hz, EndHz = vibrato ? hz * 0.97f : 0f, Gate = gate, Envelope = new Adsr(0.04f, 0.15f, 0.8f, 0.12f), Amp = 0.45f,
@@ -85,6 +85,6 @@ public static class StingerSounds
         }, 5f);
         Filters.SweepLowPass(note, 350f, vibrato ? 1300f : 1600f, 2.2f);
         int at = (int)(start * Render.Rate);
-        for (int i = 0; i < note.Length && at + i < s.Length; i++) s[at + i] += note[i];
+        Render.Add(s.AsSpan(Math.Min(at, s.Length)), note);
     }
 }

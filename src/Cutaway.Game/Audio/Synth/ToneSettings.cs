@@ -1,23 +1,27 @@
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>One oscillator note: pitch (optionally gliding), envelope, vibrato, level.</summary>
-public readonly record struct ToneSettings
+/// <remarks>
+/// Plain fields rather than init-only properties: every sound sets these while the game starts,
+/// and each property accessor would be one more method to compile before the first sound is ready.
+/// </remarks>
+public record struct ToneSettings
 {
     public ToneSettings() { }
 
-    public Waveform Wave { get; init; } = Waveform.Sine;
-    public float Hz { get; init; } = 440f;
+    public Waveform Wave = Waveform.Sine;
+    public float Hz = 440f;
     /// <summary>Pitch at the end of the glide; 0 keeps <see cref="Hz"/>.</summary>
-    public float EndHz { get; init; }
+    public float EndHz;
     /// <summary>Seconds of the (exponential) glide; 0 glides over the whole note, release included.</summary>
-    public float GlideTime { get; init; }
-    public Adsr Envelope { get; init; } = new(0.005f, 0.1f, 0.6f, 0.1f);
+    public float GlideTime;
+    public Adsr Envelope = new(0.005f, 0.1f, 0.6f, 0.1f);
     /// <summary>Seconds the note is held before its release.</summary>
-    public float Gate { get; init; } = 0.2f;
-    public float Amp { get; init; } = 0.5f;
-    public float VibratoHz { get; init; }
-    public float VibratoCents { get; init; }
+    public float Gate = 0.2f;
+    public float Amp = 0.5f;
+    public float VibratoHz;
+    public float VibratoCents;
     /// <summary>Seconds before the vibrato starts to swell in.</summary>
-    public float VibratoDelay { get; init; }
-    public float Phase { get; init; }
+    public float VibratoDelay;
+    public float Phase;
 }

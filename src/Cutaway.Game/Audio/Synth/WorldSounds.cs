@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 using Cutaway.Engine.Audio;
 
 namespace Cutaway.Game.Audio.Synth;
@@ -7,7 +9,7 @@ public static class WorldSounds
 {
     public static AudioClip Cut()
     {
-        var s = new float[Render.Frames(0.34f)];
+        var s = Render.Buffer(Render.Frames(0.34f));
         Render.Noise(s, 0f, 0.05f, new Adsr(0.045f, 0.12f, 0f, 0.14f), 1f, 600f, 5200f, 1.3f, seed: 31);
         Render.Noise(s, 0.01f, 0.03f, new Adsr(0.03f, 0.06f, 0f, 0.08f), 0.25f, 7000f, 9000f, 2f, seed: 32);
         return UiSounds.Finish("Cut", s, 0.7f);
@@ -15,7 +17,7 @@ public static class WorldSounds
 
     public static AudioClip Footstep(string name, uint seed, float cutoff, float thumpHz, float clickHz)
     {
-        var s = new float[Render.Frames(0.16f)];
+        var s = Render.Buffer(Render.Frames(0.16f));
         Render.Noise(s, 0f, 0f, Adsr.Pluck(0.002f, 0.07f), 1f, cutoff, cutoff * 0.35f, 0.8f, seed, lowPass: true);
         Render.Tone(s, 0f, new ToneSettings { Hz = thumpHz, EndHz = thumpHz * 0.55f, GlideTime = 0.06f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.07f), Amp = 0.35f });
         Render.Noise(s, 0.004f, 0f, Adsr.Pluck(0.0005f, 0.015f), 0.45f, clickHz, clickHz, 2f, seed + 1);
@@ -29,7 +31,7 @@ public static class WorldSounds
 
     public static AudioClip ToiletFlush()
     {
-        var s = new float[Render.Frames(2.3f)];
+        var s = Render.Buffer(Render.Frames(2.3f));
         // The lever.
         Render.Noise(s, 0f, 0f, Adsr.Pluck(0.0005f, 0.015f), 0.5f, 2200f, 1800f, 3f, seed: 51);
         Render.Tone(s, 0f, new ToneSettings { Wave = Waveform.Triangle, Hz = 520f, EndHz = 380f, Gate = 0f, Envelope = Adsr.Pluck(0.001f, 0.03f), Amp = 0.25f });
@@ -47,6 +49,7 @@ public static class WorldSounds
     }
 
     // Water noise through a band that swirls up and down.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Rush(float[] s, float start, float seconds)
     {
         var env = new Adsr(0.25f, 0.5f, 0.65f, 0.8f);
@@ -71,7 +74,7 @@ public static class WorldSounds
 
     public static AudioClip Portal()
     {
-        var s = new float[Render.Frames(1.1f)];
+        var s = Render.Buffer(Render.Frames(1.1f));
         Render.Noise(s, 0f, 0.3f, new Adsr(0.25f, 0.3f, 0.4f, 0.4f), 0.7f, 300f, 3200f, 1.4f, seed: 61);
         var warble = new Adsr(0.15f, 0.3f, 0.6f, 0.35f);
         Render.Detuned(s, 0.02f, new ToneSettings
@@ -86,12 +89,12 @@ public static class WorldSounds
 
     public static AudioClip Monster()
     {
-        var s = new float[Render.Frames(0.62f)];
+        var s = Render.Buffer(Render.Frames(0.62f));
         Render.Noise(s, 0f, 0f, Adsr.Pluck(0.003f, 0.2f), 1f, 3200f, 220f, 1.6f, seed: 71, lowPass: true);
-        var body = new float[s.Length];
+        var body = Render.Buffer(s.Length);
         Render.Tone(body, 0f, new ToneSettings { Hz = 230f, EndHz = 52f, GlideTime = 0.16f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.22f), Amp = 0.9f });
         Render.Saturate(body, 2f);
-        for (int i = 0; i < s.Length; i++) s[i] += 0.6f * body[i];
+        Render.Add(s, body, 0.6f);
         // Wet gloops after the hit.
         Render.Tone(s, 0.09f, new ToneSettings { Hz = 420f, EndHz = 190f, GlideTime = 0.05f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.05f), Amp = 0.3f });
         Render.Tone(s, 0.16f, new ToneSettings { Hz = 330f, EndHz = 150f, GlideTime = 0.05f, Gate = 0f, Envelope = Adsr.Pluck(0.002f, 0.06f), Amp = 0.25f });

@@ -6,7 +6,7 @@ using Cutaway.Game.Gameplay;
 namespace Cutaway.Bench.Gameplay;
 
 /// <summary>
-/// One headless gameplay frame of a typical level (level 5: two planks, spikes, cliffs) while the
+/// One headless gameplay frame of a typical level (level 6: two planks, spikes, cliffs) while the
 /// character walks: physics step, character, animator, hint, drawing through the null back end.
 /// The character is put back at the start of each iteration so he never reaches the end.
 /// </summary>
@@ -21,7 +21,7 @@ public class GameplayFrameBench
     public void Setup()
     {
         _host = new HeadlessHost();
-        GameplayHooks.Install(_host.Context, new GameplayHooks()).data().user.level = 5;
+        GameplayHooks.Install(_host.Context, new GameplayHooks()).data().user.level = 6;
         _host.Context.Scenes.Register(0, "Bench", _ => _gc = GameplayScene.Build());
         _host.Context.Scenes.LoadScene(0);
         _host.Step();

@@ -51,7 +51,6 @@ public static class Program
 
     static int Run(RunSettings s)
     {
-        Cutaway.Game.Services.ServiceStartup.commandLineRemoteConfigFile = s.RemoteConfig;
         if (!s.Headless && !WindowHost.DisplayAvailable)
         {
             Console.Error.WriteLine("No display found. Run with --headless, or under a desktop session.");
@@ -61,15 +60,20 @@ public static class Program
         var services = s.Headless && s.DataDir == null ? null : PlatformServices.ForPlayer(s.DataDir);
         var window = new WindowOptions { MaxFrames = s.Frames ?? 0, ScreenshotPath = s.Screenshot };
 
+        // The file standing in for the configuration server goes with this game's services.
+        Action<Cutaway.Game.App.StartupHooks>? remoteConfig = s.RemoteConfig == null
+            ? null
+            : hooks => Cutaway.Game.Services.ServiceStartup.Plug(hooks, s.RemoteConfig);
+
         if (s.Autoplay is int levels)
         {
-            if (!s.Headless) return AutoplayRunner.RunWindow(levels, Console.Out, window, services!);
+            if (!s.Headless) return AutoplayRunner.RunWindow(levels, Console.Out, window, services!, remoteConfig);
             using var host = new HeadlessHost(services: services);
             if (s.AudioOut != null) AudioSystem.InstallFor(host.Context, headless: true, s.AudioOut);
-            return AutoplayRunner.RunHeadless(host, levels, Console.Out);
+            return AutoplayRunner.RunHeadless(host, levels, Console.Out, remoteConfig);
         }
 
-        IGameApp app = s.Gallery ? new GalleryApp() : s.Sandbox ? new SandboxApp() : CutawayGame.Create();
+        IGameApp app = s.Gallery ? new GalleryApp() : s.Sandbox ? new SandboxApp() : CutawayGame.Create(extra: remoteConfig);
         // Sound goes to the sound card in a window, nowhere headless, or into a WAV file when asked.
         app = new AudioOutputApp(app, s.Headless, s.AudioOut);
         if (s.Headless)

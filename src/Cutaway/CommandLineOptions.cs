@@ -29,8 +29,11 @@ public sealed class CommandLineOptions
     readonly Option<string?> _audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file instead of the sound card." };
     readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Take the remote configuration from this JSON file instead of remote-config.json in the data folder." };
     readonly Option<int?> _level = new("--level") { Description = "Check only this level number." };
+    readonly Option<int?> _sweepLevel = new("--level") { Description = "Sweep only this level number." };
+    readonly Option<int> _cuts = new("--cuts") { Description = "Random cuts per level.", DefaultValueFactory = _ => 400 };
+    readonly Option<int> _seed = new("--seed") { Description = "Seed of the random cuts (the same seed throws the same cuts).", DefaultValueFactory = _ => 1 };
 
-    public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels)
+    public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels, Func<int?, int, int, int>? sweepLevels = null)
     {
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
@@ -65,8 +68,18 @@ public sealed class CommandLineOptions
             if (level is <= 0) return Usage("--level must be a positive level number.");
             return checkLevels(level);
         });
+        var sweep = new Command("sweep", "Throw random cuts at every level headless, play each round to its end and report wins, hangs, overlaps and piece speeds.") { _sweepLevel, _cuts, _seed };
+        sweep.SetAction(result =>
+        {
+            var level = result.GetValue(_sweepLevel);
+            var cuts = result.GetValue(_cuts);
+            if (level is <= 0) return Usage("--level must be a positive level number.");
+            if (cuts < 0) return Usage("--cuts must not be negative.");
+            return sweepLevels != null ? sweepLevels(level, cuts, result.GetValue(_seed)) : Usage("levels sweep is not available here.");
+        });
         var levels = new Command("levels", "Tools for the level files.");
         levels.Subcommands.Add(check);
+        levels.Subcommands.Add(sweep);
         root.Subcommands.Add(levels);
         return root;
     }

@@ -15,7 +15,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var root = new CommandLineOptions().BuildRoot(Run, level => LevelChecker.Run(level, Console.Out));
+        var root = new CommandLineOptions().BuildRoot(Run, level => LevelChecker.Run(level, Console.Out),
+            (level, cuts, seed) => LevelSweepCommand.Run(level, cuts, seed, Console.Out));
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {

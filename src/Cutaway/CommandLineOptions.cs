@@ -37,11 +37,14 @@ public sealed class CommandLineOptions
     readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Take the remote configuration from this JSON file instead of remote-config.json in the data folder.", Recursive = true };
     readonly Option<bool> _verbose = new("--verbose") { Description = "On a crash, print the full details (stack trace) as well as the short message.", Recursive = true };
     readonly Option<int?> _level = PositiveNumber("--level", "Check only this level number.");
+    readonly Option<int?> _sweepLevel = PositiveNumber("--level", "Sweep only this level number.");
+    readonly Option<int?> _cuts = WholeNumber("--cuts", "Random cuts per level (default 400).", min: 0);
+    readonly Option<int?> _seed = WholeNumber("--seed", "Seed of the random cuts (the same seed throws the same cuts; default 1).", min: int.MinValue);
 
     /// <summary>Whether the command line asked for crash details on standard error.</summary>
     public bool IsVerbose(ParseResult parse) => parse.GetValue(_verbose);
 
-    public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels)
+    public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels, Func<int?, int, int, int>? sweepLevels = null)
     {
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
@@ -72,14 +75,21 @@ public sealed class CommandLineOptions
 
         var check = new Command("check", "Build every level headless, play its hint cut and report the outcome.") { _level };
         check.SetAction(result => checkLevels(result.GetValue(_level)));
+        var sweep = new Command("sweep", "Throw random cuts at every level headless, play each round to its end and report wins, hangs, overlaps and piece speeds.") { _sweepLevel, _cuts, _seed };
+        sweep.SetAction(result => sweepLevels != null
+            ? sweepLevels(result.GetValue(_sweepLevel), result.GetValue(_cuts) ?? 400, result.GetValue(_seed) ?? 1)
+            : Usage("levels sweep is not available here."));
         var levels = new Command("levels", "Tools for the level files.");
         levels.Subcommands.Add(check);
+        levels.Subcommands.Add(sweep);
         root.Subcommands.Add(levels);
         return root;
     }
 
     /// <summary>A whole number above zero; anything else is refused with a message naming the option and the text.</summary>
-    static Option<int?> PositiveNumber(string name, string description) => new(name)
+    static Option<int?> PositiveNumber(string name, string description) => WholeNumber(name, description, min: 1);
+
+    static Option<int?> WholeNumber(string name, string description, int min) => new(name)
     {
         Description = description,
         Recursive = true,
@@ -91,9 +101,9 @@ public sealed class CommandLineOptions
                 result.AddError($"{name} needs a whole number; '{text}' is not one.");
                 return null;
             }
-            if (value <= 0)
+            if (value < min)
             {
-                result.AddError($"{name} must be a positive number; {value} is not.");
+                result.AddError(min == 1 ? $"{name} must be a positive number; {value} is not." : $"{name} must be at least {min}; {value} is not.");
                 return null;
             }
             return value;

@@ -14,7 +14,7 @@ namespace Cutaway.Game.Ads;
 /// </summary>
 public sealed class AdManager : Singleton<AdManager>
 {
-    public AdsNetwork network = AdsNetwork.Max;
+    public AdsNetwork network = AdsNetwork.Mediation;
     private IMediationController? _mediationController;
     public MaxMediationController? maxMediation;
     public AppOpenAdManager? appOpenAdManager;
@@ -44,7 +44,7 @@ public sealed class AdManager : Singleton<AdManager>
         // A manager made on first access (no authored object) completes itself rather than run without ads.
         if (!maxMediation) maxMediation = GetComponent<MaxMediationController>() ?? gameObject.AddComponent<MaxMediationController>();
         if (!appOpenAdManager) appOpenAdManager = GetComponent<AppOpenAdManager>() ?? gameObject.AddComponent<AppOpenAdManager>();
-        if (network == AdsNetwork.Max) _mediationController = maxMediation;
+        if (network == AdsNetwork.Mediation) _mediationController = maxMediation;
     }
 
     public void Init() => _mediationController?.Init();

@@ -74,8 +74,11 @@ public sealed class GameControllerWinState(GameController context) : GameControl
 }
 
 /// <summary>Lost: the lose screen opens at once.</summary>
-public sealed class GameControllerLoseState(GameController context) : GameControllerStateBase(context)
+public sealed class GameControllerLoseState(GameController context, LoseKind kind = LoseKind.Stuck) : GameControllerStateBase(context)
 {
+    /// <summary>Why the round was lost.</summary>
+    public LoseKind kind { get; } = kind;
+
     public override void OnEnter()
     {
         var hooks = GameplayHooks.Current;

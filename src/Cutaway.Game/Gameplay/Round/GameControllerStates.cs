@@ -45,7 +45,10 @@ public sealed class GameControllerPlayState(GameController context) : GameContro
     public override void OnExit() => GameplayHooks.Current.stopFootsteps();
 }
 
-/// <summary>Won: celebrate now, open the win screen a moment later (a retry or the next level cancels it).</summary>
+/// <summary>
+/// Won: celebrate now, open the win screen a moment later (a retry or the next level cancels it). The
+/// interstitial waits until he is seated and the finish effect has played, so the win is always seen.
+/// </summary>
 public sealed class GameControllerWinState(GameController context) : GameControllerStateBase(context)
 {
     public const float WinScreenDelay = 1.5f;
@@ -58,7 +61,6 @@ public sealed class GameControllerWinState(GameController context) : GameControl
         hooks.vibrate(PwHapticTypes.MediumImpact);
         int level = context.PlayingLevel;
         hooks.logEvent("WinLevel", "level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        hooks.requestInterstitial("WinLevel");
         // A player's own level has no number to keep stars under.
         if (!context.pick.IsPlayerLevel) hooks.recordStars(level, context.Stars);
         var gc = context;
@@ -74,7 +76,16 @@ public sealed class GameControllerWinState(GameController context) : GameControl
 
     public static int Reward(int level) => level * 5 + 45;
 
-    public override void OnUpdate() { }
+    bool _adAsked;
+
+    public override void OnUpdate()
+    {
+        if (_adAsked) return;
+        var c = context.character;
+        if (c && c!.CurrentState is CharacterFinishState finish && !finish.Settled) return;
+        _adAsked = true;
+        GameplayHooks.Current.requestInterstitial("WinLevel");
+    }
     public override void OnExit() { }
 }
 

@@ -16,6 +16,20 @@ using Raylib_cs;
 var mode = args.Length > 0 ? args[0] : "home";
 string? shot = args.Length > 1 ? args[1] : null;
 if (mode == "empty") return Empty();
+if (mode == "compare") return Compare(args[1], args[2], int.Parse(args[3]), int.Parse(args[4]), int.Parse(args[5]), int.Parse(args[6]), args[7]);
+
+// Two screenshots' same region side by side, enlarged three times without smoothing (before/after looks).
+static int Compare(string before, string after, int x, int y, int w, int h, string output)
+{
+    var a = Raylib.LoadImage(before);
+    var b = Raylib.LoadImage(after);
+    var sheet = Raylib.GenImageColor(2 * w + 4, h, Color.Black);
+    Raylib.ImageDraw(ref sheet, a, new Rectangle(x, y, w, h), new Rectangle(0, 0, w, h), Color.White);
+    Raylib.ImageDraw(ref sheet, b, new Rectangle(x, y, w, h), new Rectangle(w + 4, 0, w, h), Color.White);
+    Raylib.ImageResizeNN(ref sheet, sheet.Width * 3, sheet.Height * 3);
+    Raylib.ExportImage(sheet, output);
+    return 0;
+}
 return Game(mode);
 
 int Empty()
@@ -42,6 +56,7 @@ int Game(string which)
     var data = Directory.CreateTempSubdirectory("cutaway-windowbench").FullName;
     var services = PlatformServices.ForPlayer(data);
     var options = new WindowOptions { ScreenshotPath = shot };
+    if (Environment.GetEnvironmentVariable("BENCH_MSAA") is { } msaa) options.Antialias = msaa == "1";
     WindowHost? window = null;
     AutoplayDriver? driver = null;
     int reached = -1;

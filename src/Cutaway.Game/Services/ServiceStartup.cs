@@ -20,9 +20,6 @@ public static class ServiceStartup
         public Func<DateTime>? now;
     }
 
-    /// <summary>The file named by --remote-config; the executable sets it once, before any game starts.</summary>
-    public static string? commandLineRemoteConfigFile;
-
     public static void Plug(StartupHooks hooks, string? remoteConfigFile = null, Func<DateTime>? now = null)
     {
         EngineContext.Current.SetService(new Options { remoteConfigFile = remoteConfigFile, now = now });
@@ -49,6 +46,6 @@ public static class ServiceStartup
         if (OutsideServices.Current != null) return;
         var ctx = EngineContext.Current;
         var options = ctx.GetService<Options>() ?? new Options();
-        OutsideServices.InstallDesktop(ctx, ServiceSettings.FromGameSetting(gm.gameSetting), options.remoteConfigFile ?? commandLineRemoteConfigFile, options.now);
+        OutsideServices.InstallDesktop(ctx, ServiceSettings.FromGameSetting(gm.gameSetting), options.remoteConfigFile, options.now);
     }
 }

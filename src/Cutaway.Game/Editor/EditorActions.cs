@@ -31,7 +31,11 @@ public static class EditorActions
         if (proof == null || proof.revision != doc.revision)
         {
             // No proof of this version yet: at least play the hint, so a losing one is never saved unnoticed.
-            var hint = LevelChecker.Play(0, doc.level);
+            // The check runs in a game of its own on this thread; the editor's game is made current again after.
+            var editorGame = Engine.Core.EngineContext.Current;
+            LevelCheckResult hint;
+            try { hint = LevelChecker.Play(0, doc.level); }
+            finally { editorGame.MakeCurrent(); }
             if (!hint.won) return $"{r.message} Warning: the hint cut does not win ({hint.result}). Press Check for the sweep.";
             return $"{r.message} The hint wins; press Check to sweep random cuts.";
         }

@@ -166,7 +166,10 @@ public sealed class EditorController : Behaviour
                 break;
             case EditorTool.Hero:
                 // A press on the floor puts his feet there.
-                if (session.Apply(level with { characterPosition = _pressWorld + new Vector2(0, EditorPicking.HeroHalfHeight + 0.02f) }, "Hero placed."))
+                var feet = _pressWorld + new Vector2(0, EditorPicking.HeroHalfHeight + 0.02f);
+                // Rounded to the millimetre, so the file says −1.18 and not −1.1800001.
+                feet = new Vector2((float)Math.Round((decimal)feet.X, 3), (float)Math.Round((decimal)feet.Y, 3));
+                if (session.Apply(level with { characterPosition = feet }, "Hero placed."))
                     session.selection = new EditorSelection(EditTarget.Character);
                 break;
             case EditorTool.Toilet:

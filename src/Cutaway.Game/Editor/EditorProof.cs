@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cutaway.Game.Automation;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Editor;
@@ -17,7 +18,10 @@ public sealed class EditorProof
     public const float MinSharePercent = 0.1f, MaxSharePercent = 8f;
 
     public required int revision { get; init; }
-    public required LevelCheckResult hint { get; init; }
+    public required bool hintWon { get; init; }
+    /// <summary>How the hint's round ended ("won", "lost (stuck)", "hang"…).</summary>
+    public required string hintResult { get; init; }
+    public float hintSeconds { get; init; }
     public int cuts { get; init; }
     public int wins { get; init; }
     public int hangs { get; init; }
@@ -29,7 +33,7 @@ public sealed class EditorProof
     /// <summary>What a designer must hear before saving, or null when the level proves out.</summary>
     public string? Warning()
     {
-        if (!hint.won) return $"the hint cut does not win ({hint.result}{(hint.detail != null ? ": " + hint.detail : "")})";
+        if (!hintWon) return $"the hint cut does not win ({hintResult})";
         if (swept && (sharePercent < MinSharePercent || sharePercent > MaxSharePercent))
             return string.Create(CultureInfo.InvariantCulture, $"{sharePercent:0.#} % of random cuts win; aim for {MinSharePercent}–{MaxSharePercent:0} %");
         return null;
@@ -37,9 +41,9 @@ public sealed class EditorProof
 
     public string Summary()
     {
-        var hintText = hint.won
-            ? string.Create(CultureInfo.InvariantCulture, $"Hint wins in {hint.seconds:0.0} s.")
-            : $"Hint does not win ({hint.result}).";
+        var hintText = hintWon
+            ? string.Create(CultureInfo.InvariantCulture, $"Hint wins in {hintSeconds:0.0} s.")
+            : $"Hint does not win ({hintResult}).";
         var sweepText = swept
             ? string.Create(CultureInfo.InvariantCulture, $" {sharePercent:0.#} % of {cuts} random cuts win, {hangs} hang.")
             : " Sweep not run.";
@@ -50,8 +54,22 @@ public sealed class EditorProof
     /// <summary>Plays the hint and sweeps random cuts; runs headless in its own game, so any thread may call it.</summary>
     public static EditorProof Run(LevelFile level, int revision, int cuts, int seed = 1)
     {
-        var hint = LevelChecker.Play(0, level);
-        return new EditorProof { revision = revision, hint = hint };
+        var sweep = LevelSweep.Run(level, cuts, seed);
+        var winning = new List<ProofCut>();
+        foreach (var c in sweep.cuts)
+            if (c.won) winning.Add(new ProofCut(c.start, c.end));
+        return new EditorProof
+        {
+            revision = revision,
+            hintWon = sweep.hint.won,
+            hintResult = sweep.hint.Describe(),
+            hintSeconds = sweep.hint.seconds,
+            cuts = sweep.cuts.Count,
+            wins = sweep.wins,
+            hangs = sweep.hangs,
+            swept = true,
+            winningCuts = winning,
+        };
     }
 }
 

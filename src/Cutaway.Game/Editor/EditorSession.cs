@@ -25,7 +25,7 @@ public sealed class EditorSession
     public bool snap = true;
     /// <summary>The view: world point at the middle of the level area, and zoom (1 = the game's own scale).</summary>
     public Vector2 viewCentre;
-    public float zoom = 0.74f;
+    public float zoom = EditorView.FitZoom;
     public bool panelOpen = true;
     /// <summary>The last line shown to the designer (what was done, refused, saved, found).</summary>
     public string message = "";

@@ -11,7 +11,7 @@ namespace Cutaway.Game.Editor;
 /// </summary>
 public static class EditorView
 {
-    public const float MinZoom = 0.3f, MaxZoom = 6f, FitZoom = 0.74f;
+    public const float MinZoom = 0.3f, MaxZoom = 6f, FitZoom = 0.7f;
 
     public static void Reset(EditorSession s)
     {

@@ -23,7 +23,7 @@ public static class EditorActions
     public static string Save(EditorSession session)
     {
         var doc = session.document;
-        var target = EditorFiles.SaveTarget(doc.path, session.dataPath, "my-level");
+        var target = EditorFiles.SaveTarget(doc.path, doc.origin, session.dataPath, "my-level");
         var r = EditorFiles.Save(doc.level, target);
         if (!r.ok) return r.message;
         doc.MarkSaved(r.path!);

@@ -18,8 +18,10 @@ public sealed class EditorDocument
     }
 
     public LevelFile level { get; private set; }
-    /// <summary>Where Ctrl+S writes; null for a level that has never been saved.</summary>
+    /// <summary>Where Ctrl+S writes; null for a level that has never been saved (or ships with the game).</summary>
     public string? path { get; set; }
+    /// <summary>The file the level was read from (a shipped level's copy is named after it).</summary>
+    public string? origin { get; init; }
     /// <summary>Grows with every change, undo and redo (views rebuild when it moves).</summary>
     public int revision { get; private set; }
     public bool dirty { get; private set; }

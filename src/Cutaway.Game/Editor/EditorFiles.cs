@@ -64,14 +64,15 @@ public static class EditorFiles
     /// Where a save goes: back to the file it came from, unless it is shipped or new — then a fresh name in
     /// the player's levels folder.
     /// </summary>
-    public static string SaveTarget(string? currentPath, string dataPath, string stem)
+    public static string SaveTarget(string? currentPath, string? origin, string dataPath, string stem)
     {
         if (currentPath != null && !IsShipped(currentPath)) return currentPath;
         var folder = LevelsFolder(dataPath);
-        var baseName = currentPath != null ? Path.GetFileNameWithoutExtension(currentPath) + "-copy" : stem;
+        bool copy = origin != null;
+        var baseName = copy ? Path.GetFileNameWithoutExtension(origin) + "-copy" : stem;
         for (int n = 1; ; n++)
         {
-            var candidate = Path.Combine(folder, n == 1 && currentPath != null ? baseName + ".json" : $"{baseName}-{n}.json");
+            var candidate = Path.Combine(folder, n == 1 && copy ? baseName + ".json" : $"{baseName}-{n}.json");
             if (!File.Exists(candidate)) return candidate;
         }
     }

@@ -25,7 +25,7 @@ public static class EditorScenes
         {
             var r = EditorFiles.Open(file);
             bool keepPath = r.ok && !EditorFiles.IsShipped(file);
-            doc = new EditorDocument(r.level!, keepPath ? Path.GetFullPath(file) : null);
+            doc = new EditorDocument(r.level!, keepPath ? Path.GetFullPath(file) : null) { origin = r.ok ? file : null };
             message = r.ok && !keepPath ? $"{r.message} It ships with the game: saving makes a copy among your levels." : r.message;
         }
         var session = new EditorSession(doc, ctx.App.dataPath) { message = message };

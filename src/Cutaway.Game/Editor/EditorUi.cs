@@ -130,7 +130,7 @@ public sealed class EditorUi : Behaviour
     {
         dialog.Close();
         var r = EditorFiles.Open(path);
-        session.Replace(new EditorDocument(r.level!, r.ok && !EditorFiles.IsShipped(path) ? path : null), r.ok && EditorFiles.IsShipped(path)
+        session.Replace(new EditorDocument(r.level!, r.ok && !EditorFiles.IsShipped(path) ? path : null) { origin = r.ok ? path : null }, r.ok && EditorFiles.IsShipped(path)
             ? $"Opened {Path.GetFileName(path)} (shipped: saving makes a copy among your levels)."
             : r.message);
         EditorView.Reset(session);

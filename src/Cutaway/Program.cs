@@ -66,10 +66,10 @@ public static class Program
     {
         var window = new WindowOptions { MaxFrames = s.Frames ?? 0, ScreenshotPath = s.Screenshot };
 
-        // The file standing in for the configuration server goes with this game's services.
-        Action<Cutaway.Game.App.StartupHooks>? remoteConfig = s.RemoteConfig == null
-            ? null
-            : hooks => Cutaway.Game.Services.ServiceStartup.Plug(hooks, s.RemoteConfig);
+        // The file standing in for the configuration server goes with this game's services; in a window the
+        // stand-ins work on a thread of their own, as real SDKs do, and headless on the frame loop.
+        Action<Cutaway.Game.App.StartupHooks> remoteConfig = hooks =>
+            Cutaway.Game.Services.ServiceStartup.Plug(hooks, s.RemoteConfig, backgroundThread: !s.Headless);
 
         if (s.Autoplay is int levels)
         {

@@ -75,7 +75,7 @@ public static class Program
             return AutoplayRunner.RunHeadless(host, levels, Console.Out);
         }
 
-        IGameApp app = s.Gallery ? new GalleryApp() : s.Sandbox ? new SandboxApp() : CutawayGame.Create();
+        IGameApp app = s.Gallery ? new GalleryApp() : s.Sandbox ? new SandboxApp(Cutaway.Game.UI.UiFonts.TextFontFile(Path.Combine(AppContext.BaseDirectory, "Content"))) : CutawayGame.Create();
         // Sound goes to the sound card in a window, nowhere headless, or into a WAV file when asked.
         app = new AudioOutputApp(app, s.Headless, s.AudioOut);
         if (s.Headless)

@@ -7,6 +7,8 @@ public sealed class AppState
     /// <summary>Fraction of the view's resolution the game renders at (1 full, 0.5 half, scaled up).</summary>
     public float renderScale = 1f;
     public bool isFocused = true;
+    /// <summary>The pointer's shape the game asks for this frame; the window host shows it.</summary>
+    public CursorShape cursor;
     public bool isPaused;
     public bool isQuitting;
     public bool quitRequested;
@@ -18,6 +20,8 @@ public sealed class AppState
     /// <summary>Opens an address outside the game (the platform layer supplies a safe opener).</summary>
     public Func<string, bool> openUrl = static _ => false;
 }
+
+public enum CursorShape { Default, Hand, Crosshair }
 
 /// <summary>Static view of the current game's application state.</summary>
 public static class Application

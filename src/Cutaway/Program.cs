@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Cutaway.Engine.Audio;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
@@ -13,35 +14,32 @@ public static class Program
 {
     public const int ExitUsage = 2;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Execute(args, Run, level => LevelChecker.Run(level, Console.Out), Console.Error,
+        (level, cuts, seed) => LevelSweepCommand.Run(level, cuts, seed, Console.Out));
+
+    /// <summary>Parses <paramref name="args"/> and runs what they ask for; every exception ends in the crash report.</summary>
+    internal static int Execute(string[] args, Func<RunSettings, int> run, Func<int?, int> checkLevels, TextWriter error,
+        Func<int?, int, int, int>? sweepLevels = null)
     {
-        var root = new CommandLineOptions().BuildRoot(Run, level => LevelChecker.Run(level, Console.Out));
+        var options = new CommandLineOptions(error);
+        var root = options.BuildRoot(run, checkLevels, sweepLevels);
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {
-            foreach (var e in parse.Errors) Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Run 'Cutaway --help' for the options.");
+            foreach (var e in parse.Errors) error.WriteLine(e.Message);
+            error.WriteLine("Run 'Cutaway --help' for the options.");
             return ExitUsage;
         }
+        bool verbose = options.IsVerbose(parse);
+        CrashReport.InstallForAllThreads(verbose);
         try
         {
-            return parse.Invoke();
-        }
-        catch (Cutaway.Game.App.ConfigException e)
-        {
-            // A broken shipped file: the message names the file and the field, a stack trace adds nothing.
-            Console.Error.WriteLine($"Cutaway cannot start: {e.Message}");
-            return 1;
+            // The library's own handler would print the raw stack and bypass the log: every crash comes here.
+            return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
         catch (Exception e)
         {
-            // Last line of defence: one readable line for the player, the details in the log.
-            Console.Error.WriteLine($"Cutaway stopped because of an unexpected error: {e.Message}");
-            Log.EchoToStandardError = false;
-            Log.Error(e.ToString());
-            Log.EchoToStandardError = true;
-            if (Log.FilePath != null) Console.Error.WriteLine($"Details are in {Log.FilePath}");
-            return 1;
+            return CrashReport.Report(e, verbose, error);
         }
         finally
         {
@@ -59,6 +57,14 @@ public static class Program
         }
         // Headless runs keep their saves in memory unless a data folder is named.
         var services = s.Headless && s.DataDir == null ? null : PlatformServices.ForPlayer(s.DataDir);
+        int code = Play(s, services);
+        // Reached only on a normal exit: after a crash the stand-in folder keeps the log that explains it.
+        services?.RemoveTemporaryFolder();
+        return code;
+    }
+
+    static int Play(RunSettings s, PlatformServices? services)
+    {
         var window = new WindowOptions { MaxFrames = s.Frames ?? 0, ScreenshotPath = s.Screenshot };
 
         if (s.Autoplay is int levels)

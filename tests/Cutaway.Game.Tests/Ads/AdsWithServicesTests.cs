@@ -41,6 +41,7 @@ public class AdsWithServicesTests
         host.Input.PrimaryDown = false;
         host.Step();
         Assert.True(AdManager.Instance.ShowInterstitialAd("WinLevel", null, null));
+        host.StepSeconds(AdLayer.InputGraceSeconds);
         host.Click(AdLayer.CreativeScreenPoint(host.Context.ViewWidth, host.Context.ViewHeight));
 
         string attribution = File.ReadAllText(folder.File("attribution.jsonl"));

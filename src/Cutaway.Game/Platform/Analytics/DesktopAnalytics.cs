@@ -50,7 +50,7 @@ public sealed class DesktopAnalytics : IAnalyticsSdk
         get { lock (_gate) return _sessionId; }
     }
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
+    public Task<DependencyStatus> CheckAvailabilityAsync() =>
         SdkWorker.Run(() =>
         {
             if (_checkResult == DependencyStatus.Available) _app ??= new AnalyticsApp("[DEFAULT]");

@@ -48,6 +48,7 @@ public static class ScreenSetup
             if (gui != null && gui.loadingUi) EventGlobalManager.Instance.OnFinishLoadScene.AddListener(gui.loadingUi!.Hide);
             WireGameplay(GameplayHooks.Current);
             AdsSeams.Current.showNoInternetPopup = PopupNoInternet.Show;
+            AdsSeams.Current.idleInterAllowedHere = IdleAdPlace.Allowed;
             ShopLinks.Current.showNotification = PopupNotification.Show;
         };
         hooks.showMainScreen = MainScreen.Show;

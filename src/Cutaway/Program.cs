@@ -65,7 +65,12 @@ public static class Program
 
     static int Play(RunSettings s, PlatformServices? services)
     {
-        var window = new WindowOptions { MaxFrames = s.Frames ?? 0, ScreenshotPath = s.Screenshot };
+        var window = new WindowOptions
+        {
+            MaxFrames = s.Frames ?? 0,
+            ScreenshotPath = s.Screenshot,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "Content", "icon.png"),
+        };
 
         if (s.Autoplay is int levels)
         {

@@ -13,7 +13,10 @@ public sealed class AppState
     public bool isQuitting;
     public bool quitRequested;
     public string dataPath = Path.Combine(Path.GetTempPath(), "Cutaway");
-    public string version = "1.0.0";
+    /// <summary>The game's version, from the build settings (every assembly of the game carries the same).</summary>
+    public string version = typeof(AppState).Assembly
+        .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+        is [System.Reflection.AssemblyInformationalVersionAttribute v, ..] ? v.InformationalVersion : "1.0.0";
     public string contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
     /// <summary>Answers whether the internet can be reached (the platform layer supplies it).</summary>
     public Func<bool> internetReachable = static () => true;

@@ -10,6 +10,12 @@ public sealed class AppState
     /// <summary>The pointer's shape the game asks for this frame; the window host shows it.</summary>
     public CursorShape cursor;
     public bool isPaused;
+    /// <summary>Minimised or without focus.</summary>
+    public bool inBackground => !isFocused || isPaused;
+    /// <summary>Game time stands still in the background (physics, tweens on game time, the round).</summary>
+    public bool pauseInBackground = true;
+    /// <summary>Sound fades out in the background (a player's setting).</summary>
+    public bool muteInBackground = true;
     public bool isQuitting;
     public bool quitRequested;
     public string dataPath = Path.Combine(Path.GetTempPath(), "Cutaway");

@@ -159,14 +159,12 @@ public sealed class WindowHost
         if (nowMin != minimized)
         {
             minimized = nowMin;
-            ctx.App.isPaused = nowMin;
-            ctx.Lifecycle.SendApplicationPause(nowMin);
+            ApplicationEvents.SetPaused(ctx, nowMin);
         }
         if (nowFocus != focused)
         {
             focused = nowFocus;
-            ctx.App.isFocused = nowFocus;
-            ctx.Lifecycle.SendApplicationFocus(nowFocus);
+            ApplicationEvents.SetFocus(ctx, nowFocus);
         }
     }
 

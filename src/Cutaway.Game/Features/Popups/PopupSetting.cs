@@ -6,12 +6,12 @@ using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Features;
 
-/// <summary>Sound, music and vibration switches; every switch is saved at once.</summary>
+/// <summary>Sound, music, vibration and mute-in-background switches; every switch is saved at once.</summary>
 public sealed class PopupSetting : GamePanel
 {
     public static PopupSetting? Instance { get; private set; }
 
-    public GameObject? soundOn, soundOff, musicOn, musicOff, vibrateOn, vibrateOff;
+    public GameObject? soundOn, soundOff, musicOn, musicOff, vibrateOn, vibrateOff, muteOn, muteOff;
 
     public override UiPanelType GetId() => UiPanelType.PopupSetting;
 
@@ -35,6 +35,14 @@ public sealed class PopupSetting : GamePanel
         Pair(soundOn, soundOff, s.soundVolume > 0f);
         Pair(musicOn, musicOff, s.musicVolume > 0f);
         Pair(vibrateOn, vibrateOff, s.haptic);
+        Pair(muteOn, muteOff, BackgroundSound.Muted);
+    }
+
+    public void SwitchMuteInBackground()
+    {
+        BackgroundSound.Set(!BackgroundSound.Muted);
+        Pair(muteOn, muteOff, BackgroundSound.Muted);
+        Applied();
     }
 
     public void SwitchSound()

@@ -69,18 +69,19 @@ public static class PopupTemplates
     private static void BuildSetting(PopupSetting panel)
     {
         var root = Root(panel);
-        var parts = UiKit.PopupWindow(root, "SETTINGS", 904, 900, closeButton: true);
+        var parts = UiKit.PopupWindow(root, "SETTINGS", 904, 1090, closeButton: true);
         PanelAnimPresets.Pop(panel, parts.window, parts.group);
         if (parts.close != null) Bind(parts.close, panel.Close);
         var content = parts.content;
         (panel.soundOn, panel.soundOff) = SwitchRow(content, "Sound", Icon.Volume, -90, panel.SwitchSound, "SoundSwitch");
         (panel.musicOn, panel.musicOff) = SwitchRow(content, "Music", Icon.Music, -280, panel.SwitchMusic, "MusicSwitch");
         (panel.vibrateOn, panel.vibrateOff) = SwitchRow(content, "Vibration", Icon.Vibrate, -470, panel.SwitchVibrate, "VibrateSwitch");
+        (panel.muteOn, panel.muteOff) = SwitchRow(content, "Mute in background", Icon.Moon, -660, panel.SwitchMuteInBackground, "MuteInBackgroundSwitch", labelSize: 40);
         var version = UiKit.Label(content, "Cutaway for desktop", UiStyle.SmallSize, Palette.InkSoft);
         version.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(600, 50).Pos(0, 40);
     }
 
-    private static (Engine.Core.GameObject on, Engine.Core.GameObject off) SwitchRow(RectTransform content, string label, char icon, float y, Action onClick, string name)
+    private static (Engine.Core.GameObject on, Engine.Core.GameObject off) SwitchRow(RectTransform content, string label, char icon, float y, Action onClick, string name, float labelSize = 48)
     {
         var card = UiKit.Card(content, 816, 160);
         card.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, y);
@@ -92,8 +93,8 @@ public static class PopupTemplates
         d.gradientBottom = Palette.Blue;
         d.raycastTarget = false;
         UiKit.IconText(disc, icon, 46, Rgba.White);
-        var text = UiKit.Label(cr, label, 48, Palette.Ink, TextAnchor.MiddleLeft);
-        text.rectTransform.Anchor(0, 0.5f).Pivot(0, 0.5f).Size(360, 80).Pos(160, 0);
+        var text = UiKit.Label(cr, label, labelSize, Palette.Ink, TextAnchor.MiddleLeft);
+        text.rectTransform.Anchor(0, 0.5f).Pivot(0, 0.5f).Size(410, 80).Pos(160, 0);
         text.wrap = false;
 
         var sw = UiBuild.Node(name, cr).Anchor(1, 0.5f).Pivot(1, 0.5f).Size(200, 88).Pos(-40, 0);

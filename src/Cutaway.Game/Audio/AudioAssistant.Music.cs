@@ -52,7 +52,7 @@ public sealed partial class AudioAssistant
             while (c > 0f)
             {
                 source.volume = c * MusicVolume;
-                c -= TimeUnScaleDentaTime;
+                c -= RoutineStep;
                 yield return null;
             }
         }
@@ -68,7 +68,7 @@ public sealed partial class AudioAssistant
         while (c < delay)
         {
             source.volume = c * MusicVolume;
-            c += TimeUnScaleDentaTime;
+            c += RoutineStep;
             yield return null;
         }
         source.volume = MusicVolume;

@@ -10,8 +10,14 @@ namespace Cutaway.Game.Gameplay;
 /// </summary>
 public sealed class CameraController : PWBehaviour
 {
-    /// <summary>The follower created last (cleared when it is destroyed).</summary>
-    public static CameraController? instance;
+    sealed class Slot { public CameraController? current; }
+
+    /// <summary>This game's follower created last (cleared when it is destroyed).</summary>
+    public static CameraController? instance
+    {
+        get => EngineContext.Current.Service<Slot>().current;
+        private set => EngineContext.Current.Service<Slot>().current = value;
+    }
     private Vector3 _originOffset;
     /// <summary>From the target to this object; measured at creation when a target is set.</summary>
     public Vector3 offset;
@@ -40,7 +46,7 @@ public sealed class CameraController : PWBehaviour
 
     protected override void OnDestroy()
     {
-        // A destroyed follower must not linger as the current one, least of all into the next game.
+        // A destroyed follower must not linger as the current one.
         if (ReferenceEquals(instance, this)) instance = null;
     }
 }

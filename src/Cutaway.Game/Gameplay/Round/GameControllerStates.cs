@@ -59,14 +59,19 @@ public sealed class GameControllerWinState(GameController context) : GameControl
         hooks.playSound(TypeSound.ToiletFlush);
         hooks.playSound(TypeSound.Happy);
         hooks.vibrate(PwHapticTypes.MediumImpact);
-        hooks.logEvent("WinLevel", "level", hooks.data().user.level.ToString());
-        Tweens.DelayedCall(WinScreenDelay, OpenWinScreen).SetUpdate(true).SetTarget(context);
+        int level = context.PlayingLevel;
+        hooks.logEvent("WinLevel", "level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A player's own level has no number to keep stars under.
+        if (!context.pick.IsPlayerLevel) hooks.recordStars(level, context.Stars);
+        var gc = context;
+        Tweens.DelayedCall(WinScreenDelay, () => OpenWinScreen(gc)).SetUpdate(true).SetTarget(context);
     }
 
-    static void OpenWinScreen()
+    static void OpenWinScreen(GameController gc)
     {
         var hooks = GameplayHooks.Current;
-        hooks.showWinScreen(Reward(hooks.data().user.level));
+        // Only the campaign pays: a replay or a player's level shows the win with nothing to claim.
+        hooks.showWinScreen(gc.pick.PaysNothing ? 0 : Reward(gc.PlayingLevel));
     }
 
     public static int Reward(int level) => level * 5 + 45;

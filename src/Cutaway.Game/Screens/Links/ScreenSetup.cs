@@ -74,6 +74,7 @@ public static class ScreenSetup
         g.showWinScreen = WinScreen.Show;
         g.showLoseScreen = LoseScreen.Show;
         g.showRatePopup = PopupRate.Show;
+        g.finishPick = MainScreen.Show;
         ShopSetup.Install();
         g.logEvent = static (e, p, v) => ScreenLinks.Current.logEvent(e, p, v);
         g.requestInterstitial = static p => ScreenLinks.Current.showInterstitialAd(p);

@@ -84,7 +84,9 @@ public static class Program
             return AutoplayRunner.RunHeadless(host, levels, Console.Out, remoteConfig);
         }
 
-        IGameApp app = s.Editor ? new Cutaway.Game.Editor.EditorApp(s.EditorFile) : s.Gallery ? new GalleryApp() : s.Sandbox ? new SandboxApp() : CutawayGame.Create(extra: remoteConfig);
+        IGameApp app = s.Editor ? new Cutaway.Game.Editor.EditorApp(s.EditorFile) : s.Gallery ? new GalleryApp()
+            : s.Sandbox ? new SandboxApp(Cutaway.Game.UI.UiFonts.TextFontFile(Path.Combine(AppContext.BaseDirectory, "Content")))
+            : CutawayGame.Create(extra: remoteConfig);
         // Sound goes to the sound card in a window, nowhere headless, or into a WAV file when asked.
         app = new AudioOutputApp(app, s.Headless, s.AudioOut);
         if (s.Headless)

@@ -21,7 +21,8 @@ public sealed class EditorPlayTest : Behaviour
     string? _shown;
     GameplayHooks? _hooks;
     (Action showPlayScreen, Action<int> showWinScreen, Action showLoseScreen, Action showRatePopup,
-        Action<List<DestinationSkin>> showSkinOffer, Action<string, string, string> logEvent, Action<string> requestInterstitial) _saved;
+        Action<List<DestinationSkin>> showSkinOffer, Action<string, string, string> logEvent, Action<string> requestInterstitial,
+        Action<int, int> recordStars) _saved;
 
     /// <summary>How the last round ended: null while it runs.</summary>
     public string? outcome { get; private set; }
@@ -55,7 +56,7 @@ public sealed class EditorPlayTest : Behaviour
     {
         _hooks = GameplayHooks.Current;
         var h = _hooks;
-        _saved = (h.showPlayScreen, h.showWinScreen, h.showLoseScreen, h.showRatePopup, h.showSkinOffer, h.logEvent, h.requestInterstitial);
+        _saved = (h.showPlayScreen, h.showWinScreen, h.showLoseScreen, h.showRatePopup, h.showSkinOffer, h.logEvent, h.requestInterstitial, h.recordStars);
         h.showPlayScreen = static () => { };
         h.showWinScreen = _ => outcome = "won";
         h.showLoseScreen = () => outcome = "lost";
@@ -63,13 +64,14 @@ public sealed class EditorPlayTest : Behaviour
         h.showSkinOffer = static _ => { };
         h.logEvent = static (_, _, _) => { };
         h.requestInterstitial = static _ => { };
+        h.recordStars = static (_, _) => { };
     }
 
     protected override void OnDestroy()
     {
         if (_hooks == null) return;
         var h = _hooks;
-        (h.showPlayScreen, h.showWinScreen, h.showLoseScreen, h.showRatePopup, h.showSkinOffer, h.logEvent, h.requestInterstitial) = _saved;
+        (h.showPlayScreen, h.showWinScreen, h.showLoseScreen, h.showRatePopup, h.showSkinOffer, h.logEvent, h.requestInterstitial, h.recordStars) = _saved;
     }
 
     protected override void Update()

@@ -85,6 +85,24 @@ public sealed class Preferences
             return _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Text ? v.Text! : defaultValue;
     }
 
+    /// <summary>The value under <paramref name="key"/> as it is stored, whatever its kind: the text itself, or the JSON
+    /// of a number or of a value this store does not make (an object, null...). Null when absent.</summary>
+    public string? GetStoredText(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (!_values.TryGetValue(key, out var v))
+                return null;
+            return v.Kind switch
+            {
+                PreferenceKind.Int => v.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                PreferenceKind.Float => PreferencesFormat.FormatFloat(v.Float),
+                _ => v.Text,
+            };
+        }
+    }
+
     /// <summary>The float under <paramref name="key"/>; an int is widened. Default when absent or of another kind.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {

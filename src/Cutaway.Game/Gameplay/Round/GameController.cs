@@ -117,7 +117,8 @@ public sealed class GameController : PWSingletonDestroy<GameController>
         _lastCutEndPos = Vector2.Zero;
         TweenManager.Current?.Kill(this);
         var user = GameplayHooks.Current.data().user;
-        user.level += 1;
+        // At the last level the game keeps replaying it rather than overflowing.
+        user.level = Math.Min(user.level, UserData.MaxLevel - 1) + 1;
         ChangeState(new GameControllerInitState(this));
         if (user.level == 3) GameplayHooks.Current.showRatePopup();
     }

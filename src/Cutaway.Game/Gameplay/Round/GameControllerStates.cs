@@ -67,7 +67,7 @@ public sealed class GameControllerWinState(GameController context) : GameControl
         hooks.showWinScreen(Reward(hooks.data().user.level));
     }
 
-    public static int Reward(int level) => level * 5 + 45;
+    public static int Reward(int level) => (int)Math.Clamp(level * 5L + 45, 0L, Cutaway.Game.App.UserData.MaxMoney);
 
     public override void OnUpdate() { }
     public override void OnExit() { }

@@ -60,7 +60,10 @@ internal static class PreferencesFile
                 continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (RegularFile.KindOf(path) == FileKind.Directory)
+                    Directory.Move(path, target);
+                else
+                    File.Move(path, target, overwrite: false);
                 moved = true;
                 return target;
             }

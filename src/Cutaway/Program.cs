@@ -49,7 +49,6 @@ public static class Program
 
     static int Run(RunSettings s)
     {
-        Cutaway.Game.Services.ServiceStartup.commandLineRemoteConfigFile = s.RemoteConfig;
         if (!s.Headless && !WindowHost.DisplayAvailable)
         {
             Console.Error.WriteLine("No display found. Run with --headless, or under a desktop session.");
@@ -65,17 +64,29 @@ public static class Program
 
     static int Play(RunSettings s, PlatformServices? services)
     {
-        var window = new WindowOptions { MaxFrames = s.Frames ?? 0, ScreenshotPath = s.Screenshot };
+        var window = new WindowOptions
+        {
+            MaxFrames = s.Frames ?? 0,
+            ScreenshotPath = s.Screenshot,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "Content", "icon.png"),
+        };
+
+        // The file standing in for the configuration server goes with this game's services; in a window the
+        // stand-ins work on a thread of their own, as real SDKs do, and headless on the frame loop.
+        Action<Cutaway.Game.App.StartupHooks> remoteConfig = hooks =>
+            Cutaway.Game.Services.ServiceStartup.Plug(hooks, s.RemoteConfig, backgroundThread: !s.Headless);
 
         if (s.Autoplay is int levels)
         {
-            if (!s.Headless) return AutoplayRunner.RunWindow(levels, Console.Out, window, services!);
+            if (!s.Headless) return AutoplayRunner.RunWindow(levels, Console.Out, window, services!, remoteConfig);
             using var host = new HeadlessHost(services: services);
             if (s.AudioOut != null) AudioSystem.InstallFor(host.Context, headless: true, s.AudioOut);
-            return AutoplayRunner.RunHeadless(host, levels, Console.Out);
+            return AutoplayRunner.RunHeadless(host, levels, Console.Out, remoteConfig);
         }
 
-        IGameApp app = s.Gallery ? new GalleryApp() : s.Sandbox ? new SandboxApp() : CutawayGame.Create();
+        IGameApp app = s.Editor ? new Cutaway.Game.Editor.EditorApp(s.EditorFile) : s.Gallery ? new GalleryApp()
+            : s.Sandbox ? new SandboxApp(Cutaway.Game.UI.UiFonts.TextFontFile(Path.Combine(AppContext.BaseDirectory, "Content")))
+            : CutawayGame.Create(extra: remoteConfig);
         // Sound goes to the sound card in a window, nowhere headless, or into a WAV file when asked.
         app = new AudioOutputApp(app, s.Headless, s.AudioOut);
         if (s.Headless)

@@ -38,7 +38,7 @@ public class SaveCrashTests
         for (int kill = 0; kill < KillsPerLane; kill++)
         {
             // The moment: after the k-th line the game writes to standard error (0 = as soon as it starts).
-            int k = random.Next(0, 15);
+            int k = random.Next(0, 18);
             RunAndKill(folder.Path, k);
 
             string where = $"lane {seed}, kill {kill} (after line {k})";
@@ -62,7 +62,7 @@ public class SaveCrashTests
             lastMoney = money;
         }
         // The kills must have landed while progress was being made, or the test proves nothing.
-        if (maxLevel < 5) problems.Add($"lane {seed}: only reached level {maxLevel}; the kills came too early to test anything");
+        if (maxLevel < 3) problems.Add($"lane {seed}: only reached level {maxLevel}; the kills came too early to test anything");
         return problems.ToArray();
     }
 

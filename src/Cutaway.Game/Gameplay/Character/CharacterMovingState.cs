@@ -5,19 +5,31 @@ using Cutaway.Engine.Core;
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>
-/// Walking: every physics step he checks his tilt and whether he has been standing still, then his
-/// horizontal speed is imposed again (gravity and collisions only shape the vertical part).
+/// Walking: every physics step he checks his tilt, whether he has been standing still and whether
+/// he still gets anywhere, then his horizontal speed is imposed again (gravity and collisions only
+/// shape the vertical part).
 /// </summary>
+/// <remarks>
+/// The stillness test alone lets some rounds run for ever: wedged and rocking, or treading on the
+/// spot, he keeps a little speed and the timer keeps resetting. So a walk that has not carried him
+/// <see cref="ProgressDistance"/> further along his way for <see cref="NoProgressTime"/> is stuck too.
+/// </remarks>
 public sealed class CharacterMovingState : CharacterStateBase
 {
     public const float MaxTilt = 70f;
     public const float StillSpeedSqr = 0.1f;
     public const float StillTime = 1f;
+    public const float NoProgressTime = 3f;
+    public const float ProgressDistance = 0.15f;
 
     float _stopTime;
+    float _noProgressTime;
+    float _mark;
+    bool _marked;
     readonly float _dir;
 
     public float stopTime => _stopTime;
+    public float noProgressTime => _noProgressTime;
 
     public CharacterMovingState(Character context) : base(context)
     {
@@ -56,8 +68,30 @@ public sealed class CharacterMovingState : CharacterStateBase
             }
         }
         else _stopTime = 0f;
+        if (!MadeProgress(rb.position.X))
+        {
+            context.ChangeState(new CharacterStuckState(context));
+            return;
+        }
         rb.velocity = new Vector2(_dir * context.speed, v.Y);
     }
+
+    /// <summary>False once he has been that long without getting further along his way.</summary>
+    bool MadeProgress(float x)
+    {
+        if (!_marked || _dir * (x - _mark) >= ProgressDistance)
+        {
+            _mark = x;
+            _marked = true;
+            _noProgressTime = 0f;
+            return true;
+        }
+        _noProgressTime += Time.fixedDeltaTime;
+        return _noProgressTime <= NoProgressTime;
+    }
+
+    /// <summary>A portal moved him: his way goes on from where he came out.</summary>
+    public void Teleported() => _marked = false;
 
     public override void OnExit() => GameplayHooks.Current.stopFootsteps();
 

@@ -68,6 +68,14 @@ public sealed record LevelSweepResult(int level, string file, SweepOutcome hint,
     /// <summary>The round (hint included) in which he leaned most while walking.</summary>
     public SweepOutcome mostTilted => Worst(static o => o.maxTilt);
 
+    /// <summary>Random cuts lost this way.</summary>
+    public int LostAs(LoseKind kind)
+    {
+        int n = 0;
+        foreach (var o in cuts) if (o.result == SweepResult.Lost && o.loseKind == kind) n++;
+        return n;
+    }
+
     /// <summary>Rounds (hint included) whose pieces overlapped by more than <paramref name="area"/> m².</summary>
     public int OverlapsOver(float area) => CountWhere(o => o.maxOverlap > area);
 

@@ -27,7 +27,7 @@ public class PhysicsTuningTests
     {
         var good = new Dictionary<string, Dictionary<string, string>>
         {
-            ["character"] = new() { ["mass"] = "60", ["angularDrag"] = "8", ["friction"] = "0.45" },
+            ["character"] = new() { ["mass"] = "60", ["angularDrag"] = "8", ["friction"] = "0.45", ["uprightFrequency"] = "0", ["uprightDampingRatio"] = "1" },
             ["terrain"] = new() { ["friction"] = "0.6" },
             ["wood"] = new() { ["density"] = "20", ["friction"] = "0.6", ["minPieceMass"] = "6" },
             ["solver"] = new() { ["velocityIterations"] = "20", ["positionIterations"] = "10" },

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cutaway.Game.App;
 using Cutaway.Engine.Core;
+using Cutaway.Engine.Physics;
 
 namespace Cutaway.Game.Gameplay;
 
@@ -74,6 +75,33 @@ public sealed class CharacterMovingState : CharacterStateBase
             return;
         }
         rb.velocity = new Vector2(_dir * context.speed, v.Y);
+        StandUp(rb);
+    }
+
+    /// <summary>Leans up to which the upright spring holds fully, and beyond which it lets go.</summary>
+    public const float SpringHold = 30f, SpringRelease = 50f;
+
+    /// <summary>
+    /// A spring towards upright: on a ramp he stands on the edge of his sole and leans less than the
+    /// ground does, instead of lying flat against it (leaning back uphill, forward downhill). It
+    /// fades out past <see cref="SpringHold"/>, so that ground tipped far under him still topples him.
+    /// </summary>
+    void StandUp(Rigidbody2D rb)
+    {
+        float hz = context.uprightFrequency;
+        if (hz <= 0f) return;
+        float lean = rb.rotation % 360f;
+        if (lean > 180f) lean -= 360f;
+        else if (lean < -180f) lean += 360f;
+        const float toRadians = MathF.PI / 180f;
+        // Set as a turning rate, scaled by the solver's own inertia about his centre of mass, so the
+        // spring stays as quick (and as stable at the fixed step) whatever his shape and mass.
+        float inertia = rb.inertia - rb.mass * rb.centerOfMass.LengthSquared();
+        if (inertia <= 0f) return;
+        float w = 2f * MathF.PI * hz;
+        float hold = Math.Clamp((SpringRelease - MathF.Abs(lean)) / (SpringRelease - SpringHold), 0f, 1f);
+        float accel = -hold * w * w * lean * toRadians - 2f * context.uprightDampingRatio * w * rb.angularVelocity * toRadians;
+        rb.AddTorque(inertia * accel);
     }
 
     /// <summary>False once he has been that long without getting further along his way.</summary>

@@ -272,6 +272,8 @@ public static class LevelBuilder
         character.skinManager = skins;
         character.direction = file.direction;
         character.speed = file.speed;
+        character.uprightFrequency = physics.characterUprightFrequency;
+        character.uprightDampingRatio = physics.characterUprightDampingRatio;
         character.massCenter = Child(go.transform, "MassCenter", new Vector2(0, -0.55f)).transform;
         character.massCenterLow = Child(go.transform, "MassCenterLow", new Vector2(0, -0.75f)).transform;
         character.massCenterHigh = Child(go.transform, "MassCenterHigh", new Vector2(0, 0.3f)).transform;

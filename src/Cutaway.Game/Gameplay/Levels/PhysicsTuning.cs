@@ -12,6 +12,10 @@ public sealed record PhysicsTuning
     public float characterMass { get; init; } = 60f;
     public float characterAngularDrag { get; init; } = 8f;
     public float characterFriction { get; init; } = 0.45f;
+    /// <summary>While he walks, how quickly (Hz) a spring turns him back upright (0: none).</summary>
+    public float characterUprightFrequency { get; init; }
+    /// <summary>The spring's damping ratio (1: no overshoot).</summary>
+    public float characterUprightDampingRatio { get; init; } = 1f;
     public float terrainFriction { get; init; } = 0.6f;
     public float woodDensity { get; init; } = 5f;
     public float woodFriction { get; init; } = 0.6f;
@@ -48,6 +52,8 @@ public sealed record PhysicsTuning
             characterMass = Positive(character, "mass"),
             characterAngularDrag = NotNegative(character, "angularDrag"),
             characterFriction = NotNegative(character, "friction"),
+            characterUprightFrequency = NotNegative(character, "uprightFrequency"),
+            characterUprightDampingRatio = NotNegative(character, "uprightDampingRatio"),
             terrainFriction = NotNegative(terrain, "friction"),
             woodDensity = Positive(wood, "density"),
             woodFriction = NotNegative(wood, "friction"),

@@ -101,19 +101,9 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void SendPause(bool paused)
-    {
-        Context.MakeCurrent();
-        Context.App.isPaused = paused;
-        Context.Lifecycle.SendApplicationPause(paused);
-    }
+    public void SendPause(bool paused) => ApplicationEvents.SetPaused(Context, paused);
 
-    public void SendFocus(bool focused)
-    {
-        Context.MakeCurrent();
-        Context.App.isFocused = focused;
-        Context.Lifecycle.SendApplicationFocus(focused);
-    }
+    public void SendFocus(bool focused) => ApplicationEvents.SetFocus(Context, focused);
 
     public void Quit()
     {
@@ -125,22 +115,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        if (_services.IsScratch) TryDeleteScratch(_services.DataPath);
+        if (_services.IsScratch) PlatformServices.DeleteFolder(_services.DataPath);
         if (EngineContext.HasCurrent && ReferenceEquals(EngineContext.Current, Context)) EngineContext.ClearCurrent();
-    }
-
-    static void TryDeleteScratch(string path)
-    {
-        try
-        {
-            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still open elsewhere: the folder is in the temp area and the system clears it.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

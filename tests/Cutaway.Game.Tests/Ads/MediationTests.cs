@@ -90,6 +90,7 @@ public class MediationTests
         Assert.True(game.Ads.ShowInterstitialAd("WinLevel", null, null));
         Assert.Equal([(AdsType.Interstitial, "Inter_WinLevel")], game.Impressions);
 
+        game.Host.StepSeconds(AdLayer.InputGraceSeconds);
         game.Host.Click(game.CreativePoint);
         game.Host.Click(game.CreativePoint);
         Assert.Equal([(AdsType.Interstitial, "Inter_WinLevel")], game.Clicks); // one click per impression

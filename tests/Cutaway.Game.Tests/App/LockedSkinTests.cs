@@ -3,7 +3,6 @@ using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Tests.App;
 
-[Collection("GameRandom")] // swaps the global generator
 public class LockedSkinTests
 {
     private static GameData Fresh()

@@ -19,13 +19,17 @@ public static class LevelBuilder
     {
         var physics = tuning ?? PhysicsTuning.Shipped;
         // Drawings are made on first draw and shared by every instance of the template.
+        // Pit backs tell the ground drawing which tops are pit floors (bare earth, no turf).
+        var pits = new List<Vector2[]>();
+        foreach (var t in file.terrain)
+            if (t.kind == TerrainKind.Back) pits.Add(t.points);
         var terrainArt = new LazyDrawing[file.terrain.Count];
         for (int i = 0; i < terrainArt.Length; i++)
         {
             var t = file.terrain[i];
             terrainArt[i] = t.kind switch
             {
-                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points)),
+                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points, pits)),
                 TerrainKind.Stone => new LazyDrawing(() => TerrainArt.Stone(t.points)),
                 TerrainKind.Back => new LazyDrawing(() => TerrainArt.Back(t.points)),
                 _ => new LazyDrawing(() => TerrainArt.Wood(t.points)),
@@ -331,7 +335,7 @@ public static class LevelBuilder
         confetti.speedMax = 8f;
         confetti.sizeMin = 0.08f;
         confetti.sizeMax = 0.14f;
-        confetti.lifetime = 1.8f;
+        confetti.lifetime = 1.2f; // burnt out before the win screen, so its ad comes first
         confetti.gravity = -7f;
         confetti.colors = [Rgba.Hex("#FF5A5F"), Rgba.Hex("#FFC83D"), Rgba.Hex("#4CD964"), Rgba.Hex("#3FA9F5"), Rgba.Hex("#8E6CFF"), Rgba.Hex("#FF8A3D")];
         confetti.playOnEnable = true;

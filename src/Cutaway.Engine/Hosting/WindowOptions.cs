@@ -10,7 +10,11 @@ public sealed class WindowOptions
     public int MaxFrames { get; set; }
     /// <summary>Save a PNG of the game view of the last frame here before exiting.</summary>
     public string? ScreenshotPath { get; set; }
-    public bool Antialias { get; set; } = true;
+    /// <summary>
+    /// 4x multisampling. Off by default: it doubles the cost of every pixel, and the rounded shapes
+    /// antialias their own rims.
+    /// </summary>
+    public bool Antialias { get; set; }
     /// <summary>Colour of the bars around the 9:16 view in a window of another shape.</summary>
     public Rendering.Rgba LetterboxColor { get; set; } = new(0.11f, 0.12f, 0.2f);
     /// <summary>Called once per frame before the game's frame (automation, capture).</summary>

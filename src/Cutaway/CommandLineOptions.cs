@@ -12,6 +12,9 @@ public sealed record RunSettings
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Gallery { get; init; }
+    /// <summary>Open the level editor (on <see cref="EditorFile"/> when one is named).</summary>
+    public bool Editor { get; init; }
+    public string? EditorFile { get; init; }
     public bool Sandbox { get; init; }
     public int? Autoplay { get; init; }
     public string? AudioOut { get; init; }
@@ -31,6 +34,7 @@ public sealed class CommandLineOptions
     readonly Option<int?> _frames = PositiveNumber("--frames", "Stop after this many frames.");
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "With a window: save a PNG of the last frame to this file before exiting.", Recursive = true };
     readonly Option<bool> _gallery = new("--gallery") { Description = "Show the UI gallery: every widget of the style kit, popups and the coin effect.", Recursive = true };
+    readonly Option<string?> _editor = new("--editor") { Description = "Open the level editor, on FILE when one is named (saves go to the data folder's levels folder).", Arity = ArgumentArity.ZeroOrOne, Recursive = true };
     readonly Option<bool> _sandbox = new("--sandbox") { Description = "A physics playground: cut anchored and loose pieces with the mouse.", Recursive = true };
     readonly Option<int?> _autoplay = PositiveNumber("--autoplay", "Play N levels through the real screens as a player would, then print a summary.");
     readonly Option<string?> _audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file instead of the sound card.", Recursive = true };
@@ -48,7 +52,7 @@ public sealed class CommandLineOptions
     {
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
-            _dataDir, _headless, _frames, _screenshot, _gallery, _sandbox, _autoplay, _audioOut, _remoteConfig, _verbose,
+            _dataDir, _headless, _frames, _screenshot, _gallery, _sandbox, _editor, _autoplay, _audioOut, _remoteConfig, _verbose,
         };
         root.SetAction(result =>
         {
@@ -67,6 +71,8 @@ public sealed class CommandLineOptions
                 Screenshot = screenshot,
                 Gallery = result.GetValue(_gallery),
                 Sandbox = result.GetValue(_sandbox),
+                Editor = result.GetResult(_editor) != null,
+                EditorFile = result.GetValue(_editor),
                 Autoplay = result.GetValue(_autoplay),
                 AudioOut = audioOut,
                 RemoteConfig = remoteConfig,

@@ -2,7 +2,6 @@ using System.CommandLine;
 using Cutaway.Engine.Audio;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
-using Cutaway.Engine.Slicing;
 using Cutaway.Game;
 using Cutaway.Game.Automation;
 using Cutaway.Game.Gameplay;
@@ -64,12 +63,17 @@ public static class Program
 
     static int Play(RunSettings s, PlatformServices? services)
     {
-        var window = new WindowOptions { MaxFrames = s.Frames ?? 0, ScreenshotPath = s.Screenshot };
+        var window = new WindowOptions
+        {
+            MaxFrames = s.Frames ?? 0,
+            ScreenshotPath = s.Screenshot,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "Content", "icon.png"),
+        };
 
-        // The file standing in for the configuration server goes with this game's services.
-        Action<Cutaway.Game.App.StartupHooks>? remoteConfig = s.RemoteConfig == null
-            ? null
-            : hooks => Cutaway.Game.Services.ServiceStartup.Plug(hooks, s.RemoteConfig);
+        // The file standing in for the configuration server goes with this game's services; in a window the
+        // stand-ins work on a thread of their own, as real SDKs do, and headless on the frame loop.
+        Action<Cutaway.Game.App.StartupHooks> remoteConfig = hooks =>
+            Cutaway.Game.Services.ServiceStartup.Plug(hooks, s.RemoteConfig, backgroundThread: !s.Headless);
 
         if (s.Autoplay is int levels)
         {
@@ -79,7 +83,9 @@ public static class Program
             return AutoplayRunner.RunHeadless(host, levels, Console.Out, remoteConfig);
         }
 
-        IGameApp app = s.Gallery ? new GalleryApp() : s.Sandbox ? new SandboxApp() : CutawayGame.Create(extra: remoteConfig);
+        IGameApp app = s.Editor ? new Cutaway.Game.Editor.EditorApp(s.EditorFile) : s.Gallery ? new GalleryApp()
+            : s.Sandbox ? new Cutaway.Game.Sandbox.SandboxApp(Cutaway.Game.UI.UiFonts.TextFontFile(Path.Combine(AppContext.BaseDirectory, "Content")))
+            : CutawayGame.Create(extra: remoteConfig);
         // Sound goes to the sound card in a window, nowhere headless, or into a WAV file when asked.
         app = new AudioOutputApp(app, s.Headless, s.AudioOut);
         if (s.Headless)

@@ -15,6 +15,10 @@ public sealed class WindowOptions
     /// antialias their own rims.
     /// </summary>
     public bool Antialias { get; set; }
+    /// <summary>The window's icon (a PNG); none when null or missing.</summary>
+    public string? IconPath { get; set; }
+    /// <summary>Restore the window's place, size and fullscreen state from the preferences, and keep them there.</summary>
+    public bool RememberPlacement { get; set; } = true;
     /// <summary>Colour of the bars around the 9:16 view in a window of another shape.</summary>
     public Rendering.Rgba LetterboxColor { get; set; } = new(0.11f, 0.12f, 0.2f);
     /// <summary>Called once per frame before the game's frame (automation, capture).</summary>

@@ -42,14 +42,14 @@ public sealed unsafe partial class RaylibGraphics : IGraphics
     public void EndView()
     {
         _inView = false;
-        ApplyWindowView(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ApplyWindowView(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     static void ApplyWindowView(int x, int y, int w, int h)
     {
         Rlgl.DrawRenderBatchActive();
         // The viewport counts from the bottom of the window.
-        Rlgl.Viewport(x, Raylib.GetScreenHeight() - y - h, w, h);
+        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - h, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, w, h, 0, 0, 1);
@@ -107,7 +107,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics
         // pixels without blending them, far cheaper than a rectangle over the view.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(_viewX, Raylib.GetScreenHeight() - _viewY - _viewH, _viewW, _viewH);
+        Rlgl.Scissor(_viewX, Raylib.GetRenderHeight() - _viewY - _viewH, _viewW, _viewH);
         Raylib.ClearBackground(C(color));
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
         else Rlgl.DisableScissorTest();

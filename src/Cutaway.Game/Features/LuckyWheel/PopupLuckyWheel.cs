@@ -125,7 +125,7 @@ public sealed class PopupLuckyWheel : UIPanel
         int s = GetRemainTime();
         if (s >= 0)
         {
-            if (spinBtnLabel != null) spinBtnLabel.text = Utils.ToTimeFormat(s);
+            if (spinBtnLabel != null) spinBtnLabel.text = Utils.ToTimeFormatCompact(s);
             return;
         }
         if (spinBtnLabel != null) spinBtnLabel.text = "Spin";
@@ -150,7 +150,7 @@ public sealed class PopupLuckyWheel : UIPanel
 
     private void UpdateSpinBtnLabel()
     {
-        if (spinBtnLabel != null) spinBtnLabel.text = Utils.ToTimeFormat(Math.Max(0, GetRemainTime()));
+        if (spinBtnLabel != null) spinBtnLabel.text = Utils.ToTimeFormatCompact(Math.Max(0, GetRemainTime()));
     }
 
     public void SpinAds()

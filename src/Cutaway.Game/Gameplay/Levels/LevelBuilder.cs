@@ -18,13 +18,17 @@ public static class LevelBuilder
     public static Template CreateTemplate(LevelFile file)
     {
         // Drawings are made on first draw and shared by every instance of the template.
+        // Pit backs tell the ground drawing which tops are pit floors (bare earth, no turf).
+        var pits = new List<Vector2[]>();
+        foreach (var t in file.terrain)
+            if (t.kind == TerrainKind.Back) pits.Add(t.points);
         var terrainArt = new LazyDrawing[file.terrain.Count];
         for (int i = 0; i < terrainArt.Length; i++)
         {
             var t = file.terrain[i];
             terrainArt[i] = t.kind switch
             {
-                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points)),
+                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points, pits)),
                 TerrainKind.Stone => new LazyDrawing(() => TerrainArt.Stone(t.points)),
                 TerrainKind.Back => new LazyDrawing(() => TerrainArt.Back(t.points)),
                 _ => new LazyDrawing(() => TerrainArt.Wood(t.points)),
@@ -222,6 +226,9 @@ public static class LevelBuilder
         var sk = body.AddComponent<Skeleton>();
         sk.data = CharacterSkins.Shared;
         sk.sortingOrder = OrderCharacter;
+        var hurt = body.AddComponent<HurtFace>();
+        hurt.skeleton = sk;
+        hurt.sortingOrder = OrderCharacter + 1;
         var anim = body.AddComponent<Animator>();
         anim.skeleton = sk;
         anim.controller = CharacterRig.CreateController();
@@ -263,6 +270,18 @@ public static class LevelBuilder
         line.sortingOrder = OrderHint;
         line.positionCount = 0;
         hint.line = line;
+        var ends = go.AddComponent<HintEnds>();
+        ends.line = line;
+        ends.sortingOrder = OrderHint;
+        var words = Child(go.transform, "Words", file.hintStart).AddComponent<TextRenderer>();
+        words.font = UI.UiFonts.TextFont;
+        words.size = 0.62f;
+        words.color = Rgba.White;
+        words.outlineColor = Palette.Outline;
+        words.outlineWidth = 0.06f;
+        words.sortingOrder = OrderHand;
+        words.gameObject.SetActive(false);
+        hint.words = words;
         hint.start = Child(go.transform, "Start", file.hintStart).transform;
         hint.end = Child(go.transform, "End", file.hintEnd).transform;
         var hand = Child(go.transform, "TutorialHand", file.hintStart);

@@ -21,21 +21,31 @@ public sealed class GameController : PWSingletonDestroy<GameController>
     public Character? character;
     public Level? level;
     public int replayCount;
+
+    /// <summary>What this round plays; the level select sets it, everything else plays the campaign.</summary>
+    public RoundPick pick;
+
+    /// <summary>Cuts of this round that split something; the stars are counted from them.</summary>
+    public int cutCount;
+
+    /// <summary>The player bought the hint on this level: the win is worth at most two stars.</summary>
+    public bool hintBought;
     GameControllerStateBase? _currentState;
     Vector2 _lastCutStartPos, _lastCutEndPos;
     LastCutArrow? _lastCutRect;
     Camera? _mainCamera;
 
-    sealed class Slot { public GameController? value; }
-
-    /// <summary>The controller of the running game's scene, or null when there is none (never creates one).</summary>
+    /// <summary>
+    /// The controller of the running game's scene, or null when there is none. Unlike <c>Instance</c> it
+    /// never creates one; both read the one registration the singleton base keeps for this game.
+    /// </summary>
     public static GameController? Current
     {
         get
         {
             if (!EngineContext.HasCurrent) return null;
-            var v = EngineContext.Current.GetService<Slot>()?.value;
-            return v ? v : null;
+            var v = SingletonSlot<GameController>.Current.instance;
+            return v.IsAlive() ? v : null;
         }
     }
 
@@ -43,22 +53,28 @@ public sealed class GameController : PWSingletonDestroy<GameController>
     public Vector2 lastCutStartPos => _lastCutStartPos;
     public Vector2 lastCutEndPos => _lastCutEndPos;
 
+    /// <summary>The stars a win of this round earns now.</summary>
+    public int Stars => StarRating.ForCuts(cutCount, hintBought);
+
+    /// <summary>
+    /// The number of the level being played: the saved level, or the one picked again from the level
+    /// select; 0 for a player's own level, which has no place in the campaign.
+    /// </summary>
+    public int PlayingLevel => pick.IsPlayerLevel ? 0 : pick.IsReplay ? pick.replayLevel : GameplayHooks.Current.data().user.level;
+
     /// <summary>Where level templates come from; the scene sets it, tests may swap it.</summary>
     public Func<int, LevelTemplateResult>? templateSource;
 
     protected override void Awake()
     {
-        base.Awake();
-        var ctx = EngineContext.Current;
-        var slot = ctx.GetService<Slot>();
-        if (slot == null) { slot = new Slot(); ctx.SetService(slot); }
-        if (slot.value && slot.value != this)
+        var first = Current;
+        if (first != null && first != this)
         {
             Log.Warning("GameController: a second controller in the scene is removed.");
             Destroy(this);
             return;
         }
-        slot.value = this;
+        base.Awake();
     }
 
     readonly Action<Vector2, Vector2> _onCut;
@@ -68,8 +84,7 @@ public sealed class GameController : PWSingletonDestroy<GameController>
     protected override void OnDestroy()
     {
         if (slicerController != null) slicerController.OnLinearCut -= _onCut;
-        var slot = EngineContext.HasCurrent ? EngineContext.Current.GetService<Slot>() : null;
-        if (slot != null && slot.value == this) slot.value = null;
+        if (EngineContext.HasCurrent && SingletonSlot<GameController>.Current.instance == this) SingletonSlot<GameController>.Current.instance = null;
         TweenManager.Current?.Kill(this);
     }
 
@@ -90,12 +105,22 @@ public sealed class GameController : PWSingletonDestroy<GameController>
         nextState.OnEnter();
     }
 
-    /// <summary>The cut relay's listener: a cut counts only while the level waits for it.</summary>
+    /// <summary>The cut relay's listener: a cut is replayed only if made while the level waits for it.</summary>
     public void SetLastCutPos(Vector2 start, Vector2 end)
     {
+        CountCut();
         if (_currentState is not GameControllerInitState) return;
         _lastCutStartPos = start;
         _lastCutEndPos = end;
+    }
+
+    // The knife stays live through the walk, so every cut that splits something costs a star.
+    void CountCut()
+    {
+        if (_currentState is not (GameControllerInitState or GameControllerPlayState)) return;
+        if (slicerController == null || slicerController.lastCutCount <= 0) return;
+        cutCount++;
+        level?.hint?.FadeOut();
     }
 
     public void TryStartGame()
@@ -116,17 +141,27 @@ public sealed class GameController : PWSingletonDestroy<GameController>
         _lastCutStartPos = Vector2.Zero;
         _lastCutEndPos = Vector2.Zero;
         TweenManager.Current?.Kill(this);
+        if (!pick.IsCampaign)
+        {
+            // A replay or a player's level has no next level: back to where it was picked, the
+            // saved level number untouched.
+            pick = RoundPick.Campaign;
+            GameplayHooks.Current.finishPick();
+            return;
+        }
         var user = GameplayHooks.Current.data().user;
-        user.level += 1;
+        // At the last level the game keeps replaying it rather than overflowing.
+        user.level = Math.Min(user.level, UserData.MaxLevel - 1) + 1;
         ChangeState(new GameControllerInitState(this));
-        if (user.level == 3) GameplayHooks.Current.showRatePopup();
+        if (user.level == RoundRules.RatePromptLevel) GameplayHooks.Current.showRatePopup();
     }
 
     public void ShowHint()
     {
         level?.hint?.EnableHint(false);
+        hintBought = true;
         HideLastCut();
-        GameplayHooks.Current.logEvent("ShowHint", "level", GameplayHooks.Current.data().user.level.ToString());
+        GameplayHooks.Current.logEvent("ShowHint", "level", PlayingLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void HideLastCut()
@@ -147,7 +182,8 @@ public sealed class GameController : PWSingletonDestroy<GameController>
             lastCut.SetPosition(1, new Vector3(e, 0));
         }
         var dir = Vector2.Distance(s, e) <= 1e-5f ? Vector2.Zero : Vector2.Normalize(e - s);
-        var anchor = new Vector3(dir.X > 0 ? s.X - 0.7f : s.X + 0.7f, s.Y + 0.2f * dir.Y, 0);
+        var side = dir.X > 0 ? -RoundRules.ArrowSideOffset : RoundRules.ArrowSideOffset;
+        var anchor = new Vector3(s.X + side, s.Y + RoundRules.ArrowRise * dir.Y, 0);
         var cam = _mainCamera ?? Camera.main;
         if (cam != null && _lastCutRect != null)
         {

@@ -36,7 +36,7 @@ public sealed class GameControllerPlayState(GameController context) : GameContro
     public override void OnEnter()
     {
         var c = context.character;
-        if (c) c!.ChangeState(new CharacterMovingState(c));
+        if (c.IsAlive()) c.ChangeState(new CharacterMovingState(c));
         context.level?.hint?.DisableTutorial();
         context.HideLastCut();
     }
@@ -59,17 +59,23 @@ public sealed class GameControllerWinState(GameController context) : GameControl
         hooks.playSound(TypeSound.ToiletFlush);
         hooks.playSound(TypeSound.Happy);
         hooks.vibrate(PwHapticTypes.MediumImpact);
-        hooks.logEvent("WinLevel", "level", hooks.data().user.level.ToString());
-        Tweens.DelayedCall(WinScreenDelay, OpenWinScreen).SetUpdate(true).SetTarget(context);
+        int level = context.PlayingLevel;
+        hooks.logEvent("WinLevel", "level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A player's own level has no number to keep stars under.
+        if (!context.pick.IsPlayerLevel) hooks.recordStars(level, context.Stars);
+        var gc = context;
+        Tweens.DelayedCall(WinScreenDelay, () => OpenWinScreen(gc)).SetUpdate(true).SetTarget(context);
     }
 
-    static void OpenWinScreen()
+    static void OpenWinScreen(GameController gc)
     {
         var hooks = GameplayHooks.Current;
-        hooks.showWinScreen(Reward(hooks.data().user.level));
+        // Only the campaign pays: a replay or a player's level shows the win with nothing to claim.
+        hooks.showWinScreen(gc.pick.PaysNothing ? 0 : Reward(gc.PlayingLevel));
     }
 
-    public static int Reward(int level) => level * 5 + 45;
+    public static int Reward(int level) =>
+        (int)Math.Clamp((long)level * RoundRules.RewardPerLevel + RoundRules.RewardBase, 0L, Cutaway.Game.App.UserData.MaxMoney);
 
     bool _adAsked;
 
@@ -77,7 +83,7 @@ public sealed class GameControllerWinState(GameController context) : GameControl
     {
         if (_adAsked) return;
         var c = context.character;
-        if (c && c!.CurrentState is CharacterFinishState finish && !finish.Settled) return;
+        if (c.IsAlive() && c.CurrentState is CharacterFinishState finish && !finish.Settled) return;
         _adAsked = true;
         GameplayHooks.Current.requestInterstitial("WinLevel");
     }
@@ -95,6 +101,8 @@ public sealed class GameControllerLoseState(GameController context, LoseKind kin
         var hooks = GameplayHooks.Current;
         hooks.playSound(TypeSound.Cry);
         hooks.vibrate(PwHapticTypes.SoftImpact);
+        var c = context.character;
+        if (c) c!.GetComponentInChildren<HurtFace>()?.Show();
         hooks.showLoseScreen();
     }
 

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
 using Cutaway.Engine.Core;
@@ -34,6 +35,9 @@ public static class MainScreenTemplate
 
         var coins = UiKit.CoinBadge(root);
         coins.root.Anchor(0, 1).Pos(UiStyle.Margin + 52, -56);
+        // "+" is where coins are spent: it opens the shop.
+        coins.plus.gameObject.name = "CoinPlusButton";
+        Bind(coins.plus, panel.OpenShop);
 
         var gear = UiKit.SecondaryButton(root, Icon.Gear, 112);
         gear.gameObject.name = "SettingsButton";
@@ -76,6 +80,7 @@ public static class MainScreenTemplate
 
         var play = UiKit.PrimaryButton(root, "PLAY", 600, 188);
         play.gameObject.name = "PlayButton";
+        play.gameObject.AddComponent<KeyShortcut>();
         play.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 340);
         Bind(play, panel.StartGame);
 

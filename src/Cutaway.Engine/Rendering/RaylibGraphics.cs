@@ -353,9 +353,6 @@ public sealed unsafe partial class RaylibGraphics : IGraphics
         if (_clips.Count == 0) return;
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
-        // Texture mode pointed rlgl's current matrix back at its base matrix; with pushes still open, the
-        // next pop would land there and shift everything after it. An empty push and pop points it back.
-        if (_matrices.Count > 0) { Rlgl.PushMatrix(); Rlgl.PopMatrix(); }
         else Raylib.EndScissorMode();
     }
 

@@ -68,9 +68,11 @@ public static class Database
     /// is salvaged member by member; whenever something had to be dropped, the stored text as it was is first
     /// copied to a backup key, so neither starting afresh nor mending ever loses it.
     /// </summary>
-    public static GameData? LoadData(List<string>? warnings = null)
+    public static GameData? LoadData(List<string>? warnings = null) => LoadFrom(Store, warnings);
+
+    /// <summary>As <see cref="LoadData"/>, from the given store (tools and tests that run side by side).</summary>
+    public static GameData? LoadFrom(IKeyValueStore store, List<string>? warnings = null)
     {
-        var store = Store;
         // The raw value whatever its kind: a record stored as a JSON object (or a number...) is not text.
         string? text = store.GetStoredText(dataKey);
         if (text == null) return null;

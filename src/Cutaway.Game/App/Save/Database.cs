@@ -56,9 +56,10 @@ public static class Database
     }
 
     /// <summary>Puts the record in the store and has it written in the background; the caller never waits for the disk.</summary>
-    public static void SaveSoon(GameData data)
+    public static void SaveSoon(GameData data) => SaveSoon(data, Store);
+
+    public static void SaveSoon(GameData data, IKeyValueStore store)
     {
-        var store = Store;
         store.SetString(dataKey, SaveCodec.Serialize(data));
         store.SaveSoon();
     }

@@ -24,8 +24,32 @@ public sealed class RaylibInputSource : IInputSource
 
     bool _touchWasDown;
 
+    // What happened since the game last polled: edges and key presses gathered over every input read
+    // of raylib in between (the window may read several times a frame), so none is lost to the next.
+    bool _pressed, _released;
+    float _wheel;
+    readonly HashSet<Key> _keysPressed = new();
+
+    /// <summary>
+    /// Gathers what raylib's latest input read saw. The window host calls it after each read it makes
+    /// between frames; <see cref="Poll"/> calls it for raylib's own read at the end of a frame.
+    /// </summary>
+    public void Gather()
+    {
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        _pressed |= Raylib.IsMouseButtonPressed(MouseButton.Left) || touch && !_touchWasDown;
+        _released |= Raylib.IsMouseButtonReleased(MouseButton.Left) || !touch && _touchWasDown;
+        _touchWasDown = touch;
+        _wheel += Raylib.GetMouseWheelMove();
+        // raylib queues every key press of a read, so a key pressed and released within one still
+        // shows up here, though IsKeyDown never saw it held.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (code > 0 && code < Known.Length && Known[code]) _keysPressed.Add((Key)code);
+    }
+
     public void Poll(InputState s)
     {
+        Gather();
         Vector2 p;
         bool touch = Raylib.GetTouchPointCount() > 0;
         p = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
@@ -38,17 +62,16 @@ public sealed class RaylibInputSource : IInputSource
         s.primaryDown = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
         s.secondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
         s.backDown = Raylib.IsMouseButtonDown(MouseButton.Back);
-        s.wheel = Raylib.GetMouseWheelMove();
+        s.wheel = _wheel;
         s.keysDown.Clear();
         foreach (var k in Keys)
             if (k != Key.None && Raylib.IsKeyDown((KeyboardKey)(int)k)) s.keysDown.Add(k);
-        // raylib queues every key press of the frame, so a key pressed and released between two polls
-        // still shows up here, though IsKeyDown never saw it held.
         s.keysPressed.Clear();
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (code > 0 && code < Known.Length && Known[code]) s.keysPressed.Add((Key)code);
-        s.primaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || touch && !_touchWasDown;
-        s.primaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || !touch && _touchWasDown;
-        _touchWasDown = touch;
+        foreach (var k in _keysPressed) s.keysPressed.Add(k);
+        s.primaryPressed = _pressed;
+        s.primaryReleased = _released;
+        _pressed = _released = false;
+        _wheel = 0f;
+        _keysPressed.Clear();
     }
 }

@@ -19,7 +19,7 @@ public sealed class EditorOverlay : Renderer
     static readonly Rgba Outside = Rgba.Hex("#1B1D33").WithAlpha(0.38f);
     static readonly Rgba Ink = Rgba.Hex("#2B2D42");
     static readonly Rgba Selected = Rgba.Hex("#FFE14D");
-    static readonly Rgba Heat = Rgba.Hex("#19C15A").WithAlpha(0.45f);
+    static readonly Rgba Heat = Rgba.Hex("#12B04F").WithAlpha(0.5f);
 
     LevelFile? _filled;
     readonly List<(Vector2[] tris, Rgba color)> _areaFills = new();
@@ -140,7 +140,7 @@ public sealed class EditorOverlay : Renderer
     void DrawHeat(IGraphics g, EditorProof proof, float px)
     {
         var cuts = proof.winningCuts;
-        for (int i = 0; i < cuts.Count; i++) g.Line(cuts[i].start, cuts[i].end, 2f * px, Heat);
+        for (int i = 0; i < cuts.Count; i++) g.Line(cuts[i].start, cuts[i].end, 3f * px, Heat);
     }
 
     void DrawSelection(IGraphics g, LevelFile level, float px)

@@ -14,7 +14,8 @@ public readonly record struct ProofCut(Vector2 start, Vector2 end);
 /// </summary>
 public sealed class EditorProof
 {
-    public const int DefaultCuts = 200;
+    /// <summary>Enough for a 0.1 % step in the share; about a second on a desktop's cores.</summary>
+    public const int DefaultCuts = 1000;
     public const float MinSharePercent = 0.1f, MaxSharePercent = 8f;
 
     public required int revision { get; init; }

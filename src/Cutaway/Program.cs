@@ -64,7 +64,12 @@ public static class Program
 
     static int Play(RunSettings s, PlatformServices? services)
     {
-        var window = new WindowOptions { MaxFrames = s.Frames ?? 0, ScreenshotPath = s.Screenshot };
+        var window = new WindowOptions
+        {
+            MaxFrames = s.Frames ?? 0,
+            ScreenshotPath = s.Screenshot,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "Content", "icon.png"),
+        };
 
         // The file standing in for the configuration server goes with this game's services; in a window the
         // stand-ins work on a thread of their own, as real SDKs do, and headless on the frame loop.

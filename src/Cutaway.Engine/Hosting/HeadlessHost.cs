@@ -101,19 +101,9 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void SendPause(bool paused)
-    {
-        Context.MakeCurrent();
-        Context.App.isPaused = paused;
-        Context.Lifecycle.SendApplicationPause(paused);
-    }
+    public void SendPause(bool paused) => ApplicationEvents.SetPaused(Context, paused);
 
-    public void SendFocus(bool focused)
-    {
-        Context.MakeCurrent();
-        Context.App.isFocused = focused;
-        Context.Lifecycle.SendApplicationFocus(focused);
-    }
+    public void SendFocus(bool focused) => ApplicationEvents.SetFocus(Context, focused);
 
     public void Quit()
     {

@@ -18,6 +18,10 @@ public sealed class RaylibInputSource : IInputSource
         Vector2 p;
         bool touch = Raylib.GetTouchPointCount() > 0;
         p = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // The pointer comes in window pixels; the view is laid out in framebuffer pixels, more of them on
+        // a high-DPI display.
+        int sw = Raylib.GetScreenWidth();
+        if (sw > 0) p *= (float)Raylib.GetRenderWidth() / sw;
         float x = (p.X - ViewX) / Scale, yDown = (p.Y - ViewY) / Scale;
         s.pointer = new Vector2(x, ViewHeight - yDown);
         s.primaryDown = touch || Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -71,6 +71,8 @@ public sealed class LinearCutController : Behaviour
     protected internal override void Update()
     {
         var input = EngineContext.Current.Input;
+        // A crosshair wherever a cut could start, and while one is being drawn.
+        if (_dragging || !input.IsPointerOverUI()) EngineContext.Current.App.cursor = CursorShape.Crosshair;
         if (input.GetMouseButtonDown(0) && !_dragging)
         {
             if (input.IsPointerOverUI() || (pressBlocked?.Invoke() ?? false)) return;

@@ -87,6 +87,7 @@ public sealed class EventSystem : IFrameStartSystem
         var hit = Raycast(pos);
         var hitObject = hit?.gameObject;
         UpdateHover(hitObject);
+        _ctx.App.cursor = PointsAtButton() ? CursorShape.Hand : CursorShape.Default;
 
         if (down && !_wasDown) Press(hitObject);
         else if (down && d.pointerPress != null || down && d.pointerDrag != null) Move();
@@ -163,6 +164,15 @@ public sealed class EventSystem : IFrameStartSystem
         _enter = target;
         _data.pointerEnter = target;
         if (target != null) Send<IPointerEnterHandler>(target, static (h, e) => h.OnPointerEnter(e));
+    }
+
+    /// <summary>True when the pointer is over a button a click would press (the pointer becomes a hand).</summary>
+    bool PointsAtButton()
+    {
+        var go = _enter;
+        if (go == null || !go) return false;
+        var b = go.GetComponent<Button>();
+        return b != null && b.isActiveAndEnabled && b.IsInteractable();
     }
 
     /// <summary>The nearest object from <paramref name="start"/> up that has an enabled handler of the kind.</summary>

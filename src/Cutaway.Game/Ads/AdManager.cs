@@ -42,7 +42,7 @@ public sealed class AdManager : Singleton<AdManager>
     {
         base.Awake();
         // A manager made on first access (no authored object) completes itself rather than run without ads.
-        if (!maxMediation) maxMediation = GetComponent<MaxMediationController>() ?? gameObject.AddComponent<MaxMediationController>();
+        if (!maxMediation.IsAlive()) maxMediation = GetComponent<MaxMediationController>() ?? gameObject.AddComponent<MaxMediationController>();
         if (!appOpenAdManager) appOpenAdManager = GetComponent<AppOpenAdManager>() ?? gameObject.AddComponent<AppOpenAdManager>();
         if (network == AdsNetwork.Mediation) _mediationController = maxMediation;
     }
@@ -153,8 +153,8 @@ public sealed class AdManager : Singleton<AdManager>
     /// <summary>Starts the first interstitial and rewarded loads (after the first app-open load has answered).</summary>
     public void LoadAllOriginAds()
     {
-        if (!maxMediation) return;
-        maxMediation!.LoadInterstitial();
+        if (!maxMediation.IsAlive()) return;
+        maxMediation.LoadInterstitial();
         maxMediation.LoadRewardedAd();
     }
 }

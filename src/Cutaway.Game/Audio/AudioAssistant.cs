@@ -114,7 +114,7 @@ public sealed partial class AudioAssistant : Behaviour
         if (link == null || !link.GameManagerExists || !link.TryGetSettings(out float soundVolume, out float musicVolume, out _)) return;
         SoundConfig? cfg = SoundCfg;
         if (cfg == null) return;
-        if (sfx) sfx!.volume = cfg.volumeSfx * soundVolume;
-        if (music) music!.volume = cfg.volumeBgm * musicVolume;
+        if (sfx.IsAlive()) sfx.volume = cfg.volumeSfx * soundVolume;
+        if (music.IsAlive()) music.volume = cfg.volumeBgm * musicVolume;
     }
 }

@@ -117,7 +117,7 @@ static class SweepRound
     /// <summary>His lean from upright, in degrees, read from the body.</summary>
     static float Tilt(Character? c)
     {
-        if (!c || c!.rb == null || c.CurrentState is not CharacterMovingState) return 0f;
+        if (!c.IsAlive() || c.rb == null || c.CurrentState is not CharacterMovingState) return 0f;
         float a = c.rb.rotation % 360f;
         if (a > 180f) a -= 360f;
         else if (a < -180f) a += 360f;
@@ -127,8 +127,8 @@ static class SweepRound
     static string Where(GameController gc)
     {
         var c = gc.character;
-        if (!c) return "the character is gone";
-        var p = c!.transform.position;
+        if (!c.IsAlive()) return "the character is gone";
+        var p = c.transform.position;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"character at ({p.X:0.00}, {p.Y:0.00}), leaning {Tilt(c):0}°, state {c.CurrentStateType?.Name}");
     }

@@ -105,6 +105,15 @@ internal sealed class ScreensHarness : IDisposable
 
     public void Escape() => Host.PressKey(Key.Escape);
 
+    /// <summary>Holds the keys together for a frame, then lets them go (Alt+Enter and the like).</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var k in keys) Host.Input.KeyDown(k);
+        Host.Step();
+        foreach (var k in keys) Host.Input.KeyUp(k);
+        Host.Step();
+    }
+
     private static readonly UiPanelType[] Panels =
     {
         UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.WinScreen, UiPanelType.LoseScreen,

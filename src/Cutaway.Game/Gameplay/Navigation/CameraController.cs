@@ -28,7 +28,7 @@ public sealed class CameraController : PWBehaviour
     protected override void Awake()
     {
         instance = this;
-        if (targetFollow) offset = Transform.position - targetFollow!.position;
+        if (targetFollow.IsAlive()) offset = Transform.position - targetFollow.position;
         _originOffset = offset;
     }
 
@@ -36,8 +36,8 @@ public sealed class CameraController : PWBehaviour
 
     protected override void LateUpdate()
     {
-        if (!targetFollow) return;
-        var desired = targetFollow!.position + offset;
+        if (!targetFollow.IsAlive()) return;
+        var desired = targetFollow.position + offset;
         float t = Math.Clamp(Time.deltaTime * transitionSpeed, 0f, 1f);
         var own = Transform.position;
         // A full step lands exactly on the spot, free of rounding in the blend.

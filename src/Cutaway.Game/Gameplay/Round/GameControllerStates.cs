@@ -36,7 +36,7 @@ public sealed class GameControllerPlayState(GameController context) : GameContro
     public override void OnEnter()
     {
         var c = context.character;
-        if (c) c!.ChangeState(new CharacterMovingState(c));
+        if (c.IsAlive()) c.ChangeState(new CharacterMovingState(c));
         context.level?.hint?.DisableTutorial();
         context.HideLastCut();
     }
@@ -82,7 +82,7 @@ public sealed class GameControllerWinState(GameController context) : GameControl
     {
         if (_adAsked) return;
         var c = context.character;
-        if (c && c!.CurrentState is CharacterFinishState finish && !finish.Settled) return;
+        if (c.IsAlive() && c.CurrentState is CharacterFinishState finish && !finish.Settled) return;
         _adAsked = true;
         GameplayHooks.Current.requestInterstitial("WinLevel");
     }

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
 using Cutaway.Game.UI;
@@ -41,6 +42,7 @@ public static class LoseScreenTemplate
 
         var retry = UiKit.PrimaryButton(content, "Retry", 640, 150, textSize: UiStyle.ButtonSize);
         retry.gameObject.name = "RetryButton";
+        retry.gameObject.AddComponent<KeyShortcut>().keys = new[] { Key.Enter, Key.Space, Key.R };
         retry.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -620);
         var img = retry.GetComponent<Image>();
         if (img != null)

@@ -45,7 +45,8 @@ public sealed class EditorOverlay : Renderer
             Outline(g, level.terrain[i].points, 2.5f * px, KindColor(LevelEdits.KindOf(level.terrain[i])));
         for (int i = 0; i < level.areas.Count; i++)
             Outline(g, level.areas[i].points, 2.5f * px, KindColor(LevelEdits.KindOf(level.areas[i])));
-        if (session.showHeatMap && session.proof != null) DrawHeat(g, session.proof, px);
+        // A proof of an older version would show cuts that may no longer win.
+        if (session.showHeatMap && session.proof != null && session.proof.revision == session.document.revision) DrawHeat(g, session.proof, px);
         DrawHint(g, level.hintStart, level.hintEnd, px);
         foreach (var p in level.portals) Arrow(g, p.entry, p.exit, px, Rgba.Hex("#8E6CFF"));
         DrawSelection(g, level, px);

@@ -79,6 +79,7 @@ public sealed class EditorProofRun
 {
     readonly Task<EditorProof> _task;
     public readonly bool thenShowHeat;
+    /// <summary>The save's own message, when the check follows a save.</summary>
     public readonly string? savedName;
 
     EditorProofRun(Task<EditorProof> task, bool thenShowHeat, string? savedName)

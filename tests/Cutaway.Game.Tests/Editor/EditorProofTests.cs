@@ -33,4 +33,19 @@ public class EditorProofTests
         Assert.True(e.Session.Apply(e.Session.level with { speed = 2f }));
         Assert.NotEqual(e.Session.document.revision, proof.revision);
     }
+
+    [Fact]
+    public void Saving_a_level_whose_hint_cuts_nothing_warns_after_the_save()
+    {
+        using var e = new EditorHarness();
+        EditorDrawLevelTests.DrawSmallLevel(e);
+        e.Press("Hint");
+        e.DragWorld(new System.Numerics.Vector2(1f, 4f), new System.Numerics.Vector2(2f, 4f));
+        e.Press("Save");
+        Assert.True(File.Exists(Path.Combine(e.DataPath, "levels", "my-level-1.json")));
+        e.Ui.WaitForCheck();
+        Assert.StartsWith("Saved my-level-1.json.", e.Session.message);
+        Assert.Contains("Warning: the hint cut does not win (no start)", e.Session.message);
+        Assert.False(e.Session.proof!.hintWon);
+    }
 }

@@ -96,9 +96,15 @@ public sealed class EditorProofRun
     public EditorProof? result => _task.IsCompletedSuccessfully ? _task.Result : null;
     public string? error => _task.Exception?.GetBaseException().Message;
 
+    /// <summary>
+    /// Blocks until the check is done. Waiting may run the check on this very thread, and each of its
+    /// rounds is a game of its own that leaves no game current when it ends: the caller's comes back after.
+    /// </summary>
     public void Wait()
     {
+        var caller = Engine.Core.EngineContext.HasCurrent ? Engine.Core.EngineContext.Current : null;
         try { _task.Wait(); }
         catch (AggregateException) { }
+        finally { caller?.MakeCurrent(); }
     }
 }

@@ -122,8 +122,8 @@ public sealed class EditorUi : Behaviour
         session.message = message;
         if (!saved || (session.proof != null && session.proof.revision == session.document.revision)) return;
         if (_run != null) _run.Wait();
-        _run = EditorProofRun.Start(session.level, session.document.revision, EditorProof.DefaultCuts, false, message);
-        session.message = $"{message} Checking the hint and {EditorProof.DefaultCuts} random cuts…";
+        _run = EditorProofRun.Start(session.level, session.document.revision, session.checkCuts, false, message);
+        session.message = $"{message} Checking the hint and {session.checkCuts} random cuts…";
     }
 
     public void NewLevel()
@@ -175,8 +175,8 @@ public sealed class EditorUi : Behaviour
             session.message = $"Cannot check yet: {problem}";
             return;
         }
-        _run = EditorProofRun.Start(session.level, session.document.revision, EditorProof.DefaultCuts, thenShowHeat);
-        session.message = $"Checking: the hint, then {EditorProof.DefaultCuts} random cuts…";
+        _run = EditorProofRun.Start(session.level, session.document.revision, session.checkCuts, thenShowHeat);
+        session.message = $"Checking: the hint, then {session.checkCuts} random cuts…";
     }
 
     public void HeatMap()

@@ -9,7 +9,7 @@ public class EditorProofTests
     [Fact]
     public void Check_plays_the_hint_and_sweeps_random_cuts_and_the_heat_map_shows_exactly_the_winning_ones()
     {
-        using var e = new EditorHarness();
+        using var e = new EditorHarness(checkCuts: EditorProof.DefaultCuts);
         EditorDrawLevelTests.DrawSmallLevel(e);
         e.Press("Check");
         e.Ui.WaitForCheck();

@@ -18,13 +18,17 @@ public static class LevelBuilder
     public static Template CreateTemplate(LevelFile file)
     {
         // Drawings are made on first draw and shared by every instance of the template.
+        // Pit backs tell the ground drawing which tops are pit floors (bare earth, no turf).
+        var pits = new List<Vector2[]>();
+        foreach (var t in file.terrain)
+            if (t.kind == TerrainKind.Back) pits.Add(t.points);
         var terrainArt = new LazyDrawing[file.terrain.Count];
         for (int i = 0; i < terrainArt.Length; i++)
         {
             var t = file.terrain[i];
             terrainArt[i] = t.kind switch
             {
-                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points)),
+                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points, pits)),
                 TerrainKind.Stone => new LazyDrawing(() => TerrainArt.Stone(t.points)),
                 TerrainKind.Back => new LazyDrawing(() => TerrainArt.Back(t.points)),
                 _ => new LazyDrawing(() => TerrainArt.Wood(t.points)),

@@ -28,7 +28,7 @@ public sealed class GameControllerInitState(GameController context) : GameContro
         context.hintBought = false;
         hooks.stopFootsteps();
         hooks.showPlayScreen();
-        if (levelNumber is >= 1 and <= 3)
+        if (levelNumber is >= 1 and <= RoundRules.TutorialLastLevel)
         {
             context.level?.hint?.EnableHint(true);
             context.HideLastCut();

@@ -74,7 +74,7 @@ public sealed class GameControllerWinState(GameController context) : GameControl
         hooks.showWinScreen(gc.pick.PaysNothing ? 0 : Reward(gc.PlayingLevel));
     }
 
-    public static int Reward(int level) => level * 5 + 45;
+    public static int Reward(int level) => level * RoundRules.RewardPerLevel + RoundRules.RewardBase;
 
     bool _adAsked;
 

@@ -168,26 +168,11 @@ public sealed class WindowHost
         }
     }
 
-    static bool _iconWarned;
+    readonly WindowIcon _icon = new();
 
-    /// <summary>The window's icon; a missing or unreadable file leaves the system's default and one log line.</summary>
-    static void SetIcon(string? path)
+    void SetIcon(string? path)
     {
-        if (path == null) return;
-        if (!File.Exists(path))
-        {
-            if (!_iconWarned) Log.Warning($"No window icon: {path} is missing.");
-            _iconWarned = true;
-            return;
-        }
-        var img = Raylib.LoadImage(path);
-        if (!Raylib.IsImageValid(img))
-        {
-            if (!_iconWarned) Log.Warning($"No window icon: {path} could not be read.");
-            _iconWarned = true;
-            return;
-        }
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        if (!_icon.TryLoad(path, out var img)) return;
         Raylib.SetWindowIcon(img);
         Raylib.UnloadImage(img);
     }

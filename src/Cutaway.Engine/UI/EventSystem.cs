@@ -89,9 +89,15 @@ public sealed class EventSystem : IFrameStartSystem
         UpdateHover(hitObject);
         _ctx.App.cursor = PointsAtButton() ? CursorShape.Hand : CursorShape.Default;
 
-        if (down && !_wasDown) Press(hitObject);
-        else if (down && d.pointerPress != null || down && d.pointerDrag != null) Move();
-        else if (!down && _wasDown) Release(hitObject);
+        // Edges first, so a press and release that both fell between two frames still make a click.
+        bool pressed = input.GetMouseButtonDown(0), released = input.GetMouseButtonUp(0);
+        if (_wasDown && released) Release(hitObject);
+        if (pressed && (!_wasDown || released))
+        {
+            Press(hitObject);
+            if (!down) Release(hitObject);
+        }
+        else if (down && (d.pointerPress != null || d.pointerDrag != null)) Move();
 
         float wheel = input.mouseScrollDelta;
         if (wheel != 0 && hitObject != null)

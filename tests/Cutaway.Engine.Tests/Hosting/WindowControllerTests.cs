@@ -95,3 +95,43 @@ public class WindowControllerTests
         Assert.False(WindowController.ToggleRequested(host.Context.Input));
     }
 }
+
+/// <summary>The window's icon file: read when it is there, one warning when it is not.</summary>
+public class WindowIconTests
+{
+    [Fact]
+    public void A_missing_icon_is_reported_once_and_the_window_goes_without()
+    {
+        using var log = new Cutaway.Engine.Tests.Platform.LogCapture();
+        var icon = new WindowIcon();
+        var path = Path.Combine(Path.GetTempPath(), $"cutaway-no-icon-{Guid.NewGuid():N}.png");
+        Assert.False(icon.TryLoad(path, out _));
+        Assert.False(icon.TryLoad(path, out _));
+        Assert.Single(log.Warnings);
+        Assert.Contains("icon", log.Warnings[0]);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_picture_is_reported_and_skipped()
+    {
+        using var log = new Cutaway.Engine.Tests.Platform.LogCapture();
+        var path = Path.Combine(Path.GetTempPath(), $"cutaway-bad-icon-{Guid.NewGuid():N}.png");
+        File.WriteAllText(path, "not a picture");
+        try
+        {
+            Assert.False(new WindowIcon().TryLoad(path, out _));
+            Assert.Single(log.Warnings);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void The_shipped_icon_reads_as_a_square_picture()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Cutaway.Game", "Content", "icon.png");
+        Assert.True(new WindowIcon().TryLoad(Path.GetFullPath(path), out var image));
+        Assert.Equal(image.Width, image.Height);
+        Assert.True(image.Width >= 128);
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+}

@@ -91,14 +91,24 @@ internal sealed class ScreensHarness : IDisposable
         Click(go!);
     }
 
-    public void Click(GameObject go)
+    public void Click(GameObject go) => Host.Click(ScreenPoint(go));
+
+    /// <summary>As <see cref="Press"/>, but the press and release both fall inside one frame.</summary>
+    public void Tap(Component panel, string name)
+    {
+        var go = Find(panel, name);
+        Assert.True(go != null, $"no active '{name}' on {panel.gameObject.name}");
+        Host.Tap(ScreenPoint(go!));
+    }
+
+    /// <summary>The middle of the object's rectangle on screen, wherever its pivot is.</summary>
+    public Vector2 ScreenPoint(GameObject go)
     {
         Gui.root!.Layout();
-        // The middle of the rectangle, wherever its pivot is.
         var rt = (RectTransform)go.transform;
         var c = rt.rect.center;
         var p = Vector3.Transform(new Vector3(c.X, c.Y, 0), rt.localToWorldMatrix);
-        Host.Click(new Vector2(p.X, p.Y));
+        return new Vector2(p.X, p.Y);
     }
 
     public bool IsVisible(Component panel, string name) => Find(panel, name) != null;

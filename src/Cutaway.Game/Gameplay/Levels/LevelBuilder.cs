@@ -226,6 +226,9 @@ public static class LevelBuilder
         var sk = body.AddComponent<Skeleton>();
         sk.data = CharacterSkins.Shared;
         sk.sortingOrder = OrderCharacter;
+        var hurt = body.AddComponent<HurtFace>();
+        hurt.skeleton = sk;
+        hurt.sortingOrder = OrderCharacter + 1;
         var anim = body.AddComponent<Animator>();
         anim.skeleton = sk;
         anim.controller = CharacterRig.CreateController();
@@ -267,6 +270,18 @@ public static class LevelBuilder
         line.sortingOrder = OrderHint;
         line.positionCount = 0;
         hint.line = line;
+        var ends = go.AddComponent<HintEnds>();
+        ends.line = line;
+        ends.sortingOrder = OrderHint;
+        var words = Child(go.transform, "Words", file.hintStart).AddComponent<TextRenderer>();
+        words.font = UI.UiFonts.TextFont;
+        words.size = 0.62f;
+        words.color = Rgba.White;
+        words.outlineColor = Palette.Outline;
+        words.outlineWidth = 0.06f;
+        words.sortingOrder = OrderHand;
+        words.gameObject.SetActive(false);
+        hint.words = words;
         hint.start = Child(go.transform, "Start", file.hintStart).transform;
         hint.end = Child(go.transform, "End", file.hintEnd).transform;
         var hand = Child(go.transform, "TutorialHand", file.hintStart);

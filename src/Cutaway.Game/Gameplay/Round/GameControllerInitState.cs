@@ -31,6 +31,8 @@ public sealed class GameControllerInitState(GameController context) : GameContro
         if (levelNumber is >= 1 and <= RoundRules.TutorialLastLevel)
         {
             context.level?.hint?.EnableHint(true);
+            // The very first level also says in words what the hand shows.
+            if (levelNumber == 1) context.level?.hint?.ShowWords(Hint.TutorialWords);
             context.HideLastCut();
         }
         var cfg = hooks.config();

@@ -100,6 +100,8 @@ public sealed class GameControllerLoseState(GameController context, LoseKind kin
         var hooks = GameplayHooks.Current;
         hooks.playSound(TypeSound.Cry);
         hooks.vibrate(PwHapticTypes.SoftImpact);
+        var c = context.character;
+        if (c) c!.GetComponentInChildren<HurtFace>()?.Show();
         hooks.showLoseScreen();
     }
 

@@ -150,7 +150,8 @@ public sealed class GameController : PWSingletonDestroy<GameController>
             return;
         }
         var user = GameplayHooks.Current.data().user;
-        user.level += 1;
+        // At the last level the game keeps replaying it rather than overflowing.
+        user.level = Math.Min(user.level, UserData.MaxLevel - 1) + 1;
         ChangeState(new GameControllerInitState(this));
         if (user.level == RoundRules.RatePromptLevel) GameplayHooks.Current.showRatePopup();
     }

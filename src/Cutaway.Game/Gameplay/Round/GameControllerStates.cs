@@ -74,7 +74,8 @@ public sealed class GameControllerWinState(GameController context) : GameControl
         hooks.showWinScreen(gc.pick.PaysNothing ? 0 : Reward(gc.PlayingLevel));
     }
 
-    public static int Reward(int level) => level * RoundRules.RewardPerLevel + RoundRules.RewardBase;
+    public static int Reward(int level) =>
+        (int)Math.Clamp((long)level * RoundRules.RewardPerLevel + RoundRules.RewardBase, 0L, Cutaway.Game.App.UserData.MaxMoney);
 
     bool _adAsked;
 

@@ -14,15 +14,10 @@ public class BackgroundPauseTests
     /// <summary>Level 1 started with its hint cut, a second into the walk.</summary>
     private static ScreensHarness Walking()
     {
-        var h = new ScreensHarness(realLinks: true);
-        h.Boot();
+        var h = ScreensHarness.BootReal();
         h.Press(MainScreen.Instance!, "PlayButton");
         h.Host.StepSeconds(0.5f);
-        var level = GameController.Current!.level!;
-        var cam = Camera.main!;
-        var a = cam.WorldToScreenPoint(level.hint!.start!.position);
-        var b = cam.WorldToScreenPoint(level.hint.end!.position);
-        h.Host.Drag(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), 8);
+        h.HintCut();
         h.Host.StepSeconds(1.5f);
         return h;
     }
@@ -69,8 +64,7 @@ public class BackgroundPauseTests
     [InlineData(false, 1f)]
     public void Sound_fades_out_in_the_background_only_when_the_player_wants_it(bool mute, float expectedGain)
     {
-        using var h = new ScreensHarness(realLinks: true);
-        h.Boot();
+        using var h = ScreensHarness.BootReal();
         BackgroundSound.Set(mute);
         var audio = AudioSystem.For(h.Host.Context);
         h.Host.SendFocus(false);
@@ -84,8 +78,7 @@ public class BackgroundPauseTests
     [Fact]
     public void The_mute_in_background_switch_is_kept_in_the_preferences()
     {
-        using var h = new ScreensHarness(realLinks: true);
-        h.Boot();
+        using var h = ScreensHarness.BootReal();
         Assert.True(BackgroundSound.Muted);
         BackgroundSound.Set(false);
         Assert.Equal(0, h.Host.Context.Preferences.GetInt(BackgroundSound.PreferenceKey, 1));

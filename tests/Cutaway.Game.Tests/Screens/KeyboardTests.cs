@@ -14,12 +14,7 @@ namespace Cutaway.Game.Tests.Screens;
 [Collection("Screens")]
 public class KeyboardTests
 {
-    private static ScreensHarness Boot()
-    {
-        var h = new ScreensHarness(realLinks: true);
-        h.Boot();
-        return h;
-    }
+    private static ScreensHarness Boot() => ScreensHarness.BootReal();
 
     private static void Play(ScreensHarness h)
     {
@@ -62,11 +57,7 @@ public class KeyboardTests
     {
         using var h = Boot();
         Play(h);
-        var hint = GameController.Current!.level!.hint!;
-        var cam = Camera.main!;
-        var a = cam.WorldToScreenPoint(hint.start!.position);
-        var b = cam.WorldToScreenPoint(hint.end!.position);
-        h.Host.Drag(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), 8);
+        h.HintCut();
         Assert.True(h.Host.StepUntil(() => WinScreen.Instance != null, 30f), "level 1 was not won");
         h.Host.StepSeconds(0.5f);
         h.PressKeys(Key.Enter);

@@ -115,6 +115,24 @@ internal sealed class ScreensHarness : IDisposable
 
     public void Escape() => Host.PressKey(Key.Escape);
 
+    /// <summary>The real start-up with the game's own links, booted to the home screen.</summary>
+    public static ScreensHarness BootReal()
+    {
+        var h = new ScreensHarness(realLinks: true);
+        h.Boot();
+        return h;
+    }
+
+    /// <summary>Drags the current level's hint cut across the screen (shifted up or down in world units).</summary>
+    public void HintCut(float shift = 0f)
+    {
+        var hint = Cutaway.Game.Gameplay.GameController.Current!.level!.hint!;
+        var cam = Cutaway.Engine.Rendering.Camera.main!;
+        var a = cam.WorldToScreenPoint(hint.start!.position + new Vector3(0, shift, 0));
+        var b = cam.WorldToScreenPoint(hint.end!.position + new Vector3(0, shift, 0));
+        Host.Drag(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), 8);
+    }
+
     /// <summary>Holds the keys together for a frame, then lets them go (Alt+Enter and the like).</summary>
     public void PressKeys(params Key[] keys)
     {

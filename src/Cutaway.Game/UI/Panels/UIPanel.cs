@@ -31,7 +31,11 @@ public class UIPanel : UiBehaviour
         if (panelAnimator != null) panelAnimator.StartAnimIn();
         RegisterEvent();
         Bridge.playSound(openSound);
+        Init();
     }
+
+    /// <summary>Fills the panel from the save record and the configuration; runs last at every appearance.</summary>
+    protected virtual void Init() { }
 
     public virtual void OnDisappear()
     {

@@ -40,7 +40,7 @@ public sealed class PopupShop : UIPanel
 
     public static void Show() => ShowPanel<PopupShop>(UiPanelType.PopupShop);
 
-    protected override void Init()
+    protected override void Populate()
     {
         var links = ShopLinks.Current;
         var user = links.data().user;

@@ -54,7 +54,7 @@ public sealed class PopupChestRoom : UIPanel
         Instance = null;
     }
 
-    protected override void Init()
+    protected override void Populate()
     {
         int n = Math.Min(ChestCount, chestItems.Count);
         int g = GameRandom.Range(0, n);

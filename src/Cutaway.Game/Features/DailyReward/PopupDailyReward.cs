@@ -40,7 +40,7 @@ public sealed class PopupDailyReward : UIPanel
 
     public static int GetRemainTime() => DailyRewardRules.SecondsToMidnight(RewardLinks.Current.now());
 
-    protected override void Init()
+    protected override void Populate()
     {
         var values = Cfg.EnsureLoaded().extraFeatureConfig.dailyRewardCoinRewardValues;
         for (int i = 0; i < dailyRewardItems.Length; i++)

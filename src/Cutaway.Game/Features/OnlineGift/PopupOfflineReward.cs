@@ -37,7 +37,7 @@ public sealed class PopupOfflineReward : UIPanel
         OpenPanel<PopupOfflineReward>.Set(null);
     }
 
-    protected override void Init()
+    protected override void Populate()
     {
         _claimed = false;
         _reward = Reward;

@@ -66,7 +66,7 @@ public sealed class PopupOnlineReward : UIPanel
 
     public static void ResetGiftTimer() => GameManager.Instance.lastClaimOnlineGiftTime = Time.time;
 
-    protected override void Init()
+    protected override void Populate()
     {
         _rewardValue = Cfg.EnsureLoaded().extraFeatureConfig.onlineRewardValue;
         if (rewardValueTxt != null) rewardValueTxt.text = _rewardValue.ToFormatString();

@@ -23,7 +23,7 @@ public sealed class PopupSetting : GamePanel
 
     public static void Show() => ShowPanel<PopupSetting>(UiPanelType.PopupSetting);
 
-    protected override void Init()
+    protected override void Populate()
     {
         var s = Gm.data.setting;
         ShowSound(s.soundVolume > 0f);

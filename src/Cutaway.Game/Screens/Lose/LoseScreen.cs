@@ -27,7 +27,7 @@ public sealed class LoseScreen : GamePanel
         base.OnAppear();
     }
 
-    protected override void Init()
+    protected override void Populate()
     {
         var kind = Links.loseKind();
         if (reasonText != null)

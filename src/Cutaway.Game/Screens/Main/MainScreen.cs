@@ -31,7 +31,7 @@ public sealed class MainScreen : GamePanel
         base.OnAppear();
     }
 
-    protected override void Init()
+    protected override void Populate()
     {
         shopNotif?.SetActive(Links.canUnlockSkin());
         if (levelText != null) levelText.text = GameText.Level(User.level);

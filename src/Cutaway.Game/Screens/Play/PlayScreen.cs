@@ -18,7 +18,7 @@ public sealed class PlayScreen : GamePanel
 
     public static void Show() => ShowPanel<PlayScreen>(UiPanelType.PlayScreen);
 
-    protected override void Init()
+    protected override void Populate()
     {
         int level = Links.playingLevel();
         var title = Links.playingTitle();

@@ -30,7 +30,7 @@ public sealed class GalleryScreen : UIPanel
         OpenPanel<GalleryScreen>.Set(null);
     }
 
-    protected override void Init()
+    protected override void Populate()
     {
         if (claimButton != null)
         {

@@ -31,11 +31,11 @@ public class UIPanel : UiBehaviour
         if (panelAnimator != null) panelAnimator.StartAnimIn();
         RegisterEvent();
         Bridge.playSound(openSound);
-        Init();
+        Populate();
     }
 
     /// <summary>Fills the panel from the save record and the configuration; runs last at every appearance.</summary>
-    protected virtual void Init() { }
+    protected virtual void Populate() { }
 
     public virtual void OnDisappear()
     {

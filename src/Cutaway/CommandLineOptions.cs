@@ -30,7 +30,11 @@ public sealed class CommandLineOptions
     readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Take the remote configuration from this JSON file instead of remote-config.json in the data folder." };
     readonly Option<int?> _level = new("--level") { Description = "Check only this level number." };
 
-    public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels)
+    readonly Option<int?> _sheetLevel = new("--level") { Description = "Draw only this level number." };
+    readonly Option<string> _sheetOut = new("--out") { Description = "The PNG to write.", DefaultValueFactory = _ => "levels.png" };
+    readonly Option<bool> _sheetHints = new("--hints") { Description = "Draw each level's hint line." };
+
+    public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels, Func<string, bool, int?, int>? drawSheet = null)
     {
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
@@ -67,6 +71,14 @@ public sealed class CommandLineOptions
         });
         var levels = new Command("levels", "Tools for the level files.");
         levels.Subcommands.Add(check);
+        var sheet = new Command("sheet", "Draw every level's first frame into one picture (needs a display).") { _sheetOut, _sheetHints, _sheetLevel };
+        sheet.SetAction(result =>
+        {
+            var level = result.GetValue(_sheetLevel);
+            if (level is <= 0) return Usage("--level must be a positive level number.");
+            return drawSheet == null ? 1 : drawSheet(result.GetValue(_sheetOut)!, result.GetValue(_sheetHints), level);
+        });
+        levels.Subcommands.Add(sheet);
         root.Subcommands.Add(levels);
         return root;
     }

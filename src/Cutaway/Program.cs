@@ -15,7 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var root = new CommandLineOptions().BuildRoot(Run, level => LevelChecker.Run(level, Console.Out));
+        var root = new CommandLineOptions().BuildRoot(Run, level => LevelChecker.Run(level, Console.Out), LevelSheet.Run);
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {

@@ -81,6 +81,11 @@ public sealed class WindowHost
                 loop.Frame(Raylib.GetFrameTime());
                 graphics.EndView();
             }
+            if (_options.AfterFrame != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                _options.AfterFrame(frame);
+            }
             frame++;
             bool last = _options.MaxFrames > 0 && frame >= _options.MaxFrames;
             if (last && _options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);

@@ -24,5 +24,6 @@ public static class CutawayGame
         Gameplay.GameplayWiring.Install(hooks);
         Screens.ScreenSetup.Install(hooks);
         Services.ServiceStartup.Plug(hooks);
+        Editor.EditorInGame.Install(hooks);
     }
 }

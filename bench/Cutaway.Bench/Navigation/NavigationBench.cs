@@ -28,7 +28,6 @@ public class NavigationBench
     public void Cleanup()
     {
         _host.Dispose();
-        CameraController.instance = null;
     }
 
     /// <summary>A second of the patrol at 60 frames a second (arrivals included now and then).</summary>

@@ -66,6 +66,14 @@ public sealed class EngineContext
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The service of type T, made on first use: state that belongs to this game, never to the process.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        var s = GetService<T>();
+        if (s == null) SetService(s = new T());
+        return s;
+    }
+
     /// <summary>Destroys at once, skipping the end of the frame (scene unloading, teardown).</summary>
     public void DestroyImmediate(EngineObject o) => Destruction.DestroyNow(o);
 }

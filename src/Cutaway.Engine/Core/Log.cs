@@ -35,6 +35,16 @@ public static class Log
 
     public static void Error(string message) => Writer.Write(LogLevel.Error, message);
 
+    /// <summary>Writes a line to the log file only (a crash's stack trace, which the player is spared).</summary>
+    public static void ToFileOnly(LogLevel level, string message) => Writer.Write(level, message, echo: false);
+
+    /// <summary>
+    /// The message with every control character written out (<c>\n</c>, <c>\u001B</c>...), so text that came from a
+    /// file or a setting can neither start a line of its own nor send commands to a terminal. Every line the log
+    /// writes goes through this.
+    /// </summary>
+    public static string Escape(string message) => LogEscape.Apply(message);
+
     /// <summary>The text of a line as it appears on standard error and in the file.</summary>
     public static string Format(LogLevel level, string message) => level switch
     {

@@ -125,22 +125,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        if (_services.IsScratch) TryDeleteScratch(_services.DataPath);
+        if (_services.IsScratch) PlatformServices.DeleteFolder(_services.DataPath);
         if (EngineContext.HasCurrent && ReferenceEquals(EngineContext.Current, Context)) EngineContext.ClearCurrent();
-    }
-
-    static void TryDeleteScratch(string path)
-    {
-        try
-        {
-            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still open elsewhere: the folder is in the temp area and the system clears it.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

@@ -36,7 +36,32 @@ public sealed class PlatformServices
             Preferences = new Preferences(data.Path),
             InternetReachable = () => reach.IsReachable,
             OpenUrl = UrlOpener.OpenHttps,
+            IsTemporaryFallback = data.IsFallback,
         };
+    }
+
+    /// <summary>True when the player's folder was unusable and a fresh temporary one stands in for this run only.</summary>
+    public bool IsTemporaryFallback { get; init; }
+
+    /// <summary>At exit: deletes a temporary stand-in folder (closing the log that lives in it), so runs with a bad
+    /// data folder do not pile up folders in the temp area. Other folders are left alone.</summary>
+    public void RemoveTemporaryFolder()
+    {
+        if (!IsTemporaryFallback) return;
+        Log.CloseFile();
+        DeleteFolder(DataPath);
+    }
+
+    internal static void DeleteFolder(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file still open elsewhere: the folder is in the temp area and the system clears it.
+        }
     }
 
     internal void ApplyTo(EngineContext ctx)

@@ -17,4 +17,5 @@ public static class Input
     public static bool GetKeyUp(Key k) => S.GetKeyUp(k);
     public static bool IsPointerOverUI() => S.IsPointerOverUI();
     public static bool backPressed => S.backPressed;
+    public static bool anyInput => S.anyInput;
 }

@@ -45,6 +45,15 @@ public sealed class InputSystem
     public bool GetKeyUp(Key k) => !_current.keysDown.Contains(k) && _previous.keysDown.Contains(k);
     public bool anyKeyDown => _current.keysDown.Count > 0 && !_current.keysDown.SetEquals(_previous.keysDown);
 
+    /// <summary>
+    /// The player did something this frame: a button held or changed, the pointer moved, the wheel
+    /// turned, a key held or changed. Whoever waits for a quiet player (an idle timer) reads this.
+    /// </summary>
+    public bool anyInput =>
+        _current.primaryDown || _previous.primaryDown || _current.secondaryDown || _previous.secondaryDown
+        || _current.backDown != _previous.backDown || _current.pointer != _previous.pointer || _current.wheel != 0f
+        || _current.keysDown.Count > 0 || _previous.keysDown.Count > 0;
+
     /// <summary>True when the pointer is over a UI element or a UI press holds it.</summary>
     public bool IsPointerOverUI() => pointerCapturedByUI || (uiHitTest?.Invoke(_current.pointer) ?? false);
 

@@ -89,14 +89,16 @@ internal sealed class LogWriter
         }
     }
 
-    public void Write(LogLevel level, string? message)
+    public void Write(LogLevel level, string? message) => Write(level, message, echo: true);
+
+    public void Write(LogLevel level, string? message, bool echo)
     {
-        message ??= "";
+        message = LogEscape.Apply(message ?? "");
         string line = Log.Format(level, message);
         string? fileError = null;
         lock (_gate)
         {
-            if (_echo)
+            if (echo && _echo)
                 WriteConsole(line);
             if (_file.IsOpen)
                 _file.TryWriteLine(line, out fileError);

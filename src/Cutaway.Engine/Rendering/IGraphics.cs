@@ -18,6 +18,12 @@ public interface IGraphics
     void PushMatrix(in Matrix4x4 m);
     void PopMatrix();
 
+    /// <summary>The product of the pushed matrices: local units to the current target's pixels.</summary>
+    Matrix4x4 Transform => Matrix4x4.Identity;
+
+    /// <summary>How what is drawn next mixes with what is there (cached pictures compose premultiplied).</summary>
+    void SetBlendMode(BlendKind mode) { }
+
     void Clear(Rgba color);
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color);
     /// <summary>Draws the triangles listed three vertices at a time.</summary>
@@ -54,6 +60,16 @@ public interface IGraphics
     /// <summary>Clips drawing to a rectangle of draw-space pixels (ignores the matrix); nests by intersection.</summary>
     void PushClip(RectF r);
     void PopClip();
+}
+
+public enum BlendKind
+{
+    /// <summary>Ordinary transparency.</summary>
+    Alpha,
+    /// <summary>Drawing into a cached picture: colours land premultiplied and coverage adds up correctly.</summary>
+    IntoPicture,
+    /// <summary>Showing a premultiplied picture (a cached one).</summary>
+    Premultiplied,
 }
 
 public readonly record struct FontId(int value)

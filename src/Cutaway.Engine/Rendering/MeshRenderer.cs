@@ -42,7 +42,7 @@ public sealed class MeshRenderer : Renderer
 
     Mesh? Mesh()
     {
-        if (!_filter) _filter = GetComponent<MeshFilter>();
-        return _filter ? _filter!.sharedMesh : null;
+        if (!_filter.IsAlive()) _filter = GetComponent<MeshFilter>();
+        return _filter.IsAlive() ? _filter.sharedMesh : null;
     }
 }

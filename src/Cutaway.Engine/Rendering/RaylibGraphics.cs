@@ -57,13 +57,48 @@ public sealed unsafe class RaylibGraphics : IGraphics
         Rlgl.LoadIdentity();
     }
 
+    readonly Stack<Matrix4x4> _matrices = new();
+    Matrix4x4 _transform = Matrix4x4.Identity;
+    public Matrix4x4 Transform => _transform;
+
     public void PushMatrix(in Matrix4x4 m)
     {
+        // Row vectors: the pushed matrix applies first, then the ones around it.
+        _matrices.Push(_transform);
+        _transform = m * _transform;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
     }
 
-    public void PopMatrix() => Rlgl.PopMatrix();
+    public void PopMatrix()
+    {
+        if (_matrices.Count > 0) _transform = _matrices.Pop();
+        Rlgl.PopMatrix();
+    }
+
+    BlendKind _blend;
+
+    public void SetBlendMode(BlendKind mode)
+    {
+        if (mode == _blend) return;
+        _blend = mode;
+        switch (mode)
+        {
+            case BlendKind.IntoPicture:
+                // Colour as usual (which leaves it premultiplied over a clear target), coverage added up.
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                break;
+            case BlendKind.Premultiplied:
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                break;
+            default:
+                Raylib.EndBlendMode();
+                break;
+        }
+    }
+
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     public void Clear(Rgba color)
     {
@@ -238,6 +273,10 @@ public sealed unsafe class RaylibGraphics : IGraphics
     {
         if (!_targets.TryGetValue(target.value, out var rt)) return;
         _targetStack.Push(target.value);
+        // A clip on the window must not cut into the texture (its pixels count from the texture's corner).
+        if (_clips.Count > 0) Raylib.EndScissorMode();
+        _matrices.Push(_transform);
+        _transform = Matrix4x4.Identity;
         Raylib.BeginTextureMode(rt);
         // Texture mode resets only raylib's base matrix; the pushed transform (letterbox offset, camera)
         // would still apply. Save it and draw into the texture from a clean transform.
@@ -251,10 +290,15 @@ public sealed unsafe class RaylibGraphics : IGraphics
         _targetStack.Pop();
         // Back to the transform that was current when the texture was bound.
         Rlgl.PopMatrix();
+        if (_matrices.Count > 0) _transform = _matrices.Pop();
         Raylib.EndTextureMode();
         if (_targetStack.Count > 0) Raylib.BeginTextureMode(_targets[_targetStack.Peek()]);
         // Leaving texture mode resets the viewport to the whole window: put the game view back.
         else if (_inView) ApplyWindowView(_viewX, _viewY, _viewW, _viewH);
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        // Texture mode pointed rlgl's current matrix back at its base matrix; with pushes still open, the
+        // next pop would land there and shift everything after it. An empty push and pop points it back.
+        if (_matrices.Count > 0) { Rlgl.PushMatrix(); Rlgl.PopMatrix(); }
     }
 
     public TextureId LoadTextureFromImage(ReadOnlySpan<byte> rgba, int width, int height)
@@ -296,6 +340,9 @@ public sealed unsafe class RaylibGraphics : IGraphics
         if (_clips.Count == 0) return;
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        // Texture mode pointed rlgl's current matrix back at its base matrix; with pushes still open, the
+        // next pop would land there and shift everything after it. An empty push and pop points it back.
+        if (_matrices.Count > 0) { Rlgl.PushMatrix(); Rlgl.PopMatrix(); }
         else Raylib.EndScissorMode();
     }
 

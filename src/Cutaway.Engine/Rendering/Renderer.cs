@@ -71,6 +71,9 @@ public static class RenderMath
     /// Drops the depth that a 3D rotation gives, keeping x and y: raylib would clip vertices pushed out of
     /// its depth range, and our shapes are flat anyway.
     /// </summary>
+    /// <summary>Pixels per local unit of a matrix (the square root of its area scale in the screen plane).</summary>
+    public static float PixelScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
     public static Matrix4x4 Flatten(Matrix4x4 m)
     {
         m.M13 = 0; m.M23 = 0; m.M33 = 1; m.M43 = 0;

@@ -28,7 +28,7 @@ public struct ShadowStyle
 /// A procedural image: a rectangle, rounded rectangle or ellipse with an optional vertical gradient,
 /// outline rim, darker lower edge, gloss band and soft shadow; or a texture. Filled mode shows a part of it.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, IPictureContent
 {
     public ImageShape shape = ImageShape.Rectangle;
     public float cornerRadius;
@@ -75,7 +75,11 @@ public class Image : Graphic
             else g.StrokeRect(r, outlineWidth, outlineColor.MulAlpha(alpha));
             return;
         }
-        if (shadow.IsVisible) DrawShadow(g, r, radius, alpha);
+        if (shadow.IsVisible)
+        {
+            if (g.IsNull) DrawShadow(g, r, radius, alpha);
+            else DrawCachedShadow(g, r, radius, alpha);
+        }
         var body = lipHeight > 0 ? new RectF(r.x, r.y, r.width, r.height + lipHeight) : r;
         if (outlineWidth > 0 && outlineColor.a > 0)
             FillShape(g, body.Inflate(outlineWidth), radius + outlineWidth, outlineColor.MulAlpha(alpha), null);
@@ -114,6 +118,35 @@ public class Image : Graphic
         ImageShape.RoundedRectangle => MathF.Min(cornerRadius, MathF.Min(r.width, r.height) * 0.5f),
         _ => 0f,
     };
+
+    // A soft shadow is a stack of a dozen shapes, each nearly the panel's size: drawn once into a picture
+    // (at half resolution, it is blurry anyway) it costs one quad a frame instead of a dozen fills.
+    readonly CachedPicture _shadowPicture = new() { resolution = 0.5f };
+    ShadowKey _shadowKey;
+    long _shadowVersion;
+    RectF _shadowRect;
+    float _shadowRadius;
+
+    readonly record struct ShadowKey(float width, float height, float radius, float lipHeight, ImageShape shape,
+        Vector2 offset, float blur, float alpha, int steps, Rgba color);
+
+    void DrawCachedShadow(IGraphics g, RectF r, float radius, float alpha)
+    {
+        var key = new ShadowKey(r.width, r.height, radius, lipHeight, shape, shadow.offset, shadow.blur, shadow.alpha, shadow.steps, shadow.color);
+        if (key != _shadowKey) { _shadowKey = key; _shadowVersion++; }
+        _shadowRect = new RectF(0, 0, r.width, r.height);
+        _shadowRadius = radius;
+        var reach = _shadowRect.Offset(shadow.offset.X, shadow.offset.Y);
+        if (lipHeight > 0) reach = new RectF(reach.x, reach.y, reach.width, reach.height + lipHeight);
+        reach = reach.Inflate(MathF.Max(0, shadow.blur * 0.5f) + 2);
+        g.PushMatrix(Matrix4x4.CreateTranslation(r.x, r.y, 0));
+        _shadowPicture.Draw(g, reach, _shadowVersion, this, alpha);
+        g.PopMatrix();
+    }
+
+    void IPictureContent.DrawPicture(IGraphics g) => DrawShadow(g, _shadowRect, _shadowRadius, 1f);
+
+    protected override void OnDestroyed() => _shadowPicture.Release();
 
     void DrawShadow(IGraphics g, RectF r, float radius, float alpha)
     {

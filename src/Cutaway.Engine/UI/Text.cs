@@ -8,7 +8,7 @@ namespace Cutaway.Engine.UI;
 /// A text label: a registered font, size (canvas units), alignment, colour, wrapping, <c>&lt;color&gt;</c>
 /// spans, an optional outline ring with a drop shadow for headlines, and preferred sizes.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, IPictureContent
 {
     string _text = "";
     public string text { get => _text; set => _text = value ?? ""; }
@@ -74,6 +74,64 @@ public class Text : Graphic
     public override void Draw(IGraphics g, RectF r, float alpha)
     {
         if (_text.Length == 0) return;
+        if (outlineWidth > 0 && outlineColor.a > 0 && !g.IsNull) DrawCached(g, r, alpha);
+        else DrawRuns(g, r, alpha);
+    }
+
+    // An outlined headline is a ring of copies under its face: drawn once into a picture per change of
+    // what it shows, it costs one quad a frame instead of dozens of glyph runs.
+    readonly CachedPicture _picture = new();
+    PictureKey _pictureKey;
+    long _pictureVersion;
+    RectF _pictureRect;
+
+    readonly record struct PictureKey(string text, string font, float fontSize, TextAnchor alignment, bool wrap, bool richText,
+        float lineSpacing, Rgba color, Rgba outlineColor, float outlineWidth, float shadowOffset, float width, float height);
+
+    /// <summary>The cached picture of an outlined text (for tests and measurements).</summary>
+    public CachedPicture picture => _picture;
+
+    void DrawCached(IGraphics g, RectF r, float alpha)
+    {
+        var l = LayoutFor(g);
+        if (l.runs.Count == 0) return;
+        var key = new PictureKey(_text, font, fontSize, alignment, wrap, richText, lineSpacing, color, outlineColor, outlineWidth,
+            shadowOffset, r.width, r.height);
+        if (key != _pictureKey) { _pictureKey = key; _pictureVersion++; }
+        // The picture is drawn about the rect's own corner, so moving the label does not redraw it.
+        _pictureRect = new RectF(0, 0, r.width, r.height);
+        var ink = InkBounds(l, _pictureRect);
+        g.PushMatrix(Matrix4x4.CreateTranslation(r.x, r.y, 0));
+        _picture.Draw(g, ink, _pictureVersion, this, alpha);
+        g.PopMatrix();
+    }
+
+    protected override void OnDestroyed() => _picture.Release();
+
+    void IPictureContent.DrawPicture(IGraphics g) => DrawRuns(g, _pictureRect, 1f);
+
+    /// <summary>Where the ink can reach: the laid-out lines grown by the outline, the shadow and the glyphs' overhang.</summary>
+    RectF InkBounds(TextLayout l, RectF r)
+    {
+        float lh = TextLayout.LineHeight(fontSize, lineSpacing);
+        float blockH = l.lineCount * lh;
+        int a = (int)alignment;
+        int col = a % 3, row = a / 3;
+        float top = row switch { 0 => r.y, 1 => r.y + (r.height - blockH) * 0.5f, _ => r.yMax - blockH };
+        float left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < l.lineWidths.Count; i++)
+        {
+            float lw = l.lineWidths[i];
+            float x = col switch { 0 => r.x, 1 => r.x + (r.width - lw) * 0.5f, _ => r.xMax - lw };
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + lw);
+        }
+        float pad = outlineWidth + fontSize * 0.25f;
+        return new RectF(left - pad, top - pad, right - left + 2 * pad, blockH + 2 * pad + MathF.Max(0, shadowOffset));
+    }
+
+    void DrawRuns(IGraphics g, RectF r, float alpha)
+    {
         var fid = Font(g);
         var l = LayoutFor(g);
         if (l.runs.Count == 0) return;
@@ -86,7 +144,6 @@ public class Text : Graphic
         bool outline = outlineWidth > 0 && outlineColor.a > 0;
         var oc = outlineColor.MulAlpha(alpha);
         var baseColor = color.MulAlpha(alpha);
-
         // Shadow ring, outline ring, then the face: so one run's outline never covers another's face.
         for (int pass = outline ? 0 : 2; pass < 3; pass++)
         {

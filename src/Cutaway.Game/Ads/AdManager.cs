@@ -14,7 +14,7 @@ namespace Cutaway.Game.Ads;
 /// </summary>
 public sealed class AdManager : Singleton<AdManager>
 {
-    public AdsNetwork network = AdsNetwork.Max;
+    public AdsNetwork network = AdsNetwork.Mediation;
     private IMediationController? _mediationController;
     public MaxMediationController? maxMediation;
     public AppOpenAdManager? appOpenAdManager;
@@ -42,28 +42,39 @@ public sealed class AdManager : Singleton<AdManager>
     {
         base.Awake();
         // A manager made on first access (no authored object) completes itself rather than run without ads.
-        if (!maxMediation) maxMediation = GetComponent<MaxMediationController>() ?? gameObject.AddComponent<MaxMediationController>();
+        if (!maxMediation.IsAlive()) maxMediation = GetComponent<MaxMediationController>() ?? gameObject.AddComponent<MaxMediationController>();
         if (!appOpenAdManager) appOpenAdManager = GetComponent<AppOpenAdManager>() ?? gameObject.AddComponent<AppOpenAdManager>();
-        if (network == AdsNetwork.Max) _mediationController = maxMediation;
+        if (network == AdsNetwork.Mediation) _mediationController = maxMediation;
     }
 
     public void Init() => _mediationController?.Init();
+
+    /// <summary>An idle ad never opens this soon after a press: the press belongs to what is under it.</summary>
+    public const float IdleQuietAfterPress = 0.5f;
+
+    private float _sincePress = float.MaxValue;
 
     protected override void Update()
     {
         _lastInterShowTime += Time.unscaledDeltaTime;
         _idleTime += Time.deltaTime;
-        // Nobody is idle while an ad plays; counting on would queue an interstitial behind it.
-        if (Input.GetMouseButton(0) || AdOnScreen) _idleTime = 0f;
+        _sincePress += Time.unscaledDeltaTime;
+        // On the desktop a player reading the screen moves the mouse, turns the wheel or types:
+        // any input is activity, not only a held button. Nobody is idle while an ad plays either.
+        if (Input.GetMouseButton(0) || Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0)) _sincePress = 0f;
+        if (Input.anyInput || AdOnScreen) _idleTime = 0f;
         if (_idleTime > AdsSeams.Current.idleInterAdsShowInterval())
         {
             _idleTime = 0f;
-            ShowInterstitialAd("IdleInter", null, null);
+            // Only where the player is just looking at the game: never over a popup, the win or lose
+            // screen, and never on the heels of a press.
+            if (_sincePress >= IdleQuietAfterPress && AdsSeams.Current.idleInterAllowedHere())
+                ShowInterstitialAd("IdleInter", null, null);
         }
     }
 
     /// <summary>A full-screen ad really covers the game (the network's view, not the watching flag).</summary>
-    private static bool AdOnScreen => EngineContext.Current.GetService<IAdNetwork>()?.IsShowingFullscreenAd ?? false;
+    public static bool AdOnScreen => EngineContext.Current.GetService<IAdNetwork>()?.IsShowingFullscreenAd ?? false;
 
     public bool ShowInterstitialAd(string placement, Action? onStart, Action? onFinish)
     {
@@ -142,8 +153,8 @@ public sealed class AdManager : Singleton<AdManager>
     /// <summary>Starts the first interstitial and rewarded loads (after the first app-open load has answered).</summary>
     public void LoadAllOriginAds()
     {
-        if (!maxMediation) return;
-        maxMediation!.LoadInterstitial();
+        if (!maxMediation.IsAlive()) return;
+        maxMediation.LoadInterstitial();
         maxMediation.LoadRewardedAd();
     }
 }

@@ -35,6 +35,12 @@ public sealed class AdsSeams
     /// <summary>Remote "DelayFirstInter": seconds of a session before the first interstitial.</summary>
     public Func<int> delayFirstInter = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.delayFirstInter : 50;
 
+    /// <summary>
+    /// Whether an idle interstitial may open now: the screens answer (home or play, no popup up);
+    /// a game without screens always may.
+    /// </summary>
+    public Func<bool> idleInterAllowedHere = static () => true;
+
     /// <summary>The attribution SDK's device id, given to the ad network as its user id.</summary>
     public Func<string> attributionDeviceId = static () => OutsideServices.Current?.Attribution.GetDeviceId() ?? string.Empty;
 

@@ -19,7 +19,7 @@ public sealed class MaxMediationController : Behaviour, IMediationController
     private string _bannerAdUnitId = string.Empty;
     private string _interstitialAdUnitId = string.Empty;
     private string _rewardedAdUnitId = string.Empty;
-    public TypeAdsMax typeAdsUse = TypeAdsMax.Inter | TypeAdsMax.Banner | TypeAdsMax.Reward;
+    public TypeAds typeAdsUse = TypeAds.Inter | TypeAds.Banner | TypeAds.Reward;
     private int _interstitialRetryAttempt;
     private int _rewardedRetryAttempt;
     private readonly bool _isBannerLoaded = true;
@@ -58,14 +58,14 @@ public sealed class MaxMediationController : Behaviour, IMediationController
     private void OnSdkInitialized(SdkConfiguration configuration)
     {
         var net = Network;
-        if ((typeAdsUse & TypeAdsMax.Inter) != 0) net.Interstitial.OnAdRevenuePaidEvent += OnInterstitialRevenuePaid;
-        if ((typeAdsUse & TypeAdsMax.Reward) != 0) net.Rewarded.OnAdRevenuePaidEvent += OnRewardedRevenuePaid;
-        if ((typeAdsUse & TypeAdsMax.Banner) != 0) net.Banner.OnAdRevenuePaidEvent += OnBannerRevenuePaid;
-        Log.Info("ADNET Sdk Initialized Successfully!");
+        if ((typeAdsUse & TypeAds.Inter) != 0) net.Interstitial.OnAdRevenuePaidEvent += OnInterstitialRevenuePaid;
+        if ((typeAdsUse & TypeAds.Reward) != 0) net.Rewarded.OnAdRevenuePaidEvent += OnRewardedRevenuePaid;
+        if ((typeAdsUse & TypeAds.Banner) != 0) net.Banner.OnAdRevenuePaidEvent += OnBannerRevenuePaid;
+        Log.Info("Ads: the ad network is ready.");
 
         AppOpenAdManager.Instance.Init();
 
-        if ((typeAdsUse & TypeAdsMax.Inter) != 0)
+        if ((typeAdsUse & TypeAds.Inter) != 0)
         {
             var inter = net.Interstitial;
             inter.OnAdLoadedEvent += OnInterstitialLoaded;
@@ -75,7 +75,7 @@ public sealed class MaxMediationController : Behaviour, IMediationController
             inter.OnAdClickedEvent += OnInterstitialClicked;
             inter.OnAdDisplayedEvent += OnInterstitialDisplayed;
         }
-        if ((typeAdsUse & TypeAdsMax.Reward) != 0)
+        if ((typeAdsUse & TypeAds.Reward) != 0)
         {
             var rewarded = net.Rewarded;
             rewarded.OnAdLoadedEvent += OnRewardedLoaded;
@@ -86,11 +86,11 @@ public sealed class MaxMediationController : Behaviour, IMediationController
             rewarded.OnAdHiddenEvent += OnRewardedHidden;
             rewarded.OnAdReceivedRewardEvent += OnRewardedReceivedReward;
         }
-        if ((typeAdsUse & TypeAdsMax.Banner) != 0)
+        if ((typeAdsUse & TypeAds.Banner) != 0)
         {
             var banner = net.Banner;
             banner.Create(_bannerAdUnitId, BannerPosition.BottomCenter);
-            banner.SetExtraParameter(_bannerAdUnitId, "adaptive_banner", "true");
+            banner.SetFullWidth(_bannerAdUnitId, true);
             banner.SetPlacement(_bannerAdUnitId, "Banner");
             banner.SetBackgroundColor(_bannerAdUnitId, new Rgba(0, 0, 0, 0));
             AdManager.Instance.ShowBanner();
@@ -102,7 +102,7 @@ public sealed class MaxMediationController : Behaviour, IMediationController
         var ads = AdManager.Instance;
         ads.IsWatchingFullscreenAds = true;
         ads.onStartFullscreenAds?.Invoke();
-        Log.Info("ADNET > START WATCHING ADS");
+        Log.Info("Ads: a full-screen ad starts.");
     }
 
     public void OnFinishWatchFullscreenAds()
@@ -110,7 +110,7 @@ public sealed class MaxMediationController : Behaviour, IMediationController
         var ads = AdManager.Instance;
         ads.IsWatchingFullscreenAds = false;
         ads.onFinishFullscreenAds?.Invoke();
-        Log.Info("ADNET > FINISH WATCHING ADS");
+        Log.Info("Ads: the full-screen ad is over.");
     }
 
     public bool IsInterstitialLoaded() => Network.IsInitialized && Network.Interstitial.IsReady(_interstitialAdUnitId);
@@ -146,20 +146,20 @@ public sealed class MaxMediationController : Behaviour, IMediationController
     private void OnInterstitialLoaded(string unit, AdInfo info)
     {
         _interstitialRetryAttempt = 0;
-        Log.Info("ADNET > Interstitial Ad ready.");
+        Log.Info("Ads: interstitial ready.");
     }
 
     private void OnInterstitialLoadFailed(string unit, AdError error)
     {
         _interstitialRetryAttempt++;
         StartCoroutine(After(RetryDelay(_interstitialRetryAttempt), _loadInterstitial ??= LoadInterstitial));
-        Log.Info("ADNET > Interstitial ad failed to load with error code: " + error.Code);
+        Log.Info("Ads: interstitial did not load: " + error.Code);
     }
 
     private void OnInterstitialDisplayFailed(string unit, AdError error, AdInfo info)
     {
         LoadInterstitial();
-        Log.Info("ADNET > Interstitial failed to display with error code: " + error.Message);
+        Log.Info("Ads: interstitial could not be shown: " + error.Message);
     }
 
     private void OnInterstitialHidden(string unit, AdInfo info)
@@ -175,7 +175,7 @@ public sealed class MaxMediationController : Behaviour, IMediationController
     private void OnInterstitialRevenuePaid(string unit, AdInfo info)
     {
         ReportRevenue(info, "interstitial", AdFormat.interstitial);
-        Log.Info("ADNET > Inter Ad Revenue Paid");
+        Log.Info("Ads: interstitial paid.");
     }
 
     // Rewarded events.
@@ -183,20 +183,20 @@ public sealed class MaxMediationController : Behaviour, IMediationController
     private void OnRewardedLoaded(string unit, AdInfo info)
     {
         _rewardedRetryAttempt = 0;
-        Log.Info("ADNET > Rewarded Ad ready.");
+        Log.Info("Ads: rewarded ad ready.");
     }
 
     private void OnRewardedLoadFailed(string unit, AdError error)
     {
         _rewardedRetryAttempt++;
         StartCoroutine(After(RetryDelay(_rewardedRetryAttempt), _loadRewarded ??= LoadRewardedAd));
-        Log.Info("ADNET > Rewarded ad failed to load with error code: " + error.Code);
+        Log.Info("Ads: rewarded ad did not load: " + error.Code);
     }
 
     private void OnRewardedDisplayFailed(string unit, AdError error, AdInfo info)
     {
         LoadRewardedAd();
-        Log.Info("ADNET > Rewarded ad failed to display with error code: " + error.Code);
+        Log.Info("Ads: rewarded ad could not be shown: " + error.Code);
     }
 
     private void OnRewardedDisplayed(string unit, AdInfo info) => AdsSeams.Current.logAdImpression?.Invoke(AdsType.Rewarded, info.Placement);
@@ -214,13 +214,13 @@ public sealed class MaxMediationController : Behaviour, IMediationController
     private void OnRewardedRevenuePaid(string unit, AdInfo info)
     {
         ReportRevenue(info, "video_reward", AdFormat.video_rewarded);
-        Log.Info("ADNET > Rewarded Ad Revenue Paid");
+        Log.Info("Ads: rewarded ad paid.");
     }
 
     private void OnBannerRevenuePaid(string unit, AdInfo info)
     {
         ReportRevenue(info, "banner", AdFormat.banner);
-        Log.Info("ADNET > Banner Ad Revenue Paid");
+        Log.Info("Ads: banner paid.");
     }
 
     private void ReportRevenue(AdInfo info, string format, AdFormat type)

@@ -26,16 +26,16 @@ public sealed partial class AudioAssistant
         List<TypeSound> buffer = MixBuffer;
         if (typeSound == TypeSound.None || buffer.Contains(typeSound)) return;
         AudioAssistant? player = Instance;
-        AudioSource? source = player ? player!.sfx : null;
-        if (source)
+        AudioSource? source = player.IsAlive() ? player.sfx : null;
+        if (source.IsAlive())
         {
-            source!.pitch = randomPitch
+            source.pitch = randomPitch
                 ? MinRandomPitch + (float)player!.random.NextDouble() * (MaxRandomPitch - MinRandomPitch)
                 : 1f;
         }
         buffer.Add(typeSound);
-        AudioClip? clip = player ? player!.SoundCfg?.GetAudio(typeSound) : null;
-        if (source && clip != null) source!.PlayOneShot(clip);
+        AudioClip? clip = player.IsAlive() ? player.SoundCfg?.GetAudio(typeSound) : null;
+        if (source.IsAlive() && clip != null) source.PlayOneShot(clip);
     }
 
     /// <summary>Starts the alternating footsteps; nothing if they already run.</summary>

@@ -45,14 +45,14 @@ public sealed partial class AudioAssistant
     private IEnumerator CrossFade(AudioClip? target, float delay, float delayStartFadeOut)
     {
         AudioSource? source = music;
-        if (!source) yield break;
+        if (!source.IsAlive()) yield break;
         float c = delay;
-        if (source!.clip != null)
+        if (source.clip != null)
         {
             while (c > 0f)
             {
                 source.volume = c * MusicVolume;
-                c -= TimeUnScaleDentaTime;
+                c -= RoutineStep;
                 yield return null;
             }
         }
@@ -68,7 +68,7 @@ public sealed partial class AudioAssistant
         while (c < delay)
         {
             source.volume = c * MusicVolume;
-            c += TimeUnScaleDentaTime;
+            c += RoutineStep;
             yield return null;
         }
         source.volume = MusicVolume;
@@ -84,21 +84,21 @@ public sealed partial class AudioAssistant
 
     public void FadeOutMusic()
     {
-        if (music) music!.volume = 0.1f;
+        if (music.IsAlive()) music.volume = 0.1f;
     }
 
     public void FadeInMusic()
     {
-        if (music) music!.volume = MusicVolume;
+        if (music.IsAlive()) music.volume = MusicVolume;
     }
 
     public void Pause()
     {
-        if (music) music!.Pause();
+        if (music.IsAlive()) music.Pause();
     }
 
     public void PlayAgain()
     {
-        if (music) music!.UnPause();
+        if (music.IsAlive()) music.UnPause();
     }
 }

@@ -12,10 +12,10 @@ namespace Cutaway.Game.Audio;
 public sealed partial class AudioAssistant : Behaviour
 {
     /// <summary>Length of the mix window in seconds.</summary>
-    public static float MixBufferClearDelay = 0.05f;
+    public const float MixBufferClearDelay = 0.05f;
 
-    /// <summary>The fixed step that the routines add per frame.</summary>
-    public static float TimeUnScaleDentaTime = 0.02f;
+    /// <summary>The fixed step that the fade and mix routines count per frame, whatever the frame's length.</summary>
+    public const float RoutineStep = 0.02f;
 
     /// <summary>The one live player of this game, or null.</summary>
     public static AudioAssistant? Instance => AudioAssistantState.Current.instance;
@@ -102,7 +102,7 @@ public sealed partial class AudioAssistant : Behaviour
                 MixBuffer.Clear();
                 t = 0f;
             }
-            t += TimeUnScaleDentaTime;
+            t += RoutineStep;
             yield return null;
         }
     }
@@ -114,7 +114,7 @@ public sealed partial class AudioAssistant : Behaviour
         if (link == null || !link.GameManagerExists || !link.TryGetSettings(out float soundVolume, out float musicVolume, out _)) return;
         SoundConfig? cfg = SoundCfg;
         if (cfg == null) return;
-        if (sfx) sfx!.volume = cfg.volumeSfx * soundVolume;
-        if (music) music!.volume = cfg.volumeBgm * musicVolume;
+        if (sfx.IsAlive()) sfx.volume = cfg.volumeSfx * soundVolume;
+        if (music.IsAlive()) music.volume = cfg.volumeBgm * musicVolume;
     }
 }

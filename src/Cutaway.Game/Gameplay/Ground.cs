@@ -10,6 +10,6 @@ public sealed class Ground : Behaviour
     {
         if (!collision.gameObject.CompareTag(Tags.Sliceable)) return;
         var gc = GameController.Current;
-        if (gc) gc!.TryStartGame();
+        if (gc.IsAlive()) gc.TryStartGame();
     }
 }

@@ -14,6 +14,11 @@ public sealed class Hint : Behaviour
     public Transform? end;
     public Transform? tutorialHand;
     LineRenderer? _lineMat;
+    Rgba _lineColor, _shadowColor;
+    float _alpha = 1f;
+    bool _fading;
+    /// <summary>How long the hint takes to fade once the player's cut has split something.</summary>
+    public const float FadeSeconds = 0.45f;
     readonly Vector3[] _points = new Vector3[2];
     // Reused: the loop runs until play starts and should not feed the collector meanwhile.
     static readonly WaitForSeconds BeforeMove = new(0.5f), MoveAndRest = new(2f);
@@ -21,8 +26,13 @@ public sealed class Hint : Behaviour
     protected override void Start()
     {
         _lineMat = line;
-        if (_lineMat == null) return;
+        StartScroll();
+    }
+
+    void StartScroll()
+    {
         var mat = _lineMat;
+        if (mat == null) return;
         // The dashes scroll one pattern length every half second, for ever.
         Tweens.To(() => mat.textureOffset, SetTextureOffsetX, -1f, 0.5f)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(this);
@@ -47,6 +57,14 @@ public sealed class Hint : Behaviour
         var d = Vector3.Distance(s, e) <= 1e-5f ? Vector3.Zero : Vector3.Normalize(e - s);
         var s2 = s - 0.5f * d;
         var e2 = e + 0.5f * d;
+        // Bought after a cut faded it: show it in full again.
+        if (_fading)
+        {
+            TweenManager.Current?.Kill(this);
+            _fading = false;
+            SetAlpha(1f);
+            StartScroll();
+        }
         _points[0] = s2;
         _points[1] = e2;
         line.SetPositions(_points);
@@ -66,6 +84,32 @@ public sealed class Hint : Behaviour
             hand.TweenMove(to, 1f);
             yield return MoveAndRest;
         }
+    }
+
+    /// <summary>1 while the hint shows in full, falling to 0 as it fades out.</summary>
+    public float alpha => _alpha;
+
+    /// <summary>
+    /// The player's own cut has split something: the hint has done its job and fades away, with the
+    /// hand, so it does not sit over the walk looking like part of the level.
+    /// </summary>
+    public void FadeOut()
+    {
+        if (_fading || line == null || line.positionCount == 0) return;
+        _fading = true;
+        _lineColor = line.color;
+        _shadowColor = line.shadowColor;
+        DisableTutorial();
+        Tweens.To(() => _alpha, SetAlpha, 0f, FadeSeconds).SetEase(Ease.OutQuad).SetTarget(this)
+            .OnComplete(DisableHint);
+    }
+
+    void SetAlpha(float a)
+    {
+        _alpha = a;
+        if (line == null) return;
+        line.color = _lineColor.MulAlpha(a);
+        line.shadowColor = _shadowColor.MulAlpha(a);
     }
 
     public void DisableTutorial()

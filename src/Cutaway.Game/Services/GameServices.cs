@@ -46,7 +46,7 @@ public sealed class GameServices : Singleton<GameServices>
     public void InitAnalytics()
     {
         var platform = Platform;
-        platform.Analytics.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        platform.Analytics.CheckAvailabilityAsync().ContinueWith(check =>
         {
             var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
             var app = status == DependencyStatus.Available ? platform.Analytics.DefaultInstance : null;

@@ -1,5 +1,6 @@
 using Cutaway.Engine.Core;
 using Cutaway.Game.App;
+using Cutaway.Game.Platform;
 
 namespace Cutaway.Game.Services;
 
@@ -18,14 +19,14 @@ public static class ServiceStartup
 
         /// <summary>The local clock (tests step their own).</summary>
         public Func<DateTime>? now;
+
+        /// <summary>The stand-ins work on a background thread (the game in a window) instead of the frame loop.</summary>
+        public bool backgroundThread;
     }
 
-    /// <summary>The file named by --remote-config; the executable sets it once, before any game starts.</summary>
-    public static string? commandLineRemoteConfigFile;
-
-    public static void Plug(StartupHooks hooks, string? remoteConfigFile = null, Func<DateTime>? now = null)
+    public static void Plug(StartupHooks hooks, string? remoteConfigFile = null, Func<DateTime>? now = null, bool backgroundThread = false)
     {
-        EngineContext.Current.SetService(new Options { remoteConfigFile = remoteConfigFile, now = now });
+        EngineContext.Current.SetService(new Options { remoteConfigFile = remoteConfigFile, now = now, backgroundThread = backgroundThread });
         hooks.setupPushNotification = SetupPushNotification;
         hooks.initServices = InitServices;
     }
@@ -49,6 +50,7 @@ public static class ServiceStartup
         if (OutsideServices.Current != null) return;
         var ctx = EngineContext.Current;
         var options = ctx.GetService<Options>() ?? new Options();
-        OutsideServices.InstallDesktop(ctx, ServiceSettings.FromGameSetting(gm.gameSetting), options.remoteConfigFile ?? commandLineRemoteConfigFile, options.now);
+        OutsideServices.InstallDesktop(ctx, ServiceSettings.FromGameSetting(gm.gameSetting), options.remoteConfigFile, options.now,
+            options.backgroundThread ? SdkScheduler.BackgroundThread : null);
     }
 }

@@ -88,7 +88,18 @@ public sealed class PopupShop : UIPanel
             item.Init(destinationConfigs[i]);
             _destinationSkinShopItems.Add(item);
         }
+        ScrollToTop(characterSkinContent);
+        ScrollToTop(destinationSkinContent);
         SelectTab(0);
+    }
+
+    /// <summary>Every opening starts at the first row.</summary>
+    static void ScrollToTop(Transform? grid)
+    {
+        var scroll = grid != null && grid.parent != null ? grid.parent.GetComponent<ScrollRect>() : null;
+        if (scroll == null) return;
+        LayoutRebuilder.ForceRebuildLayoutImmediate((RectTransform)grid!);
+        scroll.verticalNormalizedPosition = 1f;
     }
 
     static T? NewItem<T>(Template? template, Transform? parent) where T : Component

@@ -55,8 +55,8 @@ public sealed class SpawnPool
         for (int i = 0; i < _hooks.Count; i++) _hooks[i].OnDespawned();
         _hooks.Clear();
         go.SetActive(false);
-        if (!_holder) _holder = new GameObject("Pool " + name);
-        go.transform.SetParent(_holder!.transform, false);
+        if (!_holder.IsAlive()) _holder = new GameObject("Pool " + name);
+        go.transform.SetParent(_holder.transform, false);
         if (!_free.Contains(go)) _free.Push(go);
     }
 }

@@ -31,7 +31,8 @@ public class AudioOutputTests
             if (device is not RaylibAudioDevice) return;
             int now = Interlocked.Increment(ref holders);
             InterlockedMax(ref mostAtOnce, now);
-            Thread.Sleep(5);
+            // Hold it a little while, giving the other threads the chance to barge in.
+            for (int k = 0; k < 200; k++) Thread.Yield();
             Interlocked.Decrement(ref holders);
         });
         Assert.True(mostAtOnce <= 1, $"{mostAtOnce} games held the one sound card at once");

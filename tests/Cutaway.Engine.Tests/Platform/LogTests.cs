@@ -21,6 +21,27 @@ public class LogTests
         Assert.Equal(new[] { line }, Lines(console.ToString()));
     }
 
+    [Theory]
+    [InlineData("skin \u001b[2Jkey", "skin \\u001B[2Jkey")]
+    [InlineData("bell\u0007", "bell\\u0007")]
+    [InlineData("two\r\nwarning: forged", "two\\r\\nwarning: forged")]
+    [InlineData("tab\there", "tab\\there")]
+    [InlineData("c1\u0085 and sep\u2028", "c1\\u0085 and sep\\u2028")]
+    [InlineData("Zoë \U0001F600 plain", "Zoë \U0001F600 plain")]
+    public void ControlCharactersAreWrittenOutSoOneCallIsOneLine(string message, string shown)
+    {
+        using var folder = new TempFolder();
+        var console = new StringWriter();
+        var log = new LogWriter(console);
+        log.OpenFile(folder.Path);
+
+        log.Write(LogLevel.Info, message);
+        log.CloseFile();
+
+        Assert.Equal(new[] { shown }, Lines(console.ToString()));
+        Assert.Equal(new[] { shown }, Lines(File.ReadAllText(folder.File(LogFile.FileName))));
+    }
+
     [Fact]
     public void EachRunWritesItsOwnFileAndKeepsThePreviousOne()
     {

@@ -5,7 +5,7 @@ namespace Cutaway.Engine.Tests.Platform;
 public class UrlOpenerTests
 {
     [Theory]
-    [InlineData("https://play.google.com/store/apps/details?id=com.pellwick.prototype", "https://play.google.com/store/apps/details?id=com.pellwick.prototype")]
+    [InlineData("https://pellwick.com/cutaway/?app=com.pellwick.prototype", "https://pellwick.com/cutaway/?app=com.pellwick.prototype")]
     [InlineData("HTTPS://Example.COM", "https://example.com/")]
     [InlineData("  https://example.com/trimmed  ", "https://example.com/trimmed")]
     [InlineData("https://example.com/a b", "https://example.com/a%20b")]

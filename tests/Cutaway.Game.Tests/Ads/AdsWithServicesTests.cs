@@ -23,14 +23,8 @@ public class AdsWithServicesTests
         AppOpenAdManager.shouldShowOpenAds = false;
         host.Run(new CutawayApp(configureHooks: h => ServiceStartup.Plug(h)));
 
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!(GameServices.Exists && GameServices.Instance.AnalyticsReady && AdManager.Instance.IsInterstitialAdReady())
-               && watch.ElapsedMilliseconds < 5000)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(AdManager.Instance.IsInterstitialAdReady());
+        Assert.True(host.StepUntil(() => GameServices.Exists && GameServices.Instance.AnalyticsReady
+                                         && AdManager.Instance.IsInterstitialAdReady(), 5f));
         Assert.Equal(OutsideServices.Current!.Attribution.GetDeviceId(), network.UserId);
         Assert.NotEqual(string.Empty, network.UserId);
 
@@ -41,6 +35,7 @@ public class AdsWithServicesTests
         host.Input.PrimaryDown = false;
         host.Step();
         Assert.True(AdManager.Instance.ShowInterstitialAd("WinLevel", null, null));
+        host.StepSeconds(AdLayer.InputGraceSeconds);
         host.Click(AdLayer.CreativeScreenPoint(host.Context.ViewWidth, host.Context.ViewHeight));
 
         string attribution = File.ReadAllText(folder.File("attribution.jsonl"));

@@ -62,13 +62,13 @@ public class MediationTests
         Assert.True(game.Ads.ShowInterstitialAd("WinLevel", null, () => finished++));
         Assert.False(game.Layer.IsShowing);
         Assert.True(game.Ads.IsWatchingFullscreenAds);
-        Assert.Contains("ADNET > Interstitial failed to display with error code: The creative could not be presented.", log.All);
+        Assert.Contains("Ads: interstitial could not be shown: The creative could not be presented.", log.All);
         game.Host.StepSeconds(1f);
         Assert.True(game.Ads.IsInterstitialAdReady()); // reloaded at once
         Assert.Equal(0, finished);
 
         Assert.True(game.Ads.ShowRewardedAds("SkipLevel", () => rewards++, null, () => finished++));
-        Assert.Contains("ADNET > Rewarded ad failed to display with error code: CreativeFailed", log.All);
+        Assert.Contains("Ads: rewarded ad could not be shown: CreativeFailed", log.All);
         game.Host.StepSeconds(8f);
         Assert.Equal((0, 0), (rewards, finished));
         Assert.True(game.Ads.IsWatchingFullscreenAds);
@@ -90,6 +90,7 @@ public class MediationTests
         Assert.True(game.Ads.ShowInterstitialAd("WinLevel", null, null));
         Assert.Equal([(AdsType.Interstitial, "Inter_WinLevel")], game.Impressions);
 
+        game.Host.StepSeconds(AdLayer.InputGraceSeconds);
         game.Host.Click(game.CreativePoint);
         game.Host.Click(game.CreativePoint);
         Assert.Equal([(AdsType.Interstitial, "Inter_WinLevel")], game.Clicks); // one click per impression
@@ -121,7 +122,7 @@ public class MediationTests
         var banner = game.Network.BannerChannel.Find(unit)!;
         Assert.True(banner.visible);
         Assert.Equal(BannerPosition.BottomCenter, banner.position);
-        Assert.Equal("true", banner.extras["adaptive_banner"]);
+        Assert.True(banner.fullWidth);
         Assert.Equal("Banner", banner.placement);
         Assert.Equal(0f, banner.background.a);
 
@@ -140,7 +141,7 @@ public class MediationTests
     {
         using var game = new AdsHarness();
         game.Boot();
-        game.Controller.typeAdsUse = TypeAdsMax.Inter | TypeAdsMax.Reward;
+        game.Controller.typeAdsUse = TypeAds.Inter | TypeAds.Reward;
         game.Host.StepSeconds(3f);
         Assert.Empty(game.Network.BannerChannel.banners);
         Assert.True(game.Ads.IsInterstitialAdReady());

@@ -111,7 +111,7 @@ public class AnalyticManagerTests
         var user = new UserData();
         foreach (var skin in Enum.GetValues<CharacterSkin>()) user.characterSkinUnlockedMap[skin] = false;
         foreach (var skin in Enum.GetValues<DestinationSkin>()) user.destinationSkinUnlockedMap[skin] = false;
-        foreach (var skin in new[] { CharacterSkin.Boy, CharacterSkin.Girl, CharacterSkin.Hulk, CharacterSkin.Sick_Boy })
+        foreach (var skin in new[] { CharacterSkin.Boy, CharacterSkin.Girl, CharacterSkin.Cactus, CharacterSkin.Sick_Boy })
             user.characterSkinUnlockedMap[skin] = true;
         user.destinationSkinUnlockedMap[DestinationSkin.Default] = true;
         user.destinationSkinUnlockedMap[DestinationSkin.Skin3] = true;

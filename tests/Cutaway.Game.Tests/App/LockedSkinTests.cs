@@ -3,7 +3,6 @@ using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Tests.App;
 
-[Collection("GameRandom")] // swaps the global generator
 public class LockedSkinTests
 {
     private static GameData Fresh()
@@ -18,11 +17,11 @@ public class LockedSkinTests
     {
         var data = Fresh();
         foreach (var skin in SkinOrder.Characters) data.user.characterSkinUnlockedMap[skin] = true;
-        data.user.currentRewardSkin = CharacterSkin.Hulk;
+        data.user.currentRewardSkin = CharacterSkin.Cactus;
 
         Assert.False(data.HasLockedCharacterSkin(out var skin1));
         Assert.Equal(CharacterSkin.Boy, skin1);
-        Assert.Equal(CharacterSkin.Hulk, data.user.currentRewardSkin);
+        Assert.Equal(CharacterSkin.Cactus, data.user.currentRewardSkin);
     }
 
     [Fact]
@@ -43,7 +42,7 @@ public class LockedSkinTests
         var data = Fresh();
         foreach (var skin in SkinOrder.Characters) data.user.characterSkinUnlockedMap[skin] = true;
         data.user.characterSkinUnlockedMap[CharacterSkin.Girl] = false;
-        data.user.characterSkinUnlockedMap[CharacterSkin.Huggy] = false;
+        data.user.characterSkinUnlockedMap[CharacterSkin.Fluff] = false;
         data.user.currentRewardSkin = CharacterSkin.Boy; // owned
 
         var drawn = new HashSet<CharacterSkin>();
@@ -55,7 +54,7 @@ public class LockedSkinTests
             Assert.Equal(skin, data.user.currentRewardSkin);
             drawn.Add(skin);
         }
-        Assert.Equal(new HashSet<CharacterSkin> { CharacterSkin.Girl, CharacterSkin.Huggy }, drawn);
+        Assert.Equal(new HashSet<CharacterSkin> { CharacterSkin.Girl, CharacterSkin.Fluff }, drawn);
     }
 
     [Theory]

@@ -30,9 +30,9 @@ public class SaveRepairTests
     public void StoredPricesComeDownWithTheConfigurationButNeverGoUp(int? stored, int configured, int expected)
     {
         var user = new UserData();
-        if (stored is int s) user.characterSkinPriceMap[CharacterSkin.Hulk] = s;
+        if (stored is int s) user.characterSkinPriceMap[CharacterSkin.Cactus] = s;
         user.VerifyData(TestConfigs.Skins(characterPrice: _ => configured));
-        Assert.Equal(expected, user.characterSkinPriceMap[CharacterSkin.Hulk]);
+        Assert.Equal(expected, user.characterSkinPriceMap[CharacterSkin.Cactus]);
     }
 
     [Fact]

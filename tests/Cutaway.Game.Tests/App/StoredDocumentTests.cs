@@ -28,9 +28,9 @@ public class StoredDocumentTests
             "\"lastDailyRewardClaimTime\":\"0001-01-01T00:00:00\",\"lastGiftedLevel\":0,\"lastOfferSkinLevel\":0," +
             "\"rated\":false,\"totalScoreOffset\":0,\"currentCharacterSkin\":0," +
             "\"characterSkinUnlockedMap\":{\"Boy\":true,\"Gang_Boy\":false,\"Girl\":false,\"Old_Woman\":false," +
-            "\"Blue\":false,\"Huggy\":false,\"Hulk\":false,\"School_Boy\":false,\"Sick_Boy\":false}," +
+            "\"Blue\":false,\"Fluff\":false,\"Cactus\":false,\"School_Boy\":false,\"Sick_Boy\":false}," +
             "\"characterSkinPriceMap\":{\"Boy\":0,\"Gang_Boy\":100,\"Girl\":200,\"Old_Woman\":300,\"Blue\":400," +
-            "\"Huggy\":500,\"Hulk\":600,\"School_Boy\":700,\"Sick_Boy\":800}," +
+            "\"Fluff\":500,\"Cactus\":600,\"School_Boy\":700,\"Sick_Boy\":800}," +
             "\"currentDestinationSkin\":0," +
             "\"destinationSkinUnlockedMap\":{\"Default\":true,\"Skin1\":false,\"Skin2\":false,\"Skin3\":false," +
             "\"Skin4\":false,\"Skin5\":false,\"Skin6\":false}," +
@@ -64,13 +64,13 @@ public class StoredDocumentTests
         u.lastOfferSkinLevel = 38;
         u.rated = true;
         u.totalScoreOffset = -12;
-        u.currentCharacterSkin = CharacterSkin.Hulk;
+        u.currentCharacterSkin = CharacterSkin.Cactus;
         u.currentDestinationSkin = DestinationSkin.Skin4;
         u.currentRewardSkin = CharacterSkin.Sick_Boy;
         u.sessionPlayed = 9;
         u.KeyCount = 2;
         data.VerifyData(TestConfigs.Skins());
-        u.characterSkinUnlockedMap[CharacterSkin.Hulk] = true;
+        u.characterSkinUnlockedMap[CharacterSkin.Cactus] = true;
         u.characterSkinPriceMap[CharacterSkin.Girl] = 1;
         u.destinationSkinUnlockedMap[DestinationSkin.Skin4] = true;
         var s = data.setting;
@@ -129,12 +129,12 @@ public class StoredDocumentTests
     [Fact]
     public void UnknownSkinNamesInAStoredMapAreDroppedWithAWarning()
     {
-        const string text = "{\"user\":{\"characterSkinUnlockedMap\":{\"Boy\":true,\"Ninja\":true,\"Hulk\":true}," +
+        const string text = "{\"user\":{\"characterSkinUnlockedMap\":{\"Boy\":true,\"Ninja\":true,\"Cactus\":true}," +
                             "\"destinationSkinPriceMap\":{\"Golden\":5,\"Skin2\":1}}}";
         var warnings = new List<string>();
         var back = SaveCodec.Deserialize(text, warnings, out _)!;
 
-        Assert.Equal(new[] { CharacterSkin.Boy, CharacterSkin.Hulk }, back.user.characterSkinUnlockedMap.Keys);
+        Assert.Equal(new[] { CharacterSkin.Boy, CharacterSkin.Cactus }, back.user.characterSkinUnlockedMap.Keys);
         Assert.Equal(1, back.user.destinationSkinPriceMap[DestinationSkin.Skin2]);
         Assert.Single(back.user.destinationSkinPriceMap);
         Assert.Equal(2, warnings.Count);
@@ -145,14 +145,14 @@ public class StoredDocumentTests
     [Fact]
     public void MapEntryWithAWrongValueIsDroppedAndTheRestKept()
     {
-        const string text = "{\"user\":{\"money\":900,\"characterSkinUnlockedMap\":{\"Girl\":\"yes\",\"Hulk\":true}," +
-                            "\"characterSkinPriceMap\":{\"Blue\":1.5,\"Huggy\":{\"x\":1},\"Hulk\":4}}}";
+        const string text = "{\"user\":{\"money\":900,\"characterSkinUnlockedMap\":{\"Girl\":\"yes\",\"Cactus\":true}," +
+                            "\"characterSkinPriceMap\":{\"Blue\":1.5,\"Fluff\":{\"x\":1},\"Cactus\":4}}}";
         var warnings = new List<string>();
         var back = SaveCodec.Deserialize(text, warnings, out _)!;
 
         Assert.Equal(900, back.user.money);
-        Assert.Equal(new[] { CharacterSkin.Hulk }, back.user.characterSkinUnlockedMap.Keys);
-        Assert.Equal(new[] { CharacterSkin.Hulk }, back.user.characterSkinPriceMap.Keys);
+        Assert.Equal(new[] { CharacterSkin.Cactus }, back.user.characterSkinUnlockedMap.Keys);
+        Assert.Equal(new[] { CharacterSkin.Cactus }, back.user.characterSkinPriceMap.Keys);
         Assert.Equal(3, warnings.Count);
     }
 

@@ -30,7 +30,7 @@ public class SynthSideBySideTests
         var error = Assert.Throws<InvalidOperationException>(() => ForkJoin.Run(done.Length, i =>
         {
             if (i == 4) throw new InvalidOperationException("note 4");
-            Thread.Sleep(1);
+            Thread.Yield(); // let the failing job overtake the others
             Interlocked.Increment(ref done[i]);
         }));
         Assert.Equal("note 4", error.Message);

@@ -87,10 +87,10 @@ public class LeaderboardPopupTests
         var ranks = Ranks(board);
         int from = board.playerRank!.rank, to = board.playerRank.ScoreToRank(101);
         Assert.True(from - to >= LeaderboardRows.SpreadGap, $"{from} to {to}");
-        Assert.Equal(20, ranks.Count);
+        Assert.Equal(24, ranks.Count);
         Assert.Equal(ranks.Distinct().Count(), ranks.Count);
         Assert.Equal(to, ranks[2]);
-        Assert.Equal(from, ranks[17]);
+        Assert.Equal(from, ranks[21]);
         h.Host.StepSeconds(3f);
         Assert.Equal(101, h.User.score);
         Assert.Equal(RankItem.RankLabel(to), board.playerRank.rankText!.text);

@@ -22,37 +22,38 @@ public class LeaderboardRowsTests
     }
 
     [Fact]
-    public void Gap_of_fifteen_still_lists_every_rank()
+    public void Gap_of_nineteen_still_lists_every_rank()
     {
-        var ranks = Plan(100, 115);
-        Assert.Equal(2 + 16 + 2, ranks.Count);
+        var ranks = Plan(100, 119);
+        Assert.Equal(2 + 20 + 2, ranks.Count);
+        for (int i = 1; i < ranks.Count; i++) Assert.Equal(ranks[i - 1] + 1, ranks[i]);
     }
 
     [Theory]
-    [InlineData(100, 116)]
-    [InlineData(1, 17)]
+    [InlineData(100, 120)]
+    [InlineData(1, 21)]
     [InlineData(5, 20000)]
     [InlineData(3, 1_000_000)]
     [InlineData(int.MaxValue - 100, int.MaxValue - 2)]
     public void Long_climbs_show_ten_spread_rows_evenly_and_no_rank_twice(int newRank, int currentRank)
     {
         var ranks = Plan(newRank, currentRank);
-        Assert.Equal(20, ranks.Count);
-        Assert.Equal(new[] { newRank - 2, newRank - 1, newRank, newRank + 1, newRank + 2 }, ranks.GetRange(0, 5));
-        Assert.Equal(new[] { currentRank - 2, currentRank - 1, currentRank, currentRank + 1, currentRank + 2 },
-            ranks.GetRange(15, 5));
+        Assert.Equal(24, ranks.Count);
+        // Where the list rests, before and after the climb, the rows in view are neighbours: no jump.
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => newRank - 2 + i), ranks.GetRange(0, 7));
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => currentRank - 4 + i), ranks.GetRange(17, 7));
         for (int i = 1; i < ranks.Count; i++) Assert.True(ranks[i] > ranks[i - 1], $"row {i}: {ranks[i - 1]} then {ranks[i]}");
 
         // Even: neighbouring spread rows differ by the same step, give or take one for rounding.
-        var spread = ranks.GetRange(5, 10);
-        double step = (currentRank - newRank - 4) / 11.0;
+        var spread = ranks.GetRange(7, 10);
+        double step = (currentRank - newRank - 8) / 11.0;
         for (int i = 1; i < spread.Count; i++) Assert.InRange(spread[i] - spread[i - 1], step - 1, step + 1);
     }
 
     [Fact]
-    public void Every_gap_from_sixteen_keeps_rows_strictly_ascending()
+    public void Every_gap_from_the_spread_on_keeps_rows_strictly_ascending()
     {
-        for (int gap = 16; gap < 400; gap++)
+        for (int gap = LeaderboardRows.SpreadGap; gap < 400; gap++)
         {
             var ranks = Plan(50, 50 + gap);
             for (int i = 1; i < ranks.Count; i++) Assert.True(ranks[i] > ranks[i - 1], $"gap {gap}");

@@ -31,7 +31,7 @@ public class RatePopupTests
         if (store)
         {
             Assert.Single(opened);
-            Assert.Equal("https://play.google.com/store/apps/details?id=com.pellwick.cutaway", opened[0].AbsoluteUri);
+            Assert.Equal(StoreLink.Page + "com.pellwick.cutaway", opened[0].AbsoluteUri);
             Assert.Null(FindNotification(h));
         }
         else
@@ -94,7 +94,16 @@ public class RatePopupTests
     [Fact]
     public void A_package_name_cannot_bend_the_store_address()
     {
-        Assert.Equal("https://play.google.com/store/apps/details?id=a%26b%3Dc%20d%23e", StoreLink.For("a&b=c d#e"));
+        Assert.Equal(StoreLink.Page + "a%26b%3Dc%20d%23e", StoreLink.For("a&b=c d#e"));
+    }
+
+    [Fact]
+    public void The_store_address_comes_from_the_build_and_defaults_to_our_own_page()
+    {
+        var set = typeof(StoreLink).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "StorePage");
+        Assert.Equal(set.Value, StoreLink.Page);
+        Assert.Equal(StoreLink.DefaultPage, StoreLink.Page);
     }
 }
 

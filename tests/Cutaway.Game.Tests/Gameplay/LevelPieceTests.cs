@@ -45,7 +45,7 @@ public class LevelPieceTests
         var toilet = EngineObject.FindObjectOfType<Destination>()!;
         var skins = EngineObject.FindObjectOfType<CharacterSkinManager>()!;
         toilet.SetSkin(DestinationSkin.Skin4);
-        skins.SetSkin(CharacterSkin.Hulk);
+        skins.SetSkin(CharacterSkin.Cactus);
         f.user.currentDestinationSkin = DestinationSkin.Skin1;
         f.user.currentCharacterSkin = CharacterSkin.Girl;
         f.hooks.onStopPreviewSkin.Dispatch();

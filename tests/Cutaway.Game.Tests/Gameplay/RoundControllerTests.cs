@@ -155,8 +155,10 @@ public class RoundControllerTests
         f.CutHint();
         Assert.True(f.StepUntil(() => f.gc.CurrentState is GameControllerWinState));
         Assert.Contains("event WinLevel level=" + level, f.calls);
-        Assert.Contains("inter WinLevel", f.calls);
+        // The interstitial waits for him to sit and the finish effect to burn out, then comes before the screen.
+        Assert.DoesNotContain("inter WinLevel", f.calls);
         f.host.StepSeconds(1.4f);
+        Assert.Contains("inter WinLevel", f.calls);
         Assert.Empty(f.winScreens);
         f.host.StepSeconds(0.2f);
         Assert.Equal([reward], f.winScreens);

@@ -66,7 +66,7 @@ public class DailyRewardTests
         Assert.Equal(before + game.Extra.dailyRewardCoinRewardValues[0], game.Money);
         Assert.Equal(1, game.User.dailyRewardClaimedCount);
         Assert.Equal(game.Now, game.User.lastDailyRewardClaimTime);
-        Assert.Equal("30s", popup.timer!.text);
+        Assert.Equal("00:30", popup.timer!.text); // every countdown on screen reads as a clock
         Assert.True(popup.notClaimable!.activeSelf);
         Assert.Equal(Status.Claimed, popup.dailyRewardItems[0].status);
         Assert.Equal(Status.NotClaimable, popup.dailyRewardItems[1].status);
@@ -114,7 +114,7 @@ public class DailyRewardTests
         game.Host.StepSeconds(0.5f);
         var popup = PopupDailyReward.Instance!;
         popup.dailyRewardItems[0].Claim();
-        Assert.Equal("5h 07m", popup.timer!.text);
+        Assert.Equal("5:07:19", popup.timer!.text);
 
         game.AdPays = false;
         popup.SkipDay();
@@ -132,6 +132,6 @@ public class DailyRewardTests
         popup.dailyRewardItems[1].Claim();
         Assert.Equal(2, game.User.dailyRewardClaimedCount);
         Assert.Equal(before + game.Extra.dailyRewardCoinRewardValues[1], game.Money);
-        Assert.Equal("5h 07m", popup.timer.text);
+        Assert.Equal("5:07:19", popup.timer.text);
     }
 }

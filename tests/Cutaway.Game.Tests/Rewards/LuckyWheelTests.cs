@@ -42,7 +42,7 @@ public class LuckyWheelTests
         game.Advance(TimeSpan.FromSeconds(1), 1.1f);
         Assert.Equal("04:59", entry.timer.text);
         Assert.False(entry.notif.activeSelf);
-        Assert.Equal("04m 59s", popup.spinBtnLabel.text);
+        Assert.Equal("04:59", popup.spinBtnLabel.text); // the same clock as the entry button
 
         game.Host.StepSeconds(3.6f);
         Assert.Equal(before, game.Money);

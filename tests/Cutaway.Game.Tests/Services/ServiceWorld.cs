@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
@@ -67,18 +66,8 @@ public sealed class ServiceWorld : IDisposable
     public PushNotificationManager Notifications { get; }
     public Preferences Preferences => Host.Context.Preferences;
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds, giving the SDK threads real time to finish.</summary>
-    public bool StepUntil(Func<bool> condition, int timeoutMs = 5000)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.ElapsedMilliseconds > timeoutMs) return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    /// <summary>Steps frames (the stand-ins work as the frames go by) until <paramref name="condition"/> holds.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 5f) => Host.StepUntil(condition, maxSeconds);
 
     /// <summary>Starts the services as the game manager does, and waits until analytics is set up.</summary>
     public void StartServices()

@@ -17,7 +17,7 @@ public class ServicesCommandLineTests
             .Select(l => l.GetProperty("parameters").GetProperty("level").GetString()).ToList();
         Assert.Equal(Enumerable.Range(1, 10).Select(i => i.ToString()), wins);
 
-        int paid = File.ReadAllLines(folder.File("cutaway.log")).Count(l => l.Contains("Revenue Paid", StringComparison.Ordinal));
+        int paid = File.ReadAllLines(folder.File("cutaway.log")).Count(l => l.Contains("Ads: ", StringComparison.Ordinal) && l.EndsWith(" paid.", StringComparison.Ordinal));
         int reported = lines.Count(l => l.TryGetProperty("name", out var n) && n.GetString() == "ad_impression_vorlek");
         Assert.True(paid > 0);
         Assert.Equal(paid, reported);

@@ -21,13 +21,7 @@ public class StartupIntegrationTests
         {
             Host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
             Host.Run(new CutawayApp(configureHooks: h => ServiceStartup.Plug(h, now: () => clock.Now)));
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!(GameServices.Exists && GameServices.Instance.AnalyticsReady) && watch.ElapsedMilliseconds < 5000)
-            {
-                Host.Step();
-                Thread.Sleep(1);
-            }
-            Assert.True(GameServices.Instance.AnalyticsReady);
+            Assert.True(Host.StepUntil(() => GameServices.Exists && GameServices.Instance.AnalyticsReady, 5f));
         }
 
         public IReadOnlyList<ScheduledNotification> Pending => OutsideServices.Current!.Notifications.Pending;
@@ -97,12 +91,7 @@ public class StartupIntegrationTests
         using var log = new LogCapture();
         using var folder = new DataFolder();
         using var launch = new Launch(folder, new ManualClock(FirstLaunch));
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!log.Has("Fetch failed for unknown reason") && watch.ElapsedMilliseconds < 5000)
-        {
-            launch.Host.Step();
-            Thread.Sleep(1);
-        }
+        Assert.True(launch.Host.StepUntil(() => log.Has("Fetch failed for unknown reason"), 5f));
         launch.Host.StepSeconds(9f); // past the scene reveal and its overlay
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -122,12 +111,7 @@ public class StartupIntegrationTests
 
         void WaitForActivation(Launch launch)
         {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!log.Has("Remote data loaded and ready") && watch.ElapsedMilliseconds < 5000)
-            {
-                launch.Host.Step();
-                Thread.Sleep(1);
-            }
+            Assert.True(launch.Host.StepUntil(() => log.Has("Remote data loaded and ready"), 5f));
             Assert.True(RemoteConfigManager.Instance.isReady);
         }
 
@@ -150,14 +134,7 @@ public class StartupIntegrationTests
         using var folder = new DataFolder();
         using var host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
         host.Run(CutawayGame.Create());
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!(GameServices.Exists && GameServices.Instance.AnalyticsReady) && watch.ElapsedMilliseconds < 5000)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-
-        Assert.True(GameServices.Instance.AnalyticsReady);
+        Assert.True(host.StepUntil(() => GameServices.Exists && GameServices.Instance.AnalyticsReady, 5f));
         Assert.Single(OutsideServices.Current!.Notifications.Pending);
         Assert.True(File.Exists(folder.File("notifications.json")));
         host.Quit();

@@ -12,10 +12,10 @@ public sealed class ShopBadInputTests
     [Fact]
     public void An_equipped_character_skin_that_is_not_owned_falls_back_to_the_default_with_a_warning()
     {
-        using var w = new ShopWorld(d => d.user.currentCharacterSkin = CharacterSkin.Hulk);
+        using var w = new ShopWorld(d => d.user.currentCharacterSkin = CharacterSkin.Cactus);
         w.OpenShop();
         Assert.Equal(CharacterSkin.Boy, w.User.currentCharacterSkin);
-        Assert.Contains(w.Warnings, m => m.Contains("Hulk") && m.Contains("not owned"));
+        Assert.Contains(w.Warnings, m => m.Contains("Cactus") && m.Contains("not owned"));
         Assert.True(w.CharacterItem(CharacterSkin.Boy).selected![0].activeSelf);
         Assert.Single(PopupShop.Instance!.characterItems, i => i.selected![0].activeSelf);
     }

@@ -166,13 +166,13 @@ public sealed class ShopBuyTests
     public void Tapping_a_locked_skin_previews_it_without_equipping_and_the_level_keeps_the_equipped_one()
     {
         using var w = OpenOn("character");
-        var item = w.CharacterItem(CharacterSkin.Hulk);
+        var item = w.CharacterItem(CharacterSkin.Cactus);
 
         item.btn!.Press();
         w.Host.Step();
 
-        Assert.Equal(CharacterSkin.Hulk, CharacterPreview.Instance.shownSkin);
-        Assert.Equal(CharacterSkin.Hulk, CharacterPreview.Instance.skinManager!.currentSkin);
+        Assert.Equal(CharacterSkin.Cactus, CharacterPreview.Instance.shownSkin);
+        Assert.Equal(CharacterSkin.Cactus, CharacterPreview.Instance.skinManager!.currentSkin);
         Assert.Equal(CharacterSkin.Boy, w.User.currentCharacterSkin);
         Assert.True(w.CharacterItem(CharacterSkin.Boy).selected![0].activeSelf);
         Assert.False(item.selected![0].activeSelf);

@@ -37,8 +37,8 @@ public sealed class ShopFlowTests
     {
         using var w = new ShopWorld(d =>
         {
-            d.user.characterSkinUnlockedMap[CharacterSkin.Huggy] = true;
-            d.user.characterSkinPriceMap[CharacterSkin.Hulk] = 1;
+            d.user.characterSkinUnlockedMap[CharacterSkin.Fluff] = true;
+            d.user.characterSkinPriceMap[CharacterSkin.Cactus] = 1;
         });
         w.OpenShop();
         foreach (var item in PopupShop.Instance!.characterItems)
@@ -54,10 +54,10 @@ public sealed class ShopFlowTests
             Assert.Equal(cfg.icon, item.icon!.iconName);
             Assert.True(item.icon.hasArt, cfg.icon);
         }
-        Assert.Equal("1,500", w.CharacterItem(CharacterSkin.Huggy).priceTxt!.text);
+        Assert.Equal("1,500", w.CharacterItem(CharacterSkin.Fluff).priceTxt!.text);
         Assert.Equal("2,500", w.CharacterItem(CharacterSkin.School_Boy).priceTxt!.text);
         Assert.Equal("0/3", w.CharacterItem(CharacterSkin.Blue).adsCount!.text);
-        Assert.Equal("3/4", w.CharacterItem(CharacterSkin.Hulk).adsCount!.text);
+        Assert.Equal("3/4", w.CharacterItem(CharacterSkin.Cactus).adsCount!.text);
         var adLook = w.CharacterItem(CharacterSkin.Blue);
         Assert.Equal(adLook.adsBuyBG!.color, adLook.buyBtnBG!.color);
         var coinLook = w.CharacterItem(CharacterSkin.Gang_Boy);

@@ -89,11 +89,11 @@ public sealed class SkinOfferTests
     public void Claiming_the_reward_skin_dresses_the_level_character_after_the_popup_closes()
     {
         using var w = new ShopWorld();
-        PopupSkinReward.Show(CharacterSkin.Huggy);
+        PopupSkinReward.Show(CharacterSkin.Fluff);
         w.Host.Step(2);
         var popup = PopupSkinReward.Instance!;
         Assert.True(CharacterPreview.Instance.cam!.enabled);
-        Assert.Equal(CharacterSkin.Huggy, CharacterPreview.Instance.skinManager!.currentSkin);
+        Assert.Equal(CharacterSkin.Fluff, CharacterPreview.Instance.skinManager!.currentSkin);
         Assert.Same(CharacterPreview.Instance.Texture, popup.previewImage!.renderTexture);
         Assert.Equal(CharacterSkin.Boy, w.LevelCharacter.currentSkin);
         Assert.False(popup.refuseButton!.gameObject.activeSelf);
@@ -106,9 +106,9 @@ public sealed class SkinOfferTests
         Assert.Equal(["ClaimSkinReward"], w.RewardedPlacements);
         Assert.Null(PopupSkinReward.Instance);
         Assert.False(popup.gameObject.activeSelf);
-        Assert.True(w.User.characterSkinUnlockedMap[CharacterSkin.Huggy]);
-        Assert.Equal(CharacterSkin.Huggy, w.User.currentCharacterSkin);
-        Assert.Equal(CharacterSkin.Huggy, w.LevelCharacter.currentSkin);
+        Assert.True(w.User.characterSkinUnlockedMap[CharacterSkin.Fluff]);
+        Assert.Equal(CharacterSkin.Fluff, w.User.currentCharacterSkin);
+        Assert.Equal(CharacterSkin.Fluff, w.LevelCharacter.currentSkin);
         Assert.False(CharacterPreview.Instance.cam.enabled);
         Assert.Empty(w.Events);
     }
@@ -121,14 +121,14 @@ public sealed class SkinOfferTests
             d.user.characterSkinUnlockedMap[CharacterSkin.Girl] = true;
             d.user.currentCharacterSkin = CharacterSkin.Girl;
         });
-        PopupSkinReward.Show(CharacterSkin.Hulk);
+        PopupSkinReward.Show(CharacterSkin.Cactus);
         w.Host.StepSeconds(2.5f);
         PopupSkinReward.Instance!.refuseButton!.Press();
         w.Host.StepSeconds(0.5f);
 
         Assert.Null(PopupSkinReward.Instance);
         Assert.Empty(w.RewardedPlacements);
-        Assert.False(w.User.characterSkinUnlockedMap[CharacterSkin.Hulk]);
+        Assert.False(w.User.characterSkinUnlockedMap[CharacterSkin.Cactus]);
         Assert.Equal(CharacterSkin.Girl, w.User.currentCharacterSkin);
         Assert.Equal(CharacterSkin.Girl, w.LevelCharacter.currentSkin);
         Assert.False(CharacterPreview.Instance.cam!.enabled);

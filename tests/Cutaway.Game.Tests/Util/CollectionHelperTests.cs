@@ -1,8 +1,9 @@
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Hosting;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Tests.Util;
 
-[Collection("GameRandom")] // draws from the global generator
 public class CollectionHelperTests
 {
     [Fact]
@@ -95,5 +96,21 @@ public class CollectionHelperTests
         Assert.True(((Dictionary<int, int>?)null).CheckIsNullOrEmpty());
         Assert.True(new Dictionary<int, int>().CheckIsNullOrEmpty());
         Assert.False(new Dictionary<int, int> { [1] = 1 }.CheckIsNullOrEmpty());
+    }
+
+    [Fact]
+    public void Seeding_one_game_leaves_the_draws_of_another_alone()
+    {
+        using var a = new HeadlessHost();
+        using var b = new HeadlessHost();
+        a.Context.MakeCurrent();
+        GameRandom.Generator = new Random(3);
+        b.Context.MakeCurrent();
+        GameRandom.Generator = new Random(3);
+        int first = GameRandom.Range(0, 1_000_000);
+        a.Context.MakeCurrent();
+        // b's draw did not advance a's generator: a still starts its sequence where b did.
+        Assert.Equal(first, GameRandom.Range(0, 1_000_000));
+        EngineContext.ClearCurrent();
     }
 }

@@ -128,9 +128,9 @@ public sealed class UILoading : Behaviour, IOverlay
     public static void BindToSceneLoads()
     {
         var overlay = FindObjectOfType<UILoading>(includeInactive: true);
-        if (!overlay) return;
+        if (!overlay.IsAlive()) return;
         var hub = EventGlobalManager.Instance;
-        hub.OnStartLoadScene.AddListener(overlay!.Show);
+        hub.OnStartLoadScene.AddListener(overlay.Show);
         hub.OnFinishLoadScene.AddListener(overlay.Hide);
     }
 

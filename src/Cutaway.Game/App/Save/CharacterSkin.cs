@@ -8,8 +8,8 @@ public enum CharacterSkin
     Girl = 2,
     Old_Woman = 3,
     Blue = 4,
-    Huggy = 5,
-    Hulk = 6,
+    Fluff = 5,
+    Cactus = 6,
     School_Boy = 7,
     Sick_Boy = 8,
 }

@@ -95,6 +95,15 @@ public static class CharacterHeads
                 b.Rect(V(0, 0.48f), V(0.78f, 0.09f), 0.045f, Rgba.White);
                 b.Details().Poly(Rgba.White.WithAlpha(0.6f), V(-0.1f, 0.56f), V(0.0f, 0.56f), V(-0.1f, 0.76f), V(-0.18f, 0.74f)).Outlined();
                 break;
+            case HairStyle.Flower:
+                // Five petals round a yellow middle, sitting on top of the head.
+                for (int i = 0; i < 5; i++)
+                {
+                    float a = (90f + i * 72f) * MathF.PI / 180f;
+                    b.Circle(V(0.0f, CY + R + 0.06f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.065f, 0.05f, l.hair);
+                }
+                b.Circle(V(0.0f, CY + R + 0.06f), 0.04f, l.hairAccent);
+                break;
             case HairStyle.Bald when l.crown:
                 b.Poly(l.accent, V(-0.16f, CY + R - 0.05f), V(-0.2f, CY + R + 0.14f), V(-0.1f, CY + R + 0.06f), V(0.0f, CY + R + 0.17f), V(0.1f, CY + R + 0.06f), V(0.2f, CY + R + 0.14f), V(0.16f, CY + R - 0.05f));
                 b.Details().Circle(V(0.0f, CY + R + 0.02f), 0.028f, Rgba.Hex("#FF5A5F")).Outlined();
@@ -137,17 +146,12 @@ public static class CharacterHeads
                 b.Arc(V(FX, CY - 0.12f), 0.09f, 200f, 340f, 0.05f, Dark);
                 b.Ellipse(V(FX + 0.06f, CY - 0.21f), 0.02f, 0.04f, Rgba.Hex("#BFE8FF"));
                 break;
-            case FaceStyle.Huggy:
-                Googly(b, V(ex1, ey + 0.06f), 0.07f, V(0.015f, 0));
-                Googly(b, V(ex2, ey + 0.06f), 0.07f, V(0.015f, 0));
-                b.Ellipse(V(FX + 0.02f, CY - 0.11f), 0.22f, 0.09f, Rgba.Hex("#FF4D6D"));
-                b.Ellipse(V(FX + 0.02f, CY - 0.11f), 0.17f, 0.05f, Dark);
-                for (int i = -3; i <= 3; i++)
-                {
-                    float x = FX + 0.02f + i * 0.045f;
-                    b.Poly(Rgba.White, V(x - 0.018f, CY - 0.065f), V(x + 0.018f, CY - 0.065f), V(x, CY - 0.1f));
-                    b.Poly(Rgba.White, V(x - 0.018f + 0.02f, CY - 0.155f), V(x + 0.018f + 0.02f, CY - 0.155f), V(x + 0.02f, CY - 0.12f));
-                }
+            case FaceStyle.Fluffy:
+                // Two round eyes set close, a wide grin with one tooth.
+                Googly(b, V(ex1 + 0.02f, ey + 0.04f), 0.06f, V(0.012f, 0));
+                Googly(b, V(ex2 - 0.01f, ey + 0.04f), 0.06f, V(0.012f, 0));
+                b.Poly(Dark, Outlines.Arc(V(FX + 0.02f, CY - 0.06f), 0.09f, 200f, 340f, 0.06f));
+                b.Rect(V(FX + 0.04f, CY - 0.125f), V(0.035f, 0.035f), 0.008f, Rgba.White);
                 break;
             default:
                 Eyes(b, l, ex1, ex2, ey);

@@ -2,8 +2,8 @@ using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Art;
 
-public enum HairStyle { Tuft, BackwardsCap, Ponytail, Bun, Bald, Messy, Neat, Nightcap, Fur }
-public enum FaceStyle { Happy, Cool, Sweet, Granny, Creature, Huggy, Angry, Smart, Sick }
+public enum HairStyle { Tuft, BackwardsCap, Ponytail, Bun, Bald, Messy, Neat, Nightcap, Fur, Flower }
+public enum FaceStyle { Happy, Cool, Sweet, Granny, Creature, Fluffy, Angry, Smart, Sick }
 public enum LowerStyle { Trousers, Shorts, Skirt, Dress }
 
 /// <summary>Everything that tells one character skin from another at a glance.</summary>
@@ -24,9 +24,9 @@ public sealed record CharacterLook
     public HairStyle hairStyle { get; init; } = HairStyle.Tuft;
     public FaceStyle face { get; init; } = FaceStyle.Happy;
     public Rgba eyes { get; init; } = Rgba.Hex("#2B2D42");
-    /// <summary>Width factor of the torso and arms (the strong one is broad).</summary>
+    /// <summary>Width factor of the torso and arms (the puffball is broad).</summary>
     public float bulk { get; init; } = 1f;
-    /// <summary>Arm length factor (the furry one has long arms).</summary>
+    /// <summary>Arm length factor (short arms for the puffball).</summary>
     public float reach { get; init; } = 1f;
     public bool glasses { get; init; }
     public bool sunglasses { get; init; }

@@ -12,6 +12,9 @@ public static class CharacterRig
     public const string Hips = "hips", Torso = "torso", Head = "head";
     public const string ArmL = "armL", ArmR = "armR", ThighL = "thighL", ThighR = "thighR", ShinL = "shinL", ShinR = "shinR";
     public const string IdleClip = "idle", WalkClip = "walk", SitClip = "sit";
+    public const string SitState = "Sit";
+    /// <summary>How long sitting down takes (the sit clip's length).</summary>
+    public const float SitSeconds = 0.3f;
 
     public const float HipsY = -0.24f;
     public const float ThighLength = 0.28f;
@@ -66,7 +69,7 @@ public static class CharacterRig
             .Add(head, BoneChannel.Rotation, true, K(0, 2f), K(Q, 0), K(H, 2f), K(H + Q, 0), K(T, 2f));
         d.AddClip(walk);
 
-        var sit = new AnimationClip(SitClip, 0.3f, loop: false)
+        var sit = new AnimationClip(SitClip, SitSeconds, loop: false)
             .Add(thighL, BoneChannel.Rotation, true, K(0, 0), K(0.3f, 88f))
             .Add(thighR, BoneChannel.Rotation, true, K(0, 0), K(0.3f, 84f))
             .Add(shinL, BoneChannel.Rotation, true, K(0, 0), K(0.3f, -88f))
@@ -85,7 +88,7 @@ public static class CharacterRig
         var c = new AnimatorController();
         int idle = c.AddState("Idle", IdleClip);
         int walk = c.AddState("Walk", WalkClip, 1.05f);
-        int sit = c.AddState("Sit", SitClip);
+        int sit = c.AddState(SitState, SitClip);
         int walking = Animator.StringToHash("Walking");
         c.AddTransition(idle, walk, 0.12f, new AnimatorCondition(walking, ConditionKind.IfTrue));
         c.AddTransition(walk, idle, 0.15f, new AnimatorCondition(walking, ConditionKind.IfFalse));

@@ -91,14 +91,20 @@ public static class CharacterSkinBuilder
         b.Details();
         // A soft shade on the far side gives the body some roundness.
         b.Rect(V(-w * 0.3f, 0.18f), V(w * 0.22f, 0.26f), 0.06f, l.shirtTrim.WithAlpha(0.55f));
-        if (l.name == "Blue" || l.name == "Huggy" || l.name == "Hulk")
+        if (l.name == "Blue" || l.name == "Fluff" || l.name == "Cactus")
         {
             b.Ellipse(V(0.02f, 0.16f), w * 0.3f, 0.12f, l.skinShade.Shade(1.15f).WithAlpha(0.7f));
-            if (l.name == "Hulk")
+            if (l.name == "Cactus")
             {
-                b.Arc(V(-0.08f, 0.3f), 0.08f, 200f, 340f, 0.018f, l.skinShade);
-                b.Arc(V(0.1f, 0.3f), 0.08f, 200f, 340f, 0.018f, l.skinShade);
-                b.Line(V(0.01f, 0.2f), V(0.01f, 0.06f), 0.015f, l.skinShade);
+                // Ribs down the body and a few spines.
+                b.Line(V(-0.1f, 0.34f), V(-0.1f, 0.06f), 0.018f, l.skinShade);
+                b.Line(V(0.1f, 0.34f), V(0.1f, 0.06f), 0.018f, l.skinShade);
+                for (int i = 0; i < 3; i++)
+                {
+                    float y = 0.1f + i * 0.1f;
+                    b.Line(V(-0.1f, y), V(-0.15f, y + 0.02f), 0.01f, Rgba.Hex("#F3F7E8"));
+                    b.Line(V(0.1f, y + 0.05f), V(0.15f, y + 0.07f), 0.01f, Rgba.Hex("#F3F7E8"));
+                }
             }
         }
         else
@@ -158,12 +164,11 @@ public static class CharacterSkinBuilder
             b.Capsule(V(0, 0), V(0, -0.1f), r * 1.1f, l.shirt);
         }
         b.Circle(V(0.01f, end - 0.035f), 0.068f * MathF.Max(1f, l.bulk * 0.9f), hand);
-        if (l.name == "Huggy")
+        if (l.name == "Fluff")
         {
-            // Long, grabby fingers.
-            b.Capsule(V(-0.04f, end - 0.06f), V(-0.06f, end - 0.13f), 0.022f, hand);
-            b.Capsule(V(0.0f, end - 0.07f), V(0.0f, end - 0.15f), 0.022f, hand);
-            b.Capsule(V(0.04f, end - 0.06f), V(0.06f, end - 0.13f), 0.022f, hand);
+            // Stubby, fluffy paws.
+            b.Circle(V(-0.045f, end - 0.075f), 0.03f, hand);
+            b.Circle(V(0.045f, end - 0.075f), 0.03f, hand);
         }
         return b.Build();
     }

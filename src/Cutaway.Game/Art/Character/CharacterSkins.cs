@@ -39,17 +39,19 @@ public static class CharacterSkins
         },
         new()
         {
-            name = "Huggy", skin = H("#2F5BD3"), skinShade = H("#2449AE"), shirt = H("#2F5BD3"), shirtTrim = H("#2449AE"),
-            lower = H("#2F5BD3"), shoes = H("#FFD43B"), sole = H("#FFD43B"), hands = H("#FFD43B"),
-            hairStyle = HairStyle.Fur, hair = H("#2F5BD3"), hairAccent = H("#2449AE"), face = FaceStyle.Huggy,
-            cheeks = false, reach = 1.4f, bulk = 0.85f,
+            // A round, orange puffball with a tuft of fur and a gap-toothed grin.
+            name = "Fluff", skin = H("#FF9F43"), skinShade = H("#E8822A"), shirt = H("#FF9F43"), shirtTrim = H("#E8822A"),
+            lower = H("#FF9F43"), shoes = H("#3FA9F5"), sole = H("#2E86C9"), hands = H("#FFC27A"),
+            hairStyle = HairStyle.Fur, hair = H("#FFB366"), hairAccent = H("#E8822A"), face = FaceStyle.Fluffy,
+            cheeks = true, reach = 0.9f, bulk = 1.15f,
         },
         new()
         {
-            name = "Hulk", skin = H("#6BBF3A"), skinShade = H("#529A2B"), shirt = H("#6BBF3A"), shirtTrim = H("#529A2B"),
-            lower = H("#7B4FB8"), lowerStyle = LowerStyle.Shorts, shoes = H("#6BBF3A"), sole = H("#529A2B"),
-            hair = H("#2B2D42"), hairAccent = H("#44475E"), hairStyle = HairStyle.Messy, face = FaceStyle.Angry,
-            bulk = 1.3f, torn = true, cheeks = false,
+            // A cheerful little cactus in terracotta shorts, with a flower on top.
+            name = "Cactus", skin = H("#5DBB63"), skinShade = H("#46A04D"), shirt = H("#5DBB63"), shirtTrim = H("#46A04D"),
+            lower = H("#D9774B"), lowerStyle = LowerStyle.Shorts, shoes = H("#A85A36"), sole = H("#7E4226"),
+            hairStyle = HairStyle.Flower, hair = H("#FF6FAE"), hairAccent = H("#FFE066"), face = FaceStyle.Happy,
+            cheeks = true,
         },
         new()
         {

@@ -76,7 +76,7 @@ public sealed class PopupDailyReward : UIPanel
         bool a = IsClaimable();
         if (claimable != null) claimable.SetActive(a);
         if (notClaimable != null) notClaimable.SetActive(!a);
-        if (!a && timer != null) timer.text = Utils.ToTimeFormat(GetRemainTime());
+        if (!a && timer != null) timer.text = Utils.ToTimeFormatCompact(GetRemainTime());
         for (int i = 0; i < dailyRewardItems.Length; i++)
         {
             var status = i < c ? DailyRewardItem.Status.Claimed

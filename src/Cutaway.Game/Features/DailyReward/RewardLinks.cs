@@ -18,6 +18,9 @@ public sealed class RewardLinks
     public Func<string, Action, bool> showRewardedAds = static (placement, onReward) =>
         AdManager.Instance.ShowRewardedAds(placement, onReward, null, null);
 
+    /// <summary>A full-screen ad covers the game now (a reward earned under it waits to be seen).</summary>
+    public Func<bool> fullscreenAdUp = static () => AdManager.AdOnScreen;
+
     public Action<TypeSound> playSound = static s => AudioAssistant.Shot(s);
 
     public static RewardLinks Current

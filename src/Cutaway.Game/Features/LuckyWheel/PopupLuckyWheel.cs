@@ -49,7 +49,7 @@ public sealed class PopupLuckyWheel : UIPanel
     public PopupLuckyWheel()
     {
         _updateSpinBtn = UpdateSpinBtn;
-        _spin = Spin;
+        _spin = SpinWhenSeen;
         _onSpinDone = OnSpinDone;
     }
 
@@ -125,7 +125,7 @@ public sealed class PopupLuckyWheel : UIPanel
         int s = GetRemainTime();
         if (s >= 0)
         {
-            if (spinBtnLabel != null) spinBtnLabel.text = Utils.ToTimeFormat(s);
+            if (spinBtnLabel != null) spinBtnLabel.text = Utils.ToTimeFormatCompact(s);
             return;
         }
         if (spinBtnLabel != null) spinBtnLabel.text = "Spin";
@@ -150,13 +150,33 @@ public sealed class PopupLuckyWheel : UIPanel
 
     private void UpdateSpinBtnLabel()
     {
-        if (spinBtnLabel != null) spinBtnLabel.text = Utils.ToTimeFormat(Math.Max(0, GetRemainTime()));
+        if (spinBtnLabel != null) spinBtnLabel.text = Utils.ToTimeFormatCompact(Math.Max(0, GetRemainTime()));
     }
 
     public void SpinAds()
     {
-        if (_isSpinning) return;
+        if (_isSpinning || _spinOwed) return;
         RewardLinks.Current.showRewardedAds(SpinAdsPlacement, _spin);
+    }
+
+    private bool _spinOwed;
+
+    /// <summary>A spin bought with an ad is watched, not missed: it waits for the ad to close.</summary>
+    private void SpinWhenSeen()
+    {
+        if (RewardLinks.Current.fullscreenAdUp()) _spinOwed = true;
+        else Spin();
+    }
+
+    /// <summary>A spin paid for and waiting for its ad to close.</summary>
+    public bool spinOwed => _spinOwed;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!_spinOwed || RewardLinks.Current.fullscreenAdUp()) return;
+        _spinOwed = false;
+        Spin();
     }
 
     public void Spin()

@@ -6,12 +6,17 @@ using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Features;
 
-/// <summary>Sound, music and vibration switches; every switch is saved at once.</summary>
+/// <summary>
+/// Sound, music and vibration switches; every switch is saved at once. On the desktop the vibration
+/// switch is labelled "Screen shake", which is what a haptic does here (same setting, same saved field).
+/// </summary>
 public sealed class PopupSetting : GamePanel
 {
     public static PopupSetting? Instance { get; private set; }
 
     public GameObject? soundOn, soundOff, musicOn, musicOff, vibrateOn, vibrateOff;
+    /// <summary>Each row's icon in its on and off looks.</summary>
+    public GameObject? soundIconOn, soundIconOff, musicIconOn, musicIconOff, vibrateIconOn, vibrateIconOff;
 
     public override UiPanelType GetId() => UiPanelType.PopupSetting;
 
@@ -32,16 +37,34 @@ public sealed class PopupSetting : GamePanel
     private void Init()
     {
         var s = Gm.data.setting;
-        Pair(soundOn, soundOff, s.soundVolume > 0f);
-        Pair(musicOn, musicOff, s.musicVolume > 0f);
-        Pair(vibrateOn, vibrateOff, s.haptic);
+        ShowSound(s.soundVolume > 0f);
+        ShowMusic(s.musicVolume > 0f);
+        ShowVibrate(s.haptic);
+    }
+
+    private void ShowSound(bool on)
+    {
+        Pair(soundOn, soundOff, on);
+        Pair(soundIconOn, soundIconOff, on);
+    }
+
+    private void ShowMusic(bool on)
+    {
+        Pair(musicOn, musicOff, on);
+        Pair(musicIconOn, musicIconOff, on);
+    }
+
+    private void ShowVibrate(bool on)
+    {
+        Pair(vibrateOn, vibrateOff, on);
+        Pair(vibrateIconOn, vibrateIconOff, on);
     }
 
     public void SwitchSound()
     {
         var s = Gm.data.setting;
         s.soundVolume = Toggle(s.soundVolume);
-        Pair(soundOn, soundOff, s.soundVolume > 0f);
+        ShowSound(s.soundVolume > 0f);
         Applied();
     }
 
@@ -49,7 +72,7 @@ public sealed class PopupSetting : GamePanel
     {
         var s = Gm.data.setting;
         s.musicVolume = Toggle(s.musicVolume);
-        Pair(musicOn, musicOff, s.musicVolume > 0f);
+        ShowMusic(s.musicVolume > 0f);
         Applied();
     }
 
@@ -59,7 +82,7 @@ public sealed class PopupSetting : GamePanel
         s.haptic = !s.haptic;
         // Felt only when vibration has just been switched on.
         PWVibrate.Haptic(PwHapticTypes.RigidImpact);
-        Pair(vibrateOn, vibrateOff, s.haptic);
+        ShowVibrate(s.haptic);
         Applied();
     }
 

@@ -7,6 +7,9 @@ namespace Cutaway.Game.Features;
 /// <summary>A five-pointed star with rounded-looking points, an outline and a soft lower shade.</summary>
 public sealed class StarGraphic : Graphic
 {
+    /// <summary>Stars a won level can earn.</summary>
+    public const int Count = 3;
+
     public Rgba outlineColor = Rgba.Hex("#E59A00");
     public float outline = 5f;
 

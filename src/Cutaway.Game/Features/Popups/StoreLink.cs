@@ -1,10 +1,23 @@
+using System.Reflection;
+
 namespace Cutaway.Game.Features;
 
 /// <summary>The store page of the game, where a happy player leaves a rating.</summary>
 public static class StoreLink
 {
-    public const string AppDetails = "https://play.google.com/store/apps/details?id=";
+    /// <summary>Our own page, used when the build names no other (the <c>StorePage</c> build setting).</summary>
+    public const string DefaultPage = "https://pellwick.com/cutaway/?app=";
 
-    /// <summary>The app-details address for a package; the name is escaped so it cannot bend the address.</summary>
-    public static string For(string packageName) => AppDetails + Uri.EscapeDataString(packageName ?? string.Empty);
+    /// <summary>The page address the package name is appended to, as the build set it.</summary>
+    public static readonly string Page = ReadPage();
+
+    /// <summary>The page address for a package; the name is escaped so it cannot bend the address.</summary>
+    public static string For(string packageName) => Page + Uri.EscapeDataString(packageName ?? string.Empty);
+
+    static string ReadPage()
+    {
+        foreach (var meta in typeof(StoreLink).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+            if (meta.Key == "StorePage" && !string.IsNullOrWhiteSpace(meta.Value)) return meta.Value;
+        return DefaultPage;
+    }
 }

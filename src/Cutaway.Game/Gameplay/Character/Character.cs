@@ -78,7 +78,7 @@ public sealed class Character : PWBehaviour
             SetCenterOfMass(massCenter);
             if (rb != null) rb.angularDrag = 0f;
         }
-        if (other.CompareTag(Tags.Lose)) ChangeState(new CharacterStuckState(this));
+        if (other.CompareTag(Tags.Lose)) ChangeState(new CharacterStuckState(this, LoseKind.Hazard));
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
@@ -89,6 +89,6 @@ public sealed class Character : PWBehaviour
         var hooks = GameplayHooks.Current;
         hooks.playSound(TypeSound.Monster);
         hooks.vibrate(PwHapticTypes.MediumImpact);
-        ChangeState(new CharacterStuckState(this));
+        ChangeState(new CharacterStuckState(this, LoseKind.Monster));
     }
 }

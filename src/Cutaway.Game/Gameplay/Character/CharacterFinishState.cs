@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cutaway.Game.App;
+using Cutaway.Game.Art;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Tweening;
@@ -12,6 +13,24 @@ public sealed class CharacterFinishState(Character context, Destination destinat
     readonly Destination _destination = destination;
 
     public Destination destination => _destination;
+
+    readonly List<ParticleBurst> _bursts = new();
+
+    /// <summary>
+    /// He is sitting (the sit pose has played through) and the finish effect has burnt out: the
+    /// moment the win has been seen, and the earliest a full-screen ad may cover it.
+    /// </summary>
+    public bool Settled
+    {
+        get
+        {
+            var a = context.animator;
+            if (a != null && (a.currentStateName != CharacterRig.SitState || a.currentStateTime < CharacterRig.SitSeconds)) return false;
+            for (int i = 0; i < _bursts.Count; i++)
+                if (_bursts[i] && _bursts[i].isActiveAndEnabled && _bursts[i].isPlaying) return false;
+            return true;
+        }
+    }
 
     public override void OnEnter()
     {
@@ -26,6 +45,7 @@ public sealed class CharacterFinishState(Character context, Destination destinat
         if (context.finishFx != null)
         {
             var fx = EngineObject.Instantiate(context.finishFx, context.transform.parent);
+            fx.GetComponentsInChildren(_bursts);
             var rot = fx.transform.localRotation;
             fx.transform.SetPositionAndRotation(_destination.GetFinishPos(), rot);
         }

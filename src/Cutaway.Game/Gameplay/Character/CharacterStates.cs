@@ -25,9 +25,11 @@ public sealed class CharacterIdleState(Character context) : CharacterStateBase(c
 }
 
 /// <summary>Stopped for good: the round is lost, the body keeps being simulated.</summary>
-public sealed class CharacterStuckState(Character context) : CharacterStateBase(context)
+public sealed class CharacterStuckState(Character context, LoseKind kind = LoseKind.Stuck) : CharacterStateBase(context)
 {
-    public override void OnEnter() => GameController.Current?.ChangeState(new GameControllerLoseState(GameController.Current));
+    public LoseKind kind { get; } = kind;
+
+    public override void OnEnter() => GameController.Current?.ChangeState(new GameControllerLoseState(GameController.Current, kind));
     public override void OnUpdate() { }
     public override void OnPhysicsStep() { }
     public override void OnExit() { }
@@ -39,7 +41,7 @@ public sealed class CharacterFallState(Character context) : CharacterStateBase(c
     public override void OnEnter()
     {
         context.SetCenterOfMass(context.massCenterHigh);
-        GameController.Current?.ChangeState(new GameControllerLoseState(GameController.Current));
+        GameController.Current?.ChangeState(new GameControllerLoseState(GameController.Current, LoseKind.Tipped));
     }
 
     public override void OnUpdate() { }

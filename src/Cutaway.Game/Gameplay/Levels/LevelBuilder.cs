@@ -295,7 +295,7 @@ public static class LevelBuilder
         confetti.speedMax = 8f;
         confetti.sizeMin = 0.08f;
         confetti.sizeMax = 0.14f;
-        confetti.lifetime = 1.8f;
+        confetti.lifetime = 1.2f; // burnt out before the win screen, so its ad comes first
         confetti.gravity = -7f;
         confetti.colors = [Rgba.Hex("#FF5A5F"), Rgba.Hex("#FFC83D"), Rgba.Hex("#4CD964"), Rgba.Hex("#3FA9F5"), Rgba.Hex("#8E6CFF"), Rgba.Hex("#FF8A3D")];
         confetti.playOnEnable = true;

@@ -104,8 +104,8 @@ public static class LevelChecker
     static string Describe(GameController gc)
     {
         var c = gc.character;
-        if (!c) return "the character is gone";
-        var p = c!.transform.position;
+        if (!c.IsAlive()) return "the character is gone";
+        var p = c.transform.position;
         return string.Create(CultureInfo.InvariantCulture, $"character at ({p.X:0.00}, {p.Y:0.00}), state {c.CurrentStateType?.Name}");
     }
 }

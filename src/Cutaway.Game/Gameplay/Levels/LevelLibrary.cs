@@ -41,6 +41,25 @@ public static class LevelLibrary
         return result;
     }
 
+    /// <summary>A player's own level file, read afresh each time: the editor may have changed it since.</summary>
+    public static LevelTemplateResult ForPlayerFile(string path)
+    {
+        try
+        {
+            var file = LevelLoader.LoadFile(path);
+            return new LevelTemplateResult(LevelBuilder.CreateTemplate(file), null);
+        }
+        catch (LevelFormatException e)
+        {
+            return new LevelTemplateResult(LevelBuilder.CreateNoticeTemplate(e.Message), e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var message = $"{Path.GetFileName(path)} cannot be read: {e.Message}";
+            return new LevelTemplateResult(LevelBuilder.CreateNoticeTemplate(message), message);
+        }
+    }
+
     /// <summary>Forgets what was read (after level files change on disk).</summary>
     public static void Clear()
     {

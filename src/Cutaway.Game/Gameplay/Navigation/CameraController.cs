@@ -10,8 +10,14 @@ namespace Cutaway.Game.Gameplay;
 /// </summary>
 public sealed class CameraController : PWBehaviour
 {
-    /// <summary>The follower created last (cleared when it is destroyed).</summary>
-    public static CameraController? instance;
+    sealed class Slot { public CameraController? current; }
+
+    /// <summary>This game's follower created last (cleared when it is destroyed).</summary>
+    public static CameraController? instance
+    {
+        get => EngineContext.Current.Service<Slot>().current;
+        private set => EngineContext.Current.Service<Slot>().current = value;
+    }
     private Vector3 _originOffset;
     /// <summary>From the target to this object; measured at creation when a target is set.</summary>
     public Vector3 offset;
@@ -22,7 +28,7 @@ public sealed class CameraController : PWBehaviour
     protected override void Awake()
     {
         instance = this;
-        if (targetFollow) offset = Transform.position - targetFollow!.position;
+        if (targetFollow.IsAlive()) offset = Transform.position - targetFollow.position;
         _originOffset = offset;
     }
 
@@ -30,8 +36,8 @@ public sealed class CameraController : PWBehaviour
 
     protected override void LateUpdate()
     {
-        if (!targetFollow) return;
-        var desired = targetFollow!.position + offset;
+        if (!targetFollow.IsAlive()) return;
+        var desired = targetFollow.position + offset;
         float t = Math.Clamp(Time.deltaTime * transitionSpeed, 0f, 1f);
         var own = Transform.position;
         // A full step lands exactly on the spot, free of rounding in the blend.
@@ -40,7 +46,7 @@ public sealed class CameraController : PWBehaviour
 
     protected override void OnDestroy()
     {
-        // A destroyed follower must not linger as the current one, least of all into the next game.
+        // A destroyed follower must not linger as the current one.
         if (ReferenceEquals(instance, this)) instance = null;
     }
 }

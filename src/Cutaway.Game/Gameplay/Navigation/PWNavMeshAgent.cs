@@ -29,20 +29,20 @@ public sealed class PWNavMeshAgent : PWBehaviour
     public PWNavMeshAgent() => _restoreStoppingDistance = RestoreStoppingDistance;
 
     /// <summary>How fast the object moves right now.</summary>
-    public float Speed => agent ? agent!.velocity.Length() : 0f;
+    public float Speed => agent.IsAlive() ? agent.velocity.Length() : 0f;
 
     protected override void Awake()
     {
-        if (!agent) agent = GetComponent<NavMeshAgent>();
-        if (agent) _initStoppingDistance = agent!.stoppingDistance;
+        if (!agent.IsAlive()) agent = GetComponent<NavMeshAgent>();
+        if (agent.IsAlive()) _initStoppingDistance = agent.stoppingDistance;
         else Log.Warning($"{name}: PWNavMeshAgent has no navigation agent to drive; it will not move.");
     }
 
     /// <summary>Walks to the target, or stays where it is (its own position) when there is none.</summary>
     public void SetDestination(Transform? target)
     {
-        if (!agent) return;
-        agent!.enabled = true;
+        if (!agent.IsAlive()) return;
+        agent.enabled = true;
         _currentTargetTrans = target ? target : Transform;
         agent.SetDestination(_currentTargetTrans!.position);
     }
@@ -53,10 +53,10 @@ public sealed class PWNavMeshAgent : PWBehaviour
     /// </summary>
     public void GoTo(Transform? target, Action? onDestinationReach, bool snapDestination)
     {
-        if (!agent) return;
+        if (!agent.IsAlive()) return;
         SetDestination(target);
         OnDestinationReach.RemoveAll();
-        agent!.stoppingDistance = _initStoppingDistance;
+        agent.stoppingDistance = _initStoppingDistance;
         if (snapDestination)
         {
             agent.stoppingDistance = SnapStoppingDistance;
@@ -67,19 +67,19 @@ public sealed class PWNavMeshAgent : PWBehaviour
 
     public void SetAgentEnable(bool enable)
     {
-        if (agent) agent!.enabled = enable;
+        if (agent.IsAlive()) agent.enabled = enable;
     }
 
     protected override void Update()
     {
-        if (!agent || !agent!.enabled) return;
-        if (_currentTargetTrans && movingTarget) agent.SetDestination(_currentTargetTrans!.position);
+        if (!agent.IsAlive() || !agent.enabled) return;
+        if (_currentTargetTrans.IsAlive() && movingTarget) agent.SetDestination(_currentTargetTrans.position);
         if (!agent.pathPending && agent.remainingDistance <= agent.stoppingDistance) OnArrive();
     }
 
     private void OnArrive()
     {
-        if (!_currentTargetTrans) return;
+        if (!_currentTargetTrans.IsAlive()) return;
         _currentTargetTrans = null;
         if (disableAgentWhenIdle) agent!.enabled = false;
         OnDestinationReach.Dispatch();
@@ -87,7 +87,7 @@ public sealed class PWNavMeshAgent : PWBehaviour
 
     private void RestoreStoppingDistance()
     {
-        if (agent) agent!.stoppingDistance = _initStoppingDistance;
+        if (agent.IsAlive()) agent.stoppingDistance = _initStoppingDistance;
     }
 
     protected override void OnDestroy() => TweenManager.Current?.Kill(this);

@@ -21,6 +21,15 @@ public sealed class GameController : PWSingletonDestroy<GameController>
     public Character? character;
     public Level? level;
     public int replayCount;
+
+    /// <summary>What this round plays; the level select sets it, everything else plays the campaign.</summary>
+    public RoundPick pick;
+
+    /// <summary>Cuts of this round that split something; the stars are counted from them.</summary>
+    public int cutCount;
+
+    /// <summary>The player bought the hint on this level: the win is worth at most two stars.</summary>
+    public bool hintBought;
     GameControllerStateBase? _currentState;
     Vector2 _lastCutStartPos, _lastCutEndPos;
     LastCutArrow? _lastCutRect;
@@ -42,6 +51,15 @@ public sealed class GameController : PWSingletonDestroy<GameController>
     public GameControllerStateBase? CurrentState => _currentState;
     public Vector2 lastCutStartPos => _lastCutStartPos;
     public Vector2 lastCutEndPos => _lastCutEndPos;
+
+    /// <summary>The stars a win of this round earns now.</summary>
+    public int Stars => StarRating.ForCuts(cutCount, hintBought);
+
+    /// <summary>
+    /// The number of the level being played: the saved level, or the one picked again from the level
+    /// select; 0 for a player's own level, which has no place in the campaign.
+    /// </summary>
+    public int PlayingLevel => pick.IsPlayerLevel ? 0 : pick.IsReplay ? pick.replayLevel : GameplayHooks.Current.data().user.level;
 
     /// <summary>Where level templates come from; the scene sets it, tests may swap it.</summary>
     public Func<int, LevelTemplateResult>? templateSource;
@@ -90,12 +108,22 @@ public sealed class GameController : PWSingletonDestroy<GameController>
         nextState.OnEnter();
     }
 
-    /// <summary>The cut relay's listener: a cut counts only while the level waits for it.</summary>
+    /// <summary>The cut relay's listener: a cut is replayed only if made while the level waits for it.</summary>
     public void SetLastCutPos(Vector2 start, Vector2 end)
     {
+        CountCut();
         if (_currentState is not GameControllerInitState) return;
         _lastCutStartPos = start;
         _lastCutEndPos = end;
+    }
+
+    // The knife stays live through the walk, so every cut that splits something costs a star.
+    void CountCut()
+    {
+        if (_currentState is not (GameControllerInitState or GameControllerPlayState)) return;
+        if (slicerController == null || slicerController.lastCutCount <= 0) return;
+        cutCount++;
+        level?.hint?.FadeOut();
     }
 
     public void TryStartGame()
@@ -116,6 +144,14 @@ public sealed class GameController : PWSingletonDestroy<GameController>
         _lastCutStartPos = Vector2.Zero;
         _lastCutEndPos = Vector2.Zero;
         TweenManager.Current?.Kill(this);
+        if (!pick.IsCampaign)
+        {
+            // A replay or a player's level has no next level: back to where it was picked, the
+            // saved level number untouched.
+            pick = RoundPick.Campaign;
+            GameplayHooks.Current.finishPick();
+            return;
+        }
         var user = GameplayHooks.Current.data().user;
         user.level += 1;
         ChangeState(new GameControllerInitState(this));
@@ -125,8 +161,9 @@ public sealed class GameController : PWSingletonDestroy<GameController>
     public void ShowHint()
     {
         level?.hint?.EnableHint(false);
+        hintBought = true;
         HideLastCut();
-        GameplayHooks.Current.logEvent("ShowHint", "level", GameplayHooks.Current.data().user.level.ToString());
+        GameplayHooks.Current.logEvent("ShowHint", "level", PlayingLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void HideLastCut()

@@ -9,8 +9,10 @@ public sealed class GameControllerInitState(GameController context) : GameContro
     {
         var hooks = GameplayHooks.Current;
         var data = hooks.data();
-        int levelNumber = data.user.level;
-        var found = context.templateSource != null ? context.templateSource(levelNumber) : LevelLibrary.ForLevel(levelNumber);
+        var pick = context.pick;
+        int levelNumber = context.PlayingLevel;
+        var found = pick.IsPlayerLevel ? LevelLibrary.ForPlayerFile(pick.playerFile!)
+            : context.templateSource != null ? context.templateSource(levelNumber) : LevelLibrary.ForLevel(levelNumber);
         GameControllerOps.DestroyLevels(context);
         context.level = null;
         context.character = null;
@@ -22,15 +24,18 @@ public sealed class GameControllerInitState(GameController context) : GameContro
         }
         if (found.error != null) hooks.showLevelError(found.error);
         context.replayCount = 0;
+        context.cutCount = 0;
+        context.hintBought = false;
         hooks.stopFootsteps();
         hooks.showPlayScreen();
-        if (levelNumber <= 3)
+        if (levelNumber is >= 1 and <= 3)
         {
             context.level?.hint?.EnableHint(true);
             context.HideLastCut();
         }
         var cfg = hooks.config();
-        if (levelNumber - data.user.lastOfferSkinLevel >= cfg.offerSkinInterval && data.HasLockedDestinationSkin(out var skins))
+        // Offers belong to the campaign's pace; a replay or a player's level leaves the record alone.
+        if (pick.IsCampaign && levelNumber - data.user.lastOfferSkinLevel >= cfg.offerSkinInterval && data.HasLockedDestinationSkin(out var skins))
         {
             data.user.lastOfferSkinLevel = levelNumber;
             hooks.showSkinOffer(skins);

@@ -36,7 +36,7 @@ public sealed class GameControllerPlayState(GameController context) : GameContro
     public override void OnEnter()
     {
         var c = context.character;
-        if (c) c!.ChangeState(new CharacterMovingState(c));
+        if (c.IsAlive()) c.ChangeState(new CharacterMovingState(c));
         context.level?.hint?.DisableTutorial();
         context.HideLastCut();
     }
@@ -45,7 +45,10 @@ public sealed class GameControllerPlayState(GameController context) : GameContro
     public override void OnExit() => GameplayHooks.Current.stopFootsteps();
 }
 
-/// <summary>Won: celebrate now, open the win screen a moment later (a retry or the next level cancels it).</summary>
+/// <summary>
+/// Won: celebrate now, open the win screen a moment later (a retry or the next level cancels it). The
+/// interstitial waits until he is seated and the finish effect has played, so the win is always seen.
+/// </summary>
 public sealed class GameControllerWinState(GameController context) : GameControllerStateBase(context)
 {
     public const float WinScreenDelay = 1.5f;
@@ -56,26 +59,42 @@ public sealed class GameControllerWinState(GameController context) : GameControl
         hooks.playSound(TypeSound.ToiletFlush);
         hooks.playSound(TypeSound.Happy);
         hooks.vibrate(PwHapticTypes.MediumImpact);
-        hooks.logEvent("WinLevel", "level", hooks.data().user.level.ToString());
-        hooks.requestInterstitial("WinLevel");
-        Tweens.DelayedCall(WinScreenDelay, OpenWinScreen).SetUpdate(true).SetTarget(context);
+        int level = context.PlayingLevel;
+        hooks.logEvent("WinLevel", "level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A player's own level has no number to keep stars under.
+        if (!context.pick.IsPlayerLevel) hooks.recordStars(level, context.Stars);
+        var gc = context;
+        Tweens.DelayedCall(WinScreenDelay, () => OpenWinScreen(gc)).SetUpdate(true).SetTarget(context);
     }
 
-    static void OpenWinScreen()
+    static void OpenWinScreen(GameController gc)
     {
         var hooks = GameplayHooks.Current;
-        hooks.showWinScreen(Reward(hooks.data().user.level));
+        // Only the campaign pays: a replay or a player's level shows the win with nothing to claim.
+        hooks.showWinScreen(gc.pick.PaysNothing ? 0 : Reward(gc.PlayingLevel));
     }
 
     public static int Reward(int level) => level * 5 + 45;
 
-    public override void OnUpdate() { }
+    bool _adAsked;
+
+    public override void OnUpdate()
+    {
+        if (_adAsked) return;
+        var c = context.character;
+        if (c.IsAlive() && c.CurrentState is CharacterFinishState finish && !finish.Settled) return;
+        _adAsked = true;
+        GameplayHooks.Current.requestInterstitial("WinLevel");
+    }
     public override void OnExit() { }
 }
 
 /// <summary>Lost: the lose screen opens at once.</summary>
-public sealed class GameControllerLoseState(GameController context) : GameControllerStateBase(context)
+public sealed class GameControllerLoseState(GameController context, LoseKind kind = LoseKind.Stuck) : GameControllerStateBase(context)
 {
+    /// <summary>Why the round was lost.</summary>
+    public LoseKind kind { get; } = kind;
+
     public override void OnEnter()
     {
         var hooks = GameplayHooks.Current;

@@ -21,6 +21,12 @@ public sealed class GameplayHooks
     public Action showLoseScreen = static () => { };
     public Action showRatePopup = static () => { };
     public Action<List<DestinationSkin>> showSkinOffer = static _ => { };
+    /// <summary>A replay or a player's level is over (continued after a win, or skipped): back to where it was picked.</summary>
+    public Action finishPick = static () => { };
+
+    /// <summary>Keeps a won level's stars if they beat its best (level number, stars).</summary>
+    public Action<int, int> recordStars = static (level, stars) => BestStars.Record(Database.Store, level, stars);
+
     /// <summary>A level that could not be built: the message to show the player.</summary>
     public Action<string> showLevelError = static m => Log.Error(m);
 

@@ -15,6 +15,12 @@ public sealed class AdLayer : IOverlay
 {
     public const int Order = 1_000_000;
 
+    /// <summary>
+    /// Seconds after an ad opens during which it hears no press: a click the player aimed at a button
+    /// as the ad appeared must not count as a tap on the ad.
+    /// </summary>
+    public const float InputGraceSeconds = 0.5f;
+
     public enum Control
     {
         None,
@@ -113,13 +119,13 @@ public sealed class AdLayer : IOverlay
 
         var layout = AdLayerLayout.For(ctx.ViewWidth, ctx.ViewHeight);
         var p = new Vector2(input.mousePosition.X, ctx.ViewHeight - input.mousePosition.Y);
-        if (input.GetMouseButtonDown(0)) _pressed = HitTest(layout, p);
+        if (input.GetMouseButtonDown(0)) _pressed = Elapsed >= InputGraceSeconds ? HitTest(layout, p) : Control.None;
         if (input.GetMouseButtonUp(0))
         {
             var released = HitTest(layout, p);
             var pressed = _pressed;
             _pressed = Control.None;
-            if (released == pressed) Activate(released);
+            if (released == pressed && pressed != Control.None) Activate(released);
         }
     }
 

@@ -9,7 +9,8 @@ public sealed class BannerChannel : IBannerAds
     {
         public string unit = string.Empty;
         public BannerPosition position;
-        public readonly Dictionary<string, string> extras = new();
+        /// <summary>Fills the screen's width instead of the fixed strip size.</summary>
+        public bool fullWidth;
         public string placement = string.Empty;
         public Rgba background = Rgba.Clear;
         public bool visible;
@@ -41,10 +42,10 @@ public sealed class BannerChannel : IBannerAds
         if (!b.valid) Cutaway.Engine.Core.Log.Warning("Ad network: a banner was created for a unit that is not a banner unit of this account; it will stay empty.");
     }
 
-    public void SetExtraParameter(string adUnitId, string key, string value)
+    public void SetFullWidth(string adUnitId, bool fullWidth)
     {
         var b = Find(adUnitId);
-        if (b != null) b.extras[key] = value;
+        if (b != null) b.fullWidth = fullWidth;
     }
 
     public void SetPlacement(string adUnitId, string placement)
@@ -74,9 +75,6 @@ public sealed class BannerChannel : IBannerAds
     }
 
     public bool IsShowing(string adUnitId) => Find(adUnitId)?.visible ?? false;
-
-    /// <summary>True when the banner fills the screen's width (the "adaptive_banner" extra).</summary>
-    internal static bool IsAdaptive(BannerState b) => b.extras.TryGetValue("adaptive_banner", out var v) && v == "true";
 
     internal BannerState? Find(string unit)
     {

@@ -35,7 +35,7 @@ public sealed class BannerLayer : IOverlay
         foreach (var b in _network.BannerChannel.banners)
         {
             if (!b.visible || !b.valid) continue;
-            var strip = StripFor(g.Width, g.Height, b.position, BannerChannel.IsAdaptive(b));
+            var strip = StripFor(g.Width, g.Height, b.position, b.fullWidth);
             if (b.background.a > 0) g.FillRect(strip, b.background);
             DrawCreative(g, strip, b.creative);
         }

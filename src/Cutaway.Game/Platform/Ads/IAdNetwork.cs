@@ -51,7 +51,8 @@ public interface IFullscreenAds
 public interface IBannerAds
 {
     void Create(string adUnitId, BannerPosition position);
-    void SetExtraParameter(string adUnitId, string key, string value);
+    /// <summary>Stretch the banner across the whole width of the screen.</summary>
+    void SetFullWidth(string adUnitId, bool fullWidth);
     void SetPlacement(string adUnitId, string placement);
     void SetBackgroundColor(string adUnitId, Rgba color);
     void Show(string adUnitId);

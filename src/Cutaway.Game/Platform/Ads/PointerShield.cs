@@ -14,8 +14,8 @@ internal sealed class PointerShield
 
     public void Set(bool up)
     {
-        if (up && !_root) Create();
-        if (_root && _root!.activeSelf != up) _root.SetActive(up);
+        if (up && !_root.IsAlive()) Create();
+        if (_root.IsAlive() && _root.activeSelf != up) _root.SetActive(up);
     }
 
     private void Create()

@@ -20,15 +20,19 @@ public sealed class DesktopAnalytics : IAnalyticsSdk
     readonly Preferences _preferences;
     readonly Func<DateTime> _now;
     readonly DependencyStatus _checkResult;
+    readonly SdkScheduler _worker;
     volatile AnalyticsApp? _app;
     TimeSpan _sessionTimeout = DefaultSessionTimeout;
     string? _sessionId;
     DateTime _lastActivity;
 
     /// <param name="checkResult">What the dependency check reports (a machine without the SDK's pieces says so here).</param>
+    /// <param name="worker">Where the asynchronous calls run (at once on the caller when not given).</param>
     public DesktopAnalytics(string dataFolder, Preferences preferences, Func<DateTime> now,
-        DependencyStatus checkResult = DependencyStatus.Available, long maxFileBytes = JsonLinesFile.DefaultMaxBytes)
+        DependencyStatus checkResult = DependencyStatus.Available, long maxFileBytes = JsonLinesFile.DefaultMaxBytes,
+        SdkScheduler? worker = null)
     {
+        _worker = worker ?? SdkScheduler.Inline;
         _preferences = preferences;
         _now = now;
         _checkResult = checkResult;
@@ -50,8 +54,8 @@ public sealed class DesktopAnalytics : IAnalyticsSdk
         get { lock (_gate) return _sessionId; }
     }
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
-        SdkWorker.Run(() =>
+    public Task<DependencyStatus> CheckAvailabilityAsync() =>
+        _worker.Run(() =>
         {
             if (_checkResult == DependencyStatus.Available) _app ??= new AnalyticsApp("[DEFAULT]");
             return _checkResult;
@@ -81,7 +85,7 @@ public sealed class DesktopAnalytics : IAnalyticsSdk
         lock (_gate) _sessionTimeout = timeout > TimeSpan.Zero ? timeout : DefaultSessionTimeout;
     }
 
-    public Task<string> GetAnalyticsInstanceIdAsync() => SdkWorker.Run(InstanceId);
+    public Task<string> GetAnalyticsInstanceIdAsync() => _worker.Run(InstanceId);
 
     string InstanceId()
     {

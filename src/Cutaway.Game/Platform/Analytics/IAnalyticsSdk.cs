@@ -4,7 +4,7 @@ namespace Cutaway.Game.Platform.Analytics;
 public interface IAnalyticsSdk
 {
     /// <summary>Checks that the SDK can run; the task completes on one of the SDK's own threads.</summary>
-    Task<DependencyStatus> CheckAndFixDependenciesAsync();
+    Task<DependencyStatus> CheckAvailabilityAsync();
 
     /// <summary>The default application; null until a dependency check has come back Available.</summary>
     AnalyticsApp? DefaultInstance { get; }

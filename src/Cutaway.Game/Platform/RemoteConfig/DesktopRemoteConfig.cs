@@ -31,9 +31,12 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
     DateTime _fetchTime;
     bool _fetchedIsActive;
     ConfigInfo _info;
+    readonly SdkScheduler _worker;
 
-    public DesktopRemoteConfig(string serverFilePath, Preferences preferences, Func<DateTime> now)
+    /// <param name="worker">Where the asynchronous calls run (at once on the caller when not given).</param>
+    public DesktopRemoteConfig(string serverFilePath, Preferences preferences, Func<DateTime> now, SdkScheduler? worker = null)
     {
+        _worker = worker ?? SdkScheduler.Inline;
         ServerFilePath = serverFilePath;
         _preferences = preferences;
         _now = now;
@@ -63,7 +66,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
     public Task SetDefaultsAsync(IDictionary<string, object> defaults)
     {
         var copy = new List<KeyValuePair<string, object>>(defaults);
-        return SdkWorker.Run(() =>
+        return _worker.Run(() =>
         {
             lock (_gate)
             {
@@ -77,7 +80,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
         });
     }
 
-    public Task FetchAsync(TimeSpan cacheExpiration) => SdkWorker.Run(() => Fetch(cacheExpiration));
+    public Task FetchAsync(TimeSpan cacheExpiration) => _worker.Run(() => Fetch(cacheExpiration));
 
     void Fetch(TimeSpan cacheExpiration)
     {
@@ -124,7 +127,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfig
         _preferences.Save();
     }
 
-    public Task<bool> ActivateAsync() => SdkWorker.Run(() =>
+    public Task<bool> ActivateAsync() => _worker.Run(() =>
     {
         lock (_gate)
         {

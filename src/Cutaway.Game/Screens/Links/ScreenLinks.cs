@@ -45,6 +45,9 @@ public sealed class ScreenLinks
     };
     public Action showHint = static () => GameController.Current?.ShowHint();
 
+    /// <summary>The stars the round just won has earned (all three when no round is running).</summary>
+    public Func<int> roundStars = static () => GameController.Current?.Stars ?? StarRating.Max;
+
     /// <summary>Rewarded ad: placement and reward action; true when an ad was handed out for display.</summary>
     public Func<string, Action?, bool> showRewardedAds = static (placement, reward) =>
     {

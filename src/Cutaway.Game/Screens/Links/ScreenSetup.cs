@@ -45,9 +45,10 @@ public static class ScreenSetup
             if (gui != null && gui.GetComponent<BackNavigator>() == null) gui.gameObject.AddComponent<BackNavigator>();
             // The panel manager switches the overlay's object off after a load, which leaves its
             // styled view on screen, taking every tap; hiding the overlay itself hides both.
-            if (gui != null && gui.loadingUi) EventGlobalManager.Instance.OnFinishLoadScene.AddListener(gui.loadingUi!.Hide);
+            if (gui != null && gui.loadingUi.IsAlive()) EventGlobalManager.Instance.OnFinishLoadScene.AddListener(gui.loadingUi.Hide);
             WireGameplay(GameplayHooks.Current);
             AdsSeams.Current.showNoInternetPopup = PopupNoInternet.Show;
+            AdsSeams.Current.idleInterAllowedHere = IdleAdPlace.Allowed;
             ShopLinks.Current.showNotification = PopupNotification.Show;
         };
         hooks.showMainScreen = MainScreen.Show;
@@ -73,6 +74,7 @@ public static class ScreenSetup
         g.showWinScreen = WinScreen.Show;
         g.showLoseScreen = LoseScreen.Show;
         g.showRatePopup = PopupRate.Show;
+        g.finishPick = MainScreen.Show;
         ShopSetup.Install();
         g.logEvent = static (e, p, v) => ScreenLinks.Current.logEvent(e, p, v);
         g.requestInterstitial = static p => ScreenLinks.Current.showInterstitialAd(p);

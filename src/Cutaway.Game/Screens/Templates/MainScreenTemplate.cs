@@ -34,6 +34,9 @@ public static class MainScreenTemplate
 
         var coins = UiKit.CoinBadge(root);
         coins.root.Anchor(0, 1).Pos(UiStyle.Margin + 52, -56);
+        // "+" is where coins are spent: it opens the shop.
+        coins.plus.gameObject.name = "CoinPlusButton";
+        Bind(coins.plus, panel.OpenShop);
 
         var gear = UiKit.SecondaryButton(root, Icon.Gear, 112);
         gear.gameObject.name = "SettingsButton";

@@ -73,25 +73,26 @@ public static class PopupTemplates
         PanelAnimPresets.Pop(panel, parts.window, parts.group);
         if (parts.close != null) Bind(parts.close, panel.Close);
         var content = parts.content;
-        (panel.soundOn, panel.soundOff) = SwitchRow(content, "Sound", Icon.Volume, -90, panel.SwitchSound, "SoundSwitch");
-        (panel.musicOn, panel.musicOff) = SwitchRow(content, "Music", Icon.Music, -280, panel.SwitchMusic, "MusicSwitch");
-        (panel.vibrateOn, panel.vibrateOff) = SwitchRow(content, "Vibration", Icon.Vibrate, -470, panel.SwitchVibrate, "VibrateSwitch");
+        (panel.soundOn, panel.soundOff, panel.soundIconOn, panel.soundIconOff) =
+            SwitchRow(content, "Sound", Icon.Volume, Icon.VolumeOff, -90, panel.SwitchSound, "SoundSwitch");
+        (panel.musicOn, panel.musicOff, panel.musicIconOn, panel.musicIconOff) =
+            SwitchRow(content, "Music", Icon.Music, Icon.Music, -280, panel.SwitchMusic, "MusicSwitch");
+        // A desktop does not vibrate: the same setting shakes the screen, and says so.
+        (panel.vibrateOn, panel.vibrateOff, panel.vibrateIconOn, panel.vibrateIconOff) =
+            SwitchRow(content, "Screen shake", Icon.Shake, Icon.Shake, -470, panel.SwitchVibrate, "VibrateSwitch");
         var version = UiKit.Label(content, "Cutaway for desktop", UiStyle.SmallSize, Palette.InkSoft);
         version.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(600, 50).Pos(0, 40);
     }
 
-    private static (Engine.Core.GameObject on, Engine.Core.GameObject off) SwitchRow(RectTransform content, string label, char icon, float y, Action onClick, string name)
+    private static (Engine.Core.GameObject on, Engine.Core.GameObject off, Engine.Core.GameObject iconOn, Engine.Core.GameObject iconOff) SwitchRow(
+        RectTransform content, string label, char icon, char iconOff, float y, Action onClick, string name)
     {
         var card = UiKit.Card(content, 816, 160);
         card.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, y);
         var cr = card.rectTransform;
-        var disc = UiBuild.Node("IconDisc", cr).Anchor(0, 0.5f).Pivot(0.5f, 0.5f).Size(100, 100).Pos(86, 0);
-        var d = disc.Add<Image>();
-        d.shape = ImageShape.Ellipse;
-        d.color = Palette.BlueTop;
-        d.gradientBottom = Palette.Blue;
-        d.raycastTarget = false;
-        UiKit.IconText(disc, icon, 46, Rgba.White);
+        // The icon says the state too: a blue disc while on, a grey one (and a struck speaker) while off.
+        var discOn = IconDisc(cr, "IconOn", icon, Palette.BlueTop, Palette.Blue);
+        var discOff = IconDisc(cr, "IconOff", iconOff, Rgba.Hex("#C3CCD8"), Rgba.Hex("#9AA5B1"));
         var text = UiKit.Label(cr, label, 48, Palette.Ink, TextAnchor.MiddleLeft);
         text.rectTransform.Anchor(0, 0.5f).Pivot(0, 0.5f).Size(360, 80).Pos(160, 0);
         text.wrap = false;
@@ -100,7 +101,20 @@ public static class PopupTemplates
         // The settings popup sounds the switch once it is applied, so the button itself stays silent.
         var b = BareButton(sw, UiSound.None);
         b.onClick += onClick;
-        return SwitchFace(sw);
+        var (on, off) = SwitchFace(sw);
+        return (on, off, discOn, discOff);
+    }
+
+    private static Engine.Core.GameObject IconDisc(RectTransform card, string name, char icon, Rgba top, Rgba bottom)
+    {
+        var disc = UiBuild.Node(name, card).Anchor(0, 0.5f).Pivot(0.5f, 0.5f).Size(100, 100).Pos(86, 0);
+        var d = disc.Add<Image>();
+        d.shape = ImageShape.Ellipse;
+        d.color = top;
+        d.gradientBottom = bottom;
+        d.raycastTarget = false;
+        UiKit.IconText(disc, icon, 46, Rgba.White);
+        return disc.gameObject;
     }
 
     private static void BuildTutorial(PopupTutorial panel)

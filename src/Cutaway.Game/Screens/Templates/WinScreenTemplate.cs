@@ -29,13 +29,16 @@ public static class WinScreenTemplate
         var window = parts.window;
         window.anchoredPosition = new Vector2(0, -170);
 
-        Stars(root);
+        panel.stars = Stars(root);
 
         var coins = UiKit.CoinBadge(root);
         coins.root.Anchor(0, 1).Pos(UiStyle.Margin + 52, -56);
         coins.plus.gameObject.SetActive(false);
 
         var content = parts.content;
+        var rewardGroup = UiBuild.Node("RewardGroup", content).Fill();
+        panel.rewardGroup = rewardGroup.gameObject;
+        content = rewardGroup;
         var rewardCaption = UiKit.Label(content, "Reward", UiStyle.SmallSize, Palette.InkSoft);
         rewardCaption.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(400, 50).Pos(0, -30);
         var rewardRow = UiBuild.Node("RewardRow", content).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(400, 100).Pos(0, -110);
@@ -76,6 +79,16 @@ public static class WinScreenTemplate
 
         GiftCard(panel, content);
 
+        // A replayed level or a player's own pays nothing: one button back to where it was picked.
+        var next = UiKit.PrimaryButton(parts.content, "Continue", 640, 170, textSize: UiStyle.ButtonSize);
+        next.gameObject.name = "ContinueButton";
+        next.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -300);
+        Bind(next, panel.Continue);
+        panel.continueButton = next.gameObject;
+        var noReward = UiKit.Label(parts.content, "Replays earn stars, not coins", UiStyle.SmallSize, Palette.InkSoft);
+        noReward.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(760, 60).Pos(0, -120);
+        panel.noRewardNote = noReward.gameObject;
+
         var fxNode = UiBuild.Node("MoneyClaimFx", root).Fill();
         var fx = fxNode.Add<MoneyClaimFx>();
         var spawn = UiBuild.Node("Spawn", fxNode).Pos(0, -300);
@@ -87,21 +100,24 @@ public static class WinScreenTemplate
         panel.moneyClaimFx = fx;
     }
 
-    private static void Stars(RectTransform root)
+    /// <summary>Three stars, in the order they are earned: left, middle, right.</summary>
+    private static StarGraphic[] Stars(RectTransform root)
     {
         var row = UiBuild.Node("Stars", root).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(600, 220).Pos(0, -330);
-        Star(row, 150, new Vector2(-170, -24));
-        Star(row, 150, new Vector2(170, -24));
-        Star(row, 190, new Vector2(0, 12));
+        var left = Star(row, 150, new Vector2(-170, -24));
+        var right = Star(row, 150, new Vector2(170, -24));
+        var middle = Star(row, 190, new Vector2(0, 12));
+        return [left, middle, right];
     }
 
-    private static void Star(RectTransform parent, float size, Vector2 pos)
+    private static StarGraphic Star(RectTransform parent, float size, Vector2 pos)
     {
         var rt = UiBuild.Node("Star", parent).Size(size, size).Pos(pos.X, pos.Y);
         var s = rt.Add<StarGraphic>();
         s.color = Palette.Gold;
         s.outline = size * 0.06f;
         s.raycastTarget = false;
+        return s;
     }
 
     private static void GiftCard(WinScreen panel, RectTransform content)

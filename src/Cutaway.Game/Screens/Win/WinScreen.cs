@@ -1,4 +1,5 @@
 using Cutaway.Engine.Core;
+using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Tweening;
 using Cutaway.Engine.UI;
 using Cutaway.Game.App;
@@ -35,6 +36,18 @@ public sealed class WinScreen : GamePanel
     public GameObject? giftGroup;
     public Text? rewardTxt;
 
+    /// <summary>The three stars in the order they are earned; those not earned are drawn pale.</summary>
+    public StarGraphic[]? stars;
+
+    /// <summary>The reward, the needle, the claims and the gift card: hidden when the win pays nothing.</summary>
+    public GameObject? rewardGroup;
+    /// <summary>The way on after a win that pays nothing (a replay, a player's level), and its note.</summary>
+    public GameObject? continueButton;
+    public GameObject? noRewardNote;
+
+    public static readonly Rgba StarEarned = Palette.Gold, StarEarnedRim = Palette.GoldRim;
+    public static readonly Rgba StarUnearned = Rgba.Hex("#DCE3EC"), StarUnearnedRim = Rgba.Hex("#AEB9C6");
+
     public static WinScreen? Instance { get; private set; }
 
     private int _reward;
@@ -45,7 +58,13 @@ public sealed class WinScreen : GamePanel
     // zone several times a second.
     private readonly Dictionary<int, string> _claimTexts = new();
 
+    private int _earnedStars;
+
     public int Reward => _reward;
+    /// <summary>Stars earned by the win on show (1 to 3).</summary>
+    public int EarnedStars => _earnedStars;
+    /// <summary>A replay or a player's level: nothing to claim, only the way on.</summary>
+    public bool PaysNothing => _reward <= 0;
     public bool Claimed => _claimed;
     public bool IsFree => _isFree;
 
@@ -70,6 +89,15 @@ public sealed class WinScreen : GamePanel
     {
         _reward = reward;
         _claimed = false;
+        ShowStars(Links.roundStars());
+        rewardGroup?.SetActive(!PaysNothing);
+        continueButton?.SetActive(PaysNothing);
+        noRewardNote?.SetActive(PaysNothing);
+        if (PaysNothing)
+        {
+            _plainClaimReveal.Kill();
+            return;
+        }
         _claimTexts.Clear();
         if (multiplierBar?.animator != null)
             foreach (int m in multiplierBar.animator.zones) _claimTexts.TryAdd(m, Utils.ToFormatString(reward * m));
@@ -103,6 +131,27 @@ public sealed class WinScreen : GamePanel
             var button = claimButton;
             _plainClaimReveal = Tweens.DelayedCall(PlainClaimDelay, () => button.Show(false)).SetUpdate(true);
         }
+    }
+
+    private void ShowStars(int earned)
+    {
+        _earnedStars = Math.Clamp(earned, 0, StarGraphic.Count);
+        if (stars == null) return;
+        for (int i = 0; i < stars.Length; i++)
+        {
+            bool on = i < _earnedStars;
+            stars[i].color = on ? StarEarned : StarUnearned;
+            stars[i].outlineColor = on ? StarEarnedRim : StarUnearnedRim;
+        }
+    }
+
+    /// <summary>After a win that pays nothing: straight back to where the level was picked.</summary>
+    public void Continue()
+    {
+        if (!IsShowing || !PaysNothing || _claimed) return;
+        _claimed = true;
+        Links.nextLevel();
+        Close();
     }
 
     private void GiftCheck(int level, CharacterSkin skin)

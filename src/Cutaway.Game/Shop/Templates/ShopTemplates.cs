@@ -15,11 +15,19 @@ public static class ShopTemplates
     public static List<PanelTemplate> All() => [Shop(), OfferTemplates.SkinOffer(), OfferTemplates.SkinReward()];
 
     const float PreviewH = PreviewStage<CharacterPreview>.TextureHeight;
+    const float WindowHeight = 1690, WindowY = 30;
+    /// <summary>The popup's content area: the window less its ribbon and margins.</summary>
+    const float ContentHeight = WindowHeight - (88 + 110);
+    const float GridsTop = PreviewH + 24 + 26 + 112 + 30;
+    /// <summary>The grids take what is left; more rows than fit scroll (wheel or drag).</summary>
+    const float GridsHeight = ContentHeight - GridsTop - 16;
 
     static void BuildShop(PopupShop panel)
     {
         var root = ShopKit.Root(panel);
-        var parts = UiKit.PopupWindow(root, "SKIN SHOP", 960, 1790, closeButton: true);
+        // Short enough to end above the banner strip (6 % of the height, 115 of 1920) with a margin.
+        var parts = UiKit.PopupWindow(root, "SKIN SHOP", 960, WindowHeight, closeButton: true);
+        parts.window.anchoredPosition = new Vector2(0, WindowY);
         PanelAnimPresets.Pop(panel, parts.window, parts.group);
         if (parts.close != null) parts.close.onClick += panel.Close;
         var content = parts.content;
@@ -35,7 +43,7 @@ public static class ShopTemplates
         badge.root.Named("CoinBadge");
 
         var tabRow = UiBuild.Node("Tabs", content).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(872, 112).Pos(0, -(PreviewH + 24 + 26 + 56));
-        var grids = UiBuild.Node("Grids", content).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(872, 880).Pos(0, -(PreviewH + 24 + 26 + 112 + 30));
+        var grids = UiBuild.Node("Grids", content).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(872, GridsHeight).Pos(0, -GridsTop);
 
         var characterPage = Page(grids, "CharacterPage", out var characterGrid);
         var destinationPage = Page(grids, "DestinationPage", out var destinationGrid);
@@ -56,14 +64,24 @@ public static class ShopTemplates
     static RectTransform Page(RectTransform grids, string name, out RectTransform grid)
     {
         var page = UiBuild.Node(name, grids).Fill();
-        grid = UiBuild.Node("Grid", page).Fill();
+        // A clear backing so the wheel and a drag anywhere over the page reach its scroll view.
+        page.Add<Image>().color = Rgba.Clear;
+        page.Add<Mask>();
+        var scroll = page.Add<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.movementType = ScrollMovementType.Clamped;
+        grid = UiBuild.Node("Grid", page).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(872, GridsHeight);
         grid.name = "Grid";
         var layout = grid.Add<GridLayoutGroup>();
         layout.cellSize = new Vector2(ShopItemTemplate.Width, ShopItemTemplate.Height);
         layout.cellSpacing = new Vector2(28, 26);
         layout.columnCount = 3;
         layout.childAlignment = TextAnchor.UpperCenter;
-        layout.padding = new RectOffset(0, 0, 4, 0);
+        // Room at both ends for the items' lips and shadows, which the mask would cut.
+        layout.padding = new RectOffset(0, 0, 8, 20);
+        layout.fitHeightToContent = true;
+        scroll.content = grid;
         return page;
     }
 

@@ -8,11 +8,14 @@ public static class UiFonts
     public const string TextFont = "ui";
     public const string IconFont = "icons";
 
+    /// <summary>The rounded text face's file under a content folder (the sandbox writes with it too).</summary>
+    public static string TextFontFile(string contentPath) => Path.Combine(contentPath, "fonts", "Quicksand-Bold.ttf");
+
     /// <summary>Registers both fonts large (two to six times their drawn sizes in the 540 × 960 view) for smooth edges.</summary>
     public static void Register(EngineContext ctx)
     {
         var dir = Path.Combine(ctx.App.contentPath, "fonts");
-        if (!ctx.Fonts.Has(TextFont)) ctx.Fonts.Register(TextFont, Path.Combine(dir, "Quicksand-Bold.ttf"), 144);
+        if (!ctx.Fonts.Has(TextFont)) ctx.Fonts.Register(TextFont, TextFontFile(ctx.App.contentPath), 144);
         if (!ctx.Fonts.Has(IconFont)) ctx.Fonts.Register(IconFont, Path.Combine(dir, "forkawesome-webfont.ttf"), 112, Icon.All);
     }
 }
@@ -35,6 +38,9 @@ public static class Icon
     public const char Star = '\uf005';
     public const char Lock = '\uf023';
     public const char Volume = '\uf028';
+    public const char VolumeOff = '\uf026';
+    /// <summary>Four arrows outward: the screen shake that stands in for vibration on the desktop.</summary>
+    public const char Shake = '\uf047';
     public const char Music = '\uf001';
     public const char Vibrate = '\uf10b';
     public const char Check = '\uf00c';
@@ -48,6 +54,6 @@ public static class Icon
     public static readonly int[] All =
     [
         Home, Gear, Cart, Trophy, Calendar, Gift, Retry, Bulb, Skip, Play, Plus, Close, Star, Lock,
-        Volume, Music, Vibrate, Check, Video, User, Bell, Heart, Clock, Key,
+        Volume, VolumeOff, Shake, Music, Vibrate, Check, Video, User, Bell, Heart, Clock, Key,
     ];
 }

@@ -13,7 +13,6 @@ public sealed class CameraControllerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        CameraController.instance = null;
     }
 
     /// <summary>Moves its object by a fixed step every frame, before the follower runs.</summary>
@@ -136,5 +135,18 @@ public sealed class CameraControllerTests : IDisposable
         EngineObject.Destroy(second.gameObject);
         _host.Step();
         Assert.Null(CameraController.instance);
+    }
+
+    [Fact]
+    public void Each_game_has_its_own_follower()
+    {
+        var (mine, _) = Follower(1f);
+        using (var other = new HeadlessHost())
+        {
+            other.Context.MakeCurrent();
+            Assert.Null(CameraController.instance);
+        }
+        _host.Context.MakeCurrent();
+        Assert.Same(mine, CameraController.instance);
     }
 }

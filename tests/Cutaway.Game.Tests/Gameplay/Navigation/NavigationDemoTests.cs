@@ -15,7 +15,6 @@ public sealed class NavigationDemoTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        CameraController.instance = null;
     }
 
     [Fact]

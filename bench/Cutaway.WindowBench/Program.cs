@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Cutaway.Engine.Hosting;
+using Cutaway.Game;
+using Cutaway.Game.Automation;
+using Cutaway.Game.Platform.Ads;
+using Cutaway.Game.Screens;
+using Cutaway.Game.UI;
+using Raylib_cs;
+
+// CPU per drawn frame of a real window, counted by the operating system for the whole process (the
+// software rasterizer's threads included), over frames 300 to 900 of the screen being measured.
+//   empty  an empty raylib window of the game's size, no multisampling, 60 fps cap: the yardstick
+//   home   the game's home screen;  level  the first level, waiting for a cut;  win  its win screen
+// Run under Xvfb: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Cutaway.WindowBench -- home
+
+var mode = args.Length > 0 ? args[0] : "home";
+string? shot = args.Length > 1 ? args[1] : null;
+if (mode == "empty") return Empty();
+if (mode == "compare") return Compare(args[1], args[2], int.Parse(args[3]), int.Parse(args[4]), int.Parse(args[5]), int.Parse(args[6]), args[7]);
+
+// Two screenshots' same region side by side, enlarged three times without smoothing (before/after looks).
+static int Compare(string before, string after, int x, int y, int w, int h, string output)
+{
+    var a = Raylib.LoadImage(before);
+    var b = Raylib.LoadImage(after);
+    var sheet = Raylib.GenImageColor(2 * w + 4, h, Color.Black);
+    Raylib.ImageDraw(ref sheet, a, new Rectangle(x, y, w, h), new Rectangle(0, 0, w, h), Color.White);
+    Raylib.ImageDraw(ref sheet, b, new Rectangle(x, y, w, h), new Rectangle(w + 4, 0, w, h), Color.White);
+    Raylib.ImageResizeNN(ref sheet, sheet.Width * 3, sheet.Height * 3);
+    Raylib.ExportImage(sheet, output);
+    return 0;
+}
+return Game(mode);
+
+int Empty()
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+    Raylib.InitWindow(540, 960, "empty");
+    Raylib.SetTargetFPS(60);
+    var meter = new Meter();
+    for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.EndDrawing();
+        if (meter.Frame(frame)) break;
+    }
+    Raylib.CloseWindow();
+    meter.Report("empty");
+    return 0;
+}
+
+int Game(string which)
+{
+    var data = Directory.CreateTempSubdirectory("cutaway-windowbench").FullName;
+    var services = PlatformServices.ForPlayer(data);
+    var options = new WindowOptions { ScreenshotPath = shot };
+    if (Environment.GetEnvironmentVariable("BENCH_MSAA") is { } msaa) options.Antialias = msaa == "1";
+    WindowHost? window = null;
+    AutoplayDriver? driver = null;
+    int reached = -1;
+    var meter = new Meter();
+    options.BeforeFrame = frame =>
+    {
+        var ctx = window!.Context;
+        if (ctx == null) return;
+        if (reached < 0)
+        {
+            var gui = GUIManager.Exists ? GUIManager.Instance : null;
+            var screen = gui?.GetCurrentScreen();
+            bool ad = ctx.GetService<IAdNetwork>() is DesktopAdNetwork { Layer.IsShowing: true };
+            bool there = !ad && which switch
+            {
+                "home" => screen is MainScreen { IsShowing: true } && gui!.GetTopPopup() == null,
+                "level" => screen is PlayScreen { IsShowing: true },
+                "win" => screen is WinScreen { IsShowing: true },
+                _ => throw new ArgumentException($"unknown mode {which}"),
+            };
+            if (there && frame >= 60) reached = frame;
+            else if (which != "home" || ad)
+            {
+                driver ??= new AutoplayDriver(ctx, 1);
+                driver.Tick();
+            }
+        }
+        if (reached >= 0 && meter.Frame(frame - reached))
+        {
+            options.MaxFrames = frame + 2; // the host stops (and takes the screenshot) on the next frame
+        }
+    };
+    window = new WindowHost(options, services);
+    int code = window.Run(CutawayGame.Create());
+    meter.Report(which);
+    return code;
+}
+
+sealed class Meter
+{
+    TimeSpan _cpu0;
+    long _t0;
+    double _cpuMs, _wallMs;
+    public bool Frame(int frame)
+    {
+        if (frame == Skip) { _cpu0 = Process.GetCurrentProcess().TotalProcessorTime; _t0 = Stopwatch.GetTimestamp(); }
+        if (frame != Skip + Counted) return false;
+        _cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpu0).TotalMilliseconds;
+        _wallMs = Stopwatch.GetElapsedTime(_t0).TotalMilliseconds;
+        return true;
+    }
+    public void Report(string what) =>
+        Console.WriteLine($"{what}: {_cpuMs / Counted:F2} ms CPU per frame, {Counted * 1000.0 / Math.Max(_wallMs, 1):F1} fps over frames {Skip}-{Skip + Counted}");
+    const int Skip = 300, Counted = 600;
+}

@@ -1,0 +1,50 @@
+using Cutaway.Engine.Core;
+using Cutaway.Game.App;
+using Cutaway.Game.Screens;
+using Cutaway.Game.UI;
+
+namespace Cutaway.Game.Editor;
+
+/// <summary>
+/// The editor inside the running game: the level select's "Create" opens it on a new level, its Back
+/// returns to the gameplay scene and tells the level select to read the player's levels again. The
+/// game's own screens are hidden while it is up.
+/// </summary>
+public static class EditorInGame
+{
+    /// <summary>Scene numbers of the editor and its play-test, clear of the game's own.</summary>
+    public const int EditScene = 20, PlayTestScene = 21;
+
+    public static void Install(StartupHooks hooks)
+    {
+        var build = hooks.buildGameplayScene;
+        hooks.buildGameplayScene = scene =>
+        {
+            build?.Invoke(scene);
+            LevelEditorHook.Current.openEditor ??= Open;
+        };
+    }
+
+    public static void Open()
+    {
+        var ctx = EngineContext.Current;
+        var session = EditorSession.For(ctx);
+        if (session == null)
+        {
+            session = EditorScenes.CreateSession(ctx, null);
+            EditorScenes.Register(ctx, session, EditScene, PlayTestScene);
+        }
+        session.exit = Close;
+        if (GUIManager.Exists && GUIManager.Instance.root != null) GUIManager.Instance.root.enabled = false;
+        ctx.Scenes.LoadScene(EditScene);
+    }
+
+    static void Close()
+    {
+        var ctx = EngineContext.Current;
+        ctx.Clock.timeScale = 1f;
+        if (GUIManager.Exists && GUIManager.Instance.root != null) GUIManager.Instance.root.enabled = true;
+        ctx.Scenes.LoadScene((int)SceneIndex.Gameplay);
+        LevelEditorHook.Current.editorClosed();
+    }
+}

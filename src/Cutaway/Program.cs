@@ -14,7 +14,7 @@ public static class Program
 {
     public const int ExitUsage = 2;
 
-    public static int Main(string[] args) => Execute(args, Run, level => LevelChecker.Run(level, Console.Out), Console.Error,
+    public static int Main(string[] args) => Execute(args, Run, level => LevelCheckCommand.Run(level, Console.Out), Console.Error,
         (level, cuts, seed) => LevelSweepCommand.Run(level, cuts, seed, Console.Out), LevelSheet.Run);
 
     /// <summary>Parses <paramref name="args"/> and runs what they ask for; every exception ends in the crash report.</summary>

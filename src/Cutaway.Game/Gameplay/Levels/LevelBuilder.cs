@@ -49,6 +49,7 @@ public static class LevelBuilder
     {
         var level = root.AddComponent<Level>();
         level.source = file.file;
+        level.backdrop = file.backdrop;
         for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i]);
         for (int i = 0; i < file.areas.Count; i++) BuildArea(root.transform, file.areas[i], areaArt[i]);
         foreach (var p in file.portals) BuildPortal(root.transform, p);

@@ -22,29 +22,6 @@ public static class LevelChecker
     /// <summary>The most he may lean on the hint's way: more means he trips on a badly seated piece.</summary>
     public const float MaxWalkTilt = 10f;
 
-    /// <summary>Checks one level or all; prints one line each. Exit code 0 when every checked level is won.</summary>
-    public static int Run(int? level, TextWriter output)
-    {
-        var hooks = new GameplayHooks();
-        var list = hooks.config().levelConfig.levels;
-        if (level is < 1 || level > list.Count)
-        {
-            output.WriteLine($"There is no level {level}: the list has {list.Count}.");
-            return 1;
-        }
-        int first = level ?? 1, last = level ?? list.Count;
-        bool allWon = true;
-        for (int n = first; n <= last; n++)
-        {
-            var r = Check(n, list[n - 1]);
-            allWon &= r.won;
-            var line = string.Create(CultureInfo.InvariantCulture, $"level {n,2}  {r.file,-13} {r.result,-8} {r.seconds,6:0.00} s  tilt {r.maxTilt,4:0.0}°");
-            if (r.detail != null) line += "  " + r.detail;
-            output.WriteLine(line);
-        }
-        return allWon ? 0 : 1;
-    }
-
     public static LevelCheckResult Check(int levelNumber, string fileName)
     {
         LevelFile file;

@@ -10,7 +10,7 @@ namespace Cutaway;
 /// </summary>
 public static class LevelSheet
 {
-    const int FramesPerLevel = 4, Columns = 10, TileWidth = 216, TileHeight = 384;
+    const int FramesPerLevel = 4, WarmUpFrames = 6, Columns = 10, TileWidth = 216, TileHeight = 384;
 
     public static int Run(string output, bool hints, int? onlyLevel)
     {
@@ -28,18 +28,20 @@ public static class LevelSheet
         }
         // One level is drawn at full size, a campaign as small tiles.
         using var sheet = count == 1 ? new ContactSheet(1, 1, 540, 960, 0) : new ContactSheet(count, Math.Min(Columns, count), TileWidth, TileHeight);
-        var window = new WindowOptions { Width = 540, Height = 960, Title = "Cutaway levels", MaxFrames = count * FramesPerLevel };
+        var window = new WindowOptions { Width = 540, Height = 960, Title = "Cutaway levels", MaxFrames = WarmUpFrames + count * FramesPerLevel };
         window.AfterFrame = frame =>
         {
             var gc = GameController.Current;
-            if (gc == null) return;
-            int step = frame % FramesPerLevel;
+            // The window's first frames open it and build the first level.
+            int f = frame - WarmUpFrames;
+            if (gc == null || f < 0) return;
+            int step = f % FramesPerLevel;
             if (step == 1 && hints) gc.ShowHint();
             if (step != FramesPerLevel - 1) return;
-            sheet.Capture(frame / FramesPerLevel);
+            sheet.Capture(f / FramesPerLevel);
             gc.NextLevel();
         };
-        int code = new WindowHost(window).Run(new GameplayDemoApp(first));
+        int code = new WindowHost(window).Run(new SheetApp(first));
         if (code != 0) return code;
         if (!sheet.Save(output))
         {
@@ -48,5 +50,32 @@ public static class LevelSheet
         }
         Console.WriteLine($"{count} level(s) drawn into {output}");
         return 0;
+    }
+}
+
+/// <summary>The rounds alone, no screens around them: builds the given level and waits for the next.</summary>
+sealed class SheetApp(int startLevel) : IGameApp
+{
+    public void Configure(EngineContext context)
+    {
+        var fonts = Path.Combine(AppContext.BaseDirectory, "Content", "fonts");
+        if (!context.Fonts.Has("default")) context.Fonts.Register("default", Path.Combine(fonts, "Quicksand-Bold.ttf"), 96);
+        var hooks = GameplayHooks.Install(context, new GameplayHooks());
+        hooks.data().user.level = Math.Max(1, startLevel);
+        context.Scenes.Register(0, "Levels", _ => GameplayScene.Build().gameObject.AddComponent<StartRound>());
+    }
+
+    /// <summary>Starts the first round once the controller is up.</summary>
+    sealed class StartRound : Behaviour
+    {
+        bool _started;
+
+        protected override void Update()
+        {
+            var gc = GameController.Current;
+            if (_started || gc == null) return;
+            _started = true;
+            gc.ChangeState(new GameControllerInitState(gc));
+        }
     }
 }

@@ -2,7 +2,6 @@ using System.CommandLine;
 using Cutaway.Engine.Audio;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
-using Cutaway.Engine.Slicing;
 using Cutaway.Game;
 using Cutaway.Game.Automation;
 using Cutaway.Game.Gameplay;
@@ -64,7 +63,12 @@ public static class Program
 
     static int Play(RunSettings s, PlatformServices? services)
     {
-        var window = new WindowOptions { MaxFrames = s.Frames ?? 0, ScreenshotPath = s.Screenshot };
+        var window = new WindowOptions
+        {
+            MaxFrames = s.Frames ?? 0,
+            ScreenshotPath = s.Screenshot,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "Content", "icon.png"),
+        };
 
         // The file standing in for the configuration server goes with this game's services; in a window the
         // stand-ins work on a thread of their own, as real SDKs do, and headless on the frame loop.
@@ -80,7 +84,7 @@ public static class Program
         }
 
         IGameApp app = s.Editor ? new Cutaway.Game.Editor.EditorApp(s.EditorFile) : s.Gallery ? new GalleryApp()
-            : s.Sandbox ? new SandboxApp(Cutaway.Game.UI.UiFonts.TextFontFile(Path.Combine(AppContext.BaseDirectory, "Content")))
+            : s.Sandbox ? new Cutaway.Game.Sandbox.SandboxApp(Cutaway.Game.UI.UiFonts.TextFontFile(Path.Combine(AppContext.BaseDirectory, "Content")))
             : CutawayGame.Create(extra: remoteConfig);
         // Sound goes to the sound card in a window, nowhere headless, or into a WAV file when asked.
         app = new AudioOutputApp(app, s.Headless, s.AudioOut);

@@ -9,20 +9,48 @@ namespace Cutaway.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    private sealed class Ticker(AudioSystem system) : IFrameSystem
+    private sealed class Ticker(AudioSystem system, AppState app) : IFrameSystem
     {
-        public void Tick(float deltaTime, float unscaledDeltaTime) => system.Device.Update(unscaledDeltaTime);
+        public void Tick(float deltaTime, float unscaledDeltaTime)
+        {
+            system.FadeForBackground(app.muteInBackground && app.inBackground, unscaledDeltaTime);
+            system.Device.Update(unscaledDeltaTime);
+        }
     }
 
-    private AudioSystem(IAudioDevice device) => Device = device;
+    private AudioSystem(IAudioDevice device)
+    {
+        Device = device;
+        _master = device.MasterVolume;
+    }
 
     public IAudioDevice Device { get; }
+
+    float _master, _background = 1f;
+    /// <summary>Seconds the sound takes to fade out when the window goes to the background (and back in).</summary>
+    public const float BackgroundFadeSeconds = 0.5f;
 
     /// <summary>Gain on everything the game plays (0 silences, 1 is as authored).</summary>
     public float MasterVolume
     {
-        get => Device.MasterVolume;
-        set => Device.MasterVolume = AudioMath.Volume(value);
+        get => _master;
+        set
+        {
+            _master = AudioMath.Volume(value);
+            Device.MasterVolume = _master * _background;
+        }
+    }
+
+    /// <summary>The fade applied on top of the master volume while the game is in the background (1 in front).</summary>
+    public float BackgroundGain => _background;
+
+    void FadeForBackground(bool quiet, float dt)
+    {
+        float target = quiet ? 0f : 1f;
+        if (_background == target) return;
+        float step = dt / BackgroundFadeSeconds;
+        _background = quiet ? MathF.Max(0f, _background - step) : MathF.Min(1f, _background + step);
+        Device.MasterVolume = _master * _background;
     }
 
     /// <summary>
@@ -41,7 +69,7 @@ public sealed class AudioSystem : IDisposable
         }
         var system = new AudioSystem(device);
         context.SetService(system);
-        context.FrameSystems.Add(new Ticker(system));
+        context.FrameSystems.Add(new Ticker(system, context.App));
         // A recording must get its final header even if nobody closes it on the way out.
         if (device is CaptureAudioDevice) AppDomain.CurrentDomain.ProcessExit += (_, _) => device.Dispose();
         return system;

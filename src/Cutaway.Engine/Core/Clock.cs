@@ -27,6 +27,12 @@ public sealed class Clock
         set => _timeScale = value < 0f ? 0f : value;
     }
 
+    /// <summary>
+    /// While set, game time stands still whatever the time scale (the window is in the background);
+    /// unscaled time runs on, so the interface and sound keep their pace.
+    /// </summary>
+    public bool paused { get; set; }
+
     /// <summary>Frame delta as game code sees it: the fixed step inside FixedUpdate, else the scaled frame delta.</summary>
     public float deltaTime => inFixedTimeStep ? fixedDeltaTime : frameDeltaTime;
 
@@ -40,7 +46,7 @@ public sealed class Clock
         frameCount++;
         unscaledDeltaTime = dt;
         unscaledTimeD += dt;
-        frameDeltaTime = dt * _timeScale;
+        frameDeltaTime = paused ? 0f : dt * _timeScale;
         timeD += frameDeltaTime;
     }
 }

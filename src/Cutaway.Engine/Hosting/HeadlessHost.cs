@@ -78,6 +78,21 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>A click quicker than a frame: press and release both land before the next frame's poll.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Input.Pointer = screenPoint;
+        Input.Tap();
+        Step();
+    }
+
+    /// <summary>A key pressed and released before the next frame's poll.</summary>
+    public void TapKey(Key key)
+    {
+        Input.TapKey(key);
+        Step();
+    }
+
     /// <summary>Drags the pointer from one screen point to another over a number of frames, then releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 10)
     {
@@ -101,19 +116,9 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void SendPause(bool paused)
-    {
-        Context.MakeCurrent();
-        Context.App.isPaused = paused;
-        Context.Lifecycle.SendApplicationPause(paused);
-    }
+    public void SendPause(bool paused) => ApplicationEvents.SetPaused(Context, paused);
 
-    public void SendFocus(bool focused)
-    {
-        Context.MakeCurrent();
-        Context.App.isFocused = focused;
-        Context.Lifecycle.SendApplicationFocus(focused);
-    }
+    public void SendFocus(bool focused) => ApplicationEvents.SetFocus(Context, focused);
 
     public void Quit()
     {

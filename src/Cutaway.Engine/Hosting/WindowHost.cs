@@ -30,7 +30,8 @@ public sealed class WindowHost
 
     public int Run(IGameApp app)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        // High-DPI displays get a framebuffer at the display's scale; the view is laid out in its pixels.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         if (_options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -41,7 +42,8 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        SetIcon(_options.IconPath);
         Rlgl.DisableBackfaceCulling();
 
         var graphics = new RaylibGraphics();
@@ -50,6 +52,8 @@ public sealed class WindowHost
         Context = ctx;
         ctx.MakeCurrent();
         _services.ApplyTo(ctx);
+        var window = new WindowController(new RaylibWindowSystem(), _options.Width, _options.Height);
+        if (_options.RememberPlacement) window.Restore(ctx.Preferences);
         AudioSystem.PreferSoundCard(ctx);
         var start = System.Diagnostics.Stopwatch.StartNew();
         ctx.Clock.realtimeSource = () => start.Elapsed.TotalSeconds;
@@ -59,6 +63,7 @@ public sealed class WindowHost
         if (ctx.Scenes.IsRegistered(0)) ctx.Scenes.LoadScene(0);
 
         int appliedFps = -1;
+        var appliedCursor = CursorShape.Default;
         bool focused = true, minimized = false;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !ctx.App.quitRequested)
@@ -86,6 +91,12 @@ public sealed class WindowHost
                 Rlgl.DrawRenderBatchActive();
                 _options.AfterFrame(frame);
             }
+            if (WindowController.ToggleRequested(ctx.Input))
+            {
+                window.Toggle();
+                if (_options.RememberPlacement) window.Save(ctx.Preferences);
+            }
+            if (ctx.App.cursor != appliedCursor) Raylib.SetMouseCursor(ToRaylib(appliedCursor = ctx.App.cursor));
             frame++;
             bool last = _options.MaxFrames > 0 && frame >= _options.MaxFrames;
             if (last && _options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
@@ -94,6 +105,7 @@ public sealed class WindowHost
         }
 
         ctx.App.isQuitting = true;
+        if (_options.RememberPlacement) window.Save(ctx.Preferences);
         ctx.Lifecycle.SendApplicationQuit();
         ctx.Preferences.Save();
         graphics.UnloadAll();
@@ -132,7 +144,8 @@ public sealed class WindowHost
     void UpdateView(EngineContext ctx, RaylibGraphics g, RaylibInputSource input)
     {
         _input = input;
-        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        // Framebuffer pixels: on a high-DPI display more than the window's logical size.
+        int ww = Raylib.GetRenderWidth(), wh = Raylib.GetRenderHeight();
         // Fit a 9:16 view inside the window, centred.
         int vw = ww, vh = (int)MathF.Round(ww * 16f / 9f);
         if (vh > wh) { vh = wh; vw = (int)MathF.Round(wh * 9f / 16f); }
@@ -151,16 +164,30 @@ public sealed class WindowHost
         if (nowMin != minimized)
         {
             minimized = nowMin;
-            ctx.App.isPaused = nowMin;
-            ctx.Lifecycle.SendApplicationPause(nowMin);
+            ApplicationEvents.SetPaused(ctx, nowMin);
         }
         if (nowFocus != focused)
         {
             focused = nowFocus;
-            ctx.App.isFocused = nowFocus;
-            ctx.Lifecycle.SendApplicationFocus(nowFocus);
+            ApplicationEvents.SetFocus(ctx, nowFocus);
         }
     }
+
+    readonly WindowIcon _icon = new();
+
+    void SetIcon(string? path)
+    {
+        if (!_icon.TryLoad(path, out var img)) return;
+        Raylib.SetWindowIcon(img);
+        Raylib.UnloadImage(img);
+    }
+
+    static MouseCursor ToRaylib(CursorShape c) => c switch
+    {
+        CursorShape.Hand => MouseCursor.PointingHand,
+        CursorShape.Crosshair => MouseCursor.Crosshair,
+        _ => MouseCursor.Default,
+    };
 
     /// <summary>Saves the whole window (letterbox included) as a PNG.</summary>
     static void SaveScreenshot(RaylibGraphics g, string path)

@@ -11,6 +11,10 @@ public sealed class WindowOptions
     /// <summary>Save a PNG of the game view of the last frame here before exiting.</summary>
     public string? ScreenshotPath { get; set; }
     public bool Antialias { get; set; } = true;
+    /// <summary>The window's icon (a PNG); none when null or missing.</summary>
+    public string? IconPath { get; set; }
+    /// <summary>Restore the window's place, size and fullscreen state from the preferences, and keep them there.</summary>
+    public bool RememberPlacement { get; set; } = true;
     /// <summary>Colour of the bars around the 9:16 view in a window of another shape.</summary>
     public Rendering.Rgba LetterboxColor { get; set; } = new(0.11f, 0.12f, 0.2f);
     /// <summary>Called once per frame before the game's frame (automation, capture).</summary>

@@ -14,10 +14,23 @@ public sealed class InputState
     public float wheel;
     public readonly HashSet<Key> keysDown = new();
 
+    /// <summary>
+    /// The primary button went down (or up) at least once since the last poll. A tap quicker than a
+    /// frame leaves <see cref="primaryDown"/> as it was, so only these edges say it happened.
+    /// </summary>
+    public bool primaryPressed, primaryReleased;
+
+    /// <summary>Keys that went down since the last poll, including any already released again.</summary>
+    public readonly HashSet<Key> keysPressed = new();
+
     public void CopyFrom(InputState other)
     {
         pointer = other.pointer;
         primaryDown = other.primaryDown;
+        primaryPressed = other.primaryPressed;
+        primaryReleased = other.primaryReleased;
+        keysPressed.Clear();
+        foreach (var k in other.keysPressed) keysPressed.Add(k);
         secondaryDown = other.secondaryDown;
         backDown = other.backDown;
         wheel = other.wheel;
@@ -44,6 +57,16 @@ public sealed class ManualInputSource : IInputSource
 
     public void KeyDown(Key k) => _next.keysDown.Add(k);
     public void KeyUp(Key k) => _next.keysDown.Remove(k);
+
+    /// <summary>A press and release of the primary button, both before the next poll (a touchpad tap).</summary>
+    public void Tap()
+    {
+        _next.primaryPressed = true;
+        _next.primaryReleased = true;
+    }
+
+    /// <summary>A key pressed and released again before the next poll.</summary>
+    public void TapKey(Key k) => _next.keysPressed.Add(k);
     public void Scroll(float notches) => _wheel += notches;
 
     public void Poll(InputState state)
@@ -51,5 +74,8 @@ public sealed class ManualInputSource : IInputSource
         state.CopyFrom(_next);
         state.wheel = _wheel;
         _wheel = 0f;
+        // Edges are news of one poll; the levels stay until changed.
+        _next.primaryPressed = _next.primaryReleased = false;
+        _next.keysPressed.Clear();
     }
 }

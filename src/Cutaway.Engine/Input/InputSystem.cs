@@ -29,8 +29,16 @@ public sealed class InputSystem
     public float mouseScrollDelta => _current.wheel;
 
     public bool GetMouseButton(int button) => Down(_current, button);
-    public bool GetMouseButtonDown(int button) => Down(_current, button) && !Down(_previous, button);
-    public bool GetMouseButtonUp(int button) => !Down(_current, button) && Down(_previous, button);
+    /// <summary>Went down this frame, also when it came up again before the frame saw it held.</summary>
+    public bool GetMouseButtonDown(int button) =>
+        Down(_current, button) && !Down(_previous, button) || button == 0 && _current.primaryPressed;
+
+    /// <summary>Came up this frame, also after a press that began and ended within the frame.</summary>
+    public bool GetMouseButtonUp(int button) =>
+        !Down(_current, button) && Down(_previous, button) || button == 0 && _current.primaryReleased;
+
+    /// <summary>A whole click inside one frame: pressed and released with the button up at both polls.</summary>
+    public bool primaryTapped => _current.primaryPressed && _current.primaryReleased && !_current.primaryDown && !_previous.primaryDown;
 
     static bool Down(InputState s, int button) => button switch
     {
@@ -41,9 +49,11 @@ public sealed class InputSystem
     };
 
     public bool GetKey(Key k) => _current.keysDown.Contains(k);
-    public bool GetKeyDown(Key k) => _current.keysDown.Contains(k) && !_previous.keysDown.Contains(k);
-    public bool GetKeyUp(Key k) => !_current.keysDown.Contains(k) && _previous.keysDown.Contains(k);
-    public bool anyKeyDown => _current.keysDown.Count > 0 && !_current.keysDown.SetEquals(_previous.keysDown);
+    public bool GetKeyDown(Key k) =>
+        _current.keysDown.Contains(k) && !_previous.keysDown.Contains(k) || _current.keysPressed.Contains(k);
+    public bool GetKeyUp(Key k) =>
+        !_current.keysDown.Contains(k) && (_previous.keysDown.Contains(k) || _current.keysPressed.Contains(k));
+    public bool anyKeyDown => _current.keysPressed.Count > 0 || _current.keysDown.Count > 0 && !_current.keysDown.SetEquals(_previous.keysDown);
 
     /// <summary>
     /// The player did something this frame: a button held or changed, the pointer moved, the wheel

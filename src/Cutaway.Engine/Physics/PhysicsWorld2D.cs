@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cutaway.Engine.Core;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -14,6 +15,13 @@ public sealed class PhysicsWorld2D
     internal List<ContactEvent> events = new();
     internal List<ContactEvent> spare = new();
     int _staticBodies;
+    SolverIterations _iterations = new()
+    {
+        VelocityIterations = Settings.VelocityIterations,
+        PositionIterations = Settings.PositionIterations,
+        TOIVelocityIterations = Settings.TOIVelocityIterations,
+        TOIPositionIterations = Settings.TOIPositionIterations,
+    };
 
     public Scene? scene { get; }
 
@@ -32,6 +40,20 @@ public sealed class PhysicsWorld2D
     }
 
     public int bodyCount => world.BodyList.Count;
+
+    /// <summary>Solver passes over the contacts' velocities per step (more: stiffer stacks and pushes).</summary>
+    public int velocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Solver passes that push overlapping bodies apart per step (it stops early once they are).</summary>
+    public int positionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = Math.Max(1, value);
+    }
 
     internal bool IsEmpty => world.BodyList.Count == 0 && rigidbodies.Count == 0 && _staticBodies == 0;
 
@@ -60,7 +82,9 @@ public sealed class PhysicsWorld2D
             if (!fast) fast = rbs[i].MovesFast();
         }
         SweepAgainstStill(fast);
-        world.Step(dt);
+        world.Step(dt, ref _iterations);
+        // The overload with our own solver passes leaves the step's forces in place; the plain one clears them.
+        world.ClearForces();
         for (int i = 0; i < rbs.Count; i++) rbs[i].AfterStep();
     }
 

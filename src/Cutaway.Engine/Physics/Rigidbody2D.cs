@@ -233,16 +233,50 @@ public sealed class Rigidbody2D : Behaviour
         _body.Awake = true;
     }
 
-    /// <summary>Puts the authored mass and centre of mass back after Aether recomputed its own.</summary>
+    /// <summary>
+    /// Puts the authored mass and centre of mass back after Aether recomputed its own. An authored
+    /// mass scales the shapes' turning inertia with it: Aether would keep the inertia its densities
+    /// gave, and a 60 kg body with the inertia of a 1 kg one spins at every touch.
+    /// </summary>
     void ApplyMassData()
     {
         if (_body == null || _bodyType != RigidbodyType2D.Dynamic) return;
-        if (_mass is float m) _body.Mass = m;
+        float spin = -1f;
+        if (_mass is float m)
+        {
+            spin = ShapeInertia(_body, m);
+            _body.Mass = m;
+        }
         if (_centerOfMass is Vector2 c)
         {
             var s = Scale2D();
             _body.LocalCenter = new AVector2(c.X * s.X, c.Y * s.Y);
         }
+        if (spin > 0f && !_body.FixedRotation)
+        {
+            var lc = _body.LocalCenter;
+            _body.Inertia = spin + _body.Mass * (lc.X * lc.X + lc.Y * lc.Y);
+        }
+    }
+
+    /// <summary>The shapes' inertia about their own centroid, scaled to the mass <paramref name="mass"/>; −1 when they have none.</summary>
+    static float ShapeInertia(Body body, float mass)
+    {
+        float m0 = 0f, i0 = 0f, cx = 0f, cy = 0f;
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var md = fixtures[i].Shape.MassData;
+            m0 += md.Mass;
+            i0 += md.Inertia;
+            cx += md.Mass * md.Centroid.X;
+            cy += md.Mass * md.Centroid.Y;
+        }
+        if (m0 <= 0f) return -1f;
+        cx /= m0;
+        cy /= m0;
+        float about = i0 - m0 * (cx * cx + cy * cy);
+        return about > 0f ? about * (mass / m0) : -1f;
     }
 
     // ---- moving ---------------------------------------------------------------------------

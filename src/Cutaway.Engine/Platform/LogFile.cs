@@ -28,7 +28,8 @@ public sealed class LogFile : IDisposable
             Directory.CreateDirectory(folder);
             if (File.Exists(path))
                 File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            // Created afresh: a link planted under the name is replaced, never written through.
+            var stream = RegularFile.CreateFresh(path);
             // Flush every line: the lines that matter most are the ones written just before a crash.
             _writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
             Path = path;

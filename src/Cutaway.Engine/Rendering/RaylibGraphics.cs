@@ -42,14 +42,14 @@ public sealed unsafe class RaylibGraphics : IGraphics
     public void EndView()
     {
         _inView = false;
-        ApplyWindowView(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ApplyWindowView(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     static void ApplyWindowView(int x, int y, int w, int h)
     {
         Rlgl.DrawRenderBatchActive();
         // The viewport counts from the bottom of the window.
-        Rlgl.Viewport(x, Raylib.GetScreenHeight() - y - h, w, h);
+        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - h, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, w, h, 0, 0, 1);

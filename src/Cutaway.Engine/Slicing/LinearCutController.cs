@@ -34,12 +34,6 @@ public sealed class LinearCutController : Behaviour
     /// <summary>The authored cut sound: played when a cut separated at least one piece.</summary>
     public Action? cutSound;
 
-    /// <summary>
-    /// Extra say over whether a press may start a cut (true blocks it), on top of the engine's own
-    /// "pointer over UI" test. Lets a game keep cuts off while a popup is up, for instance.
-    /// </summary>
-    public Func<bool>? pressBlocked;
-
     /// <summary>Sliceables separated by the last accepted cut.</summary>
     public int lastCutCount { get; private set; }
 
@@ -71,9 +65,11 @@ public sealed class LinearCutController : Behaviour
     protected internal override void Update()
     {
         var input = EngineContext.Current.Input;
+        // A crosshair wherever a cut could start, and while one is being drawn.
+        if (_dragging || !input.IsPointerOverUI()) EngineContext.Current.App.cursor = CursorShape.Crosshair;
         if (input.GetMouseButtonDown(0) && !_dragging)
         {
-            if (input.IsPointerOverUI() || (pressBlocked?.Invoke() ?? false)) return;
+            if (input.IsPointerOverUI()) return;
             if (!TryPointer(out _start)) return;
             _end = _start;
             _dragging = true;

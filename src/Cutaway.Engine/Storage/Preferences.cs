@@ -24,6 +24,14 @@ public sealed class Preferences
     private bool _dirty;
     private bool _saveFailing;
 
+    // Every change bumps the version; a write records the version it carried, so an older snapshot never
+    // replaces a newer one on disk. _writeGate serialises the disk work.
+    private readonly object _writeGate = new();
+    private long _version;
+    private long _writtenVersion;
+    private long _completedWrites;
+    private int _saveQueued;
+
     /// <summary>A store that lives in memory only (tests, tools).</summary>
     public Preferences()
     {
@@ -75,6 +83,24 @@ public sealed class Preferences
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
             return _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Text ? v.Text! : defaultValue;
+    }
+
+    /// <summary>The value under <paramref name="key"/> as it is stored, whatever its kind: the text itself, or the JSON
+    /// of a number or of a value this store does not make (an object, null...). Null when absent.</summary>
+    public string? GetStoredText(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (!_values.TryGetValue(key, out var v))
+                return null;
+            return v.Kind switch
+            {
+                PreferenceKind.Int => v.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                PreferenceKind.Float => PreferencesFormat.FormatFloat(v.Float),
+                _ => v.Text,
+            };
+        }
     }
 
     /// <summary>The float under <paramref name="key"/>; an int is widened. Default when absent or of another kind.</summary>
@@ -134,7 +160,7 @@ public sealed class Preferences
         lock (_gate)
         {
             if (_values.Remove(key))
-                _dirty = true;
+                MarkChanged();
         }
     }
 
@@ -145,14 +171,17 @@ public sealed class Preferences
             if (_values.Count == 0)
                 return;
             _values.Clear();
-            _dirty = true;
+            MarkChanged();
         }
     }
 
     /// <summary>Writes the store to disk now if it changed. Returns false (after a warning, once per run of failures)
-    /// when the disk refused; the values stay in memory and the next call tries again.</summary>
+    /// when the disk refused; the values stay in memory and the next call tries again. Safe alongside
+    /// <see cref="SaveSoon"/>: writes never overtake each other, and an older state never lands after a newer one.</summary>
     public bool Save()
     {
+        byte[] bytes;
+        long version;
         lock (_gate)
         {
             if (!_dirty)
@@ -162,13 +191,21 @@ public sealed class Preferences
                 _dirty = false;
                 return true;
             }
+            bytes = PreferencesFormat.Write(_values);
+            version = _version;
+        }
 
+        // The disk work happens outside the values' lock, so a frame setting a value never waits for it.
+        lock (_writeGate)
+        {
+            if (version <= _writtenVersion)
+                return true;
             try
             {
-                byte[] bytes = PreferencesFormat.Write(_values);
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                if (_mainIsGood && File.Exists(FilePath))
-                    PreferencesFile.WriteAtomically(BackupPath!, File.ReadAllBytes(FilePath));
+                if (_mainIsGood && RegularFile.KindOf(FilePath) == FileKind.Regular
+                    && RegularFile.TryReadAll(FilePath, RegularFile.DefaultMaxBytes, out byte[] previous, out _))
+                    PreferencesFile.WriteAtomically(BackupPath!, previous);
                 PreferencesFile.WriteAtomically(FilePath, bytes);
             }
             catch (Exception e) when (PreferencesFile.IsFileError(e))
@@ -183,10 +220,39 @@ public sealed class Preferences
                 Log.Info($"preferences saved to {FilePath} again");
             _saveFailing = false;
             _mainIsGood = true;
-            _dirty = false;
-            return true;
+            _writtenVersion = version;
+            Interlocked.Increment(ref _completedWrites);
         }
+        lock (_gate)
+        {
+            if (_version == version)
+                _dirty = false;
+        }
+        return true;
     }
+
+    /// <summary>
+    /// Asks for a <see cref="Save"/> on a worker thread and returns at once. Calls that come while a write is waiting
+    /// or running are folded into one more write of the latest values, so a burst of changes costs one or two writes.
+    /// </summary>
+    public void SaveSoon()
+    {
+        if (FilePath == null)
+        {
+            Save();
+            return;
+        }
+        if (Interlocked.Exchange(ref _saveQueued, 1) == 1)
+            return;
+        ThreadPool.UnsafeQueueUserWorkItem(static store =>
+        {
+            Volatile.Write(ref store._saveQueued, 0);
+            store.Save();
+        }, this, preferLocal: false);
+    }
+
+    /// <summary>Number of writes that reached the disk so far (diagnostics, tests, benchmarks).</summary>
+    public long CompletedWrites => Interlocked.Read(ref _completedWrites);
 
     private void Set(string key, PreferenceValue value)
     {
@@ -201,14 +267,22 @@ public sealed class Preferences
             if (_values.TryGetValue(key, out var old) && old.Equals(value))
                 return;
             _values[key] = value;
-            _dirty = true;
+            MarkChanged();
         }
+    }
+
+    // Under _gate.
+    private void MarkChanged()
+    {
+        _dirty = true;
+        _version++;
     }
 
     private void Load(string path)
     {
         string backup = path + BackupSuffix;
-        bool mainExists = File.Exists(path);
+        // A link, pipe or folder under the name counts as present (and unreadable), so it is set aside, not trusted.
+        bool mainExists = RegularFile.KindOf(path) != FileKind.Missing;
         if (mainExists)
         {
             if (PreferencesFile.TryLoad(path, _values, out string? problem, out int duplicates))
@@ -218,8 +292,9 @@ public sealed class Preferences
                 WarnAboutDuplicates(path, duplicates);
                 return;
             }
-            SetAsidePath = PreferencesFile.SetAside(path, _now());
-            string aside = SetAsidePath == null ? "it could not be moved aside and stays in place" : $"it was set aside as {SetAsidePath}";
+            SetAsidePath = PreferencesFile.SetAside(path, _now(), out bool moved);
+            string aside = SetAsidePath == null ? "it could not be moved aside and stays in place"
+                : moved ? $"it was set aside as {SetAsidePath}" : $"it could not be moved, so it was copied once to {SetAsidePath}";
             if (TryRecover(backup, out string? backupProblem))
             {
                 LoadResult = PreferencesLoadResult.RecoveredFromBackup;
@@ -234,7 +309,7 @@ public sealed class Preferences
 
         // A main file missing next to a backup happens when a broken file was set aside and the game quit before
         // its next save: the backup is still the best there is.
-        if (File.Exists(backup))
+        if (RegularFile.KindOf(backup) != FileKind.Missing)
         {
             if (TryRecover(backup, out string? backupProblem))
             {
@@ -254,16 +329,16 @@ public sealed class Preferences
     private bool TryRecover(string backup, out string? problem)
     {
         problem = null;
-        if (!File.Exists(backup))
+        if (RegularFile.KindOf(backup) == FileKind.Missing)
             return false;
         if (PreferencesFile.TryLoad(backup, _values, out problem, out int duplicates))
         {
             WarnAboutDuplicates(backup, duplicates);
             // The main file is gone or broken: write it from the backup at the next save.
-            _dirty = true;
+            MarkChanged();
             return true;
         }
-        PreferencesFile.SetAside(backup, _now());
+        PreferencesFile.SetAside(backup, _now(), out _);
         return false;
     }
 

@@ -1,3 +1,5 @@
+using Cutaway.Engine.Platform;
+
 namespace Cutaway.Engine.Storage;
 
 /// <summary>
@@ -10,31 +12,27 @@ internal static class PreferencesFile
     public static bool IsFileError(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
-    /// <summary>Reads and parses a file; a missing, unreadable or malformed file gives false and a reason.</summary>
+    /// <summary>Reads and parses a file; a missing, unreadable, malformed or oversized file, a link, a pipe or a
+    /// device gives false and a reason.</summary>
     public static bool TryLoad(string path, Dictionary<string, PreferenceValue> into, out string? problem, out int duplicates)
     {
-        byte[] bytes;
         duplicates = 0;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (IsFileError(e))
+        if (!RegularFile.TryReadAll(path, RegularFile.DefaultMaxBytes, out byte[] bytes, out problem))
         {
             into.Clear();
-            problem = e.Message;
             return false;
         }
         return PreferencesFormat.TryRead(bytes, into, out problem, out duplicates);
     }
 
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> through a flushed temporary file.</summary>
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> through a flushed temporary file. The
+    /// temporary file is created afresh, so a link planted under its name is replaced, never written through.</summary>
     public static void WriteAtomically(string path, byte[] bytes)
     {
         string temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = RegularFile.CreateFresh(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -48,26 +46,31 @@ internal static class PreferencesFile
         }
     }
 
-    /// <summary>Moves a bad file out of the way under a dated name, never over an earlier one.
-    /// Returns the new path, or null when even that failed (the file then stays where it is).</summary>
-    public static string? SetAside(string path, DateTime now)
+    /// <summary>Moves a bad file out of the way under a dated name, never over an earlier one. Returns the new
+    /// path, or null when even that failed (the file then stays where it is). <paramref name="moved"/> is false when
+    /// the file could only be copied (it cannot be removed, say): one copy, and it stays in place.</summary>
+    public static string? SetAside(string path, DateTime now, out bool moved)
     {
+        moved = false;
         string stem = path + ".broken-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (int attempt = 1; attempt < 100; attempt++)
         {
             string target = attempt == 1 ? stem : stem + "-" + attempt;
-            if (File.Exists(target))
+            if (RegularFile.KindOf(target) != FileKind.Missing)
                 continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (RegularFile.KindOf(path) == FileKind.Directory)
+                    Directory.Move(path, target);
+                else
+                    File.Move(path, target, overwrite: false);
+                moved = true;
                 return target;
             }
             catch (Exception e) when (IsFileError(e))
             {
-                if (File.Exists(target))
-                    continue;
-                return null;
+                // A move across devices copies then deletes; when only the delete failed, the copy is the set-aside file.
+                return RegularFile.KindOf(target) == FileKind.Missing ? null : target;
             }
         }
         return null;

@@ -87,10 +87,17 @@ public sealed class EventSystem : IFrameStartSystem
         var hit = Raycast(pos);
         var hitObject = hit?.gameObject;
         UpdateHover(hitObject);
+        _ctx.App.cursor = PointsAtButton() ? CursorShape.Hand : CursorShape.Default;
 
-        if (down && !_wasDown) Press(hitObject);
-        else if (down && d.pointerPress != null || down && d.pointerDrag != null) Move();
-        else if (!down && _wasDown) Release(hitObject);
+        // Edges first, so a press and release that both fell between two frames still make a click.
+        bool pressed = input.GetMouseButtonDown(0), released = input.GetMouseButtonUp(0);
+        if (_wasDown && released) Release(hitObject);
+        if (pressed && (!_wasDown || released))
+        {
+            Press(hitObject);
+            if (!down) Release(hitObject);
+        }
+        else if (down && (d.pointerPress != null || d.pointerDrag != null)) Move();
 
         float wheel = input.mouseScrollDelta;
         if (wheel != 0 && hitObject != null)
@@ -163,6 +170,15 @@ public sealed class EventSystem : IFrameStartSystem
         _enter = target;
         _data.pointerEnter = target;
         if (target != null) Send<IPointerEnterHandler>(target, static (h, e) => h.OnPointerEnter(e));
+    }
+
+    /// <summary>True when the pointer is over a button a click would press (the pointer becomes a hand).</summary>
+    bool PointsAtButton()
+    {
+        var go = _enter;
+        if (go == null || !go) return false;
+        var b = go.GetComponent<Button>();
+        return b != null && b.isActiveAndEnabled && b.IsInteractable();
     }
 
     /// <summary>The nearest object from <paramref name="start"/> up that has an enabled handler of the kind.</summary>

@@ -14,6 +14,7 @@ public static class AudioStartup
     public static void Install(StartupHooks hooks)
     {
         ArgumentNullException.ThrowIfNull(hooks);
+        BackgroundSound.Load(EngineContext.Current);
         hooks.playMusic = static (track, delay, wait) => EnsurePlayer().PlayMusic(track, delay, wait);
     }
 

@@ -22,10 +22,21 @@ public static class LevelCheckCommand
     public const int Seed = 1;
     public const float MinShare = 0.001f, MaxShare = 0.08f;
 
-    public static int Run(int? level, TextWriter output)
+    public static int Run(int? level, TextWriter output) => Run(level, output, () => new GameplayHooks().config());
+
+    /// <summary>As above with the configuration from <paramref name="config"/>; a broken level list is exit code 1.</summary>
+    public static int Run(int? level, TextWriter output, Func<App.GameConfig> config)
     {
-        var hooks = new GameplayHooks();
-        var list = hooks.config().levelConfig.levels;
+        List<string> list;
+        try
+        {
+            list = config().levelConfig.levels;
+        }
+        catch (App.ConfigException e)
+        {
+            output.WriteLine($"levels check: the level list cannot be read: {e.Message}");
+            return 1;
+        }
         if (level is < 1 || level > list.Count)
         {
             output.WriteLine($"There is no level {level}: the list has {list.Count}.");

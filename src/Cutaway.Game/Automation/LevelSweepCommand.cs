@@ -40,7 +40,7 @@ public static class LevelSweepCommand
         var clock = Stopwatch.StartNew();
         var results = LevelSweep.Run(files, cuts, seed, config: hooks.config());
         clock.Stop();
-        int rounds = 0, wins = 0, hintsWon = 0, hangs = 0, crashes = 0;
+        int rounds = 0, wins = 0, hintsWon = 0, hangs = 0, crashes = 0, sunk = 0, flung = 0;
         SweepOutcome? overlap = null, fastest = null;
         int overlapLevel = 0, fastestLevel = 0;
         foreach (var r in results)
@@ -52,20 +52,33 @@ public static class LevelSweepCommand
             hintsWon += r.hint.won ? 1 : 0;
             hangs += r.hangs;
             crashes += r.crashes;
+            sunk += r.OverlapsOver(OverlapLimit);
+            flung += r.SpeedsOver(SpeedLimit);
             if (overlap == null || r.worstOverlap.maxOverlap > overlap.maxOverlap) { overlap = r.worstOverlap; overlapLevel = r.level; }
             if (fastest == null || r.fastest.maxPieceSpeed > fastest.maxPieceSpeed) { fastest = r.fastest; fastestLevel = r.level; }
         }
         int randomCuts = rounds - results.Count;
+        var lost = new System.Text.StringBuilder();
+        foreach (var kind in Enum.GetValues<LoseKind>())
+        {
+            int n = 0;
+            foreach (var r in results) n += r.LostAs(kind);
+            lost.Append(lost.Length == 0 ? "" : ", ").Append(F($"{kind.ToString().ToLowerInvariant()} {n}"));
+        }
+        int noStart = 0;
+        foreach (var r in results) noStart += r.noStarts;
+        output.WriteLine(F($"random cuts lost: {lost}; never started: {noStart}"));
         output.WriteLine(F($"total  {results.Count} levels, {randomCuts} random cuts: {Percent(wins, randomCuts)} won, hints won {hintsWon}/{results.Count}, ")
-            + F($"hangs {hangs}, crashes {crashes}, largest overlap {overlap?.maxOverlap ?? 0:0.000} m² (level {overlapLevel}), ")
-            + F($"fastest piece {fastest?.maxPieceSpeed ?? 0:0.0} m/s (level {fastestLevel}), {clock.Elapsed.TotalSeconds:0.0} s"));
+            + F($"hangs {hangs}, crashes {crashes}, largest overlap {overlap?.maxOverlap ?? 0:0.000} m² (level {overlapLevel}; {sunk} rounds over {OverlapLimit} m²), ")
+            + F($"fastest piece {fastest?.maxPieceSpeed ?? 0:0.0} m/s (level {fastestLevel}; {flung} rounds over {SpeedLimit} m/s), {clock.Elapsed.TotalSeconds:0.0} s"));
         return hangs > 0 || crashes > 0 || unreadable ? 1 : 0;
     }
 
     static string Line(LevelSweepResult r) =>
-        F($"level {r.level,2}  {r.file,-13} won {Percent(r.wins, r.cuts.Count),6} ({r.wins}/{r.cuts.Count})  hint {r.hint.Describe(),-14} ")
-        + F($"hangs {r.hangs}  crashes {r.crashes}  overlap {r.worstOverlap.maxOverlap:0.000} m²  fastest {r.fastest.maxPieceSpeed:0.0} m/s  ")
-        + F($"tilt {r.mostTilted.maxTilt:0}°");
+        F($"level {r.level,2}  {r.file,-13} won {Percent(r.wins, r.cuts.Count),6} ({r.wins}/{r.cuts.Count})  hint {r.hint.Describe(),-14} {r.hint.maxTilt,3:0}°  ")
+        + F($"hangs {r.hangs}  crashes {r.crashes}  overlap {r.worstOverlap.maxOverlap:0.000} m² ({r.OverlapsOver(OverlapLimit)} over)  ")
+        + F($"fastest {r.fastest.maxPieceSpeed:0.0} m/s ({r.SpeedsOver(SpeedLimit)} over)  ")
+        + F($"most tilt {r.mostTilted.maxTilt:0}°");
 
     /// <summary>Hangs and crashes first, then rounds past the overlap or speed limits, worst first.</summary>
     static List<SweepOutcome> Notable(LevelSweepResult r)

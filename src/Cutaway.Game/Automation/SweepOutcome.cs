@@ -68,6 +68,27 @@ public sealed record LevelSweepResult(int level, string file, SweepOutcome hint,
     /// <summary>The round (hint included) in which he leaned most while walking.</summary>
     public SweepOutcome mostTilted => Worst(static o => o.maxTilt);
 
+    /// <summary>Random cuts lost this way.</summary>
+    public int LostAs(LoseKind kind)
+    {
+        int n = 0;
+        foreach (var o in cuts) if (o.result == SweepResult.Lost && o.loseKind == kind) n++;
+        return n;
+    }
+
+    /// <summary>Rounds (hint included) whose pieces overlapped by more than <paramref name="area"/> m².</summary>
+    public int OverlapsOver(float area) => CountWhere(o => o.maxOverlap > area);
+
+    /// <summary>Rounds (hint included) with a piece faster than <paramref name="speed"/> m/s.</summary>
+    public int SpeedsOver(float speed) => CountWhere(o => o.maxPieceSpeed > speed);
+
+    int CountWhere(Func<SweepOutcome, bool> test)
+    {
+        int n = test(hint) ? 1 : 0;
+        foreach (var o in cuts) if (test(o)) n++;
+        return n;
+    }
+
     int Count(SweepResult r)
     {
         int n = 0;

@@ -18,6 +18,8 @@ public sealed record SweepSettings
     public float roundSeconds { get; init; } = 30f;
     /// <summary>Seconds per drawn frame (nothing is drawn; physics keeps its own fixed step).</summary>
     public float frameSeconds { get; init; } = 1f / 60f;
+    /// <summary>The level's physical make-up; null: the shipped tuning.</summary>
+    public PhysicsTuning? tuning { get; init; }
 
     public static readonly SweepSettings Default = new();
 }
@@ -45,7 +47,7 @@ static class SweepRound
             using var host = new HeadlessHost();
             var hooks = GameplayHooks.Install(host.Context, Quiet(new GameplayHooks(config)));
             hooks.data().user.level = levelNumber;
-            var template = LevelBuilder.CreateTemplate(file);
+            var template = LevelBuilder.CreateTemplate(file, s.tuning);
             GameController? gc = null;
             host.Context.Scenes.Register(0, "Sweep", _ =>
             {

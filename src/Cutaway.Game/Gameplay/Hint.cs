@@ -13,6 +13,15 @@ public sealed class Hint : Behaviour
     public Transform? start;
     public Transform? end;
     public Transform? tutorialHand;
+
+    /// <summary>Words over the hint that say how to cut (the first level only).</summary>
+    public TextRenderer? words;
+
+    /// <summary>What the first level says over its hint.</summary>
+    public const string TutorialWords = "Swipe to cut!";
+
+    /// <summary>How far above the middle of the hint the words sit (world units).</summary>
+    public const float WordsRise = 1.1f;
     LineRenderer? _lineMat;
     Rgba _lineColor, _shadowColor;
     float _alpha = 1f;
@@ -86,6 +95,17 @@ public sealed class Hint : Behaviour
         }
     }
 
+    /// <summary>Shows the words over the hint's middle; they fade with it.</summary>
+    public void ShowWords(string text)
+    {
+        if (words == null || start == null || end == null) return;
+        var mid = (start.position + end.position) * 0.5f;
+        words.transform.position = mid + new Vector3(0, WordsRise, 0);
+        words.text = text;
+        words.tint = Rgba.White.WithAlpha(_alpha);
+        words.gameObject.SetActive(true);
+    }
+
     /// <summary>1 while the hint shows in full, falling to 0 as it fades out.</summary>
     public float alpha => _alpha;
 
@@ -110,6 +130,7 @@ public sealed class Hint : Behaviour
         if (line == null) return;
         line.color = _lineColor.MulAlpha(a);
         line.shadowColor = _shadowColor.MulAlpha(a);
+        if (words != null) words.tint = Rgba.White.WithAlpha(a);
     }
 
     public void DisableTutorial()
@@ -121,5 +142,6 @@ public sealed class Hint : Behaviour
     public void DisableHint()
     {
         if (line != null) line.positionCount = 0;
+        if (words != null) words.gameObject.SetActive(false);
     }
 }

@@ -232,6 +232,24 @@ public class RigidbodyTests : PhysicsTest
         Assert.Equal(5f - 0.75f, rb.worldCenterOfMass.Y, 4);
     }
 
+    [Theory]
+    [InlineData(60f, 0f)]
+    [InlineData(60f, -0.75f)]
+    [InlineData(0.5f, -0.75f)]
+    public void A_set_mass_scales_the_turning_inertia_with_it(float mass, float comY)
+    {
+        // A 0.6 × 1.6 box of the default density 1: 0.96 kg.
+        var rb = Box(new Vector2(0, 5), new Vector2(0.6f, 1.6f), "Figure");
+        rb.mass = mass;
+        if (comY != 0f) rb.centerOfMass = new Vector2(0, comY);
+        rb.freezeRotation = true;
+        rb.freezeRotation = false;
+        // About the centre of mass: the box's own inertia at the set mass (the centre is moved, not the mass).
+        float expected = mass * (0.6f * 0.6f + 1.6f * 1.6f) / 12f;
+        float aboutCentre = rb.inertia - rb.mass * rb.centerOfMass.LengthSquared();
+        Assert.Equal(expected, aboutCentre, expected * 1e-3f);
+    }
+
     [Fact]
     public void Fast_bodies_are_swept_and_slow_ones_are_not()
     {

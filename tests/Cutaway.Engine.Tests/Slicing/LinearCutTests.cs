@@ -119,7 +119,6 @@ public class LinearCutTests : PhysicsTest
     [Theory]
     [InlineData("short drag")]
     [InlineData("press on the UI")]
-    [InlineData("blocked by the game")]
     [InlineData("controller disabled")]
     public void Some_drags_do_not_cut(string why)
     {
@@ -130,7 +129,6 @@ public class LinearCutTests : PhysicsTest
         {
             case "short drag": to = from + new Vector2(0, -0.2f); break;
             case "press on the UI": Host.Context.Input.uiHitTest = _ => true; break;
-            case "blocked by the game": _cutter.pressBlocked = () => true; break;
             case "controller disabled": _cutter.enabled = false; break;
         }
 

@@ -161,8 +161,9 @@ public class StoredDocumentTests
     [InlineData("{not json")]
     [InlineData("null")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"user\":{\"level\":\"twelve\"}}")]
-    [InlineData("{\"user\":{\"lastTimeLogOut\":\"yesterday\"}}")]
+    [InlineData("12")]
+    [InlineData("true")]
+    [InlineData("\"text\"")]
     public void UnreadableDocumentsAreReportedNotThrown(string text)
     {
         var back = SaveCodec.Deserialize(text, new List<string>(), out string? error);

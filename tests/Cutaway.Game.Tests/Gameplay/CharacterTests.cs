@@ -74,6 +74,55 @@ public class CharacterTests
         Assert.IsType<GameControllerLoseState>(f.gc.CurrentState);
     }
 
+    [Theory]
+    [InlineData(0f, true)]        // treading on the spot: fast enough for the stillness test, going nowhere
+    [InlineData(-0.02f, true)]    // rocking back, a little each step
+    [InlineData(0.0005f, true)]   // creeping 2.5 cm a second: not getting anywhere
+    [InlineData(0.002f, false)]   // 10 cm a second: slow, but on his way
+    public void A_walk_that_gets_him_nowhere_for_three_seconds_is_stuck(float stepX, bool stuck)
+    {
+        var (f, c, moving) = Walking();
+        using var _ = f;
+        int steps = (int)MathF.Ceiling(CharacterMovingState.NoProgressTime / 0.02f) + 2;
+        for (int i = 0; i < steps && c.CurrentState == moving; i++)
+        {
+            // Never still: the stillness rule alone would let this walk go on for ever.
+            c.rb!.velocity = new Vector2(0.5f, 0.2f);
+            c.rb.position += new Vector2(stepX, 0);
+            moving.OnPhysicsStep();
+            Assert.Equal(0f, moving.stopTime);
+        }
+        if (stuck)
+        {
+            var state = Assert.IsType<CharacterStuckState>(c.CurrentState);
+            Assert.Equal(LoseKind.Stuck, state.kind);
+            Assert.Equal(LoseKind.Stuck, Assert.IsType<GameControllerLoseState>(f.gc.CurrentState).kind);
+        }
+        else Assert.Same(moving, c.CurrentState);
+    }
+
+    [Fact]
+    public void Coming_out_of_a_portal_behind_where_he_was_counts_as_on_his_way()
+    {
+        var (f, c, moving) = Walking();
+        using var _ = f;
+        c.rb!.velocity = new Vector2(1.8f, 0);
+        moving.OnPhysicsStep();
+        for (int i = 0; i < 149; i++)
+        {
+            if (i == 10)
+            {
+                c.rb.position += new Vector2(-4f, 0);
+                moving.Teleported();
+            }
+            c.rb.velocity = new Vector2(1.8f, 0);
+            c.rb.position += new Vector2(0.036f, 0);
+            moving.OnPhysicsStep();
+        }
+        Assert.Same(moving, c.CurrentState);
+        Assert.InRange(moving.noProgressTime, 0f, 0.1f);
+    }
+
     [Fact]
     public void The_walking_speed_is_imposed_again_every_step_keeping_the_vertical_part()
     {

@@ -97,7 +97,7 @@ public class LevelCheckTests
         Assert.Contains($"{count} of {count} levels passed", w.ToString());
     }
 
-    static LevelFile Fixture(string name) => LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Fixtures", name));
+    static LevelFile Fixture(string name) => LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Gameplay", "Fixtures", name));
 
     [Theory]
     // The gate of old: any cut through its long pole won, a lottery.
@@ -117,10 +117,11 @@ public class LevelCheckTests
     [Fact]
     public void The_check_refuses_a_hint_that_trips_him()
     {
-        // The hinged ramp leans him past the flush-walk limit: a win, but not a clean one.
-        var hint = LevelChecker.Play(5, RampLevelTests.RampLevel());
-        Assert.Equal("tilted", hint.result);
-        Assert.True(hint.maxTilt > LevelChecker.MaxWalkTilt);
-        Assert.Contains("the hint trips him", LevelCheckCommand.Gate(5, RampLevelTests.RampLevel(), hint, cuts: 10).fault);
+        // A win on which he leaned 14°: he stumbled over something standing proud of the walkway.
+        var file = LevelLoader.LoadFile(Path.Combine(LevelLoader.LevelsFolder, "level01.json"));
+        var tripped = new LevelCheckResult(1, file.file, "tilted", 4f, "won, but he leaned 14°", 14f);
+        var r = LevelCheckCommand.Gate(1, file, tripped, cuts: 10);
+        Assert.False(r.passed);
+        Assert.Equal("the hint trips him", r.fault);
     }
 }

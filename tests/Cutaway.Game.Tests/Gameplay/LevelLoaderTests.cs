@@ -43,6 +43,10 @@ public class LevelLoaderTests
     [InlineData(null, Ground + """, { "type": "wood", "points": [[0, 0], [1, 0], [1, 1]], "anchors": [[5, 5]] }""", "terrain[1].anchors[0]", "inside")]
     [InlineData(null, Ground + """, { "type": "lava", "points": [[0, 0], [1, 0], [1, 1]] }""", "terrain[1].type", "Ground, Stone, Wood")]
     [InlineData(null, Ground + """, { "type": "wood", "points": [[0, 0], [1, 0]] }""", "terrain[1].points", "at least 3")]
+    [InlineData(null, Ground + """, { "type": "wood", "points": [[0, 0], [2, 0], [2, 1], [1, 0], [0, 1]] }""", "terrain[1].points[3]", "lies on edge 0")]
+    [InlineData(null, """{ "type": "ground", "points": [[-5, -3], [5, -3], [5, -2], [0, -3], [-5, -2]] }""" + "," + Wood, "terrain[0].points[3]", "touches itself")]
+    [InlineData(null, Ground + """, { "type": "wood", "points": [[0, 0], [2, 0], [1, 0], [1, 1]] }""", "terrain[1].points[1]", "doubles back")]
+    [InlineData(null, Ground + """, { "type": "wood", "points": [[0, 0], [2, 0], [2, 1], [3, 1], [3, 2], [2, 1], [0, 2]] }""", "terrain[1].points[5]", "repeats point 2")]
     public void A_broken_file_names_the_file_and_the_field(string? character, string terrain, string field, string problem)
     {
         var text = character == null ? Doc(terrain: terrain) : Doc(character, terrain);
@@ -51,6 +55,25 @@ public class LevelLoaderTests
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Message);
         Assert.Contains("broken.json", e.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "tag": "Lose", "look": "Spikes", "points": [[0, -2], [0.01, -2], [0.01, 1], [0, 1]] }""", "zero-width spikes")]
+    [InlineData("""{ "tag": "Lose", "points": [[-2, -2], [2, -2], [2, -1.96], [-2, -1.96]] }""", "a flat hazard")]
+    [InlineData("""{ "tag": "Lose", "look": "Water", "points": [[0, -2], [0.05, -2], [0.05, 1], [0, 1]] }""", "a sliver of water")]
+    public void A_hazard_too_thin_to_touch_is_refused_with_its_field(string area, string what)
+    {
+        var text = Doc().TrimEnd('}', ' ') + $$""", "areas": [{{area}}] }""";
+        var e = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse("thin.json", text));
+        Assert.True(e.Field == "areas[0].points", what);
+        Assert.Contains("a hazard needs at least", e.Message);
+    }
+
+    [Fact]
+    public void A_hazard_of_a_sensible_size_loads()
+    {
+        var text = Doc().TrimEnd('}', ' ') + """, "areas": [{ "tag": "Lose", "look": "Spikes", "points": [[0, -2], [0.4, -2], [0.4, -1.6], [0, -1.6]] }] }""";
+        Assert.Single(LevelLoader.Parse("spikes.json", text).areas);
     }
 
     [Fact]

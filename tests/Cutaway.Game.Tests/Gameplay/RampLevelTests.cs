@@ -12,7 +12,7 @@ namespace Cutaway.Game.Tests.Gameplay;
 /// </summary>
 public class RampLevelTests
 {
-    public static LevelFile RampLevel() => LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Fixtures", "ramp-level.json"));
+    public static LevelFile RampLevel() => LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Gameplay", "Fixtures", "ramp-level.json"));
 
     static LevelTemplateResult RampTemplate(int _) => new(LevelBuilder.CreateTemplate(RampLevel()), null);
 
@@ -36,8 +36,8 @@ public class RampLevelTests
             return f.gc.CurrentState is GameControllerWinState;
         }, 10f);
         Assert.True(won, $"not won: {f.gc.CurrentState?.GetType().Name}");
-        // He leans with the slope and a little more where he steps onto it: far from the 70° that tips him.
-        Assert.InRange(worst, 15f, 50f);
+        // He stays nearly upright on the ramp: at most half its slope, far from the 70° that tips him.
+        Assert.InRange(worst, 0f, Degrees(plank.body.rotation) / 2f);
     }
 
     static List<Sliceable> FreePieces()

@@ -11,22 +11,9 @@ namespace Cutaway.Game.Tests.Screens;
 [Collection("Screens")]
 public class RealRoundTests
 {
-    private static ScreensHarness Boot()
-    {
-        var h = new ScreensHarness(realLinks: true);
-        h.Boot();
-        return h;
-    }
+    private static ScreensHarness Boot() => ScreensHarness.BootReal();
 
-    private static void HintCut(ScreensHarness h, float shift = 0f)
-    {
-        var gc = GameController.Current!;
-        var hint = gc.level!.hint!;
-        var cam = Camera.main!;
-        var a = cam.WorldToScreenPoint(hint.start!.position + new Vector3(0, shift, 0));
-        var b = cam.WorldToScreenPoint(hint.end!.position + new Vector3(0, shift, 0));
-        h.Host.Drag(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), 8);
-    }
+    private static void HintCut(ScreensHarness h, float shift = 0f) => h.HintCut(shift);
 
     private static List<UiPanelType> Stack(ScreensHarness h)
     {

@@ -91,19 +91,56 @@ internal sealed class ScreensHarness : IDisposable
         Click(go!);
     }
 
-    public void Click(GameObject go)
+    public void Click(GameObject go) => Host.Click(ScreenPoint(go));
+
+    /// <summary>As <see cref="Press"/>, but the press and release both fall inside one frame.</summary>
+    public void Tap(Component panel, string name)
+    {
+        var go = Find(panel, name);
+        Assert.True(go != null, $"no active '{name}' on {panel.gameObject.name}");
+        Host.Tap(ScreenPoint(go!));
+    }
+
+    /// <summary>The middle of the object's rectangle on screen, wherever its pivot is.</summary>
+    public Vector2 ScreenPoint(GameObject go)
     {
         Gui.root!.Layout();
-        // The middle of the rectangle, wherever its pivot is.
         var rt = (RectTransform)go.transform;
         var c = rt.rect.center;
         var p = Vector3.Transform(new Vector3(c.X, c.Y, 0), rt.localToWorldMatrix);
-        Host.Click(new Vector2(p.X, p.Y));
+        return new Vector2(p.X, p.Y);
     }
 
     public bool IsVisible(Component panel, string name) => Find(panel, name) != null;
 
     public void Escape() => Host.PressKey(Key.Escape);
+
+    /// <summary>The real start-up with the game's own links, booted to the home screen.</summary>
+    public static ScreensHarness BootReal()
+    {
+        var h = new ScreensHarness(realLinks: true);
+        h.Boot();
+        return h;
+    }
+
+    /// <summary>Drags the current level's hint cut across the screen (shifted up or down in world units).</summary>
+    public void HintCut(float shift = 0f)
+    {
+        var hint = Cutaway.Game.Gameplay.GameController.Current!.level!.hint!;
+        var cam = Cutaway.Engine.Rendering.Camera.main!;
+        var a = cam.WorldToScreenPoint(hint.start!.position + new Vector3(0, shift, 0));
+        var b = cam.WorldToScreenPoint(hint.end!.position + new Vector3(0, shift, 0));
+        Host.Drag(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), 8);
+    }
+
+    /// <summary>Holds the keys together for a frame, then lets them go (Alt+Enter and the like).</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var k in keys) Host.Input.KeyDown(k);
+        Host.Step();
+        foreach (var k in keys) Host.Input.KeyUp(k);
+        Host.Step();
+    }
 
     private static readonly UiPanelType[] Panels =
     {

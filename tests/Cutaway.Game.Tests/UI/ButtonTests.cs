@@ -80,9 +80,13 @@ public class ButtonTests
         f.Sounds.Clear();
         f.Host.Input.PrimaryDown = false;
         f.Host.StepSeconds(0.25f);
-        Assert.Equal(1f, b.transform.localScale.X, 3);
+        // Released under the mouse: back to the hover size; off the button: back to its own.
+        Assert.Equal(b.GetComponent<ButtonAnim>()!.hoverScale, b.transform.localScale.X, 3);
         Assert.Equal([UiSound.Click], f.Sounds);
         Assert.Equal(1, clicks);
+        f.Host.Input.Pointer = new Vector2(5, 5);
+        f.Host.StepSeconds(0.25f);
+        Assert.Equal(1f, b.transform.localScale.X, 3);
     }
 
     [Fact]

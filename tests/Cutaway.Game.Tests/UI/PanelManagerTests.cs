@@ -102,6 +102,19 @@ public class PanelManagerTests
         Assert.Equal(1, ran);
     }
 
+    [Fact]
+    public void AnEmptyQueuedActionIsPassedOverAndDoesNotHoldBackTheOthers()
+    {
+        using var f = new UiGameFixture();
+        var one = f.Show<PopupOne>(UiPanelType.PopupSetting);
+        int ran = 0;
+        f.Gui.AddPopupQueue(null);
+        f.Gui.AddPopupQueue(() => ran++);
+        one.Close();
+        Assert.Equal(1, ran);
+        Assert.Equal(0, f.Gui.queuedPopupActions);
+    }
+
     [Theory]
     [InlineData("PopupNotification", PanelType.Popup)]
     [InlineData("WinScreen", PanelType.Screen)]

@@ -36,6 +36,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         data = Database.LoadData() ?? new GameData();
         data.user.VerifyData();
         Database.SaveData();
+        gameObject.AddComponent<SaveWatcher>().Begin(data);
 
         var hooks = StartupHooks.Current;
         hooks.setupPushNotification?.Invoke(this);
@@ -68,10 +69,11 @@ public sealed partial class GameManager : Singleton<GameManager>
         hooks.showMainScreen?.Invoke();
     }
 
-    /// <summary>Adds coins (a negative value takes them without a check) and tells the counters.</summary>
+    /// <summary>Adds coins (a negative value takes them without a check) and tells the counters. The balance
+    /// saturates at its maximum rather than wrapping round.</summary>
     public void AddMoney(int value)
     {
-        data.user.money += value;
+        data.user.money = UserData.AddCoins(data.user.money, value);
         EventGlobalManager.Instance.OnMoneyChange.Dispatch(true);
     }
 
@@ -79,7 +81,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool SpendMoney(int value)
     {
         bool result = data.user.money >= value;
-        if (result) data.user.money -= value;
+        if (result) data.user.money = UserData.AddCoins(data.user.money, -(long)value);
         EventGlobalManager.Instance.OnMoneyChange.Dispatch(result);
         return result;
     }
@@ -102,21 +104,22 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
     }
 
-    /// <summary>Stamps the time the player left and saves.</summary>
-    public void Logout()
+    /// <summary>Stamps the time the player left and saves: at once when quitting, else in the background.</summary>
+    public void Logout(bool quitting = true)
     {
         data.user.lastTimeLogOut = DateTime.Now;
-        Database.SaveData(data);
+        if (quitting) Database.SaveData(data);
+        else Database.SaveSoon(data);
     }
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused) Logout();
+        if (!focused) Logout(quitting: false);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Logout();
+        if (paused) Logout(quitting: false);
     }
 
     protected override void OnApplicationQuit()

@@ -55,24 +55,49 @@ public static class Database
         if (!store.Save()) Log.Warning("Save record kept in memory only: the preference store could not be written.");
     }
 
+    /// <summary>Puts the record in the store and has it written in the background; the caller never waits for the disk.</summary>
+    public static void SaveSoon(GameData data)
+    {
+        var store = Store;
+        store.SetString(dataKey, SaveCodec.Serialize(data));
+        store.SaveSoon();
+    }
+
     /// <summary>
-    /// The stored record, or null when nothing is stored or the stored text cannot be read. An
-    /// unreadable text is copied to a backup key first, so starting afresh never loses it.
+    /// The stored record, or null when nothing is stored or the stored value is not a record at all. The record
+    /// is salvaged member by member; whenever something had to be dropped, the stored text as it was is first
+    /// copied to a backup key, so neither starting afresh nor mending ever loses it.
     /// </summary>
     public static GameData? LoadData(List<string>? warnings = null)
     {
         var store = Store;
-        if (!store.HasKey(dataKey)) return null;
-        string text = store.GetString(dataKey, string.Empty);
+        // The raw value whatever its kind: a record stored as a JSON object (or a number...) is not text.
+        string? text = store.GetStoredText(dataKey);
+        if (text == null) return null;
         var found = warnings ?? new List<string>();
+        int before = found.Count;
         var data = SaveCodec.Deserialize(text, found, out string? error);
-        if (data != null) return data;
+        if (data != null)
+        {
+            if (found.Count > before)
+            {
+                string copy = KeepAside(store, text);
+                Log.Warning($"Save record: mended {found.Count - before} member(s); the record as it was is kept under \"{copy}\".");
+            }
+            return data;
+        }
 
+        string key = KeepAside(store, text);
+        SaveRepair.Warn(warnings, $"Save record could not be read ({error}); kept it under \"{key}\" and started a fresh one.");
+        return null;
+    }
+
+    private static string KeepAside(IKeyValueStore store, string text)
+    {
         string key = FreeBackupKey(store);
         store.SetString(key, text);
         if (!store.Save()) Log.Warning($"The copy under \"{key}\" is kept in memory only for now.");
-        SaveRepair.Warn(warnings, $"Save record could not be read ({error}); kept it under \"{key}\" and started a fresh one.");
-        return null;
+        return key;
     }
 
     private static string FreeBackupKey(IKeyValueStore store)

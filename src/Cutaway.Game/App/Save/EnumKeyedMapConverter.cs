@@ -52,14 +52,14 @@ public sealed class EnumKeyedMapConverter<TKey, TValue> : JsonConverter<Serializ
             if (!ByName.TryGetValue(name, out var key))
             {
                 reader.Skip();
-                SaveRepair.Warn(SaveCodec.readWarnings, $"Save record: dropped unknown {typeof(TKey).Name} \"{name}\" from a stored map.");
+                SaveRepair.Warn(null, $"Save record: dropped unknown {typeof(TKey).Name} \"{name}\" from a stored map.");
                 continue;
             }
             if (!FitsValue(ref reader))
             {
                 // One odd entry should not cost the player the whole record; the repair refills it.
                 reader.Skip();
-                SaveRepair.Warn(SaveCodec.readWarnings, $"Save record: dropped {typeof(TKey).Name} \"{name}\" with a value that is not a {typeof(TValue).Name}.");
+                SaveRepair.Warn(null, $"Save record: dropped {typeof(TKey).Name} \"{name}\" with a value that is not a {typeof(TValue).Name}.");
                 continue;
             }
             var value = JsonSerializer.Deserialize<TValue>(ref reader, options);

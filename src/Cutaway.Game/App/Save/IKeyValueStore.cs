@@ -12,9 +12,16 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void DeleteKey(string key);
 
+    /// <summary>The value under <paramref name="key"/> as stored, whatever its kind (text, or the JSON of a number,
+    /// object, null...); null when absent. Stores that keep only text give the text.</summary>
+    string? GetStoredText(string key) => HasKey(key) ? GetString(key, string.Empty) : null;
+
     /// <summary>
     /// Writes the store to disk atomically (either the old or the new file survives a crash); false
     /// when the disk refused and the values are still only in memory.
     /// </summary>
     bool Save();
+
+    /// <summary>Asks for a <see cref="Save"/> without waiting for the disk; stores without a background writer save now.</summary>
+    void SaveSoon() => Save();
 }

@@ -17,5 +17,7 @@ public sealed class PreferencesStore : IKeyValueStore
     public int GetInt(string key, int defaultValue = 0) => _prefs.GetInt(key, defaultValue);
     public void SetInt(string key, int value) => _prefs.SetInt(key, value);
     public void DeleteKey(string key) => _prefs.DeleteKey(key);
+    public string? GetStoredText(string key) => _prefs.GetStoredText(key);
     public bool Save() => _prefs.Save();
+    public void SaveSoon() => _prefs.SaveSoon();
 }

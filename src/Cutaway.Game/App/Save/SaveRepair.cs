@@ -23,6 +23,21 @@ public static class SaveRepair
             Warn(warnings, $"Save record: level {user.level} is not playable, repaired to 1.");
             user.level = 1;
         }
+        if (user.level > UserData.MaxLevel)
+        {
+            Warn(warnings, $"Save record: level {user.level} is beyond {UserData.MaxLevel}, set to {UserData.MaxLevel}.");
+            user.level = UserData.MaxLevel;
+        }
+        if (user.money < 0)
+        {
+            Warn(warnings, $"Save record: money {user.money} is negative, set to 0.");
+            user.money = 0;
+        }
+        user.luckyWheelProgress = NotNegative(user.luckyWheelProgress, "luckyWheelProgress", warnings);
+        user.dailyRewardClaimedCount = NotNegative(user.dailyRewardClaimedCount, "dailyRewardClaimedCount", warnings);
+        user.sessionPlayed = NotNegative(user.sessionPlayed, "sessionPlayed", warnings);
+        user.lastGiftedLevel = Math.Min(NotNegative(user.lastGiftedLevel, "lastGiftedLevel", warnings), user.level);
+        user.lastOfferSkinLevel = Math.Min(NotNegative(user.lastOfferSkinLevel, "lastOfferSkinLevel", warnings), user.level);
         if (user.name == null)
         {
             Warn(warnings, "Save record: the player name was empty, reset to \"Player\".");
@@ -47,6 +62,13 @@ public static class SaveRepair
         user.characterSkinPriceMap ??= new();
         user.destinationSkinUnlockedMap ??= new();
         user.destinationSkinPriceMap ??= new();
+    }
+
+    private static int NotNegative(int value, string name, List<string>? warnings)
+    {
+        if (value >= 0) return value;
+        Warn(warnings, $"Save record: {name} {value} is negative, set to 0.");
+        return 0;
     }
 
     private static void VerifyCharacterSkins(UserData user, CharacterSkinConfigGroup group, List<string>? warnings)

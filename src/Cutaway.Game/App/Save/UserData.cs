@@ -8,6 +8,16 @@ public class UserData
 {
     public const int MaxKeyCount = 3;
 
+    /// <summary>Far beyond any real player; keeps level arithmetic (rewards, the next level) clear of overflow.</summary>
+    public const int MaxLevel = 1_000_000;
+
+    /// <summary>Coins saturate here instead of wrapping round to a negative balance.</summary>
+    public const int MaxMoney = int.MaxValue;
+
+    /// <summary><paramref name="money"/> plus <paramref name="change"/> without wrapping round: it saturates at
+    /// <see cref="MaxMoney"/> (and at the int minimum, which the no-check rule for taking coins can approach).</summary>
+    public static int AddCoins(int money, long change) => (int)Math.Clamp(money + change, int.MinValue, MaxMoney);
+
     public DateTime lastTimeLogOut = DateTime.Now;
     public int level = 1;
     public int money;

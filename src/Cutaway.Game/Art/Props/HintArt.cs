@@ -10,6 +10,9 @@ public static class HintArt
     static Vector2 V(float x, float y) => new(x, y);
 
     public static Part Hand => _hand ??= BuildHand();
+
+    /// <summary>The colour of the last-cut replay (line, arrow and label), set apart from the hint's white.</summary>
+    public static readonly Rgba ReplayColor = Rgba.Hex("#5B5F97");
     public static Part Arrow => _arrow ??= BuildArrow();
 
     static Part BuildHand()
@@ -31,9 +34,10 @@ public static class HintArt
 
     static Part BuildArrow()
     {
-        var b = new PartBuilder(4f);
-        b.Poly(Rgba.Hex("#FF8A3D"), V(40, 0), V(6, -30), V(6, -13), V(-40, -13), V(-40, 13), V(6, 13), V(6, 30));
-        b.Details().Poly(Rgba.Hex("#FFB27A"), V(30, -3), V(8, -22), V(8, -8), V(-34, -8), V(-34, -3));
+        // Slate, like the replay line: the hint's white belongs to the hint alone.
+        var b = new PartBuilder(4f, Rgba.White);
+        b.Poly(ReplayColor, V(40, 0), V(6, -30), V(6, -13), V(-40, -13), V(-40, 13), V(6, 13), V(6, 30));
+        b.Details().Poly(Rgba.Hex("#8D91C7"), V(30, -3), V(8, -22), V(8, -8), V(-34, -8), V(-34, -3));
         return b.Build();
     }
 }

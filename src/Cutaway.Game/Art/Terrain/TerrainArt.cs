@@ -23,7 +23,11 @@ public static class TerrainArt
         return r;
     }
 
-    public static Drawing Ground(Vector2[] points)
+    /// <summary>Turf grows only on tops at least this long: a notch's step stays plain earth.</summary>
+    public const float MinTurfLength = 0.6f;
+
+    /// <param name="pits">The level's pit backs: a top that lies inside one is a pit floor, bare earth without turf.</param>
+    public static Drawing Ground(Vector2[] points, IReadOnlyList<Vector2[]>? pits = null)
     {
         points = Ccw(points);
         var poly = P(points);
@@ -37,7 +41,7 @@ public static class TerrainArt
             float len = d.Length();
             if (len < 0.05f) continue;
             var n = new Vector2(d.Y, -d.X) / len;
-            if (n.Y < 0.6f) continue;
+            if (n.Y < 0.6f || len < MinTurfLength || InPit(pits, (a + b) / 2 + n * 0.05f)) continue;
             var t = d / len;
             // A band hanging under the top edge with a scalloped lower rim.
             bands.Add(MeshMath.ToPath([a + n * 0.08f - t * 0.06f, b + n * 0.08f + t * 0.06f, b - n * 0.2f + t * 0.06f, a - n * 0.2f - t * 0.06f]));
@@ -65,6 +69,14 @@ public static class TerrainArt
         meshes.Add(M(grassTop, Palette.Grass));
         meshes.Add(M(MeshMath.Union(blades), Palette.Grass));
         return new Drawing(new Part(meshes.ToArray()));
+    }
+
+    static bool InPit(IReadOnlyList<Vector2[]>? pits, Vector2 p)
+    {
+        if (pits == null) return false;
+        for (int i = 0; i < pits.Count; i++)
+            if (Cutaway.Game.Gameplay.LevelLoader.Contains(pits[i], p)) return true;
+        return false;
     }
 
     static PathsD Translate(PathsD paths, Vector2 d)
@@ -144,19 +156,36 @@ public static class TerrainArt
         }
     }
 
-    /// <summary>The shadowed earth at the back of a pit.</summary>
+    /// <summary>The shadowed earth at the back of a pit: flat and plain, darker under its lip and along its walls.</summary>
     public static Drawing Back(Vector2[] points)
     {
         points = Ccw(points);
         var poly = P(points);
-        var meshes = new List<Mesh> { M(poly, Palette.EarthDark.Shade(0.82f)) };
-        var inner = MeshMath.Grow(poly, -0.15f);
-        meshes.Add(M(MeshMath.Intersect(inner, Translate(inner, V(0, -0.5f))), Palette.EarthDark.Shade(0.9f)));
+        Bounds(points, out var min, out var max);
+        var baseTone = Palette.EarthDark.Shade(0.8f);
+        var meshes = new List<Mesh> { M(poly, baseTone) };
+        var lip = P([V(min.X - 1, max.Y - 0.45f), V(max.X + 1, max.Y - 0.45f), V(max.X + 1, max.Y + 1), V(min.X - 1, max.Y + 1)]);
+        meshes.Add(M(MeshMath.Intersect(poly, lip), baseTone.Shade(0.86f)));
+        var walls = MeshMath.Difference(poly, MeshMath.Grow(poly, -0.1f));
+        meshes.Add(M(walls, baseTone.Shade(0.9f)));
+        // A few specks, sparser than on the banks, so the pit reads as the same earth in shade.
+        var specks = new PathsD();
+        uint h = 2166136261;
+        for (float y = min.Y + 0.5f; y < max.Y - 0.6f; y += 0.9f)
+            for (float x = min.X + 0.3f; x < max.X - 0.2f; x += 0.8f)
+            {
+                h = (h ^ (uint)(x * 1000 + y * 7919)) * 16777619;
+                var c = V(x + (h & 0xFF) / 255f * 0.3f, y + ((h >> 8) & 0xFF) / 255f * 0.3f);
+                specks.Add(MeshMath.ToPath(Outlines.Ellipse(c, 0.09f, 0.06f, 0, 10)));
+            }
+        meshes.Add(M(MeshMath.Intersect(specks, MeshMath.Grow(poly, -0.15f)), baseTone.Shade(0.88f)));
         return new Drawing(new Part(meshes.ToArray()));
     }
 
     public static Drawing Stone(Vector2[] points)
     {
+        // The small slab a piece hangs from is a bolted steel plate, not masonry.
+        if (HungPieceArt.IsPlate(points)) return HungPieceArt.Plate(points);
         points = Ccw(points);
         var poly = P(points);
         Bounds(points, out var min, out var max);
@@ -179,30 +208,62 @@ public static class TerrainArt
         return new Drawing(new Part(meshes));
     }
 
-    /// <summary>Cuttable wood: a brown edge, fine grain and a light dashed rim inside the edge ("cut me").</summary>
+    /// <summary>
+    /// Cuttable wood: a brown edge, fine wavy grain with a knot, and a light dashed rim inside the edge
+    /// ("cut me"). A narrow strip that holds the plank is drawn as a rope with its rings.
+    /// </summary>
     public static Drawing Wood(IReadOnlyList<Vector2> pointList)
     {
         var points = Ccw(pointList.ToArray());
-        var poly = P(points);
-        Bounds(points, out var min, out var max);
+        var whole = P(points);
+        var ropes = new List<PathD>();
+        HungPieceArt.SplitRopes(whole, out var poly, ropes);
+        var meshes = new List<Mesh>();
+        foreach (var rope in ropes) HungPieceArt.AddRope(meshes, rope);
+        if (poly.Count > 0) AddPlank(meshes, poly);
+        foreach (var rope in ropes) HungPieceArt.AddRings(meshes, rope, poly);
+        return new Drawing(new Part(meshes.ToArray()));
+    }
+
+    static void AddPlank(List<Mesh> meshes, PathsD poly)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var path in poly)
+            foreach (var p in path)
+            {
+                min = Vector2.Min(min, V((float)p.x, (float)p.y));
+                max = Vector2.Max(max, V((float)p.x, (float)p.y));
+            }
         var grain = new PathsD();
-        for (float y = min.Y + 0.12f; y < max.Y; y += 0.16f)
+        int line = 0;
+        for (float y = min.Y + 0.1f; y < max.Y - 0.04f; y += 0.13f, line++)
         {
-            float x0 = min.X + ((y * 7.3f) % 0.5f);
-            for (float x = x0; x < max.X; x += 0.9f)
-                grain.Add(MeshMath.ToPath(Quad(V(x, y), V(x + 0.45f, y + 0.01f), 0.012f)));
+            // Long strokes that sway a little, broken where the next one starts.
+            float x0 = min.X + ((y * 7.3f) % 0.5f) - 0.2f;
+            for (float x = x0; x < max.X; x += 1.1f)
+            {
+                float sway = (line % 2 == 0 ? 1f : -1f) * 0.018f;
+                grain.Add(MeshMath.ToPath(Quad(V(x, y), V(x + 0.35f, y + sway), 0.011f)));
+                grain.Add(MeshMath.ToPath(Quad(V(x + 0.35f, y + sway), V(x + 0.75f, y), 0.011f)));
+            }
         }
         var inner = MeshMath.Grow(poly, -0.05f);
-        var rim = Dashes(MeshMath.Grow(poly, -0.1f), 0.14f, 0.1f, 0.022f);
-        var meshes = new[]
+        var size = max - min;
+        // A knot on long planks, off centre as in real boards.
+        if (size.X > 1.2f && size.Y > 0.3f)
         {
-            M(MeshMath.Grow(poly, 0.05f), Palette.WoodEdge),
-            M(poly, Palette.WoodEdge),
-            M(inner, Palette.Wood),
-            M(MeshMath.Intersect(MeshMath.Union(grain), inner), Palette.WoodGrain),
-            M(rim, Palette.WoodRim),
-        };
-        return new Drawing(new Part(meshes));
+            var knot = V(min.X + size.X * 0.68f, min.Y + size.Y * 0.5f);
+            grain.Add(MeshMath.ToPath(Outlines.Ellipse(knot, 0.11f, 0.045f, 0, 14)));
+        }
+        var rim = Dashes(MeshMath.Grow(poly, -0.1f), 0.14f, 0.1f, 0.022f);
+        meshes.Add(M(MeshMath.Grow(poly, 0.05f), Palette.WoodEdge));
+        meshes.Add(M(poly, Palette.WoodEdge));
+        meshes.Add(M(inner, Palette.Wood));
+        // A lighter top half gives the board its rounded face.
+        meshes.Add(M(MeshMath.Intersect(inner, Translate(inner, V(0, size.Y * 0.45f))), Palette.Wood.Shade(1.05f)));
+        meshes.Add(M(MeshMath.Intersect(MeshMath.Union(grain), inner), Palette.WoodGrain));
+        meshes.Add(M(rim, Palette.WoodRim));
     }
 
     /// <summary>A thin bar around the segment a–b (cheaper than a capsule where the ends are too small to see).</summary>
@@ -244,25 +305,29 @@ public static class TerrainArt
         return r;
     }
 
+    /// <summary>A spike bed: a steel base along the bottom of the area and a row of red spikes, each lit on its left face.</summary>
     public static Drawing Spikes(Vector2[] points)
     {
         Bounds(points, out var min, out var max);
         var b = new PartBuilder();
-        float baseY = min.Y;
-        b.Rect(V((min.X + max.X) / 2, baseY + 0.08f), V(max.X - min.X, 0.16f), 0.03f, Palette.Metal);
-        int n = Math.Max(2, (int)MathF.Round((max.X - min.X) / 0.34f));
-        float w = (max.X - min.X) / n;
-        float h = MathF.Min(0.5f, MathF.Max(0.25f, max.Y - min.Y - 0.1f));
+        float baseY = min.Y, baseH = 0.18f;
+        float width = max.X - min.X;
+        int n = Math.Max(2, (int)MathF.Round(width / 0.3f));
+        float w = width / n;
+        float h = MathF.Min(0.5f, MathF.Max(0.28f, max.Y - min.Y - 0.05f));
+        float top = baseY + baseH - 0.02f;
         for (int i = 0; i < n; i++)
         {
             float x = min.X + i * w;
-            b.Poly(Palette.Spike, V(x + 0.02f, baseY + 0.14f), V(x + w - 0.02f, baseY + 0.14f), V(x + w / 2, baseY + 0.14f + h));
+            b.Poly(Palette.Spike, V(x + 0.015f, top), V(x + w - 0.015f, top), V(x + w / 2, top + h));
         }
+        b.Rect(V((min.X + max.X) / 2, baseY + baseH / 2), V(width + 0.04f, baseH), 0.03f, Palette.Metal);
         b.Details();
+        b.Rect(V((min.X + max.X) / 2, baseY + baseH * 0.72f), V(width - 0.04f, baseH * 0.3f), 0.02f, Palette.StoneLight);
         for (int i = 0; i < n; i++)
         {
             float x = min.X + i * w;
-            b.Poly(Palette.SpikeLight, V(x + w * 0.3f, baseY + 0.18f), V(x + w * 0.45f, baseY + 0.18f), V(x + w / 2, baseY + 0.1f + h));
+            b.Poly(Palette.SpikeLight, V(x + w * 0.2f, top + 0.02f), V(x + w * 0.48f, top + 0.02f), V(x + w * 0.5f, top + h - 0.05f));
         }
         return new Drawing(b.Build());
     }

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Jobs;
 using Cutaway.Engine.Audio;
 
 namespace Cutaway.Game.Audio.Synth;

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Jobs;
 using System.Runtime.CompilerServices;
 
 namespace Cutaway.Game.Audio.Synth;

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Jobs;
 namespace Cutaway.Game.Audio.Synth;
 
 /// <summary>

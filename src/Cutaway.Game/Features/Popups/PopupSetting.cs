@@ -7,16 +7,17 @@ using Cutaway.Game.UI;
 namespace Cutaway.Game.Features;
 
 /// <summary>
-/// Sound, music and vibration switches; every switch is saved at once. On the desktop the vibration
-/// switch is labelled "Screen shake", which is what a haptic does here (same setting, same saved field).
+/// Sound, music, vibration and mute-in-background switches; every switch is saved at once. On the desktop
+/// the vibration switch is labelled "Screen shake", which is what a haptic does here (same setting, same
+/// saved field).
 /// </summary>
 public sealed class PopupSetting : GamePanel
 {
     public static PopupSetting? Instance { get; private set; }
 
-    public GameObject? soundOn, soundOff, musicOn, musicOff, vibrateOn, vibrateOff;
+    public GameObject? soundOn, soundOff, musicOn, musicOff, vibrateOn, vibrateOff, muteOn, muteOff;
     /// <summary>Each row's icon in its on and off looks.</summary>
-    public GameObject? soundIconOn, soundIconOff, musicIconOn, musicIconOff, vibrateIconOn, vibrateIconOff;
+    public GameObject? soundIconOn, soundIconOff, musicIconOn, musicIconOff, vibrateIconOn, vibrateIconOff, muteIconOn, muteIconOff;
 
     public override UiPanelType GetId() => UiPanelType.PopupSetting;
 
@@ -40,6 +41,20 @@ public sealed class PopupSetting : GamePanel
         ShowSound(s.soundVolume > 0f);
         ShowMusic(s.musicVolume > 0f);
         ShowVibrate(s.haptic);
+        ShowMute(BackgroundSound.Muted);
+    }
+
+    public void SwitchMuteInBackground()
+    {
+        BackgroundSound.Set(!BackgroundSound.Muted);
+        ShowMute(BackgroundSound.Muted);
+        Applied();
+    }
+
+    private void ShowMute(bool on)
+    {
+        Pair(muteOn, muteOff, on);
+        Pair(muteIconOn, muteIconOff, on);
     }
 
     private void ShowSound(bool on)

@@ -26,6 +26,10 @@ public sealed class Character : PWBehaviour
     public Animator? animator;
     public Direction direction = Direction.Right;
     public float speed = 1.8f;
+    /// <summary>While walking: how quickly (Hz) a spring turns him back towards upright; 0: no spring.</summary>
+    public float uprightFrequency;
+    /// <summary>While walking: the spring's damping, 1 for just no overshoot.</summary>
+    public float uprightDampingRatio = 1f;
     public Template? finishFx;
     CharacterStateBase? _currentState;
 

@@ -26,6 +26,7 @@ public sealed class DestinationCheck : Behaviour
             hooks.playSound(TypeSound.Portal);
             hooks.vibrate(PwHapticTypes.RigidImpact);
             c.transform.position = portal.portalOut.position;
+            if (c.CurrentState is CharacterMovingState moving) moving.Teleported();
         }
     }
 }

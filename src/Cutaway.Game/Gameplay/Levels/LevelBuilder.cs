@@ -15,16 +15,21 @@ public static class LevelBuilder
     public const int OrderBack = 1, OrderAreas = 5, OrderTerrain = 10, OrderWood = 12, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
         OrderCharacter = 30, OrderFx = 40, OrderHint = 50, OrderHand = 60;
 
-    public static Template CreateTemplate(LevelFile file)
+    public static Template CreateTemplate(LevelFile file, PhysicsTuning? tuning = null)
     {
+        var physics = tuning ?? PhysicsTuning.Shipped;
         // Drawings are made on first draw and shared by every instance of the template.
+        // Pit backs tell the ground drawing which tops are pit floors (bare earth, no turf).
+        var pits = new List<Vector2[]>();
+        foreach (var t in file.terrain)
+            if (t.kind == TerrainKind.Back) pits.Add(t.points);
         var terrainArt = new LazyDrawing[file.terrain.Count];
         for (int i = 0; i < terrainArt.Length; i++)
         {
             var t = file.terrain[i];
             terrainArt[i] = t.kind switch
             {
-                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points)),
+                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points, pits)),
                 TerrainKind.Stone => new LazyDrawing(() => TerrainArt.Stone(t.points)),
                 TerrainKind.Back => new LazyDrawing(() => TerrainArt.Back(t.points)),
                 _ => new LazyDrawing(() => TerrainArt.Wood(t.points)),
@@ -42,20 +47,23 @@ public static class LevelBuilder
             };
         }
         var finishFx = FinishFxTemplate();
-        return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, terrainArt, areaArt, finishFx));
+        return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, physics, terrainArt, areaArt, finishFx));
     }
 
-    static void Build(GameObject root, LevelFile file, LazyDrawing[] terrainArt, LazyDrawing?[] areaArt, Template finishFx)
+    static void Build(GameObject root, LevelFile file, PhysicsTuning physics, LazyDrawing[] terrainArt, LazyDrawing?[] areaArt, Template finishFx)
     {
         var level = root.AddComponent<Level>();
         level.source = file.file;
         level.backdrop = file.backdrop;
-        for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i]);
+        var world = Physics2D.GetWorld(root.scene);
+        world.velocityIterations = physics.velocityIterations;
+        world.positionIterations = physics.positionIterations;
+        for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics);
         for (int i = 0; i < file.areas.Count; i++) BuildArea(root.transform, file.areas[i], areaArt[i]);
         foreach (var p in file.portals) BuildPortal(root.transform, p);
         foreach (var m in file.monsters) BuildMonster(root.transform, m);
         BuildToilet(root.transform, file);
-        level.character = BuildCharacter(root.transform, file, finishFx);
+        level.character = BuildCharacter(root.transform, file, finishFx, physics);
         level.hint = BuildHint(root.transform, file);
     }
 
@@ -67,11 +75,11 @@ public static class LevelBuilder
         return go;
     }
 
-    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing art)
+    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics)
     {
         if (t.kind == TerrainKind.Wood)
         {
-            BuildWood(parent, t, art);
+            BuildWood(parent, t, art, physics);
             return;
         }
         var g = Child(parent, t.kind.ToString(), Vector2.Zero);
@@ -81,12 +89,12 @@ public static class LevelBuilder
         r.sortingOrder = t.kind == TerrainKind.Back ? OrderBack : OrderTerrain;
         if (t.kind == TerrainKind.Back) return;
         var col = g.AddComponent<PolygonCollider2D>();
-        col.friction = 0.6f;
+        col.friction = physics.terrainFriction;
         col.SetPath(t.points);
         if (t.startsRound) g.AddComponent<Ground>();
     }
 
-    static void BuildWood(Transform parent, TerrainPiece t, LazyDrawing art)
+    static void BuildWood(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics)
     {
         var go = Child(parent, "Wood", Vector2.Zero);
         go.tag = Tags.Sliceable;
@@ -96,17 +104,45 @@ public static class LevelBuilder
         var s = go.AddComponent<Sliceable>();
         s.anchored = t.anchors.Length > 0;
         s.anchorPoints.AddRange(t.anchors);
-        s.density = 5f;
-        s.friction = 0.6f;
+        s.density = SolidDensity(physics, PolygonArea(t.points));
+        s.friction = physics.woodFriction;
         s.sortingOrder = OrderWood;
+        if (!s.anchored) go.AddComponent<Rigidbody2D>().interpolation = RigidbodyInterpolation2D.Interpolate;
         s.SetOutline(t.points);
         look.UseDrawing(art, s.outline.ToArray());
-        s.pieceCreated = WoodPieceCreated;
+        s.pieceCreated = (from, piece) => WoodPieceCreated(piece, physics);
     }
 
-    /// <summary>Every cut piece gets the wood look for its own outline.</summary>
-    static void WoodPieceCreated(Sliceable from, Sliceable piece)
+    /// <summary>
+    /// Wood's density, raised for a small piece so that it is never lighter than the tuning's
+    /// least mass: the solver gives way when a much heavier body (the hero) presses on a light one.
+    /// </summary>
+    static float SolidDensity(PhysicsTuning physics, float area)
     {
+        area = MathF.Abs(area);
+        return area > 0 && area * physics.woodDensity < physics.minPieceMass ? physics.minPieceMass / area : physics.woodDensity;
+    }
+
+    static float PolygonArea(ReadOnlySpan<Vector2> p)
+    {
+        float twice = 0;
+        for (int i = 0, j = p.Length - 1; i < p.Length; j = i++) twice += p[j].X * p[i].Y - p[i].X * p[j].Y;
+        return twice * 0.5f;
+    }
+
+    /// <summary>
+    /// Every cut piece gets the wood look for its own outline; a falling one is drawn between
+    /// physics steps and made solid as above.
+    /// </summary>
+    static void WoodPieceCreated(Sliceable piece, PhysicsTuning physics)
+    {
+        var body = piece.body;
+        if (body != null && body.bodyType == RigidbodyType2D.Dynamic)
+        {
+            body.interpolation = RigidbodyInterpolation2D.Interpolate;
+            float density = SolidDensity(physics, PolygonArea(piece.outline));
+            if (piece.shape != null && piece.shape.density != density) piece.shape.density = density;
+        }
         if (piece.look is WoodRenderer) return;
         if (piece.look != null) piece.look.enabled = false;
         var look = piece.gameObject.AddComponent<WoodRenderer>();
@@ -207,22 +243,27 @@ public static class LevelBuilder
         return [new(-hw + c, -hh), new(hw - c, -hh), new(hw, -hh + c), new(hw, hh - c), new(hw - c, hh), new(-hw + c, hh), new(-hw, hh - c), new(-hw, -hh + c)];
     }
 
-    static Character BuildCharacter(Transform parent, LevelFile file, Template finishFx)
+    static Character BuildCharacter(Transform parent, LevelFile file, Template finishFx, PhysicsTuning physics)
     {
         var go = Child(parent, "Character", file.characterPosition);
         go.tag = Tags.Player;
         var rb = go.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Dynamic;
-        rb.angularDrag = 8f;
+        // Drawn between physics steps, so he moves on every drawn frame whatever the display's rate.
+        rb.interpolation = RigidbodyInterpolation2D.Interpolate;
+        rb.angularDrag = physics.characterAngularDrag;
         var col = go.AddComponent<PolygonCollider2D>();
-        col.friction = 0.45f;
+        col.friction = physics.characterFriction;
         col.SetPath(CharacterOutline());
-        rb.mass = 60f;
+        rb.mass = physics.characterMass;
 
         var body = Child(go.transform, "Body", Vector2.Zero);
         var sk = body.AddComponent<Skeleton>();
         sk.data = CharacterSkins.Shared;
         sk.sortingOrder = OrderCharacter;
+        var hurt = body.AddComponent<HurtFace>();
+        hurt.skeleton = sk;
+        hurt.sortingOrder = OrderCharacter + 1;
         var anim = body.AddComponent<Animator>();
         anim.skeleton = sk;
         anim.controller = CharacterRig.CreateController();
@@ -239,6 +280,8 @@ public static class LevelBuilder
         character.skinManager = skins;
         character.direction = file.direction;
         character.speed = file.speed;
+        character.uprightFrequency = physics.characterUprightFrequency;
+        character.uprightDampingRatio = physics.characterUprightDampingRatio;
         character.massCenter = Child(go.transform, "MassCenter", new Vector2(0, -0.55f)).transform;
         character.massCenterLow = Child(go.transform, "MassCenterLow", new Vector2(0, -0.75f)).transform;
         character.massCenterHigh = Child(go.transform, "MassCenterHigh", new Vector2(0, 0.3f)).transform;
@@ -264,6 +307,18 @@ public static class LevelBuilder
         line.sortingOrder = OrderHint;
         line.positionCount = 0;
         hint.line = line;
+        var ends = go.AddComponent<HintEnds>();
+        ends.line = line;
+        ends.sortingOrder = OrderHint;
+        var words = Child(go.transform, "Words", file.hintStart).AddComponent<TextRenderer>();
+        words.font = UI.UiFonts.TextFont;
+        words.size = 0.62f;
+        words.color = Rgba.White;
+        words.outlineColor = Palette.Outline;
+        words.outlineWidth = 0.06f;
+        words.sortingOrder = OrderHand;
+        words.gameObject.SetActive(false);
+        hint.words = words;
         hint.start = Child(go.transform, "Start", file.hintStart).transform;
         hint.end = Child(go.transform, "End", file.hintEnd).transform;
         var hand = Child(go.transform, "TutorialHand", file.hintStart);

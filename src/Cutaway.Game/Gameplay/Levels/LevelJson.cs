@@ -35,7 +35,6 @@ internal readonly struct LevelJson
 
     string Path(string name) => _path.Length == 0 ? name : _path + "." + name;
     public LevelFormatException Fail(string name, string problem) => new(_file, Path(name), problem);
-    public LevelFormatException FailHere(string problem) => new(_file, _path.Length == 0 ? "(document)" : _path, problem);
 
     public bool Has(string name) => _e.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
 

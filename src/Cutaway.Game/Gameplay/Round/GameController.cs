@@ -35,16 +35,17 @@ public sealed class GameController : PWSingletonDestroy<GameController>
     LastCutArrow? _lastCutRect;
     Camera? _mainCamera;
 
-    sealed class Slot { public GameController? value; }
-
-    /// <summary>The controller of the running game's scene, or null when there is none (never creates one).</summary>
+    /// <summary>
+    /// The controller of the running game's scene, or null when there is none. Unlike <c>Instance</c> it
+    /// never creates one; both read the one registration the singleton base keeps for this game.
+    /// </summary>
     public static GameController? Current
     {
         get
         {
             if (!EngineContext.HasCurrent) return null;
-            var v = EngineContext.Current.GetService<Slot>()?.value;
-            return v ? v : null;
+            var v = SingletonSlot<GameController>.Current.instance;
+            return v.IsAlive() ? v : null;
         }
     }
 
@@ -66,17 +67,14 @@ public sealed class GameController : PWSingletonDestroy<GameController>
 
     protected override void Awake()
     {
-        base.Awake();
-        var ctx = EngineContext.Current;
-        var slot = ctx.GetService<Slot>();
-        if (slot == null) { slot = new Slot(); ctx.SetService(slot); }
-        if (slot.value && slot.value != this)
+        var first = Current;
+        if (first != null && first != this)
         {
             Log.Warning("GameController: a second controller in the scene is removed.");
             Destroy(this);
             return;
         }
-        slot.value = this;
+        base.Awake();
     }
 
     readonly Action<Vector2, Vector2> _onCut;
@@ -86,8 +84,7 @@ public sealed class GameController : PWSingletonDestroy<GameController>
     protected override void OnDestroy()
     {
         if (slicerController != null) slicerController.OnLinearCut -= _onCut;
-        var slot = EngineContext.HasCurrent ? EngineContext.Current.GetService<Slot>() : null;
-        if (slot != null && slot.value == this) slot.value = null;
+        if (EngineContext.HasCurrent && SingletonSlot<GameController>.Current.instance == this) SingletonSlot<GameController>.Current.instance = null;
         TweenManager.Current?.Kill(this);
     }
 
@@ -153,9 +150,10 @@ public sealed class GameController : PWSingletonDestroy<GameController>
             return;
         }
         var user = GameplayHooks.Current.data().user;
-        user.level += 1;
+        // At the last level the game keeps replaying it rather than overflowing.
+        user.level = Math.Min(user.level, UserData.MaxLevel - 1) + 1;
         ChangeState(new GameControllerInitState(this));
-        if (user.level == 3) GameplayHooks.Current.showRatePopup();
+        if (user.level == RoundRules.RatePromptLevel) GameplayHooks.Current.showRatePopup();
     }
 
     public void ShowHint()
@@ -184,7 +182,8 @@ public sealed class GameController : PWSingletonDestroy<GameController>
             lastCut.SetPosition(1, new Vector3(e, 0));
         }
         var dir = Vector2.Distance(s, e) <= 1e-5f ? Vector2.Zero : Vector2.Normalize(e - s);
-        var anchor = new Vector3(dir.X > 0 ? s.X - 0.7f : s.X + 0.7f, s.Y + 0.2f * dir.Y, 0);
+        var side = dir.X > 0 ? -RoundRules.ArrowSideOffset : RoundRules.ArrowSideOffset;
+        var anchor = new Vector3(s.X + side, s.Y + RoundRules.ArrowRise * dir.Y, 0);
         var cam = _mainCamera ?? Camera.main;
         if (cam != null && _lastCutRect != null)
         {

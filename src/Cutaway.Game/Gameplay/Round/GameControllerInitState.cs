@@ -28,9 +28,11 @@ public sealed class GameControllerInitState(GameController context) : GameContro
         context.hintBought = false;
         hooks.stopFootsteps();
         hooks.showPlayScreen();
-        if (levelNumber is >= 1 and <= 3)
+        if (levelNumber is >= 1 and <= RoundRules.TutorialLastLevel)
         {
             context.level?.hint?.EnableHint(true);
+            // The very first level also says in words what the hand shows.
+            if (levelNumber == 1) context.level?.hint?.ShowWords(Hint.TutorialWords);
             context.HideLastCut();
         }
         var cfg = hooks.config();

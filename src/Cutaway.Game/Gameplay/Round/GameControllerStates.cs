@@ -74,7 +74,8 @@ public sealed class GameControllerWinState(GameController context) : GameControl
         hooks.showWinScreen(gc.pick.PaysNothing ? 0 : Reward(gc.PlayingLevel));
     }
 
-    public static int Reward(int level) => level * 5 + 45;
+    public static int Reward(int level) =>
+        (int)Math.Clamp((long)level * RoundRules.RewardPerLevel + RoundRules.RewardBase, 0L, Cutaway.Game.App.UserData.MaxMoney);
 
     bool _adAsked;
 
@@ -100,6 +101,8 @@ public sealed class GameControllerLoseState(GameController context, LoseKind kin
         var hooks = GameplayHooks.Current;
         hooks.playSound(TypeSound.Cry);
         hooks.vibrate(PwHapticTypes.SoftImpact);
+        var c = context.character;
+        if (c) c!.GetComponentInChildren<HurtFace>()?.Show();
         hooks.showLoseScreen();
     }
 

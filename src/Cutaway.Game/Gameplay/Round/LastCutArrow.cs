@@ -55,5 +55,31 @@ public sealed class LastCutArrow : Behaviour, IOverlay
         g.PushMatrix(m);
         HintArt.Arrow.Draw(g, Rgba.White.WithAlpha(alpha));
         g.PopMatrix();
+        DrawLabel(g, g.Height / 960f);
+    }
+
+    /// <summary>What the replay is, in words, so it never passes for a second hint.</summary>
+    public const string Label = "your last cut";
+
+    static readonly Vector2[] Ring =
+    [
+        new(1, 0), new(0.7f, 0.7f), new(0, 1), new(-0.7f, 0.7f), new(-1, 0), new(-0.7f, -0.7f), new(0, -1), new(0.7f, -0.7f),
+    ];
+
+    void DrawLabel(IGraphics g, float k)
+    {
+        var font = EngineContext.Current.Fonts.Get(g, UI.UiFonts.TextFont);
+        float size = 20f * k;
+        var m = g.MeasureText(font, Label, size, 0);
+        // Behind the arrow's tail, away from the cut it points at, kept on screen.
+        float a = screenAngle * MathEx.Deg2Rad;
+        var tail = new Vector2(-MathF.Cos(a), MathF.Sin(a)) * (58 * k + m.X * 0.3f);
+        var c = new Vector2(position.X, g.Height - position.Y) + tail;
+        float x = Math.Clamp(c.X - m.X / 2, 6 * k, g.Width - m.X - 6 * k);
+        float y = Math.Clamp(c.Y - m.Y / 2, 6 * k, g.Height - m.Y - 6 * k);
+        var at = new Vector2(x, y);
+        var edge = Rgba.White.WithAlpha(alpha);
+        for (int i = 0; i < Ring.Length; i++) g.DrawText(font, Label, at + Ring[i] * 2.5f * k, size, 0, edge);
+        g.DrawText(font, Label, at, size, 0, HintArt.ReplayColor.WithAlpha(alpha));
     }
 }

@@ -29,11 +29,11 @@ public static class GameplayScene
         gc.levelContainer = container.transform;
 
         var lastCut = new GameObject("LastCut").AddComponent<LineRenderer>();
-        lastCut.width = 0.12f;
-        lastCut.dashLength = 0.22f;
-        lastCut.gapLength = 0.16f;
-        lastCut.color = Rgba.Hex("#FF8A3D");
-        lastCut.shadowColor = Palette.Outline.WithAlpha(0.35f);
+        // A solid slate stroke with a white edge: a mark of what was done, never mistaken for the
+        // hint's moving white dashes.
+        lastCut.width = 0.09f;
+        lastCut.color = HintArt.ReplayColor.WithAlpha(0.9f);
+        lastCut.shadowColor = Rgba.White.WithAlpha(0.75f);
         lastCut.shadowExtraWidth = 0.06f;
         lastCut.sortingOrder = LevelBuilder.OrderHint - 1;
         lastCut.positionCount = 0;

@@ -78,19 +78,7 @@ public sealed class GameplayHooks
         return hooks;
     }
 
-    /// <summary>The shipped configuration when it can be read, else the built-in level list.</summary>
-    static GameConfig DefaultConfig()
-    {
-        try
-        {
-            return GameConfigFiles.LoadGameConfig(GameConfigFiles.DefaultContentRoot);
-        }
-        catch (Exception e) when (e is ConfigException or IOException)
-        {
-            Log.Warning($"Gameplay: using the built-in level list ({e.Message}).");
-            var cfg = new GameConfig();
-            for (int i = 1; i <= 10; i++) cfg.levelConfig.levels.Add($"level{i:00}.json");
-            return cfg;
-        }
-    }
+    /// <summary>The shipped configuration. A broken or missing file throws its <see cref="ConfigException"/>
+    /// (naming the file and the field): a made-up level list would only hide the fault until the game met it.</summary>
+    static GameConfig DefaultConfig() => GameConfigFiles.LoadGameConfig(GameConfigFiles.DefaultContentRoot);
 }

@@ -78,9 +78,6 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameStartSystem
         return net;
     }
 
-    /// <summary>Replaces the dice (tests that need a fixed sequence).</summary>
-    public void Reseed(int seed) => _random = new Random(seed);
-
     public void SetSdkKey(string sdkKey) => _sdkKey = sdkKey ?? string.Empty;
 
     public void SetUserId(string userId) => _userId = userId ?? string.Empty;

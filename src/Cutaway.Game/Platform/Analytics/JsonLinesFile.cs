@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Cutaway.Engine.Core;
+using Cutaway.Engine.Platform;
 
 namespace Cutaway.Game.Platform.Analytics;
 
@@ -65,7 +66,8 @@ public sealed class JsonLinesFile
                 var folder = System.IO.Path.GetDirectoryName(Path);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 RotateIfFull(_buffer.WrittenCount);
-                using (var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1))
+                // Only a regular file of ours is appended to: a planted link or pipe is refused.
+                using (var file = RegularFile.OpenAppend(Path))
                     file.Write(_buffer.WrittenSpan);
                 _failing = false;
                 return true;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cutaway.Engine.Core;
+using Cutaway.Engine.Platform;
 
 namespace Cutaway.Game.Platform.Notifications;
 
@@ -75,15 +76,10 @@ public sealed class DesktopNotifications : ILocalNotifications
 
     ScheduleFile.Content Load()
     {
-        string text;
-        try
+        if (RegularFile.KindOf(FilePath) == FileKind.Missing) return new ScheduleFile.Content();
+        if (!RegularFile.TryReadText(FilePath, RegularFile.DefaultMaxBytes, out string text, out string? problem))
         {
-            if (!File.Exists(FilePath)) return new ScheduleFile.Content();
-            text = File.ReadAllText(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Notifications: could not read {FilePath} ({e.Message}); starting with an empty schedule.");
+            Log.Warning($"Notifications: could not read {FilePath} ({problem}); starting with an empty schedule.");
             return new ScheduleFile.Content();
         }
         try
@@ -107,7 +103,9 @@ public sealed class DesktopNotifications : ILocalNotifications
             var folder = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             string temp = FilePath + ".tmp";
-            File.WriteAllText(temp, ScheduleFile.Write(_content));
+            using (var stream = RegularFile.CreateFresh(temp))
+            using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
+                writer.Write(ScheduleFile.Write(_content));
             File.Move(temp, FilePath, overwrite: true);
             _writeFailing = false;
         }

@@ -7,6 +7,19 @@ public static class GameText
 {
     public static string Level(int level) => string.Format(CultureInfo.InvariantCulture, "Level {0}", level);
     public static string Get(int reward) => string.Format(CultureInfo.InvariantCulture, "Get {0}", reward);
+    /// <summary>The lose screen's line that says why the round was lost.</summary>
+    public static string LoseReason(Gameplay.LoseKind kind) => kind switch
+    {
+        Gameplay.LoseKind.Tipped => "He tipped over.",
+        Gameplay.LoseKind.Stuck => "He got stuck.",
+        Gameplay.LoseKind.Hazard => "He fell into a hazard.",
+        Gameplay.LoseKind.Monster => "A monster caught him.",
+        _ => "",
+    };
+
+    public const string SwipeToCut = "Swipe to cut!";
+    public const string LastCut = "your last cut";
+
     public const string ThanksForFeedback = "Thank you for your feedback!";
     public const string NotEnoughMoney = "You don't have enough money!";
 

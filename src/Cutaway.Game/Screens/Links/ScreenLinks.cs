@@ -45,6 +45,10 @@ public sealed class ScreenLinks
     };
     public Action showHint = static () => GameController.Current?.ShowHint();
 
+    /// <summary>Why the round on show was lost; null when no lost round is showing.</summary>
+    public Func<LoseKind?> loseKind = static () =>
+        GameController.Current?.CurrentState is GameControllerLoseState lost ? lost.kind : null;
+
     /// <summary>The stars the round just won has earned (all three when no round is running).</summary>
     public Func<int> roundStars = static () => GameController.Current?.Stars ?? StarRating.Max;
 

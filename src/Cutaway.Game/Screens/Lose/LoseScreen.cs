@@ -10,6 +10,9 @@ public sealed class LoseScreen : GamePanel
 
     public PWButton? retryButton;
 
+    /// <summary>One line under the screen's own text that says why the round was lost.</summary>
+    public Engine.UI.Text? reasonText;
+
     public static LoseScreen? Instance { get; private set; }
 
     private TweenHandle _retryReveal;
@@ -33,6 +36,12 @@ public sealed class LoseScreen : GamePanel
 
     private void Init()
     {
+        var kind = Links.loseKind();
+        if (reasonText != null)
+        {
+            reasonText.text = kind is { } k ? GameText.LoseReason(k) : "";
+            reasonText.gameObject.SetActive(kind != null);
+        }
         var button = retryButton;
         if (button == null) return;
         button.Hide(true);

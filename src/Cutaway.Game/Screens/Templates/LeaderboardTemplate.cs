@@ -1,3 +1,4 @@
+using Cutaway.Engine.Input;
 using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
@@ -86,6 +87,7 @@ public static class LeaderboardTemplate
 
         var cont = UiKit.PrimaryButton(content, "Continue", 520, 150, textSize: UiStyle.ButtonSize);
         cont.gameObject.name = "ContinueButton";
+        cont.gameObject.AddComponent<KeyShortcut>();
         cont.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 90);
         LateShow(cont);
         Bind(cont, panel.Continue);

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
 using Cutaway.Engine.Core;
@@ -79,6 +80,7 @@ public static class MainScreenTemplate
 
         var play = UiKit.PrimaryButton(root, "PLAY", 600, 188);
         play.gameObject.name = "PlayButton";
+        play.gameObject.AddComponent<KeyShortcut>();
         play.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 340);
         Bind(play, panel.StartGame);
 

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Input;
 using Cutaway.Engine.UI;
 using Cutaway.Game.UI;
 using static Cutaway.Game.Screens.TemplateKit;
@@ -38,6 +39,7 @@ public static class PlayScreenTemplate
 
         var retry = UiKit.SecondaryButton(root, Icon.Retry, 112, false);
         retry.gameObject.name = "RetryButton";
+        retry.gameObject.AddComponent<KeyShortcut>().keys = new[] { Key.R };
         retry.rectTransform.Anchor(1, 1).Pivot(0.5f, 0.5f).Pos(-(UiStyle.Margin + 56), -100);
         Bind(retry, panel.RetryLevel);
 

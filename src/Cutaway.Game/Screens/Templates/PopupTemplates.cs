@@ -69,7 +69,7 @@ public static class PopupTemplates
     private static void BuildSetting(PopupSetting panel)
     {
         var root = Root(panel);
-        var parts = UiKit.PopupWindow(root, "SETTINGS", 904, 900, closeButton: true);
+        var parts = UiKit.PopupWindow(root, "SETTINGS", 904, 1090, closeButton: true);
         PanelAnimPresets.Pop(panel, parts.window, parts.group);
         if (parts.close != null) Bind(parts.close, panel.Close);
         var content = parts.content;
@@ -80,12 +80,14 @@ public static class PopupTemplates
         // A desktop does not vibrate: the same setting shakes the screen, and says so.
         (panel.vibrateOn, panel.vibrateOff, panel.vibrateIconOn, panel.vibrateIconOff) =
             SwitchRow(content, "Screen shake", Icon.Shake, Icon.Shake, -470, panel.SwitchVibrate, "VibrateSwitch");
+        (panel.muteOn, panel.muteOff, panel.muteIconOn, panel.muteIconOff) =
+            SwitchRow(content, "Mute in background", Icon.Moon, Icon.Moon, -660, panel.SwitchMuteInBackground, "MuteInBackgroundSwitch", labelSize: 40);
         var version = UiKit.Label(content, "Cutaway for desktop", UiStyle.SmallSize, Palette.InkSoft);
         version.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(600, 50).Pos(0, 40);
     }
 
     private static (Engine.Core.GameObject on, Engine.Core.GameObject off, Engine.Core.GameObject iconOn, Engine.Core.GameObject iconOff) SwitchRow(
-        RectTransform content, string label, char icon, char iconOff, float y, Action onClick, string name)
+        RectTransform content, string label, char icon, char iconOff, float y, Action onClick, string name, float labelSize = 48)
     {
         var card = UiKit.Card(content, 816, 160);
         card.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, y);
@@ -93,8 +95,8 @@ public static class PopupTemplates
         // The icon says the state too: a blue disc while on, a grey one (and a struck speaker) while off.
         var discOn = IconDisc(cr, "IconOn", icon, Palette.BlueTop, Palette.Blue);
         var discOff = IconDisc(cr, "IconOff", iconOff, Rgba.Hex("#C3CCD8"), Rgba.Hex("#9AA5B1"));
-        var text = UiKit.Label(cr, label, 48, Palette.Ink, TextAnchor.MiddleLeft);
-        text.rectTransform.Anchor(0, 0.5f).Pivot(0, 0.5f).Size(360, 80).Pos(160, 0);
+        var text = UiKit.Label(cr, label, labelSize, Palette.Ink, TextAnchor.MiddleLeft);
+        text.rectTransform.Anchor(0, 0.5f).Pivot(0, 0.5f).Size(410, 80).Pos(160, 0);
         text.wrap = false;
 
         var sw = UiBuild.Node(name, cr).Anchor(1, 0.5f).Pivot(1, 0.5f).Size(200, 88).Pos(-40, 0);

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Input;
 using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
@@ -52,6 +53,7 @@ public static class WinScreenTemplate
 
         var claimAds = UiKit.PrimaryButton(content, "", 680, 170);
         claimAds.gameObject.name = "ClaimAdsButton";
+        claimAds.gameObject.AddComponent<KeyShortcut>();
         claimAds.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -470);
         Bind(claimAds, panel.ClaimAds);
         panel.claimAdsButton = claimAds;

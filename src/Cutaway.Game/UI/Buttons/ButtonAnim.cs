@@ -9,7 +9,7 @@ namespace Cutaway.Game.UI;
 /// Show, hide, press and release animations of a <see cref="PWButton"/>, and its click sound on release.
 /// Needs a canvas group on the same object for the fades.
 /// </summary>
-public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler
+public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public enum ShowAnimType { None = 0, FadeIn = 1, FromScale = 2 }
     public enum PressAnimType { None = 0, Scale = 1 }
@@ -46,8 +46,16 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler
     public EasingType hideAnimYAxisEasingType = EasingType.OutQuad;
     public AnimationCurve hideAnimYAxisCurve = EasingTypeExtensions.DefaultCurve();
 
+    /// <summary>A pressable button grows this much under the mouse, so the player sees what a click would press.</summary>
+    public float hoverScale = 1.05f;
+    const float HoverTime = 0.12f;
+
     PWButton? _pwBtn;
     CanvasGroup? _canvasGroup;
+    bool _hovered, _pressed;
+
+    /// <summary>True while the mouse is over the button (its hover state).</summary>
+    public bool isHovered => _hovered;
 
     protected override void Awake()
     {
@@ -137,8 +145,27 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler
 
     bool Interactable => _pwBtn == null || _pwBtn.IsInteractable();
 
+    Vector3 RestScale => _hovered && pressAnimType != PressAnimType.None && Interactable ? new Vector3(hoverScale, hoverScale, 1) : Vector3.One;
+
+    public void OnPointerEnter(PointerEventData e)
+    {
+        _hovered = true;
+        if (_pressed || pressAnimType == PressAnimType.None || !Interactable) return;
+        Tweens.Kill(transform);
+        transform.TweenScale(RestScale, HoverTime).SetEase(Cutaway.Engine.Tweening.Ease.OutQuad).SetUpdate(true);
+    }
+
+    public void OnPointerExit(PointerEventData e)
+    {
+        _hovered = false;
+        if (_pressed || pressAnimType == PressAnimType.None) return;
+        Tweens.Kill(transform);
+        transform.TweenScale(Vector3.One, HoverTime).SetEase(Cutaway.Engine.Tweening.Ease.OutQuad).SetUpdate(true);
+    }
+
     public void OnPointerDown(PointerEventData e)
     {
+        _pressed = true;
         if (!Interactable || pressAnimType == PressAnimType.None) return;
         Tweens.Kill(transform);
         T(transform.TweenScale(new Vector3(pressedTargetScale.X, pressedTargetScale.Y, 1), pressAnimTime).SetEase(pressAnimEasingType, pressAnimCurve));
@@ -146,11 +173,12 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler
 
     public void OnPointerUp(PointerEventData e)
     {
+        _pressed = false;
         if (!Interactable) return;
         if (pressAnimType != PressAnimType.None)
         {
             Tweens.Kill(transform);
-            T(transform.TweenScale(Vector3.One, releaseAnimTime).SetEase(releaseAnimEasingType, releaseAnimCurve));
+            T(transform.TweenScale(RestScale, releaseAnimTime).SetEase(releaseAnimEasingType, releaseAnimCurve));
         }
         Bridge.playSound(btnSound);
     }

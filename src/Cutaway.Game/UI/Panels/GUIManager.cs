@@ -1,4 +1,3 @@
-using System.Collections;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
@@ -9,10 +8,10 @@ namespace Cutaway.Game.UI;
 
 /// <summary>
 /// Owns the four UI layers and every panel. A new screen closes the current one and goes on the screen
-/// stack; a new popup lies over whatever is showing; a notification lies over everything. Popup actions
-/// can wait in a queue until no popup shows. Escape (or the mouse's back button) closes the top popup.
+/// stack; a new popup lies over whatever is showing; a notification lies over everything. The popups and
+/// their queue, the loading overlay with the camera, and the counting routines have files of their own.
 /// </summary>
-public sealed class GUIManager : Singleton<GUIManager>
+public sealed partial class GUIManager : Singleton<GUIManager>
 {
     static UiBridge Bridge => UiBridge.Current;
 
@@ -172,69 +171,6 @@ public sealed class GUIManager : Singleton<GUIManager>
         panel?.OnAppear();
     }
 
-    public void Dismiss(UIPanel panel)
-    {
-        _showingPopups.Remove(panel);
-        _showingNotifications.Remove(panel);
-    }
-
-    public void DismissTopPopup()
-    {
-        var top = GetTopPopup();
-        if (top == null) return;
-        top.Close();
-        Dismiss(top);
-    }
-
-    public void DismissPanelById(UiPanelType id)
-    {
-        var p = GetPanel(id);
-        if (p == null) return;
-        p.Close();
-        Dismiss(p);
-    }
-
-    public void AddPopupQueue(Action? action)
-    {
-        _queuePopup.Enqueue(action);
-        CheckPopupQueue();
-    }
-
-    public void CheckPopupQueue()
-    {
-        if (_showingPopups.Count > 0 || _queuePopup.Count == 0) return;
-        if (_queuePopup.Peek() == null) return;
-        _queuePopup.Dequeue()!.Invoke();
-    }
-
-    public void StartLoading() => SetLoading(true);
-    public void FinishLoading() => SetLoading(false);
-
-    void SetLoading(bool on)
-    {
-        if (loadingUi != null && loadingUi) loadingUi.root.SetActive(on);
-        else if (loadingRoot != null) loadingRoot.gameObject.SetActive(on);
-    }
-
-    public void ReloadCamera()
-    {
-        if (mainCamera == null || !mainCamera) mainCamera = Camera.main;
-        if (root != null) root.worldCamera = mainCamera;
-    }
-
-    /// <summary>Draws the popup and screen layers again (the notification and loading layers stay as they are).</summary>
-    public void ShowGui()
-    {
-        if (layerPopup != null) layerPopup.enabled = true;
-        if (layerScreen != null) layerScreen.enabled = true;
-    }
-
-    public void HideGui()
-    {
-        if (layerPopup != null) layerPopup.enabled = false;
-        if (layerScreen != null) layerScreen.enabled = false;
-    }
-
     public void ClearGui()
     {
         foreach (var p in _initiedPanels.Values) p.Hide();
@@ -257,43 +193,5 @@ public sealed class GUIManager : Singleton<GUIManager>
         _ => null,
     };
 
-    /// <summary>Counts a label from one amount to another on the physics step: about half the way in 0.3 s, then the end.</summary>
-    public static IEnumerator TextAnim(Text label, long oldValue, long newValue)
-    {
-        float fixedStep = Time.fixedDeltaTime;
-        long current = oldValue;
-        float speed = fixedStep * ((newValue - oldValue) / 0.3f) * 0.5f;
-        if (MathF.Abs(speed) <= 1)
-        {
-            label.text = UiFormat.Amount(newValue);
-            yield break;
-        }
-        float elapsed = 0;
-        yield return new WaitForFixedUpdate();
-        while (true)
-        {
-            elapsed += fixedStep;
-            current += (long)speed;
-            label.text = UiFormat.Amount(current);
-            if (elapsed >= 0.3f) break;
-            yield return new WaitForFixedUpdate();
-        }
-        label.text = UiFormat.Amount(newValue);
-    }
 
-    /// <summary>Moves an image's fill amount from one value to another over one second of physics steps.</summary>
-    public static IEnumerator ProgressAnim(Image image, float oldValue, float newValue)
-    {
-        float fixedStep = Time.fixedDeltaTime;
-        float current = oldValue, elapsed = 0, speed = (newValue - oldValue) * fixedStep;
-        yield return new WaitForFixedUpdate();
-        while (true)
-        {
-            elapsed += fixedStep;
-            current += speed;
-            image.fillAmount = current;
-            if (elapsed >= 1f) { image.fillAmount = newValue; yield break; }
-            yield return new WaitForFixedUpdate();
-        }
-    }
 }

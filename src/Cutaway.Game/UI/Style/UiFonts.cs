@@ -43,6 +43,7 @@ public static class Icon
     public const char Shake = '\uf047';
     public const char Music = '\uf001';
     public const char Vibrate = '\uf10b';
+    public const char Moon = '\uf186';
     public const char Check = '\uf00c';
     public const char Video = '\uf03d';
     public const char User = '\uf007';

@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
 
-namespace Cutaway.Game.Audio.Synth;
+namespace Cutaway.Engine.Jobs;
 
 /// <summary>
 /// Runs batches of independent jobs side by side, the calling thread taking its share. Made for

@@ -4,8 +4,9 @@ using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Slicing;
 
-namespace Cutaway.Engine.Slicing;
+namespace Cutaway.Game.Sandbox;
 
 /// <summary>
 /// A physics playground for trying cuts by hand: a ground, anchored planks, a concave anchored
@@ -87,9 +88,9 @@ public static class SandboxScene
     /// <summary>Reloads the playground on R.</summary>
     sealed class SandboxKeys : Behaviour
     {
-        protected internal override void Update()
+        protected override void Update()
         {
-            if (Input.Input.GetKeyDown(Key.R))
+            if (Cutaway.Engine.Input.Input.GetKeyDown(Key.R))
                 EngineContext.Current.Scenes.LoadScene(EngineContext.Current.Scenes.activeScene.buildIndex);
         }
     }

@@ -4,16 +4,32 @@ using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Slicing;
-using Cutaway.Engine.Tests.Platform;
+using Cutaway.Game.Sandbox;
 
-namespace Cutaway.Engine.Tests.Slicing;
+namespace Cutaway.Game.Tests.Sandbox;
 
 public class SandboxSceneTests
 {
     [Fact]
     public void The_playground_cuts_by_pointer_and_resets_on_R()
     {
-        using var capture = new LogCapture();
+        var problems = new List<string>();
+        var sink = Log.AddThreadSink((level, message) =>
+        {
+            if (level is LogLevel.Error or LogLevel.Warning) problems.Add(message);
+        });
+        try
+        {
+            Play(problems);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    static void Play(List<string> problems)
+    {
         using var host = new HeadlessHost().Run(new SandboxApp());
         host.StepSeconds(1f);
         Assert.Equal(7, EngineObject.FindObjectsOfType<Sliceable>().Count);
@@ -31,6 +47,6 @@ public class SandboxSceneTests
 
         host.PressKey(Key.R);
         Assert.Equal(7, EngineObject.FindObjectsOfType<Sliceable>().Count);
-        Assert.DoesNotContain(capture.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+        Assert.Empty(problems);
     }
 }

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Clipper2Lib;
+using Cutaway.Engine.Rendering;
+
+namespace Cutaway.Game.Art;
+
+/// <summary>
+/// What a hung piece is made of, as the player reads it: the narrow strip that holds a plank is a
+/// twisted rope with a metal ring at each fixed end, and the small slab it hangs from is a steel plate
+/// with two bolts. The physics shape is untouched; only the look tells rope from wood.
+/// </summary>
+public static class HungPieceArt
+{
+    /// <summary>Strips narrower than this hold a plank like a rope (the poles that bar a path are wider).</summary>
+    public const float RopeWidth = 0.15f;
+    const float Opening = 0.1f;
+
+    static readonly Rgba RopeFill = Rgba.Hex("#DDB57C");
+    static readonly Rgba RopeTwist = Rgba.Hex("#B4844E");
+    static readonly Rgba RopeLight = Rgba.Hex("#F0D3A2");
+    static readonly Rgba RopeOutline = Rgba.Hex("#7A4E26");
+    static readonly Rgba Ring = Rgba.Hex("#A7B1BD");
+    static readonly Rgba RingLight = Rgba.Hex("#D9DFE6");
+    static readonly Rgba PlateTop = Rgba.Hex("#C3CBD4");
+    static readonly Rgba PlateBottom = Rgba.Hex("#9BA6B2");
+    static readonly Rgba PlateLip = Rgba.Hex("#7D8895");
+    static readonly Rgba Bolt = Rgba.Hex("#6F7A87");
+
+    static Vector2 V(double x, double y) => new((float)x, (float)y);
+    static Mesh M(PathsD paths, Rgba c) => new(MeshMath.Triangulate(paths), c);
+
+    /// <summary>
+    /// Splits a wood outline into its plank (wood) and its ropes: the narrow, long strips of it that
+    /// are no wider than a rope. Returns false when the piece has no rope at all.
+    /// </summary>
+    public static bool SplitRopes(PathsD poly, out PathsD wood, List<PathD> ropes)
+    {
+        ropes.Clear();
+        wood = poly;
+        // What survives shrinking and growing back is the body; what does not is a strip or a tab.
+        var body = MeshMath.Intersect(MeshMath.Grow(MeshMath.Grow(poly, -Opening), Opening + 0.01), poly);
+        var strips = MeshMath.Difference(poly, body);
+        var kept = new PathsD();
+        foreach (var s in strips)
+        {
+            Bounds(s, out var min, out var max);
+            var size = max - min;
+            float across = MathF.Min(size.X, size.Y), along = MathF.Max(size.X, size.Y);
+            if (across <= RopeWidth && along >= 0.45f && Clipper.Area(s) > 0.01) ropes.Add(s);
+            else kept.Add(s);
+        }
+        if (ropes.Count == 0) return false;
+        kept.AddRange(body);
+        wood = MeshMath.Union(kept);
+        return true;
+    }
+
+    /// <summary>A twisted rope over the strip; its rings come with <see cref="AddRings"/>, drawn over the plank.</summary>
+    public static void AddRope(List<Mesh> meshes, PathD strip)
+    {
+        var region = new PathsD { strip };
+        Axis(strip, out var axisA, out var axisB, out float width);
+        var along = Vector2.Normalize(axisB - axisA);
+        var across = new Vector2(-along.Y, along.X);
+        float length = Vector2.Distance(axisA, axisB);
+
+        meshes.Add(M(MeshMath.Grow(region, 0.028), RopeOutline));
+        meshes.Add(M(region, RopeFill));
+        // Strands twisting round the rope: slanted bars clipped to it.
+        var twist = new PathsD();
+        for (float s = 0.02f; s < length + width; s += 0.085f)
+        {
+            var c = axisA + along * s;
+            var a = c - across * width - along * (width * 0.9f);
+            var b = c + across * width + along * (width * 0.9f);
+            twist.Add(MeshMath.ToPath(Bar(a, b, 0.013f)));
+        }
+        meshes.Add(M(MeshMath.Intersect(twist, region), RopeTwist));
+        var light = MeshMath.ToPath(Bar(axisA - across * width * 0.22f, axisB - across * width * 0.22f, width * 0.1f));
+        meshes.Add(M(MeshMath.Intersect(new PathsD { light }, region), RopeLight.WithAlpha(0.8f)));
+    }
+
+    /// <summary>Rings where the rope is tied: at the plank, and at a flat end (the one under its plate).</summary>
+    public static void AddRings(List<Mesh> meshes, PathD strip, PathsD wood)
+    {
+        Axis(strip, out var axisA, out var axisB, out float width);
+        var along = Vector2.Normalize(axisB - axisA);
+        AddRingIfFixed(meshes, strip, axisA, along, width, wood);
+        AddRingIfFixed(meshes, strip, axisB, -along, width, wood);
+    }
+
+    static void Axis(PathD strip, out Vector2 a, out Vector2 b, out float width)
+    {
+        Bounds(strip, out var min, out var max);
+        bool vertical = max.Y - min.Y >= max.X - min.X;
+        a = vertical ? V((min.X + max.X) / 2, min.Y) : V(min.X, (min.Y + max.Y) / 2);
+        b = vertical ? V((min.X + max.X) / 2, max.Y) : V(max.X, (min.Y + max.Y) / 2);
+        width = vertical ? max.X - min.X : max.Y - min.Y;
+    }
+
+    static void AddRingIfFixed(List<Mesh> meshes, PathD strip, Vector2 end, Vector2 inward, float width, PathsD wood)
+    {
+        bool heldByWood = wood.Count > 0 && Near(wood, end - inward * 0.04f);
+        if (!heldByWood && !FlatEnd(strip, end, inward)) return;
+        var c = end + inward * 0.03f;
+        float r = width * 0.62f + 0.02f;
+        meshes.Add(M(new PathsD { MeshMath.ToPath(Outlines.Circle(c, r + 0.03f, 20)) }, Palette.Outline));
+        var ring = MeshMath.Difference(new PathsD { MeshMath.ToPath(Outlines.Circle(c, r, 20)) },
+            new PathsD { MeshMath.ToPath(Outlines.Circle(c, r * 0.52f, 16)) });
+        meshes.Add(M(ring, Ring));
+        meshes.Add(M(MeshMath.Intersect(ring, new PathsD { MeshMath.ToPath(Outlines.Circle(c + new Vector2(-r * 0.3f, r * 0.3f), r * 0.55f, 12)) }), RingLight));
+    }
+
+    /// <summary>The end edge runs square across the rope (as made, not as cut).</summary>
+    static bool FlatEnd(PathD strip, Vector2 end, Vector2 inward)
+    {
+        float lo = float.MaxValue, hi = float.MinValue;
+        var across = new Vector2(-inward.Y, inward.X);
+        foreach (var p in strip)
+        {
+            var q = V(p.x, p.y);
+            if (MathF.Abs(Vector2.Dot(q - end, inward)) > 0.012f) continue;
+            float t = Vector2.Dot(q - end, across);
+            lo = MathF.Min(lo, t);
+            hi = MathF.Max(hi, t);
+        }
+        return hi - lo > 0.08f;
+    }
+
+    static bool Near(PathsD paths, Vector2 p)
+    {
+        var pt = new PointD(p.X, p.Y);
+        foreach (var path in paths)
+            if (Clipper.PointInPolygon(pt, path) != PointInPolygonResult.IsOutside) return true;
+        return false;
+    }
+
+    /// <summary>A slab small enough to be the plate a piece hangs from.</summary>
+    public static bool IsPlate(Vector2[] points)
+    {
+        Bounds(points, out var min, out var max);
+        var size = max - min;
+        return size.X <= 1.6f && size.Y <= 0.6f && size.X >= size.Y * 1.5f;
+    }
+
+    /// <summary>A brushed steel plate: rounded, a darker lip below, a highlight above and a bolt at each end.</summary>
+    public static Drawing Plate(Vector2[] points)
+    {
+        Bounds(points, out var min, out var max);
+        var size = max - min;
+        var c = (min + max) / 2;
+        float radius = MathF.Min(size.Y * 0.35f, 0.14f);
+        var b = new PartBuilder();
+        b.Rect(c, size, radius, PlateLip);
+        b.Details();
+        b.Rect(c + new Vector2(0, size.Y * 0.08f), size - new Vector2(0, size.Y * 0.16f), radius * 0.9f, PlateBottom);
+        b.Rect(c + new Vector2(0, size.Y * 0.18f), new Vector2(size.X - 0.06f, size.Y * 0.42f), radius * 0.8f, PlateTop);
+        b.Rect(c + new Vector2(0, size.Y * 0.3f), new Vector2(size.X - 0.2f, size.Y * 0.1f), size.Y * 0.05f, Rgba.White.WithAlpha(0.45f));
+        float boltR = MathF.Min(0.055f, size.Y * 0.16f);
+        foreach (float sx in new[] { -1f, 1f })
+        {
+            var at = c + new Vector2(sx * (size.X / 2 - 0.16f), size.Y * 0.02f);
+            b.Circle(at, boltR + 0.018f, Palette.Outline.WithAlpha(0.55f));
+            b.Circle(at, boltR, Bolt);
+            b.Circle(at + new Vector2(-boltR * 0.3f, boltR * 0.3f), boltR * 0.4f, RingLight);
+        }
+        return new Drawing(b.Build());
+    }
+
+    static Vector2[] Bar(Vector2 a, Vector2 b, float halfWidth)
+    {
+        var d = b - a;
+        float len = d.Length();
+        var n = len < 1e-6f ? new Vector2(0, halfWidth) : new Vector2(-d.Y, d.X) / len * halfWidth;
+        return [a - n, b - n, b + n, a + n];
+    }
+
+    static void Bounds(PathD path, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var p in path)
+        {
+            min = Vector2.Min(min, V(p.x, p.y));
+            max = Vector2.Max(max, V(p.x, p.y));
+        }
+    }
+
+    static void Bounds(Vector2[] pts, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var p in pts)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+    }
+}

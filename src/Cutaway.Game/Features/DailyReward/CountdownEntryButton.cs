@@ -10,6 +10,8 @@ namespace Cutaway.Game.Features;
 public abstract class CountdownEntryButton : TickingEntryButton
 {
     public Text? timer;
+    /// <summary>The outlined word under the button once ready (the timer's pill hides then).</summary>
+    public Text? caption;
 
     /// <summary>Seconds to the next gift; negative once it is ready.</summary>
     protected abstract int RemainTime();
@@ -24,6 +26,16 @@ public abstract class CountdownEntryButton : TickingEntryButton
         int s = RemainTime();
         bool ready = s < 0;
         if (notif != null) notif.SetActive(ready);
-        if (timer != null) timer.text = ready ? ReadyText : Utils.ToTimeFormatCompact(s);
+        if (timer != null)
+        {
+            timer.text = ready ? ReadyText : Utils.ToTimeFormatCompact(s);
+            var pill = timer.transform.parent;
+            if (caption != null && pill != null && pill.gameObject.activeSelf == ready) pill.gameObject.SetActive(!ready);
+        }
+        if (caption != null)
+        {
+            if (caption.text != ReadyText) caption.text = ReadyText;
+            if (caption.gameObject.activeSelf != ready) caption.gameObject.SetActive(ready);
+        }
     }
 }

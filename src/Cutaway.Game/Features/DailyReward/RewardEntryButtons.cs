@@ -5,7 +5,7 @@ namespace Cutaway.Game.Features;
 
 /// <summary>
 /// The main screen's three reward entries, ready built: each a round blue button with its component,
-/// badge and (for the wheel and the gift) a timer pill below. The caller places the returned button.
+/// badge and its label below (for the wheel and the gift: a timer pill while counting). The caller places the returned button.
 /// </summary>
 public static class RewardEntryButtons
 {
@@ -53,6 +53,11 @@ public static class RewardEntryButtons
         b.gameObject.SetActive(false);
         var entry = b.rectTransform.Add<T>();
         entry.timer = Pill(b.rectTransform, size);
+        // Ready, the entry says its word as every side button says its name; counting, the pill takes that place.
+        var caption = UiKit.Headline(b.rectTransform, "", UiStyle.SmallSize, Palette.Ink, UiStyle.LabelOutline, UiStyle.LabelShadow);
+        caption.Named("Caption");
+        caption.rectTransform.Size(size * 2, 60).Pos(0, -100);
+        entry.caption = caption;
         entry.notif = UiKit.NotificationDot(b.rectTransform).gameObject;
         b.onClick += entry.OpenPopup;
         b.gameObject.SetActive(true);
@@ -63,7 +68,8 @@ public static class RewardEntryButtons
     {
         var t = UiKit.TimerPill(button, "");
         var pill = (RectTransform)t.rectTransform.parent!;
-        pill.Size(170, 56).Pos(0, -size * 0.5f - 36);
+        // At the side buttons' label line, 100 px under the centre.
+        pill.Size(150, 54).Pos(0, -100);
         return t;
     }
 }

@@ -48,6 +48,7 @@ public static class LevelLoader
         }
         if (!anyGround) throw root.Fail("terrain", "needs a ground piece: without one a cut could never start the round");
         if (!anyCuttable) throw root.Fail("terrain", "needs a wood piece: without one there is nothing to cut");
+        LevelOverlapCheck.Check(file, terrain, characterPosition);
 
         return new LevelFile
         {

@@ -36,10 +36,10 @@ public sealed class HomeFigures : Graphic
         float k = r.width / 1080f * PixelsPerMetre;
         var user = GameManager.Exists ? GameManager.Instance.data?.user : null;
 
-        DrawToilet(g, new Vector2(r.x + r.width * 0.83f, r.yMax), k, user?.currentDestinationSkin ?? DestinationSkin.Default, alpha);
-        // A little smaller than the toilet's scale, so he fits between the left button column
-        // (Shop, Ranks, Daily) and the hanging plank.
-        DrawCharacter(g, new Vector2(r.x + r.width * 0.235f, r.yMax), k * 0.82f, user?.currentCharacterSkin ?? CharacterSkin.Boy);
+        // The hero is the star: drawn larger than the toilet (about 160 px tall at 540 × 960, his big
+        // head level with the tank's lid), between the left button column and the hanging plank.
+        DrawToilet(g, new Vector2(r.x + r.width * 0.84f, r.yMax), k * 0.78f, user?.currentDestinationSkin ?? DestinationSkin.Default, alpha);
+        DrawCharacter(g, new Vector2(r.x + r.width * 0.255f, r.yMax), k * 0.95f, user?.currentCharacterSkin ?? CharacterSkin.Boy);
     }
 
     private void DrawCharacter(IGraphics g, Vector2 foot, float k, CharacterSkin skin)

@@ -26,7 +26,8 @@ public static class MainScreenTemplate
         ground.Add<HomeGround>();
         var props = UiBuild.Node("Props", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0);
         props.sizeDelta = new System.Numerics.Vector2(0, 420);
-        props.anchoredPosition = new System.Numerics.Vector2(0, 560);
+        // The plate hangs well above his head, so the plank swings clear of him.
+        props.anchoredPosition = new System.Numerics.Vector2(0, 820);
         props.Add<HomeProps>();
         var figures = UiBuild.Node("Figures", root).Anchors(0, 0, 1, 0).Pivot(0.5f, 0);
         figures.sizeDelta = new System.Numerics.Vector2(0, 420);
@@ -41,12 +42,21 @@ public static class MainScreenTemplate
 
         var gear = UiKit.SecondaryButton(root, Icon.Gear, 112);
         gear.gameObject.name = "SettingsButton";
+        Whiten(gear);
         gear.rectTransform.Anchor(1, 1).Pivot(0.5f, 0.5f).Pos(-112, -100);
         Bind(gear, panel.ShowSetting);
 
         var logo = UiKit.Headline(root, "Cutaway", 200, Palette.Ink, UiStyle.LogoOutline, UiStyle.LogoShadow);
         logo.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(900, 240).Pos(0, -430);
         logo.gameObject.name = "Logo";
+        // Two-tone: a warm cream lower half over the white face, inside the dark outline.
+        var lower = UiBuild.Node("LogoLower", logo.rectTransform).Fill().Add<LowerHalfText>();
+        lower.text = "Cutaway";
+        lower.fontSize = 200;
+        lower.color = Rgba.Hex("#FFE3A3");
+        lower.wrap = false;
+        lower.richText = false;
+        lower.split = 0.54f;
 
         var plank = Box(root, "Plank", 600, 92, Rgba.Hex("#E8B06A"), 18);
         plank.gradientBottom = Rgba.Hex("#DDA15A");
@@ -88,6 +98,26 @@ public static class MainScreenTemplate
         chip.rectTransform.parent!.gameObject.name = "LevelChip";
         ((RectTransform)chip.rectTransform.parent).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 156);
         panel.levelText = chip;
+    }
+
+    /// <summary>
+    /// The settings gear is a white disc with an ink gear: it sits apart from the blue reward buttons,
+    /// a quiet control rather than something to collect.
+    /// </summary>
+    static void Whiten(PWButton b)
+    {
+        var img = b.GetComponent<Image>()!;
+        img.color = Rgba.White;
+        img.gradientBottom = Rgba.Hex("#E4EAF1");
+        img.lipColor = Rgba.Hex("#B9C4D1");
+        img.outlineColor = Rgba.White;
+        var rt = b.rectTransform;
+        for (int i = 0; i < rt.childCount; i++)
+        {
+            var t = rt.GetChild(i).GetComponent<Text>();
+            if (t == null) continue;
+            t.color = t.gameObject.name == "IconShadow" ? Rgba.Hex("#C9D2DD") : Rgba.Hex("#4A4F66");
+        }
     }
 
     /// <summary>Puts a side button at a height below the top of its column.</summary>

@@ -28,7 +28,7 @@ public static class UiStyle
     public static ShadowStyle SmallShadow => ShadowStyle.Soft(6, 12, 0.22f, 8);
 
     /// <summary>Outline radius and shadow drop of white headlines, by what they are.</summary>
-    public const float LogoOutline = 14, LogoShadow = 16;
+    public const float LogoOutline = 14, LogoShadow = 20;
     public const float TitleOutline = 8, TitleShadow = 8;
     public const float ButtonOutline = 6, ButtonShadowDrop = 6;
     public const float LabelOutline = 5, LabelShadow = 4;

@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Numerics;
+using Clipper2Lib;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>
+/// Refuses a level whose pieces start inside one another, or whose hero starts inside a piece: the
+/// solver would fling them apart as soon as they can move. Pieces may touch, and a hung beam may be
+/// held inside the ground or a stone (neither moves); a loose piece, or two wooden ones, may not overlap.
+/// </summary>
+public static class LevelOverlapCheck
+{
+    /// <summary>Overlap (m²) still taken for touching: a millimetre along a metre.</summary>
+    public const float Tolerance = 1e-3f;
+    const int Precision = 4;
+
+    public static void Check(string file, IReadOnlyList<TerrainPiece> terrain, Vector2 characterPosition)
+    {
+        var solid = new List<(int index, TerrainPiece piece, PathsD path)>();
+        for (int i = 0; i < terrain.Count; i++)
+            if (terrain[i].kind != TerrainKind.Back) solid.Add((i, terrain[i], new PathsD { Path(terrain[i].points, Vector2.Zero) }));
+        for (int a = 0; a < solid.Count; a++)
+            for (int b = a + 1; b < solid.Count; b++)
+            {
+                if (!EitherMoves(solid[a].piece, solid[b].piece)) continue;
+                float area = Overlap(solid[a].path, solid[b].path);
+                if (area > Tolerance)
+                    throw new LevelFormatException(file, "terrain", F($"pieces {Name(solid[a].index, solid[a].piece)} and {Name(solid[b].index, solid[b].piece)} overlap by {area:0.###} m²: pieces may touch but must start apart"));
+            }
+        var hero = new PathsD { Path(LevelBuilder.CharacterOutline(), characterPosition) };
+        foreach (var (index, piece, path) in solid)
+        {
+            float area = Overlap(hero, path);
+            if (area > Tolerance)
+                throw new LevelFormatException(file, "character.position", F($"puts him inside terrain piece {Name(index, piece)} ({area:0.###} m² of him overlap it)"));
+        }
+    }
+
+    /// <summary>Wood can move: a loose piece at once, a hung one once it is cut free.</summary>
+    static bool EitherMoves(TerrainPiece a, TerrainPiece b) => a.kind == TerrainKind.Wood && b.kind == TerrainKind.Wood
+        || a.kind == TerrainKind.Wood && a.anchors.Length == 0 || b.kind == TerrainKind.Wood && b.anchors.Length == 0;
+
+    /// <summary>"2 (wood)": the piece's place in the file's terrain list, counted from 1, and its type.</summary>
+    static string Name(int index, TerrainPiece piece) => $"{index + 1} ({piece.kind.ToString().ToLowerInvariant()})";
+
+    static float Overlap(PathsD a, PathsD b) => (float)Math.Abs(Clipper.Area(Clipper.Intersect(a, b, FillRule.NonZero, Precision)));
+
+    static PathD Path(Vector2[] points, Vector2 offset)
+    {
+        var p = new PathD(points.Length);
+        foreach (var v in points) p.Add(new PointD(v.X + offset.X, v.Y + offset.Y));
+        return p;
+    }
+
+    static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}

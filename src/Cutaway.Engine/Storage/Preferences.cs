@@ -203,9 +203,8 @@ public sealed class Preferences
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                if (_mainIsGood && RegularFile.KindOf(FilePath) == FileKind.Regular
-                    && RegularFile.TryReadAll(FilePath, RegularFile.DefaultMaxBytes, out byte[] previous, out _))
-                    PreferencesFile.WriteAtomically(BackupPath!, previous);
+                if (_mainIsGood && RegularFile.KindOf(FilePath) == FileKind.Regular)
+                    PreferencesFile.KeepAsBackup(FilePath, BackupPath!);
                 PreferencesFile.WriteAtomically(FilePath, bytes);
             }
             catch (Exception e) when (PreferencesFile.IsFileError(e))

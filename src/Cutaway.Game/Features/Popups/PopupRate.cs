@@ -27,11 +27,7 @@ public sealed class PopupRate : GamePanel
 
     public override UiPanelType GetId() => UiPanelType.PopupRate;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupRate>(UiPanelType.PopupRate);
-        panel?.OnAppear();
-    }
+    public static void Show() => ShowPanel<PopupRate>(UiPanelType.PopupRate);
 
     public override void OnAppear()
     {

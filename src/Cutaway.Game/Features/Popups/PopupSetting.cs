@@ -13,7 +13,7 @@ namespace Cutaway.Game.Features;
 /// </summary>
 public sealed class PopupSetting : GamePanel
 {
-    public static PopupSetting? Instance { get; private set; }
+    public static PopupSetting? Instance => OpenPanel<PopupSetting>.Get();
 
     public GameObject? soundOn, soundOff, musicOn, musicOff, vibrateOn, vibrateOff, muteOn, muteOff;
     /// <summary>Each row's icon in its on and off looks.</summary>
@@ -21,13 +21,7 @@ public sealed class PopupSetting : GamePanel
 
     public override UiPanelType GetId() => UiPanelType.PopupSetting;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupSetting>(UiPanelType.PopupSetting);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<PopupSetting>(UiPanelType.PopupSetting);
 
     public override void OnAppear()
     {
@@ -120,6 +114,6 @@ public sealed class PopupSetting : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<PopupSetting>.Set(null);
     }
 }

@@ -13,19 +13,13 @@ public sealed class LoseScreen : GamePanel
     /// <summary>One line under the screen's own text that says why the round was lost.</summary>
     public Engine.UI.Text? reasonText;
 
-    public static LoseScreen? Instance { get; private set; }
+    public static LoseScreen? Instance => OpenPanel<LoseScreen>.Get();
 
     private TweenHandle _retryReveal;
 
     public override UiPanelType GetId() => UiPanelType.LoseScreen;
 
-    public static void Show()
-    {
-        var panel = NewPanel<LoseScreen>(UiPanelType.LoseScreen);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<LoseScreen>(UiPanelType.LoseScreen);
 
     public override void OnAppear()
     {
@@ -67,6 +61,6 @@ public sealed class LoseScreen : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<LoseScreen>.Set(null);
     }
 }

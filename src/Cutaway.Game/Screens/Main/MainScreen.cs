@@ -10,7 +10,7 @@ namespace Cutaway.Game.Screens;
 /// </summary>
 public sealed class MainScreen : GamePanel
 {
-    public static MainScreen? Instance { get; private set; }
+    public static MainScreen? Instance => OpenPanel<MainScreen>.Get();
 
     /// <summary>Badge on the shop button: some skin can be bought with the coins at hand.</summary>
     public GameObject? shopNotif;
@@ -23,13 +23,7 @@ public sealed class MainScreen : GamePanel
 
     public override UiPanelType GetId() => UiPanelType.MainScreen;
 
-    public static void Show()
-    {
-        var panel = NewPanel<MainScreen>(UiPanelType.MainScreen);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<MainScreen>(UiPanelType.MainScreen);
 
     public override void OnAppear()
     {
@@ -86,6 +80,6 @@ public sealed class MainScreen : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<MainScreen>.Set(null);
     }
 }

@@ -12,17 +12,11 @@ public sealed class PlayScreen : GamePanel
     public GameObject? hintBtn;
     public GameObject? shopNotif;
 
-    public static PlayScreen? Instance { get; private set; }
+    public static PlayScreen? Instance => OpenPanel<PlayScreen>.Get();
 
     public override UiPanelType GetId() => UiPanelType.PlayScreen;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PlayScreen>(UiPanelType.PlayScreen);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<PlayScreen>(UiPanelType.PlayScreen);
 
     public override void OnAppear()
     {
@@ -93,6 +87,6 @@ public sealed class PlayScreen : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<PlayScreen>.Set(null);
     }
 }

@@ -48,7 +48,7 @@ public sealed class WinScreen : GamePanel
     public static readonly Rgba StarEarned = Palette.Gold, StarEarnedRim = Palette.GoldRim;
     public static readonly Rgba StarUnearned = Rgba.Hex("#DCE3EC"), StarUnearnedRim = Rgba.Hex("#AEB9C6");
 
-    public static WinScreen? Instance { get; private set; }
+    public static WinScreen? Instance => OpenPanel<WinScreen>.Get();
 
     private int _reward;
     private bool _claimed;
@@ -74,7 +74,7 @@ public sealed class WinScreen : GamePanel
     {
         var panel = NewPanel<WinScreen>(UiPanelType.WinScreen);
         if (panel == null) return;
-        Instance = panel;
+        OpenPanel<WinScreen>.Set(panel);
         panel.Appear(reward);
     }
 
@@ -228,6 +228,6 @@ public sealed class WinScreen : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<WinScreen>.Set(null);
     }
 }

@@ -11,7 +11,7 @@ namespace Cutaway.Game.UI.Gallery;
 /// </summary>
 public sealed class GalleryScreen : UIPanel
 {
-    public static GalleryScreen? Instance { get; private set; }
+    public static GalleryScreen? Instance => OpenPanel<GalleryScreen>.Get();
 
     public MoneyClaimFx? claimFx;
     public PWButton? claimButton;
@@ -22,14 +22,7 @@ public sealed class GalleryScreen : UIPanel
 
     public override UiPanelType GetId() => UiPanelType.ScreenDemoShop;
 
-    public static GalleryScreen? Show()
-    {
-        var panel = NewPanel<GalleryScreen>(UiPanelType.ScreenDemoShop);
-        if (panel == null) return null;
-        Instance = panel;
-        panel.OnAppear();
-        return panel;
-    }
+    public static GalleryScreen? Show() => ShowPanel<GalleryScreen>(UiPanelType.ScreenDemoShop);
 
     public override void OnAppear()
     {
@@ -40,7 +33,7 @@ public sealed class GalleryScreen : UIPanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<GalleryScreen>.Set(null);
     }
 
     void Init()

@@ -60,6 +60,11 @@ public sealed class MainScreen : GamePanel
         if (IsShowing) PopupLeaderboard.Show(0, null);
     }
 
+    public void ShowLevelSelect()
+    {
+        if (IsShowing) LevelSelectScreen.Show();
+    }
+
     public void UpdateShopNotif(bool success) => shopNotif?.SetActive(Links.canUnlockSkin());
 
     public override void RegisterEvent()

@@ -26,9 +26,11 @@ public sealed class PlayScreen : GamePanel
 
     private void Init()
     {
-        int level = User.level;
-        if (levelLabel != null) levelLabel.text = GameText.Level(level);
-        hintBtn?.SetActive(level > 1);
+        int level = Links.playingLevel();
+        var title = Links.playingTitle();
+        if (levelLabel != null) levelLabel.text = title ?? GameText.Level(level);
+        // The first level shows its hint for free; every other, the player's own included, sells it.
+        hintBtn?.SetActive(level != 1);
         shopNotif?.SetActive(Links.canUnlockSkin());
     }
 

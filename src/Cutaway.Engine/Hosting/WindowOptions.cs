@@ -29,4 +29,6 @@ public sealed class WindowOptions
     public double InputReadInterval { get; set; } = 0.002;
     /// <summary>Called once per frame before the game's frame (automation, capture).</summary>
     public Action<int>? BeforeFrame { get; set; }
+    /// <summary>Called once per frame after the game's frame is drawn and before it is shown (capture).</summary>
+    public Action<int>? AfterFrame { get; set; }
 }

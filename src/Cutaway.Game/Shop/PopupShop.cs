@@ -40,13 +40,7 @@ public sealed class PopupShop : UIPanel
 
     public static void Show() => ShowPanel<PopupShop>(UiPanelType.PopupShop);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
-    void Init()
+    protected override void Populate()
     {
         var links = ShopLinks.Current;
         var user = links.data().user;

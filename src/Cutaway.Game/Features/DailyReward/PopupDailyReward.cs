@@ -29,12 +29,6 @@ public sealed class PopupDailyReward : UIPanel
 
     public static void Show() => ShowPanel<PopupDailyReward>(UiPanelType.PopupDailyReward);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
     public override void OnDisappear()
     {
         base.OnDisappear();
@@ -46,7 +40,7 @@ public sealed class PopupDailyReward : UIPanel
 
     public static int GetRemainTime() => DailyRewardRules.SecondsToMidnight(RewardLinks.Current.now());
 
-    private void Init()
+    protected override void Populate()
     {
         var values = Cfg.EnsureLoaded().extraFeatureConfig.dailyRewardCoinRewardValues;
         for (int i = 0; i < dailyRewardItems.Length; i++)

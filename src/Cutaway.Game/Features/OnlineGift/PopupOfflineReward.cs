@@ -31,19 +31,13 @@ public sealed class PopupOfflineReward : UIPanel
 
     public static void Show() => ShowPanel<PopupOfflineReward>(UiPanelType.PopupOfflineReward);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
     public override void OnDisappear()
     {
         base.OnDisappear();
         OpenPanel<PopupOfflineReward>.Set(null);
     }
 
-    private void Init()
+    protected override void Populate()
     {
         _claimed = false;
         _reward = Reward;

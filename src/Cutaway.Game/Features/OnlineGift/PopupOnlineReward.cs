@@ -47,12 +47,6 @@ public sealed class PopupOnlineReward : UIPanel
 
     public static void Show() => ShowPanel<PopupOnlineReward>(UiPanelType.PopupOnlineReward);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
     public override void OnDisappear()
     {
         base.OnDisappear();
@@ -72,7 +66,7 @@ public sealed class PopupOnlineReward : UIPanel
 
     public static void ResetGiftTimer() => GameManager.Instance.lastClaimOnlineGiftTime = Time.time;
 
-    private void Init()
+    protected override void Populate()
     {
         _rewardValue = Cfg.EnsureLoaded().extraFeatureConfig.onlineRewardValue;
         if (rewardValueTxt != null) rewardValueTxt.text = _rewardValue.ToFormatString();

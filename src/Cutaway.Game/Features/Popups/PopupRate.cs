@@ -29,13 +29,7 @@ public sealed class PopupRate : GamePanel
 
     public static void Show() => ShowPanel<PopupRate>(UiPanelType.PopupRate);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
-    private void Init()
+    protected override void Populate()
     {
         Tweens.Kill(this);
         for (int i = 0; i < starButtons.Length; i++)

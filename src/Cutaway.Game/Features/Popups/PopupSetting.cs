@@ -23,13 +23,7 @@ public sealed class PopupSetting : GamePanel
 
     public static void Show() => ShowPanel<PopupSetting>(UiPanelType.PopupSetting);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
-    private void Init()
+    protected override void Populate()
     {
         var s = Gm.data.setting;
         ShowSound(s.soundVolume > 0f);

@@ -14,7 +14,7 @@ namespace Cutaway.Game.Screens;
 /// </summary>
 public sealed class LevelSelectScreen : GamePanel
 {
-    public static LevelSelectScreen? Instance { get; private set; }
+    public static LevelSelectScreen? Instance => OpenPanel<LevelSelectScreen>.Get();
 
     public readonly List<LevelTile> tiles = new();
     public Text? worldTitle;
@@ -37,22 +37,15 @@ public sealed class LevelSelectScreen : GamePanel
 
     public override UiPanelType GetId() => UiPanelType.LevelSelectScreen;
 
-    public static void Show()
-    {
-        var panel = NewPanel<LevelSelectScreen>(UiPanelType.LevelSelectScreen);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<LevelSelectScreen>(UiPanelType.LevelSelectScreen);
 
     public override void OnAppear()
     {
         if (isInited) return;
         base.OnAppear();
-        Init();
     }
 
-    void Init()
+    protected override void Populate()
     {
         // Nothing plays behind the list.
         Links.enterIdle();
@@ -177,6 +170,6 @@ public sealed class LevelSelectScreen : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<LevelSelectScreen>.Set(null);
     }
 }

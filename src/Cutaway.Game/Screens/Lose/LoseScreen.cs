@@ -25,10 +25,9 @@ public sealed class LoseScreen : GamePanel
     {
         if (isInited) return;
         base.OnAppear();
-        Init();
     }
 
-    private void Init()
+    protected override void Populate()
     {
         var kind = Links.loseKind();
         if (reasonText != null)

@@ -29,10 +29,9 @@ public sealed class MainScreen : GamePanel
     {
         if (isInited) return;
         base.OnAppear();
-        Init();
     }
 
-    private void Init()
+    protected override void Populate()
     {
         shopNotif?.SetActive(Links.canUnlockSkin());
         if (levelText != null) levelText.text = GameText.Level(User.level);

@@ -18,13 +18,7 @@ public sealed class PlayScreen : GamePanel
 
     public static void Show() => ShowPanel<PlayScreen>(UiPanelType.PlayScreen);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
-    private void Init()
+    protected override void Populate()
     {
         int level = Links.playingLevel();
         var title = Links.playingTitle();

@@ -24,19 +24,13 @@ public sealed class GalleryScreen : UIPanel
 
     public static GalleryScreen? Show() => ShowPanel<GalleryScreen>(UiPanelType.ScreenDemoShop);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
     public override void OnDisappear()
     {
         base.OnDisappear();
         OpenPanel<GalleryScreen>.Set(null);
     }
 
-    void Init()
+    protected override void Populate()
     {
         if (claimButton != null)
         {

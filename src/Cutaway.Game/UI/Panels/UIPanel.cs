@@ -31,7 +31,11 @@ public class UIPanel : UiBehaviour
         if (panelAnimator != null) panelAnimator.StartAnimIn();
         RegisterEvent();
         Bridge.playSound(openSound);
+        Populate();
     }
+
+    /// <summary>Fills the panel from the save record and the configuration; runs last at every appearance.</summary>
+    protected virtual void Populate() { }
 
     public virtual void OnDisappear()
     {

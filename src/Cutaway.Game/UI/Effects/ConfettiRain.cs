@@ -17,8 +17,8 @@ public sealed class ConfettiRain : Graphic
 
     static readonly Rgba[] Colours =
     [
-        Rgba.Hex("#FF5A5F"), Rgba.Hex("#FFC83D"), Rgba.Hex("#4CD964"),
-        Rgba.Hex("#3FA9F5"), Rgba.Hex("#8E6CFF"), Rgba.Hex("#FF8A3D"),
+        Art.Palette.Spike, Art.Palette.Coin, UI.Palette.Green,
+        UI.Palette.Blue, Art.Palette.Portal, UI.Palette.Orange,
     ];
 
     float _start = -1f;

@@ -23,12 +23,12 @@ public sealed class RaylibInputSource : IInputSource
     public float Scale = 1f;
 
     bool _touchWasDown;
-
     // What happened since the game last polled: edges and key presses gathered over every input read
     // of raylib in between (the window may read several times a frame), so none is lost to the next.
     bool _pressed, _released;
     float _wheel;
     readonly HashSet<Key> _keysPressed = new();
+    readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>
     /// Gathers what raylib's latest input read saw. The window host calls it after each read it makes
@@ -45,6 +45,9 @@ public sealed class RaylibInputSource : IInputSource
         // shows up here, though IsKeyDown never saw it held.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (code > 0 && code < Known.Length && Known[code]) _keysPressed.Add((Key)code);
+        // Typed characters are queued the same way.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
     }
 
     public void Poll(InputState s)
@@ -68,10 +71,13 @@ public sealed class RaylibInputSource : IInputSource
             if (k != Key.None && Raylib.IsKeyDown((KeyboardKey)(int)k)) s.keysDown.Add(k);
         s.keysPressed.Clear();
         foreach (var k in _keysPressed) s.keysPressed.Add(k);
+        // A text is made only on frames with typing.
+        s.typed = _typed.Length == 0 ? "" : _typed.ToString();
         s.primaryPressed = _pressed;
         s.primaryReleased = _released;
         _pressed = _released = false;
         _wheel = 0f;
         _keysPressed.Clear();
+        _typed.Clear();
     }
 }

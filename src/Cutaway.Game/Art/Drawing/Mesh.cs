@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clipper2Lib;
+using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Art;
 
@@ -21,6 +22,8 @@ public static class MeshMath
     public static Vector2[] Triangulate(PathsD paths)
     {
         if (paths.Count == 0) return [];
+        // One outline (no holes, nothing overlapping): the engine's fan or ear clipping, no Clipper paths.
+        if (paths.Count == 1) return Triangulator.Triangulate(ToPoints(paths[0]));
         var result = Clipper.Triangulate(paths, Precision, out var tris, true);
         if (result != TriangulateResult.success) return FanFallback(paths);
         var verts = new List<Vector2>(tris.Count * 3);
@@ -32,6 +35,13 @@ public static class MeshMath
             verts.Add(new Vector2((float)t[2].x, (float)t[2].y));
         }
         return verts.ToArray();
+    }
+
+    static Vector2[] ToPoints(PathD path)
+    {
+        var pts = new Vector2[path.Count];
+        for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2((float)path[i].x, (float)path[i].y);
+        return pts;
     }
 
     static Vector2[] FanFallback(PathsD paths)

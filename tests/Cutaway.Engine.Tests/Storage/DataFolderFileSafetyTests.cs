@@ -137,3 +137,34 @@ public class DataFolderFileSafetyTests
         }
     }
 }
+
+/// <summary>The background writer: bursts fold into few writes, none lands out of order, the last state is never lost.</summary>
+public class BackgroundSaveTests
+{
+    [Fact]
+    public void QueuedWritesNeverGoBackwardsAndTheLastStateLands()
+    {
+        using var folder = new TempFolder();
+        var prefs = new Preferences(folder.Path);
+        int lastSeen = -1;
+        var problems = new List<string>();
+        for (int i = 0; i < 2000; i++)
+        {
+            prefs.SetInt("n", i);
+            prefs.SaveSoon();
+            if (i % 100 != 0) continue;
+            // What is on disk at any moment is a whole store, no older than what was seen before.
+            var seen = new Preferences(folder.Path);
+            if (seen.LoadResult is not (PreferencesLoadResult.Loaded or PreferencesLoadResult.NewFile)) problems.Add($"at {i}: {seen.LoadResult}");
+            int n = seen.GetInt("n", -1);
+            if (n < lastSeen) problems.Add($"at {i}: went back from {lastSeen} to {n}");
+            lastSeen = Math.Max(lastSeen, n);
+        }
+        Assert.True(prefs.Save());
+
+        Assert.Empty(problems);
+        Assert.Equal(1999, new Preferences(folder.Path).GetInt("n"));
+        Assert.InRange(prefs.CompletedWrites, 1, 2000);
+        Assert.False(prefs.IsDirty);
+    }
+}

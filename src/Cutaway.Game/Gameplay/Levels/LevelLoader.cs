@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cutaway.Engine.Slicing;
 
 namespace Cutaway.Game.Gameplay;
 
@@ -82,7 +83,7 @@ public static class LevelLoader
         var anchors = n.PointsOr("anchors");
         if (kind != TerrainKind.Wood && anchors.Length > 0) throw n.Fail("anchors", "only wood pieces have anchors");
         for (int i = 0; i < anchors.Length; i++)
-            if (!Contains(points, anchors[i])) throw n.Fail($"anchors[{i}]", "must lie inside the piece");
+            if (!PolygonMath.Contains(points, anchors[i])) throw n.Fail($"anchors[{i}]", "must lie inside the piece");
         bool starts = n.BoolOr("ground", kind == TerrainKind.Ground);
         if (kind == TerrainKind.Back && starts) throw n.Fail("ground", "a back wall is only drawn and cannot be ground");
         if (kind == TerrainKind.Wood && starts) throw n.Fail("ground", "a cuttable piece cannot be ground");
@@ -103,28 +104,4 @@ public static class LevelLoader
     static PortalPiece ReadPortal(LevelJson n) => new(n.Point("in"), n.Point("out"));
 
     static MonsterPiece ReadMonster(LevelJson n) => new(n.Point("position"), n.FloatOr("patrol", 0f, 0f, 5f));
-
-    public static float SignedArea(IReadOnlyList<Vector2> p)
-    {
-        float s = 0;
-        for (int i = 0; i < p.Count; i++)
-        {
-            var a = p[i];
-            var b = p[(i + 1) % p.Count];
-            s += a.X * b.Y - b.X * a.Y;
-        }
-        return s / 2f;
-    }
-
-    public static bool Contains(IReadOnlyList<Vector2> poly, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Count - 1; i < poly.Count; j = i++)
-        {
-            var a = poly[i];
-            var b = poly[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cutaway.Engine.Slicing;
 
 namespace Cutaway.Game.Gameplay;
 
@@ -34,7 +35,7 @@ internal static class LevelShapes
                     throw n.Fail($"{field}[{k}]", $"lies on edge {i}: the outline touches itself there");
             }
         }
-        float area = MathF.Abs(LevelLoader.SignedArea(p));
+        float area = (float)PolygonMath.Area(p);
         if (area < LevelLoader.MinArea) throw n.Fail(field, $"encloses too little area to simulate ({area:0.###} m²)");
         for (int i = 0; i < p.Length; i++)
         {
@@ -43,7 +44,7 @@ internal static class LevelShapes
             for (int j = i + 2; j < p.Length; j++)
             {
                 if (i == 0 && j == p.Length - 1) continue;
-                if (SegmentsCross(a, b, p[j], p[(j + 1) % p.Length]))
+                if (PolygonMath.SegmentsCross(a, b, p[j], p[(j + 1) % p.Length]))
                     throw n.Fail(field, $"crosses itself (edges {i} and {j})");
             }
         }
@@ -74,10 +75,4 @@ internal static class LevelShapes
         return Vector2.Distance(p, a + t * ab);
     }
 
-    static bool SegmentsCross(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        static float Cross(Vector2 o, Vector2 p, Vector2 q) => (p.X - o.X) * (q.Y - o.Y) - (p.Y - o.Y) * (q.X - o.X);
-        float d1 = Cross(c, d, a), d2 = Cross(c, d, b), d3 = Cross(a, b, c), d4 = Cross(a, b, d);
-        return ((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0));
-    }
 }

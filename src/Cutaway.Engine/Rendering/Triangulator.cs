@@ -144,17 +144,26 @@ public static class Triangulator
     {
         var path = new PathD(polygon.Length);
         foreach (var p in polygon) path.Add(new PointD(p.X, p.Y));
-        var result = Clipper.Triangulate(new PathsD { path }, 4, out var tris);
-        if (result != TriangulateResult.success || tris.Count == 0) return Fan(polygon);
-        var verts = new Vector2[tris.Count * 3];
-        int k = 0;
+        var tris = new List<Vector2>(Math.Max(3, (polygon.Length - 2) * 3));
+        if (!TryTriangulate(new PathsD { path }, 4, tris) || tris.Count == 0) return Fan(polygon);
+        return tris.ToArray();
+    }
+
+    /// <summary>
+    /// Appends Clipper's triangulation of <paramref name="paths"/> (holes allowed), three points a triangle,
+    /// rounded to <paramref name="precision"/> decimals; false (nothing appended) when it fails. The one
+    /// place that asks Clipper to triangulate.
+    /// </summary>
+    public static bool TryTriangulate(PathsD paths, int precision, List<Vector2> into)
+    {
+        if (Clipper.Triangulate(paths, precision, out var tris, true) != TriangulateResult.success) return false;
         foreach (var t in tris)
         {
             if (t.Count < 3) continue;
-            verts[k++] = new Vector2((float)t[0].x, (float)t[0].y);
-            verts[k++] = new Vector2((float)t[1].x, (float)t[1].y);
-            verts[k++] = new Vector2((float)t[2].x, (float)t[2].y);
+            into.Add(new Vector2((float)t[0].x, (float)t[0].y));
+            into.Add(new Vector2((float)t[1].x, (float)t[1].y));
+            into.Add(new Vector2((float)t[2].x, (float)t[2].y));
         }
-        return k == verts.Length ? verts : verts[..k];
+        return true;
     }
 }

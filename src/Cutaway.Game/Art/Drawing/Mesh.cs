@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clipper2Lib;
-using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Art;
 
@@ -23,18 +22,9 @@ public static class MeshMath
     {
         if (paths.Count == 0) return [];
         // One outline (no holes, nothing overlapping): the engine's fan or ear clipping, no Clipper paths.
-        if (paths.Count == 1) return Triangulator.Triangulate(ToPoints(paths[0]));
-        var result = Clipper.Triangulate(paths, Precision, out var tris, true);
-        if (result != TriangulateResult.success) return FanFallback(paths);
-        var verts = new List<Vector2>(tris.Count * 3);
-        foreach (var t in tris)
-        {
-            if (t.Count < 3) continue;
-            verts.Add(new Vector2((float)t[0].x, (float)t[0].y));
-            verts.Add(new Vector2((float)t[1].x, (float)t[1].y));
-            verts.Add(new Vector2((float)t[2].x, (float)t[2].y));
-        }
-        return verts.ToArray();
+        if (paths.Count == 1) return Cutaway.Engine.Rendering.Triangulator.Triangulate(ToPoints(paths[0]));
+        var verts = new List<Vector2>();
+        return Cutaway.Engine.Rendering.Triangulator.TryTriangulate(paths, Precision, verts) ? verts.ToArray() : FanFallback(paths);
     }
 
     static Vector2[] ToPoints(PathD path)

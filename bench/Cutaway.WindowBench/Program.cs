@@ -16,6 +16,7 @@ using Raylib_cs;
 var mode = args.Length > 0 ? args[0] : "home";
 string? shot = args.Length > 1 ? args[1] : null;
 if (mode == "empty") return Empty();
+if (mode is "fill" or "calls" or "texture" or "copy" or "blit" or "copyup") return Empty(mode, int.Parse(args[1]));
 if (mode == "compare") return Compare(args[1], args[2], int.Parse(args[3]), int.Parse(args[4]), int.Parse(args[5]), int.Parse(args[6]), args[7]);
 
 // Two screenshots' same region side by side, enlarged three times without smoothing (before/after looks).
@@ -32,22 +33,53 @@ static int Compare(string before, string after, int x, int y, int w, int h, stri
 }
 return Game(mode);
 
-int Empty()
+// fill N: N blended full-view rectangles a frame; calls N: N small quads a frame, each on a new texture
+// (what it costs the rasterizer to switch). Both help to tell fill from draw-call overhead.
+int Empty(string what = "empty", int n = 0)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
     Raylib.InitWindow(540, 960, "empty");
     Raylib.SetTargetFPS(60);
     var meter = new Meter();
+    var rt = Raylib.LoadRenderTexture(540, 960);
+    Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
     for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
+        for (int i = 0; i < n; i++)
+        {
+            if (what == "fill") Raylib.DrawRectangle(0, 0, 540, 960, new Color(255, 255, 255, 20));
+            else if (what == "blit")
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.BindFramebuffer(0x8CA8, rt.Id);
+                Rlgl.BindFramebuffer(0x8CA9, 0);
+                Native.rlBlitFramebuffer(0, 0, 540, 960, 0, 0, 540, 960, 0x4000);
+                Rlgl.BindFramebuffer(0x8CA8, 0);
+            }
+            else if (what is "copy" or "copyup")
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                Raylib.SetTextureFilter(rt.Texture, TextureFilter.Point);
+                Raylib.DrawTextureRec(rt.Texture, new Rectangle(0, 0, 540, what == "copy" ? -960 : 960), System.Numerics.Vector2.Zero, Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+            else if (what == "texture") Raylib.DrawTextureRec(rt.Texture, new Rectangle(0, 0, 540, -960), System.Numerics.Vector2.Zero, Color.White);
+            else
+            {
+                Raylib.DrawRectangle(i % 500, i / 500 * 12 % 900, 24, 24, Color.Red);
+                Rlgl.DrawRenderBatchActive();
+            }
+        }
         Raylib.EndDrawing();
         if (meter.Frame(frame)) break;
     }
     Raylib.CloseWindow();
-    meter.Report("empty");
+    meter.Report(n > 0 ? $"{what} {n}" : "empty");
     return 0;
 }
 
@@ -97,18 +129,54 @@ int Game(string which)
 
 sealed class Meter
 {
+    // CPU ticks per thread name (the rasterizer's threads apart from the game's own).
+    static Dictionary<string, long> Threads()
+    {
+        var d = new Dictionary<string, long>();
+        foreach (var dir in Directory.GetDirectories("/proc/self/task"))
+        {
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                int close = stat.LastIndexOf(')');
+                var name = stat[(stat.IndexOf('(') + 1)..close];
+                if (name.StartsWith("llvmpipe")) name = "llvmpipe-*";
+                var f = stat[(close + 2)..].Split(' ');
+                long ticks = long.Parse(f[11]) + long.Parse(f[12]);
+                d[name] = d.GetValueOrDefault(name) + ticks;
+            }
+            catch (IOException) { }
+        }
+        return d;
+    }
+    Dictionary<string, long> _threads0 = new(), _threads1 = new();
     TimeSpan _cpu0;
     long _t0;
     double _cpuMs, _wallMs;
     public bool Frame(int frame)
     {
-        if (frame == Skip) { _cpu0 = Process.GetCurrentProcess().TotalProcessorTime; _t0 = Stopwatch.GetTimestamp(); }
+        if (frame == Skip) { _threads0 = Threads(); _cpu0 = Process.GetCurrentProcess().TotalProcessorTime; _t0 = Stopwatch.GetTimestamp(); }
         if (frame != Skip + Counted) return false;
+        _threads1 = Threads();
         _cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpu0).TotalMilliseconds;
         _wallMs = Stopwatch.GetElapsedTime(_t0).TotalMilliseconds;
         return true;
     }
-    public void Report(string what) =>
+    public void Report(string what)
+    {
+        if (Environment.GetEnvironmentVariable("BENCH_THREADS") == "1")
+            foreach (var (name, t) in _threads1)
+            {
+                double ms = (t - _threads0.GetValueOrDefault(name)) * 10.0 / Counted;
+                if (ms >= 0.05) Console.WriteLine($"  {name}: {ms:F2} ms per frame");
+            }
         Console.WriteLine($"{what}: {_cpuMs / Counted:F2} ms CPU per frame, {Counted * 1000.0 / Math.Max(_wallMs, 1):F1} fps over frames {Skip}-{Skip + Counted}");
+    }
     const int Skip = 300, Counted = 600;
+}
+
+static class Native
+{
+    [System.Runtime.InteropServices.DllImport("raylib")]
+    public static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

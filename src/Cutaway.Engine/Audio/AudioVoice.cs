@@ -6,7 +6,7 @@ namespace Cutaway.Engine.Audio;
 /// </summary>
 public readonly record struct AudioVoice(int Slot, int Generation)
 {
-    public static readonly AudioVoice None = default;
+    public static readonly AudioVoice None;
     public bool IsNone => Generation == 0;
 }
 

@@ -5,12 +5,10 @@ namespace Cutaway.Engine.Audio;
 /// produced from the engine clock (each frame's delta), not the wall clock, so a headless run that
 /// goes faster than real time still yields a correct timeline. The header is patched on dispose.
 /// </summary>
-public sealed class CaptureAudioDevice : IAudioDevice
+public sealed class CaptureAudioDevice : SoftwareAudioDevice
 {
     private const int BlockFrames = 1024;
 
-    private readonly SoftwareVoices _voices = new();
-    private readonly SampleClock _clock;
     private readonly Stream _out;
     private readonly bool _leaveOpen;
     private readonly long _headerAt;
@@ -20,13 +18,12 @@ public sealed class CaptureAudioDevice : IAudioDevice
     private long _headerPatchedAt;
     private bool _disposed;
 
-    public CaptureAudioDevice(Stream output, int sampleRate = 44100, bool leaveOpen = false)
+    public CaptureAudioDevice(Stream output, int sampleRate = 44100, bool leaveOpen = false) : base(sampleRate)
     {
         ArgumentNullException.ThrowIfNull(output);
         if (!output.CanWrite) throw new ArgumentException("The capture stream is not writable.", nameof(output));
         _out = output;
         _leaveOpen = leaveOpen;
-        _clock = new SampleClock(sampleRate);
         _headerAt = output.CanSeek ? output.Position : -1;
         WriteHeader();
     }
@@ -39,34 +36,25 @@ public sealed class CaptureAudioDevice : IAudioDevice
         return new CaptureAudioDevice(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), sampleRate);
     }
 
-    public string Name => "capture";
-    public int SampleRate => _clock.SampleRate;
-    public float MasterVolume { get; set; } = 1f;
+    public override string Name => "capture";
+    public int SampleRate => clock.SampleRate;
 
     /// <summary>Frames written so far.</summary>
-    public long FramesWritten => _clock.EmittedFrames;
+    public long FramesWritten => clock.EmittedFrames;
 
-    public AudioVoice Play(AudioClip clip, in VoiceSettings settings) => _disposed ? AudioVoice.None : _voices.Play(clip, settings);
-    public void SetVolume(AudioVoice voice, float volume) => _voices.SetVolume(voice, volume);
-    public void SetPitch(AudioVoice voice, float pitch) => _voices.SetPitch(voice, pitch);
-    public void SetPan(AudioVoice voice, float pan) => _voices.SetPan(voice, pan);
-    public void Pause(AudioVoice voice) => _voices.Pause(voice);
-    public void Resume(AudioVoice voice) => _voices.Resume(voice);
-    public void Stop(AudioVoice voice) => _voices.Stop(voice);
-    public bool IsPlaying(AudioVoice voice) => _voices.IsPlaying(voice);
-    public bool IsAlive(AudioVoice voice) => _voices.IsAlive(voice);
+    public override AudioVoice Play(AudioClip clip, in VoiceSettings settings) => _disposed ? AudioVoice.None : base.Play(clip, settings);
 
-    public void Update(float unscaledDeltaTime)
+    public override void Update(float unscaledDeltaTime)
     {
         if (_disposed) return;
-        int frames = _clock.Advance(unscaledDeltaTime);
+        int frames = clock.Advance(unscaledDeltaTime);
         float master = AudioMath.Volume(MasterVolume);
         while (frames > 0)
         {
             int n = Math.Min(frames, BlockFrames);
             Span<float> mix = _mix.AsSpan(0, n * 2);
             mix.Clear();
-            _voices.Mix(mix, SampleRate, master);
+            voices.Mix(mix, SampleRate, master);
             Limit(mix);
             int bytes = WavEncoder.EncodeSamples(mix, _bytes, WavSampleFormat.Pcm16);
             _out.Write(_bytes, 0, bytes);
@@ -106,11 +94,11 @@ public sealed class CaptureAudioDevice : IAudioDevice
         _out.Write(header);
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
         if (_disposed) return;
         _disposed = true;
-        _voices.StopAll();
+        base.Dispose(disposing);
         if (_headerAt >= 0) PatchHeader();
         _out.Flush();
         if (!_leaveOpen) _out.Dispose();

@@ -59,9 +59,10 @@ internal static partial class NativeQuiet
     {
         if (saved >= 0)
         {
-            Dup2(saved, StandardError);
-            Close(saved);
+            // Nothing more can be done if the descriptors will not go back; the game runs on without the quiet.
+            _ = Dup2(saved, StandardError);
+            _ = Close(saved);
         }
-        if (devNull >= 0) Close(devNull);
+        if (devNull >= 0) _ = Close(devNull);
     }
 }

@@ -17,7 +17,7 @@ public static class WavEncoder
         WavSampleFormat format = WavSampleFormat.Pcm16)
     {
         ArgumentNullException.ThrowIfNull(output);
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         int bytesPerSample = format == WavSampleFormat.Pcm16 ? 2 : 4;
         long dataBytes = (long)interleaved.Length * bytesPerSample;
         if (dataBytes > uint.MaxValue - HeaderSize)

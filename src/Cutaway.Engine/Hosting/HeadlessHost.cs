@@ -39,9 +39,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Lets the game register its scenes and systems, then loads scene 0.</summary>
     public HeadlessHost Run(IGameApp app, bool loadFirstScene = true)
     {
-        Context.MakeCurrent();
-        app.Configure(Context);
-        if (loadFirstScene && Context.Scenes.IsRegistered(0)) Context.Scenes.LoadScene(0);
+        ApplicationEvents.Start(Context, app, loadFirstScene);
         return this;
     }
 
@@ -120,13 +118,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void SendFocus(bool focused) => ApplicationEvents.SetFocus(Context, focused);
 
-    public void Quit()
-    {
-        Context.MakeCurrent();
-        Context.App.isQuitting = true;
-        Context.Lifecycle.SendApplicationQuit();
-        Context.Preferences.Save();
-    }
+    public void Quit() => ApplicationEvents.Quit(Context);
 
     public void Dispose()
     {

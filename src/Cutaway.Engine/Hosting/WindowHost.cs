@@ -59,8 +59,7 @@ public sealed class WindowHost
         ctx.Clock.realtimeSource = () => start.Elapsed.TotalSeconds;
         var loop = new GameLoop(ctx);
         UpdateView(ctx, graphics, input);
-        app.Configure(ctx);
-        if (ctx.Scenes.IsRegistered(0)) ctx.Scenes.LoadScene(0);
+        ApplicationEvents.Start(ctx, app);
 
         int appliedFps = -1;
         var appliedCursor = CursorShape.Default;
@@ -99,10 +98,8 @@ public sealed class WindowHost
             if (last) break;
         }
 
-        ctx.App.isQuitting = true;
         if (_options.RememberPlacement) window.Save(ctx.Preferences);
-        ctx.Lifecycle.SendApplicationQuit();
-        ctx.Preferences.Save();
+        ApplicationEvents.Quit(ctx);
         graphics.UnloadAll();
         Raylib.CloseWindow();
         return 0;

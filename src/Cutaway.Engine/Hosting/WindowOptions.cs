@@ -10,7 +10,11 @@ public sealed class WindowOptions
     public int MaxFrames { get; set; }
     /// <summary>Save a PNG of the game view of the last frame here before exiting.</summary>
     public string? ScreenshotPath { get; set; }
-    public bool Antialias { get; set; } = true;
+    /// <summary>
+    /// 4x multisampling. Off by default: it doubles the cost of every pixel, and the rounded shapes
+    /// antialias their own rims.
+    /// </summary>
+    public bool Antialias { get; set; }
     /// <summary>The window's icon (a PNG); none when null or missing.</summary>
     public string? IconPath { get; set; }
     /// <summary>Restore the window's place, size and fullscreen state from the preferences, and keep them there.</summary>

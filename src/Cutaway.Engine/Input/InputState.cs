@@ -53,6 +53,7 @@ public sealed class ManualInputSource : IInputSource
 
     public Vector2 Pointer { get => _next.pointer; set => _next.pointer = value; }
     public bool PrimaryDown { get => _next.primaryDown; set => _next.primaryDown = value; }
+    public bool SecondaryDown { get => _next.secondaryDown; set => _next.secondaryDown = value; }
     public bool BackDown { get => _next.backDown; set => _next.backDown = value; }
 
     public void KeyDown(Key k) => _next.keysDown.Add(k);

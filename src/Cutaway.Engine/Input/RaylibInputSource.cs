@@ -6,7 +6,7 @@ namespace Cutaway.Engine.Input;
 /// <summary>Reads mouse, touch and keyboard from the raylib window, in game-view screen coordinates.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
-    static readonly Key[] Keys = (Key[])Enum.GetValues(typeof(Key));
+    static readonly Key[] Keys = Enum.GetValues<Key>();
     static readonly bool[] Known = KnownCodes();
 
     static bool[] KnownCodes()

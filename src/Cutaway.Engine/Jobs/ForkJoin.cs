@@ -21,7 +21,8 @@ public static class ForkJoin
     {
         ArgumentNullException.ThrowIfNull(job);
         if (count <= 0) return;
-        var batch = new Batch(count, job);
+        // Late helpers may still hold the batch, but find no job left and never touch its event again.
+        using var batch = new Batch(count, job);
         int spawn = 0;
         if (count > 1)
         {
@@ -70,7 +71,7 @@ public static class ForkJoin
         }
     }
 
-    private sealed class Batch(int count, Action<int> job)
+    private sealed class Batch(int count, Action<int> job) : IDisposable
     {
         private readonly ManualResetEventSlim _done = new(false);
         private readonly int _count = count;
@@ -94,5 +95,7 @@ public static class ForkJoin
             _done.Wait();
             if (_error != null) ExceptionDispatchInfo.Capture(_error).Throw();
         }
+
+        public void Dispose() => _done.Dispose();
     }
 }

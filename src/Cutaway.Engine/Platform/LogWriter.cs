@@ -7,7 +7,7 @@ namespace Cutaway.Engine.Platform;
 /// the console writer and the log file under one lock; sinks run after it, outside the lock. Lines written before
 /// a file opens are held (up to a limit) and written first when it does, so the file tells the whole run.
 /// </summary>
-internal sealed class LogWriter
+internal sealed class LogWriter : IDisposable
 {
     public const int EarlyLineLimit = 256;
 
@@ -62,6 +62,8 @@ internal sealed class LogWriter
         lock (_gate)
             _file.Close();
     }
+
+    public void Dispose() => CloseFile();
 
     public void AddSink(Action<LogLevel, string> sink)
     {

@@ -34,6 +34,13 @@ public interface IGraphics
     void FillRectGradient(RectF r, Rgba top, Rgba bottom, bool horizontal = false);
     void FillRoundedRect(RectF r, float radius, Rgba color);
     void StrokeRoundedRect(RectF r, float radius, float thickness, Rgba color);
+
+    /// <summary>
+    /// The outline around a rounded rectangle whose opaque face is drawn right after: the same picture as
+    /// filling the grown shape under the face, without paying for the face's pixels twice.
+    /// </summary>
+    void FillRoundedRim(RectF r, float radius, float thickness, Rgba color) =>
+        FillRoundedRect(r.Inflate(thickness), radius + thickness, color);
     /// <summary>A rounded rectangle shaded from top to bottom (button faces, ribbons).</summary>
     void FillRoundedRectGradient(RectF r, float radius, Rgba top, Rgba bottom);
     void StrokeRect(RectF r, float thickness, Rgba color);
@@ -56,6 +63,13 @@ public interface IGraphics
     void EndRenderTarget();
     TextureId LoadTextureFromImage(ReadOnlySpan<byte> rgba, int width, int height);
     void DrawTexture(TextureId texture, RectF source, RectF destination, Rgba tint);
+
+    /// <summary>
+    /// Puts a whole opaque texture (a cached backdrop) onto the target with no blending: copying costs the
+    /// rasterizer about half of what blending the same pixels does.
+    /// </summary>
+    void CopyTexture(TextureId texture, RectF destination) =>
+        DrawTexture(texture, new RectF(0, 0, texture.width, texture.height), destination, Rgba.White);
 
     /// <summary>Clips drawing to a rectangle of draw-space pixels (ignores the matrix); nests by intersection.</summary>
     void PushClip(RectF r);

@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>Draws through raylib into the window (with a letterbox offset) or into render textures.</summary>
-public sealed unsafe class RaylibGraphics : IGraphics
+public sealed unsafe partial class RaylibGraphics : IGraphics
 {
     readonly Dictionary<int, Font> _fonts = new();
     readonly Dictionary<string, FontId> _fontsByKey = new();
@@ -103,14 +103,22 @@ public sealed unsafe class RaylibGraphics : IGraphics
     public void Clear(Rgba color)
     {
         if (_targetStack.Count > 0) { Raylib.ClearBackground(C(color)); return; }
-        // The window holds the letterbox too: clear only the game view.
-        Raylib.DrawRectangle(0, 0, _viewW, _viewH, C(color));
+        // The window holds the letterbox too: clear only the game view. A scissored clear writes the
+        // pixels without blending them, far cheaper than a rectangle over the view.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(_viewX, Raylib.GetRenderHeight() - _viewY - _viewH, _viewW, _viewH);
+        Raylib.ClearBackground(C(color));
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Rlgl.DisableScissorTest();
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba color) => Raylib.DrawTriangle(a, b, c, C(color));
 
     public void FillTriangles(ReadOnlySpan<Vector2> v, Rgba color)
     {
+        // Clear paint still costs every pixel it covers.
+        if (color.a <= 0) return;
         var col = C(color);
         for (int i = 0; i + 2 < v.Length; i += 3) Raylib.DrawTriangle(v[i], v[i + 1], v[i + 2], col);
     }
@@ -128,7 +136,10 @@ public sealed unsafe class RaylibGraphics : IGraphics
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    public void FillRect(RectF r, Rgba color) => Raylib.DrawRectangleRec(R(r), C(color));
+    public void FillRect(RectF r, Rgba color)
+    {
+        if (color.a > 0) Raylib.DrawRectangleRec(R(r), C(color));
+    }
 
     public void FillRectGradient(RectF r, Rgba top, Rgba bottom, bool horizontal = false)
     {
@@ -145,82 +156,62 @@ public sealed unsafe class RaylibGraphics : IGraphics
 
     public void FillRoundedRect(RectF r, float radius, Rgba color)
     {
-        float m = MathF.Min(r.width, r.height);
-        if (m <= 0) return;
-        float roundness = Math.Clamp(2f * radius / m, 0f, 1f);
-        Raylib.DrawRectangleRounded(R(r), roundness, Segments(radius), C(color));
+        if (r.width <= 0 || r.height <= 0) return;
+        RoundedRectOutline(r, radius, color, color, gradient: false);
+        FillOutline();
     }
 
+    /// <summary>The rim lies outside the rectangle, <paramref name="thickness"/> wide.</summary>
     public void StrokeRoundedRect(RectF r, float radius, float thickness, Rgba color)
     {
-        float m = MathF.Min(r.width, r.height);
-        if (m <= 0) return;
-        float roundness = Math.Clamp(2f * radius / m, 0f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(R(r), roundness, Segments(radius), thickness, C(color));
+        if (r.width <= 0 || r.height <= 0 || thickness <= 0) return;
+        StrokeRoundedOutline(r, radius, thickness, color, softInside: true);
+    }
+
+    public void FillRoundedRim(RectF r, float radius, float thickness, Rgba color)
+    {
+        if (r.width <= 0 || r.height <= 0 || thickness <= 0) return;
+        StrokeRoundedOutline(r, radius, thickness, color, softInside: false);
     }
 
     public void FillRoundedRectGradient(RectF r, float radius, Rgba top, Rgba bottom)
     {
         if (r.width <= 0 || r.height <= 0) return;
-        radius = Math.Clamp(radius, 0f, MathF.Min(r.width, r.height) * 0.5f);
-        int seg = Segments(radius);
-        // A fan from the centre: the colour is linear in y, so every triangle interpolates it exactly.
-        var centre = r.center;
-        var cc = Rgba.Lerp(top, bottom, 0.5f);
-        Rlgl.Begin(DrawMode.Triangles);
-        Vector2 first = default, prev = default;
-        bool havePrev = false;
-        for (int corner = 0; corner < 4; corner++)
-        {
-            // Corners clockwise on screen from top-left; each arc runs 90 degrees.
-            float cx = corner is 0 or 3 ? r.x + radius : r.xMax - radius;
-            float cy = corner is 0 or 1 ? r.y + radius : r.yMax - radius;
-            float a0 = MathF.PI + corner * MathF.PI * 0.5f;
-            for (int i = 0; i <= seg; i++)
-            {
-                float a = a0 + MathF.PI * 0.5f * i / seg;
-                var p = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
-                if (havePrev) Tri(centre, cc, prev, p, r, top, bottom);
-                else first = p;
-                prev = p;
-                havePrev = true;
-            }
-        }
-        Tri(centre, cc, prev, first, r, top, bottom);
-        Rlgl.End();
-    }
-
-    static void Tri(Vector2 c, Rgba cc, Vector2 a, Vector2 b, RectF r, Rgba top, Rgba bottom)
-    {
-        V(c, cc);
-        V(b, Rgba.Lerp(top, bottom, (b.Y - r.y) / r.height));
-        V(a, Rgba.Lerp(top, bottom, (a.Y - r.y) / r.height));
+        RoundedRectOutline(r, radius, top, bottom, gradient: true);
+        FillOutline();
     }
 
     public void StrokeRect(RectF r, float thickness, Rgba color) => Raylib.DrawRectangleLinesEx(R(r), thickness, C(color));
 
-    static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 6, 24);
 
-    public void FillCircle(Vector2 center, float radius, Rgba color) =>
-        Raylib.DrawCircleSector(center, radius, 0, 360, Math.Clamp((int)(radius * 0.8f), 16, 72), C(color));
+    public void FillCircle(Vector2 center, float radius, Rgba color)
+    {
+        if (radius <= 0) return;
+        EllipseOutline(center, radius, radius, color);
+        FillOutline();
+    }
 
     public void FillEllipse(Vector2 center, float rx, float ry, Rgba color)
     {
-        int seg = Math.Clamp((int)(MathF.Max(rx, ry) * 0.8f), 16, 72);
-        var col = C(color);
-        float step = MathF.Tau / seg;
-        for (int i = 0; i < seg; i++)
-        {
-            float a0 = i * step, a1 = a0 + step;
-            Raylib.DrawTriangle(center, center + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry),
-                center + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry), col);
-        }
+        if (rx <= 0 || ry <= 0) return;
+        EllipseOutline(center, rx, ry, color);
+        FillOutline();
     }
 
     public void FillRing(Vector2 center, float inner, float outer, float startDeg, float endDeg, Rgba color) =>
         Raylib.DrawRing(center, inner, outer, startDeg, endDeg, Math.Clamp((int)(outer * 0.8f), 16, 96), C(color));
 
-    public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) => Raylib.DrawLineEx(a, b, thickness, C(color));
+    public void Line(Vector2 a, Vector2 b, float thickness, Rgba color)
+    {
+        var d = b - a;
+        float len = d.Length();
+        // Hairlines keep raylib's own line: a soft rim wider than the line would only grey it out.
+        if (len < 1e-6f || thickness * RenderMath.PixelScale(_transform) < 1.5f) { Raylib.DrawLineEx(a, b, thickness, C(color)); return; }
+        var n = new Vector2(-d.Y, d.X) * (thickness * 0.5f / len);
+        BeginOutline();
+        AddPoint(a + n, color); AddPoint(b + n, color); AddPoint(b - n, color); AddPoint(a - n, color);
+        FillOutline();
+    }
 
     public FontId LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints)
     {
@@ -328,6 +319,28 @@ public sealed unsafe class RaylibGraphics : IGraphics
         Raylib.DrawTexturePro(tex, src, R(destination), Vector2.Zero, 0f, C(tint));
     }
 
+    public void CopyTexture(TextureId texture, RectF destination)
+    {
+        Texture2D tex;
+        Rectangle src;
+        if (_targets.TryGetValue(texture.value, out var rt))
+        {
+            tex = rt.Texture;
+            src = new Rectangle(0, 0, tex.Width, -tex.Height);
+        }
+        else if (_textures.TryGetValue(texture.value, out tex)) src = new Rectangle(0, 0, tex.Width, tex.Height);
+        else return;
+        // Pixel for pixel, nearest sampling gives the same picture at less cost than filtering.
+        bool exact = MathF.Abs(destination.width - tex.Width) < 0.01f && MathF.Abs(destination.height - tex.Height) < 0.01f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (exact) Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        Raylib.DrawTexturePro(tex, src, R(destination), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        if (exact) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Rlgl.EnableColorBlend();
+    }
+
     public void PushClip(RectF r)
     {
         if (_clips.Count > 0) r = r.Intersect(_clips.Peek());
@@ -340,9 +353,6 @@ public sealed unsafe class RaylibGraphics : IGraphics
         if (_clips.Count == 0) return;
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
-        // Texture mode pointed rlgl's current matrix back at its base matrix; with pushes still open, the
-        // next pop would land there and shift everything after it. An empty push and pop points it back.
-        if (_matrices.Count > 0) { Rlgl.PushMatrix(); Rlgl.PopMatrix(); }
         else Raylib.EndScissorMode();
     }
 

@@ -3,26 +3,38 @@ using Clipper2Lib;
 
 namespace Cutaway.Engine.Rendering;
 
-/// <summary>Turns a simple polygon (concave allowed, either winding) into a triangle list for filling.</summary>
+/// <summary>
+/// Filling outlines with triangles: the one place that asks Clipper to triangulate. Simple polygons
+/// (concave allowed, either winding) and sets of paths with holes.
+/// </summary>
 public static class Triangulator
 {
+    /// <summary>Triangles for a simple polygon; a fan from the first corner when Clipper cannot do it.</summary>
     public static Vector2[] Triangulate(IReadOnlyList<Vector2> polygon)
     {
         if (polygon.Count < 3) return [];
         var path = new PathD(polygon.Count);
         foreach (var p in polygon) path.Add(new PointD(p.X, p.Y));
-        var result = Clipper.Triangulate(new PathsD { path }, 4, out var tris);
-        if (result != TriangulateResult.success || tris.Count == 0) return FanFallback(polygon);
-        var verts = new Vector2[tris.Count * 3];
-        int k = 0;
+        var tris = new List<Vector2>(Math.Max(3, (polygon.Count - 2) * 3));
+        if (!TryTriangulate(new PathsD { path }, 4, tris) || tris.Count == 0) return FanFallback(polygon);
+        return tris.ToArray();
+    }
+
+    /// <summary>
+    /// Appends Clipper's triangulation of <paramref name="paths"/> (holes allowed), three points a triangle,
+    /// rounded to <paramref name="precision"/> decimals; false (nothing appended) when it fails.
+    /// </summary>
+    public static bool TryTriangulate(PathsD paths, int precision, List<Vector2> into)
+    {
+        if (Clipper.Triangulate(paths, precision, out var tris, true) != TriangulateResult.success) return false;
         foreach (var t in tris)
         {
             if (t.Count < 3) continue;
-            verts[k++] = new Vector2((float)t[0].x, (float)t[0].y);
-            verts[k++] = new Vector2((float)t[1].x, (float)t[1].y);
-            verts[k++] = new Vector2((float)t[2].x, (float)t[2].y);
+            into.Add(new Vector2((float)t[0].x, (float)t[0].y));
+            into.Add(new Vector2((float)t[1].x, (float)t[1].y));
+            into.Add(new Vector2((float)t[2].x, (float)t[2].y));
         }
-        return k == verts.Length ? verts : verts[..k];
+        return true;
     }
 
     static Vector2[] FanFallback(IReadOnlyList<Vector2> p)

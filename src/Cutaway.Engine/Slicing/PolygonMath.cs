@@ -111,6 +111,40 @@ public static class PolygonMath
 
     static double Side(Vector2 p, Vector2 a, Vector2 u) => ((double)p.X - a.X) * -u.Y + ((double)p.Y - a.Y) * u.X;
 
+    /// <summary>Even-odd test: the point lies inside the outline (a point on an edge may go either way).</summary>
+    public static bool Contains(ReadOnlySpan<Vector2> polygon, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            Vector2 a = polygon[i], b = polygon[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
+    /// <summary>Area centroid (the centre of mass of a uniform piece); the first corner for a degenerate outline.</summary>
+    public static Vector2 Centroid(ReadOnlySpan<Vector2> p)
+    {
+        double cx = 0, cy = 0, area = 0;
+        for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
+        {
+            double cross = (double)p[j].X * p[i].Y - (double)p[i].X * p[j].Y;
+            area += cross;
+            cx += (p[j].X + p[i].X) * cross;
+            cy += (p[j].Y + p[i].Y) * cross;
+        }
+        if (Math.Abs(area) < 1e-12) return p[0];
+        return new Vector2((float)(cx / (3 * area)), (float)(cy / (3 * area)));
+    }
+
+    /// <summary>The segments cross at one point inside both (touching ends or overlapping lines do not count).</summary>
+    public static bool SegmentsCross(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        double d1 = Cross(c, d, a), d2 = Cross(c, d, b), d3 = Cross(a, b, c), d4 = Cross(a, b, d);
+        return ((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0));
+    }
+
     /// <summary>Closed segments share at least one point.</summary>
     public static bool SegmentsTouch(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clipper2Lib;
+using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Engine.Slicing;
 
@@ -28,20 +29,12 @@ public static class PolygonTriangulator
             }
             return true;
         }
-        var result = Clipper.Triangulate(new PathsD(1) { ClipperSplit.ToPath(polygon) }, 5, out var tris, true);
-        if (result != TriangulateResult.success) return false;
-        for (int i = 0; i < tris.Count; i++)
-        {
-            var t = tris[i];
-            if (t.Count != 3) continue;
-            var p0 = new Vector2((float)t[0].x, (float)t[0].y);
-            var p1 = new Vector2((float)t[1].x, (float)t[1].y);
-            var p2 = new Vector2((float)t[2].x, (float)t[2].y);
-            bool ccw = PolygonMath.Cross(p0, p1, p2) >= 0;
-            triangles.Add(p0);
-            triangles.Add(ccw ? p1 : p2);
-            triangles.Add(ccw ? p2 : p1);
-        }
+        int first = triangles.Count;
+        if (!Triangulator.TryTriangulate(new PathsD(1) { ClipperSplit.ToPath(polygon) }, 5, triangles)) return false;
+        // Clipper's triangles come in either winding; turn each counter-clockwise.
+        for (int i = first; i + 2 < triangles.Count; i += 3)
+            if (PolygonMath.Cross(triangles[i], triangles[i + 1], triangles[i + 2]) < 0)
+                (triangles[i + 1], triangles[i + 2]) = (triangles[i + 2], triangles[i + 1]);
         return true;
     }
 

@@ -51,7 +51,7 @@ public static class SliceCutter
         for (int i = 0; i < pieces.Length; i++)
         {
             var piece = pieces[i];
-            var centre = Centroid(piece);
+            var centre = PolygonMath.Centroid(piece); // the origin sits at the centre of mass
             for (int j = 0; j < piece.Length; j++) piece[j] -= centre;
 
             var anchors = new List<Vector2>();
@@ -106,20 +106,5 @@ public static class SliceCutter
     {
         var p = t.InverseTransformPoint(new Vector3(world, 0));
         return new Vector2(p.X, p.Y);
-    }
-
-    /// <summary>Area centroid, so a piece's origin sits at its centre of mass.</summary>
-    static Vector2 Centroid(Vector2[] p)
-    {
-        double cx = 0, cy = 0, area = 0;
-        for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
-        {
-            double cross = (double)p[j].X * p[i].Y - (double)p[i].X * p[j].Y;
-            area += cross;
-            cx += (p[j].X + p[i].X) * cross;
-            cy += (p[j].Y + p[i].Y) * cross;
-        }
-        if (Math.Abs(area) < 1e-12) return p[0];
-        return new Vector2((float)(cx / (3 * area)), (float)(cy / (3 * area)));
     }
 }

@@ -104,13 +104,7 @@ public sealed class Sliceable : Behaviour
     /// <summary>True when a local point is inside the outline or within <paramref name="slack"/> of it.</summary>
     internal static bool Holds(ReadOnlySpan<Vector2> polygon, Vector2 p, float slack)
     {
-        bool inside = false;
-        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
-        {
-            Vector2 a = polygon[i], b = polygon[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        if (inside) return true;
+        if (PolygonMath.Contains(polygon, p)) return true;
         for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
             if (DistanceToSegment(p, polygon[j], polygon[i]) <= slack) return true;
         return false;

@@ -46,6 +46,52 @@ internal static class PreferencesFile
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="backup"/> the file <paramref name="path"/> is now. Where the system allows it this is a
+    /// second name for the same file (no copy, no second flush: the old file is already safe on disk), swapped in
+    /// by a rename; elsewhere the bytes are copied through a flushed temporary file.
+    /// </summary>
+    public static void KeepAsBackup(string path, string backup)
+    {
+        string temporary = backup + ".tmp";
+        if (!OperatingSystem.IsWindows())
+        {
+            TryDelete(temporary);
+            if (HardLink.TryCreate(path, temporary))
+            {
+                File.Move(temporary, backup, overwrite: true);
+                return;
+            }
+        }
+        if (RegularFile.TryReadAll(path, RegularFile.DefaultMaxBytes, out byte[] previous, out _))
+            WriteAtomically(backup, previous);
+    }
+
+    private static class HardLink
+    {
+        private static bool s_unavailable;
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true, ExactSpelling = true,
+            CharSet = System.Runtime.InteropServices.CharSet.Unicode)]
+        private static extern int Link([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string existing,
+            [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string created);
+
+        public static bool TryCreate(string existing, string created)
+        {
+            if (s_unavailable)
+                return false;
+            try
+            {
+                return Link(existing, created) == 0;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                s_unavailable = true;
+                return false;
+            }
+        }
+    }
+
     /// <summary>Moves a bad file out of the way under a dated name, never over an earlier one. Returns the new
     /// path, or null when even that failed (the file then stays where it is). <paramref name="moved"/> is false when
     /// the file could only be copied (it cannot be removed, say): one copy, and it stays in place.</summary>

@@ -81,10 +81,27 @@ public class Image : Graphic, IPictureContent
             else DrawCachedShadow(g, r, radius, alpha);
         }
         var body = lipHeight > 0 ? new RectF(r.x, r.y, r.width, r.height + lipHeight) : r;
+        // Whether the face hides what is drawn under it, so that only the visible rims need drawing.
+        bool faceCovers = shape == ImageShape.RoundedRectangle && type == ImageType.Simple && c.a >= 0.999f &&
+                          (gradientBottom is not { } gb || gb.a * alpha >= 0.999f);
         if (outlineWidth > 0 && outlineColor.a > 0)
-            FillShape(g, body.Inflate(outlineWidth), radius + outlineWidth, outlineColor.MulAlpha(alpha), null);
+        {
+            // Under an opaque face only the rim of the grown shape shows: draw just the rim.
+            if (faceCovers && radius > 0.01f && (lipHeight <= 0 || lipColor.a * alpha >= 0.999f)) g.FillRoundedRim(body, radius, outlineWidth, outlineColor.MulAlpha(alpha));
+            else FillShape(g, body.Inflate(outlineWidth), radius + outlineWidth, outlineColor.MulAlpha(alpha), null);
+        }
         if (lipHeight > 0 && lipColor.a > 0)
-            FillShape(g, new RectF(r.x, r.y + lipHeight, r.width, r.height), radius, lipColor.MulAlpha(alpha), null);
+        {
+            var lip = new RectF(r.x, r.y + lipHeight, r.width, r.height);
+            if (faceCovers)
+            {
+                // Only the lower part of the lip shows below the face: tall enough to hold both corners
+                // and to reach above the face's own lower corners.
+                float h = MathF.Min(r.height, MathF.Max(2 * radius, lipHeight + radius));
+                lip = new RectF(r.x, lip.yMax - h, r.width, h);
+            }
+            FillShape(g, lip, radius, lipColor.MulAlpha(alpha), null);
+        }
 
         var face = r;
         if (type == ImageType.Filled)

@@ -10,7 +10,7 @@ public static class Palette
 
     public static readonly Rgba SkyTop = Rgba.Hex("#7FD3FF");
     public static readonly Rgba SkyBottom = Rgba.Hex("#E3F6FF");
-    public static readonly Rgba Cloud = Rgba.Hex("#FFFFFF");
+    public static readonly Rgba Cloud = Rgba.White;
     public static readonly Rgba CloudShade = Rgba.Hex("#D6EEFB");
     public static readonly Rgba HillFar = Rgba.Hex("#BDE7C4");
     public static readonly Rgba HillNear = Rgba.Hex("#A5DDA6");
@@ -43,7 +43,7 @@ public static class Palette
 
     public static readonly Rgba Coin = Rgba.Hex("#FFC83D");
     public static readonly Rgba CoinRim = Rgba.Hex("#E59A00");
-    public static readonly Rgba White = Rgba.Hex("#FFFFFF");
+    public static readonly Rgba White = Rgba.White;
     public static readonly Rgba Porcelain = Rgba.Hex("#F4F8FB");
     public static readonly Rgba PorcelainShade = Rgba.Hex("#D5DFEA");
     public static readonly Rgba Blush = Rgba.Hex("#FF9AA2").WithAlpha(0.6f);

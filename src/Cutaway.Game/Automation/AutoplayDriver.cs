@@ -23,6 +23,10 @@ public sealed class AutoplayDriver
 {
     /// <summary>Simulated seconds without any visible progress after which the run is declared stuck.</summary>
     public const float StuckSeconds = 60f;
+    /// <summary>Game time one level may take, ads, retries and all, before the driver gives up on the run. Unlike
+    /// <see cref="StuckSeconds"/> nothing resets it but moving on to another level: a broken level that keeps
+    /// the ads coming still ends.</summary>
+    public const float LevelBudgetSeconds = 300f;
     /// <summary>Losses on one level after which the driver skips it instead of retrying again.</summary>
     public const int RetriesBeforeSkip = 3;
 
@@ -37,6 +41,8 @@ public sealed class AutoplayDriver
     private float _waitUntil;
     private (int level, object? state, UiPanelType screen, UiPanelType popup, bool ad, int money) _signature;
     private float _lastProgress;
+    private int _budgetLevel = int.MinValue;
+    private float _budgetSince;
     private UIPanel? _lastScreen, _lastPopup;
     private int _cutForAttempt = -1;
     private int _attempt;
@@ -265,6 +271,17 @@ public sealed class AutoplayDriver
         var network = _ctx.GetService<IAdNetwork>() as DesktopAdNetwork;
         (int level, object? state, UiPanelType screen, UiPanelType popup, bool ad, int money) sig = (Level, state, gui?.GetCurrentScreen()?.GetId() ?? UiPanelType.None,
             gui?.GetTopPopup()?.GetId() ?? UiPanelType.None, network?.Layer.IsShowing ?? false, Money);
+        if (Level != _budgetLevel)
+        {
+            _budgetLevel = Level;
+            _budgetSince = Now;
+        }
+        else if (Now - _budgetSince > LevelBudgetSeconds)
+        {
+            Failure = string.Create(CultureInfo.InvariantCulture,
+                $"gave up on level {Level} after {LevelBudgetSeconds:0} s of game time without getting past it: state {state?.GetType().Name ?? "none"}");
+            return;
+        }
         if (sig != _signature)
         {
             // Every level build is a new state object: a new attempt, even for the same level.

@@ -19,27 +19,20 @@ public static class EditorActions
         }
     }
 
-    /// <summary>Saves where the document belongs (a copy among the player's levels for new or shipped levels); returns what to tell the designer.</summary>
-    public static string Save(EditorSession session)
+    /// <summary>
+    /// Saves where the document belongs (a copy among the player's levels for new or shipped levels).
+    /// Returns what to tell the designer and whether the level was written.
+    /// </summary>
+    public static (bool saved, string message) Save(EditorSession session)
     {
         var doc = session.document;
         var target = EditorFiles.SaveTarget(doc.path, doc.origin, session.dataPath, "my-level");
         var r = EditorFiles.Save(doc.level, target);
-        if (!r.ok) return r.message;
+        if (!r.ok) return (false, r.message);
         doc.MarkSaved(r.path!);
         var proof = session.proof;
-        if (proof == null || proof.revision != doc.revision)
-        {
-            // No proof of this version yet: at least play the hint, so a losing one is never saved unnoticed.
-            // The check runs in a game of its own on this thread; the editor's game is made current again after.
-            var editorGame = Engine.Core.EngineContext.Current;
-            LevelCheckResult hint;
-            try { hint = LevelChecker.Play(0, doc.level); }
-            finally { editorGame.MakeCurrent(); }
-            if (!hint.won) return $"{r.message} Warning: the hint cut does not win ({hint.result}). Press Check for the sweep.";
-            return $"{r.message} The hint wins; press Check to sweep random cuts.";
-        }
+        if (proof == null || proof.revision != doc.revision) return (true, r.message);
         var warning = proof.Warning();
-        return warning == null ? $"{r.message} {proof.Summary()}" : $"{r.message} Warning: {warning}.";
+        return (true, warning == null ? $"{r.message} {proof.Summary()}" : $"{r.message} Warning: {warning}.");
     }
 }

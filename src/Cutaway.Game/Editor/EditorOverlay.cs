@@ -19,7 +19,7 @@ public sealed class EditorOverlay : Renderer
     static readonly Rgba Outside = Rgba.Hex("#1B1D33").WithAlpha(0.38f);
     static readonly Rgba Ink = Rgba.Hex("#2B2D42");
     static readonly Rgba Selected = Rgba.Hex("#FFE14D");
-    static readonly Rgba Heat = Rgba.Hex("#19C15A").WithAlpha(0.45f);
+    static readonly Rgba Heat = Rgba.Hex("#12B04F").WithAlpha(0.5f);
 
     LevelFile? _filled;
     readonly List<(Vector2[] tris, Rgba color)> _areaFills = new();
@@ -45,7 +45,8 @@ public sealed class EditorOverlay : Renderer
             Outline(g, level.terrain[i].points, 2.5f * px, KindColor(LevelEdits.KindOf(level.terrain[i])));
         for (int i = 0; i < level.areas.Count; i++)
             Outline(g, level.areas[i].points, 2.5f * px, KindColor(LevelEdits.KindOf(level.areas[i])));
-        if (session.showHeatMap && session.proof != null) DrawHeat(g, session.proof, px);
+        // A proof of an older version would show cuts that may no longer win.
+        if (session.showHeatMap && session.proof != null && session.proof.revision == session.document.revision) DrawHeat(g, session.proof, px);
         DrawHint(g, level.hintStart, level.hintEnd, px);
         foreach (var p in level.portals) Arrow(g, p.entry, p.exit, px, Rgba.Hex("#8E6CFF"));
         DrawSelection(g, level, px);
@@ -140,7 +141,7 @@ public sealed class EditorOverlay : Renderer
     void DrawHeat(IGraphics g, EditorProof proof, float px)
     {
         var cuts = proof.winningCuts;
-        for (int i = 0; i < cuts.Count; i++) g.Line(cuts[i].start, cuts[i].end, 2f * px, Heat);
+        for (int i = 0; i < cuts.Count; i++) g.Line(cuts[i].start, cuts[i].end, 3f * px, Heat);
     }
 
     void DrawSelection(IGraphics g, LevelFile level, float px)

@@ -17,6 +17,7 @@ public sealed class EditorPanel : Behaviour
     EditorUi _ui = null!;
     RectTransform _fields = null!;
     UI.PWButton? _snapButton, _heatButton;
+    bool _shownSnap = true;
     (EditorSelection sel, int rev, PieceKind kind) _shown = (new EditorSelection((EditTarget)(-1)), -1, (PieceKind)(-1));
     float _y;
 
@@ -50,7 +51,11 @@ public sealed class EditorPanel : Behaviour
     protected override void Update()
     {
         var s = S;
-        if (_snapButton != null) EditorWidgets.SetCaption(_snapButton, s.snap ? "Snap: on" : "Snap: off");
+        if (_snapButton != null && s.snap != _shownSnap)
+        {
+            _shownSnap = s.snap;
+            EditorWidgets.SetCaption(_snapButton, s.snap ? "Snap: on" : "Snap: off");
+        }
         if (_heatButton != null) EditorWidgets.SetFace(_heatButton, s.showHeatMap ? EditorWidgets.FaceOn : EditorWidgets.Go);
         var key = (s.selection, s.document.revision, s.newPieceKind);
         if (key == _shown) return;
@@ -152,8 +157,8 @@ public sealed class EditorPanel : Behaviour
         var pts = LevelEdits.PointsOf(level, r);
         var area = Engine.Slicing.PolygonMath.Area(pts).ToString("0.00", CultureInfo.InvariantCulture);
         Note($"{pts.Length} corners, {area} m²" + (r.area ? "" : $", {level.terrain[r.index].anchors.Length} anchors"));
-        Stepper("Move X", pts[0].X, EditorSession.GridStep, v => S.Apply(LevelEdits.MovePiece(level, r, new Vector2(Round(v) - pts[0].X, 0))));
-        Stepper("Move Y", pts[0].Y, EditorSession.GridStep, v => S.Apply(LevelEdits.MovePiece(level, r, new Vector2(0, Round(v) - pts[0].Y))));
+        Stepper("X", pts[0].X, EditorSession.GridStep, v => S.Apply(LevelEdits.MovePiece(level, r, new Vector2(Round(v) - pts[0].X, 0))));
+        Stepper("Y", pts[0].Y, EditorSession.GridStep, v => S.Apply(LevelEdits.MovePiece(level, r, new Vector2(0, Round(v) - pts[0].Y))));
         Action("Duplicate", () => _ui.controller.Duplicate());
         Action("Delete", () => _ui.controller.DeleteSelected());
     }
@@ -191,8 +196,8 @@ public sealed class EditorPanel : Behaviour
         var t = EditorWidgets.Text(_fields, string.Create(CultureInfo.InvariantCulture, $"{label} {value:0.00}"), 32);
         t.rectTransform.Anchor(0, 1).Size(Inner - 116, RowHeight - 8).Pos(12, _y);
         t.Named(label);
-        var minus = EditorWidgets.Button(_fields, "−", 52, 52, EditorWidgets.Face, () => set(value - step));
-        minus.rectTransform.Anchor(0, 1).Pos(Inner - 100, _y - 2).Named(label + " −");
+        var minus = EditorWidgets.Button(_fields, "-", 52, 52, EditorWidgets.Face, () => set(value - step));
+        minus.rectTransform.Anchor(0, 1).Pos(Inner - 100, _y - 2).Named(label + " -");
         var plus = EditorWidgets.Button(_fields, "+", 52, 52, EditorWidgets.Face, () => set(value + step));
         plus.rectTransform.Anchor(0, 1).Pos(Inner - 42, _y - 2).Named(label + " +");
         _y -= RowHeight;

@@ -14,7 +14,8 @@ public readonly record struct ProofCut(Vector2 start, Vector2 end);
 /// </summary>
 public sealed class EditorProof
 {
-    public const int DefaultCuts = 200;
+    /// <summary>Enough for a 0.1 % step in the share; about a second on a desktop's cores.</summary>
+    public const int DefaultCuts = 1000;
     public const float MinSharePercent = 0.1f, MaxSharePercent = 8f;
 
     public required int revision { get; init; }
@@ -78,6 +79,7 @@ public sealed class EditorProofRun
 {
     readonly Task<EditorProof> _task;
     public readonly bool thenShowHeat;
+    /// <summary>The save's own message, when the check follows a save.</summary>
     public readonly string? savedName;
 
     EditorProofRun(Task<EditorProof> task, bool thenShowHeat, string? savedName)
@@ -94,9 +96,15 @@ public sealed class EditorProofRun
     public EditorProof? result => _task.IsCompletedSuccessfully ? _task.Result : null;
     public string? error => _task.Exception?.GetBaseException().Message;
 
+    /// <summary>
+    /// Blocks until the check is done. Waiting may run the check on this very thread, and each of its
+    /// rounds is a game of its own that leaves no game current when it ends: the caller's comes back after.
+    /// </summary>
     public void Wait()
     {
+        var caller = Engine.Core.EngineContext.HasCurrent ? Engine.Core.EngineContext.Current : null;
         try { _task.Wait(); }
         catch (AggregateException) { }
+        finally { caller?.MakeCurrent(); }
     }
 }

@@ -30,6 +30,8 @@ public sealed class EditorSession
     /// <summary>The last line shown to the designer (what was done, refused, saved, found).</summary>
     public string message = "";
     public EditorProof? proof;
+    /// <summary>Random cuts per Check.</summary>
+    public int checkCuts = EditorProof.DefaultCuts;
     public bool showHeatMap;
     /// <summary>Where the play-test scene returns to (the editor scene's number).</summary>
     public int editorScene;

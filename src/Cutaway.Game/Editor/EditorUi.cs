@@ -97,7 +97,8 @@ public sealed class EditorUi : Behaviour
         if (_run != null && _run.done)
         {
             session.proof = _run.result;
-            session.message = _run.result?.Summary() ?? $"Check failed: {_run.error}";
+            var found = _run.result?.Summary() ?? $"Check failed: {_run.error}";
+            session.message = _run.savedName != null ? $"{_run.savedName} {found}" : found;
             if (_run.thenShowHeat && session.proof != null) session.showHeatMap = true;
             _run = null;
         }
@@ -114,7 +115,16 @@ public sealed class EditorUi : Behaviour
 
     // ---- actions (buttons and shortcuts) ----
 
-    public void Save() => session.message = EditorActions.Save(session);
+    /// <summary>Saves, then proves the saved version unless that is done already: its warnings follow the save.</summary>
+    public void Save()
+    {
+        var (saved, message) = EditorActions.Save(session);
+        session.message = message;
+        if (!saved || (session.proof != null && session.proof.revision == session.document.revision)) return;
+        if (_run != null) _run.Wait();
+        _run = EditorProofRun.Start(session.level, session.document.revision, session.checkCuts, false, message);
+        session.message = $"{message} Checking the hint and {session.checkCuts} random cuts…";
+    }
 
     public void NewLevel()
     {
@@ -165,8 +175,8 @@ public sealed class EditorUi : Behaviour
             session.message = $"Cannot check yet: {problem}";
             return;
         }
-        _run = EditorProofRun.Start(session.level, session.document.revision, EditorProof.DefaultCuts, thenShowHeat);
-        session.message = $"Checking: the hint, then {EditorProof.DefaultCuts} random cuts…";
+        _run = EditorProofRun.Start(session.level, session.document.revision, session.checkCuts, thenShowHeat);
+        session.message = $"Checking: the hint, then {session.checkCuts} random cuts…";
     }
 
     public void HeatMap()

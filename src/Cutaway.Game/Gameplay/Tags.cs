@@ -3,7 +3,8 @@ namespace Cutaway.Game.Gameplay;
 /// <summary>The tags level objects carry and the round compares.</summary>
 public static class Tags
 {
-    public const string Sliceable = "Sliceable";
+    /// <summary>The cut pieces' tag, the one the engine gives every piece it makes.</summary>
+    public const string Sliceable = Cutaway.Engine.Slicing.Sliceable.PieceTag;
     public const string Finish = "Finish";
     public const string Portal = "Portal";
     public const string Lose = "Lose";

@@ -46,6 +46,8 @@ public abstract class SdkScheduler
     {
         private protected override TaskScheduler Tasks { get; } = new ThreadTasks();
 
+        // Lives as long as the process: its thread and queue are never taken down.
+#pragma warning disable CA1001
         sealed class ThreadTasks : TaskScheduler
         {
             readonly BlockingCollection<Task> _queue = new();
@@ -71,6 +73,7 @@ public abstract class SdkScheduler
 
             protected override IEnumerable<Task> GetScheduledTasks() => _queue.ToArray();
         }
+#pragma warning restore CA1001
     }
 }
 

@@ -14,11 +14,11 @@ namespace Cutaway.Game.Sandbox;
 /// </summary>
 public static class SandboxScene
 {
-    static readonly Rgba Sky = Rgba.Hex("#7FD3FF");
-    static readonly Rgba Earth = Rgba.Hex("#B97A4A");
+    static readonly Rgba Sky = Art.Palette.SkyTop;
+    static readonly Rgba Earth = Art.Palette.Earth;
     static readonly Rgba Wood = Rgba.Hex("#E0A458");
-    static readonly Rgba Stone = Rgba.Hex("#9AA5B1");
-    static readonly Rgba Crate = Rgba.Hex("#FF8A3D");
+    static readonly Rgba Stone = Art.Palette.Stone;
+    static readonly Rgba Crate = UI.Palette.Orange;
 
     public static void Build(Scene scene)
     {
@@ -59,7 +59,7 @@ public static class SandboxScene
         var text = hint.AddComponent<TextRenderer>();
         text.text = "Drag to cut  ·  R to reset";
         text.size = 0.55f;
-        text.color = Rgba.Hex("#2B2D42");
+        text.color = Art.Palette.Outline;
     }
 
     static Vector2[] Rect(float w, float h) =>

@@ -85,19 +85,18 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         else if (fetchTask.IsFaulted)
         {
             Log.Info("Fetch encountered an error.");
+            // Values fetched in an earlier run were activated then and apply from this launch on, server or not.
+            if (HasEarlierValues(config))
+            {
+                Log.Info("Using the values fetched in an earlier run.");
+                ReadValues(config);
+                isReady = true;
+            }
         }
         else
         {
             Log.Info("Fetch completed successfully!");
-            shouldShowOpenAds = ReadBool(config, RemoteConfigKeys.AppOpenAds, shouldShowOpenAds);
-            shouldShowResumeAds = ReadBool(config, RemoteConfigKeys.AppResumeAds, shouldShowResumeAds);
-            configMaxDaySendRevenue = ReadInt(config, RemoteConfigKeys.ConfigMaxDaySendRevenue, configMaxDaySendRevenue);
-            minValueRevenue = ReadFloat(config, RemoteConfigKeys.MinValueRevenue, minValueRevenue);
-            shouldShowAds = ReadBool(config, RemoteConfigKeys.AdsEnabled, shouldShowAds);
-            tryGetAoaTime = ReadInt(config, RemoteConfigKeys.TryGetAOATime, tryGetAoaTime);
-            interAdsShowInterval = ReadInt(config, RemoteConfigKeys.InterAdsShowInterval, interAdsShowInterval);
-            idleInterAdsShowInterval = ReadInt(config, RemoteConfigKeys.IdleInterAdsShowInterval, idleInterAdsShowInterval);
-            delayFirstInter = ReadInt(config, RemoteConfigKeys.DelayFirstInter, delayFirstInter);
+            ReadValues(config);
             isReady = true;
         }
 
@@ -127,6 +126,26 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         }
     }
 
+    void ReadValues(IRemoteConfig config)
+    {
+        shouldShowOpenAds = ReadBool(config, RemoteConfigKeys.AppOpenAds, shouldShowOpenAds);
+        shouldShowResumeAds = ReadBool(config, RemoteConfigKeys.AppResumeAds, shouldShowResumeAds);
+        configMaxDaySendRevenue = ReadInt(config, RemoteConfigKeys.ConfigMaxDaySendRevenue, configMaxDaySendRevenue);
+        minValueRevenue = ReadFloat(config, RemoteConfigKeys.MinValueRevenue, minValueRevenue);
+        shouldShowAds = ReadBool(config, RemoteConfigKeys.AdsEnabled, shouldShowAds);
+        tryGetAoaTime = ReadInt(config, RemoteConfigKeys.TryGetAOATime, tryGetAoaTime);
+        interAdsShowInterval = ReadInt(config, RemoteConfigKeys.InterAdsShowInterval, interAdsShowInterval);
+        idleInterAdsShowInterval = ReadInt(config, RemoteConfigKeys.IdleInterAdsShowInterval, idleInterAdsShowInterval);
+        delayFirstInter = ReadInt(config, RemoteConfigKeys.DelayFirstInter, delayFirstInter);
+    }
+
+    static bool HasEarlierValues(IRemoteConfig config)
+    {
+        foreach (string key in RemoteConfigRanges.Keys)
+            if (config.GetValue(key).Source == ValueSource.RemoteValue) return true;
+        return false;
+    }
+
     static bool ReadBool(IRemoteConfig config, string key, bool current)
     {
         var v = config.GetValue(key);
@@ -138,8 +157,9 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     static int ReadInt(IRemoteConfig config, string key, int current)
     {
         var v = config.GetValue(key);
-        // Whole numbers come as 64-bit values and are cut to 32 bits.
-        int value = v.TryGetLong(out var l) ? unchecked((int)l) : KeepCurrent(v, key, current);
+        var (min, max) = RemoteConfigRanges.Of(key);
+        int value = !v.TryGetLong(out var l) ? KeepCurrent(v, key, current)
+            : l >= min && l <= max ? (int)l : OutOfRange(key, l.ToString(CultureInfo.InvariantCulture), min, max, current);
         Log.Info(key + " " + value.ToString(CultureInfo.InvariantCulture));
         return value;
     }
@@ -147,9 +167,18 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     static float ReadFloat(IRemoteConfig config, string key, float current)
     {
         var v = config.GetValue(key);
-        float value = v.TryGetDouble(out var d) ? (float)d : KeepCurrent(v, key, current);
+        var (min, max) = RemoteConfigRanges.Of(key);
+        float value = !v.TryGetDouble(out var d) ? KeepCurrent(v, key, current)
+            : double.IsFinite(d) && d >= min && d <= max ? (float)d : OutOfRange(key, d.ToString(CultureInfo.InvariantCulture), min, max, current);
         Log.Info(key + " " + value.ToString(CultureInfo.InvariantCulture));
         return value;
+    }
+
+    static T OutOfRange<T>(string key, string value, double min, double max, T current)
+    {
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Remote config: \"{0}\" is {1}, outside {2}..{3}; keeping {4}.",
+            key, value, min, max, current));
+        return current;
     }
 
     static T KeepCurrent<T>(ConfigValue v, string key, T current)

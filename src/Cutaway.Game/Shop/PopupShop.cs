@@ -26,7 +26,7 @@ public sealed class PopupShop : UIPanel
     public Template? characterSkinShopItemTemplate;
     public Template? destinationSkinShopItemTemplate;
 
-    public static PopupShop? Instance { get; private set; }
+    public static PopupShop? Instance => OpenPanel<PopupShop>.Get();
 
     readonly List<CharacterSkinShopItem> _characterSkinShopItems = new();
     readonly List<DestinationSkinShopItem> _destinationSkinShopItems = new();
@@ -38,21 +38,9 @@ public sealed class PopupShop : UIPanel
 
     public override UiPanelType GetId() => UiPanelType.PopupShop;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupShop>(UiPanelType.PopupShop);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<PopupShop>(UiPanelType.PopupShop);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
-    void Init()
+    protected override void Populate()
     {
         var links = ShopLinks.Current;
         var user = links.data().user;
@@ -139,7 +127,7 @@ public sealed class PopupShop : UIPanel
         ShopLinks.Current.showInterstitialAd(CloseShopPlacement);
         // The level's character and toilet hear this and put the equipped skins back on.
         if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnStopPreviewSkin.Dispatch();
-        if (Instance == this) Instance = null;
+        if (Instance == this) OpenPanel<PopupShop>.Set(null);
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ public class GameManagerTests
     [InlineData(100, 101, false, 100)]
     [InlineData(0, 0, true, 0)]
     [InlineData(5, -10, true, 15)] // a negative spend adds, like the original rule
+    [InlineData(int.MaxValue - 1, int.MinValue, true, int.MaxValue)] // and saturates too
     public void SpendMoneyTakesOnlyWhatIsThereAndAlwaysTells(int balance, int spend, bool expected, int left)
     {
         using var game = new GameHarness().Boot();
@@ -29,6 +30,8 @@ public class GameManagerTests
     [InlineData(0, 45, 45)]
     [InlineData(100, -30, 70)]
     [InlineData(10, -30, -20)] // no bound check
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue)] // saturates instead of wrapping to a negative balance
+    [InlineData(int.MinValue + 5, -100, int.MinValue)]
     public void AddMoneyAddsWithoutCheckAndTellsSuccess(int balance, int add, int expected)
     {
         using var game = new GameHarness().Boot();

@@ -53,7 +53,10 @@ public class EditorDrawLevelTests
         var saved = Path.Combine(e.DataPath, "levels", "my-level-1.json");
         Assert.True(File.Exists(saved), e.Session.message);
         Assert.Contains("Saved my-level-1.json", e.Session.message);
-        Assert.DoesNotContain("Warning", e.Session.message);
+        // The save is proved at once: the hint and the sweep report after it.
+        e.Ui.WaitForCheck();
+        Assert.Contains("Saved my-level-1.json. Hint wins", e.Session.message);
+        Assert.Equal(e.Session.document.revision, e.Session.proof!.revision);
 
         var read = LevelLoader.LoadFile(saved);
         Assert.Equal(LevelWriter.Write(level with { file = read.file }), LevelWriter.Write(read));

@@ -17,10 +17,12 @@ internal sealed class EditorHarness : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly EditorApp App;
 
-    public EditorHarness(string? file = null)
+    /// <param name="checkCuts">Random cuts per Check; fewer than the editor's own where the sweep is not what is tested.</param>
+    public EditorHarness(string? file = null, int checkCuts = 100)
     {
         App = new EditorApp(file);
         Host.Run(App);
+        Session.checkCuts = checkCuts;
         Host.Step(2);
     }
 

@@ -9,7 +9,7 @@ public class EditorProofTests
     [Fact]
     public void Check_plays_the_hint_and_sweeps_random_cuts_and_the_heat_map_shows_exactly_the_winning_ones()
     {
-        using var e = new EditorHarness();
+        using var e = new EditorHarness(checkCuts: EditorProof.DefaultCuts);
         EditorDrawLevelTests.DrawSmallLevel(e);
         e.Press("Check");
         e.Ui.WaitForCheck();
@@ -32,5 +32,20 @@ public class EditorProofTests
         // An edit makes the proof stale: the next Check runs afresh.
         Assert.True(e.Session.Apply(e.Session.level with { speed = 2f }));
         Assert.NotEqual(e.Session.document.revision, proof.revision);
+    }
+
+    [Fact]
+    public void Saving_a_level_whose_hint_cuts_nothing_warns_after_the_save()
+    {
+        using var e = new EditorHarness();
+        EditorDrawLevelTests.DrawSmallLevel(e);
+        e.Press("Hint");
+        e.DragWorld(new System.Numerics.Vector2(1f, 4f), new System.Numerics.Vector2(2f, 4f));
+        e.Press("Save");
+        Assert.True(File.Exists(Path.Combine(e.DataPath, "levels", "my-level-1.json")));
+        e.Ui.WaitForCheck();
+        Assert.StartsWith("Saved my-level-1.json.", e.Session.message);
+        Assert.Contains("Warning: the hint cut does not win (no start)", e.Session.message);
+        Assert.False(e.Session.proof!.hintWon);
     }
 }

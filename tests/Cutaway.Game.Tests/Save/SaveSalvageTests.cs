@@ -145,3 +145,14 @@ sealed class TempFolder : IDisposable
         }
     }
 }
+
+public class CoinArithmeticTests
+{
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(28_000, 140_045)]
+    [InlineData(UserData.MaxLevel, 5_000_045)]
+    [InlineData(int.MaxValue, int.MaxValue)] // far past any real level: saturates, never negative
+    public void TheLevelRewardNeverWraps(int level, int reward) =>
+        Assert.Equal(reward, Cutaway.Game.Gameplay.GameControllerWinState.Reward(level));
+}

@@ -49,3 +49,28 @@ public class AutoplayTests
         Assert.InRange(host.Context.Clock.unscaledTime, 60f, 75f);
     }
 }
+
+[Collection("Screens")]
+public class AutoplayBudgetTests
+{
+    [Fact]
+    public void A_broken_level_that_keeps_the_ads_coming_is_given_up_after_its_budget_of_game_time()
+    {
+        using var host = new HeadlessHost();
+        var output = new StringWriter();
+        // The first level's file is missing: the game shows its notice level, which no cut can win, while ads keep
+        // changing the screen (which would reset a plain no-progress timer for ever).
+        int code = AutoplayRunner.RunHeadless(host, 2, output, h =>
+        {
+            var init = h.initServices;
+            h.initServices = () =>
+            {
+                init?.Invoke();
+                Cutaway.Game.App.ConfigManager.Instance.EnsureLoaded().levelConfig.levels[0] = "no-such-level.json";
+            };
+        }, new InMemoryStore(), out var driver);
+        Assert.Equal(1, code);
+        Assert.StartsWith("autoplay failed: gave up on level 1 after 300 s of game time", output.ToString());
+        Assert.InRange(host.Context.Clock.unscaledTime, AutoplayDriver.LevelBudgetSeconds, AutoplayDriver.LevelBudgetSeconds + 20f);
+    }
+}

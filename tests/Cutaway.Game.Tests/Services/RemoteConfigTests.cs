@@ -150,4 +150,88 @@ public class RemoteConfigTests
         foreach (var (key, text) in defaults)
             Assert.Equal(text, world.Platform.RemoteConfig.GetValue(key).StringValue);
     }
+
+    [Theory]
+    [InlineData("InterAdsShowInterval", "0")]
+    [InlineData("InterAdsShowInterval", "-5")]
+    [InlineData("InterAdsShowInterval", "99999999999")]
+    [InlineData("IdleInterAdsShowInterval", "0")]
+    [InlineData("DelayFirstInter", "-1")]
+    [InlineData("min_value_revenue", "1e300")]
+    [InlineData("min_value_revenue", "-0.5")]
+    [InlineData("config_max_day_send_revenue", "-1")]
+    [InlineData("TryGetAOATime", "-7")]
+    public void AnOutOfRangeValueIsRefusedWithAWarningNamingTheKey(string key, string value)
+    {
+        using var log = new LogCapture();
+        using var folder = new DataFolder();
+        File.WriteAllText(folder.File("remote-config.json"), $$"""{ "{{key}}": {{value}}, "AdsEnabled": false }""");
+        using (var first = new ServiceWorld(folder, new ManualClock(Launch)))
+        {
+            first.StartServicesAndFetch(log);
+            Assert.True(first.StepUntil(() => log.Has("Remote data loaded and ready")));
+        }
+        var firstWarnings = log.Messages(LogLevel.Warning);
+
+        log.Clear();
+        using var second = new ServiceWorld(folder, new ManualClock(Launch.AddDays(1)));
+        second.StartServicesAndFetch(log);
+
+        Assert.False(second.Remote.shouldShowAds);
+        var r = second.Remote;
+        r.shouldShowAds = true;
+        AssertInitialValues(r);
+        // Refused when read (outside its range) or, beyond a whole number's reach, already when fetched.
+        Assert.Contains(firstWarnings.Concat(log.Messages(LogLevel.Warning)), w => w.Contains($"\"{key}\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALaunchThatFindsNoServerUsesTheValuesFetchedLastTime()
+    {
+        using var log = new LogCapture();
+        using var folder = new DataFolder();
+        File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false, "InterAdsShowInterval": 45 }""");
+        using (var first = new ServiceWorld(folder, new ManualClock(Launch)))
+        {
+            first.StartServicesAndFetch(log);
+            Assert.True(first.StepUntil(() => log.Has("Remote data loaded and ready")));
+        }
+        File.Delete(folder.File("remote-config.json"));
+
+        log.Clear();
+        using var second = new ServiceWorld(folder, new ManualClock(Launch.AddDays(1)));
+        second.StartServicesAndFetch(log);
+
+        Assert.Contains("Fetch encountered an error.", Infos(log));
+        Assert.False(second.Remote.shouldShowAds);
+        Assert.Equal(45, second.Remote.interAdsShowInterval);
+        Assert.True(second.Remote.isReady);
+    }
+
+    [Fact]
+    public void OnlyKnownKeysAreStoredAndAnOversizedAnswerIsRefused()
+    {
+        using var log = new LogCapture();
+        using var folder = new DataFolder();
+        var junk = string.Join(",", Enumerable.Range(0, 50).Select(i => $"\"junk{i}\": \"{new string('x', 100)}\""));
+        File.WriteAllText(folder.File("remote-config.json"), $$"""{ "AdsEnabled": false, {{junk}} }""");
+        using (var first = new ServiceWorld(folder, new ManualClock(Launch)))
+        {
+            first.StartServicesAndFetch(log);
+            Assert.True(first.StepUntil(() => log.Has("Remote data loaded and ready")));
+            string stored = first.Preferences.GetString(DesktopRemoteConfig.FetchedKey);
+            Assert.Contains("AdsEnabled", stored);
+            Assert.DoesNotContain("junk", stored);
+        }
+        Assert.Contains(log.Messages(LogLevel.Warning), w => w.Contains("50 key(s) the game does not know", StringComparison.Ordinal));
+
+        // A huge answer is not read at all: the last good values stay.
+        File.WriteAllText(folder.File("remote-config.json"), "{ \"AdsEnabled\": true, \"pad\": \"" + new string('x', 200_000) + "\" }");
+        log.Clear();
+        using var second = new ServiceWorld(folder, new ManualClock(Launch.AddDays(1)));
+        second.StartServicesAndFetch(log);
+        Assert.Contains(log.Messages(LogLevel.Warning), w => w.Contains("cannot be used", StringComparison.Ordinal));
+        Assert.False(second.Remote.shouldShowAds);
+        Assert.True(second.Preferences.GetString(DesktopRemoteConfig.FetchedKey).Length < 1000);
+    }
 }

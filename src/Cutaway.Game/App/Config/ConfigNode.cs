@@ -49,6 +49,14 @@ public readonly struct ConfigNode
 
     public bool Has(string name) => _element.TryGetProperty(name, out _);
 
+    /// <summary>An optional list field: false when it is missing or not a list.</summary>
+    public bool TryGetArray(string name, out JsonElement array)
+    {
+        if (_element.TryGetProperty(name, out array) && array.ValueKind == JsonValueKind.Array) return true;
+        array = default;
+        return false;
+    }
+
     public int Int(string name)
     {
         var value = Get(name, JsonValueKind.Number, "an integer");

@@ -11,6 +11,15 @@ public class LevelConfig
     /// <summary>Authoring aid: the folder the level files live in. Nothing reads it at run time.</summary>
     public string path = "levels";
 
+    /// <summary>The worlds as the file declares them (optional; none means groups of ten).</summary>
+    public List<LevelWorlds.Declared> worlds = new();
+
+    /// <summary>What was wrong with the declared worlds (each entry skipped or cut short), for the log.</summary>
+    public readonly List<string> worldWarnings = new();
+
+    /// <summary>The worlds laid over the level list, every level in exactly one.</summary>
+    public List<LevelWorld> Worlds() => LevelWorlds.Partition(worlds, levels.Count);
+
     /// <summary>The list index for a 1-based level number, wrapping after the last; −1 for none.</summary>
     public static int WrapIndex(int level, int count)
     {
@@ -27,9 +36,16 @@ public class LevelConfig
         return index < 0 ? null : levels[index];
     }
 
-    internal static LevelConfig Read(ConfigNode node) => new()
+    internal static LevelConfig Read(ConfigNode node)
     {
-        levels = node.StringList("levels", 1),
-        path = node.String("path"),
-    };
+        var config = new LevelConfig
+        {
+            levels = node.StringList("levels", 1),
+            path = node.String("path"),
+        };
+        config.worlds = LevelWorlds.Read(node, config.worldWarnings);
+        LevelWorlds.Partition(config.worlds, config.levels.Count, config.worldWarnings);
+        foreach (var w in config.worldWarnings) Engine.Core.Log.Warning(w);
+        return config;
+    }
 }

@@ -113,12 +113,13 @@ public sealed class UILoading : Behaviour, IOverlay
         g.DrawText(font, text, centre - extent / 2f, size, 1f, color);
     }
 
+    // The loading view's roles for the game's tones.
     private static class Palette
     {
-        public static readonly Rgba BarTrack = Rgba.Hex("#FFFFFF");
-        public static readonly Rgba BarFill = Rgba.Hex("#4CD964");
-        public static readonly Rgba Title = Rgba.Hex("#FF8A3D");
-        public static readonly Rgba Label = Rgba.Hex("#2B2D42");
+        public static readonly Rgba BarTrack = Rgba.White;
+        public static readonly Rgba BarFill = UI.Palette.Green;
+        public static readonly Rgba Title = UI.Palette.Orange;
+        public static readonly Rgba Label = UI.Palette.Ink;
     }
 
     /// <summary>
@@ -150,5 +151,5 @@ public sealed class UILoading : Behaviour, IOverlay
 /// <summary>The overlay's background: a vertical gradient.</summary>
 public readonly record struct LoadingBackground(Rgba top, Rgba bottom)
 {
-    public static readonly LoadingBackground Sky = new(Rgba.Hex("#7FD3FF"), Rgba.Hex("#E3F6FF"));
+    public static readonly LoadingBackground Sky = new(Art.Palette.SkyTop, Art.Palette.SkyBottom);
 }

@@ -56,9 +56,10 @@ public static class Database
     }
 
     /// <summary>Puts the record in the store and has it written in the background; the caller never waits for the disk.</summary>
-    public static void SaveSoon(GameData data)
+    public static void SaveSoon(GameData data) => SaveSoon(data, Store);
+
+    public static void SaveSoon(GameData data, IKeyValueStore store)
     {
-        var store = Store;
         store.SetString(dataKey, SaveCodec.Serialize(data));
         store.SaveSoon();
     }
@@ -68,9 +69,11 @@ public static class Database
     /// is salvaged member by member; whenever something had to be dropped, the stored text as it was is first
     /// copied to a backup key, so neither starting afresh nor mending ever loses it.
     /// </summary>
-    public static GameData? LoadData(List<string>? warnings = null)
+    public static GameData? LoadData(List<string>? warnings = null) => LoadFrom(Store, warnings);
+
+    /// <summary>As <see cref="LoadData"/>, from the given store (tools and tests that run side by side).</summary>
+    public static GameData? LoadFrom(IKeyValueStore store, List<string>? warnings = null)
     {
-        var store = Store;
         // The raw value whatever its kind: a record stored as a JSON object (or a number...) is not text.
         string? text = store.GetStoredText(dataKey);
         if (text == null) return null;

@@ -78,14 +78,14 @@ internal readonly struct SaveFieldReader
     public void Text(string name, ref string field)
     {
         if (!Find(name, out var e)) return;
-        if (e.ValueKind == JsonValueKind.String) field = e.GetString()!;
+        if (e.ValueKind == JsonValueKind.String && TryText(e, out string text)) field = text;
         else Dropped(name, e, "a text", $"kept \"{field}\"");
     }
 
     public void Time(string name, ref DateTime field)
     {
         if (!Find(name, out var e)) return;
-        if (e.ValueKind == JsonValueKind.String && e.TryGetDateTime(out var t)) field = t;
+        if (e.ValueKind == JsonValueKind.String && TryText(e, out _) && e.TryGetDateTime(out var t)) field = t;
         else Dropped(name, e, "a date and time", "kept the default");
     }
 
@@ -113,20 +113,54 @@ internal readonly struct SaveFieldReader
         var map = new SerializedDictionary<TKey, TValue>();
         foreach (var entry in e.EnumerateObject())
         {
-            if (!System.Enum.TryParse(entry.Name, ignoreCase: false, out TKey key) || !System.Enum.IsDefined(key) || IsNumber(entry.Name))
+            if (!TryName(entry, out string entryName))
             {
-                SaveRepair.Warn(_warnings, $"Save record: dropped unknown {typeof(TKey).Name} \"{entry.Name}\" from {Path(name)}.");
+                SaveRepair.Warn(_warnings, $"Save record: dropped an entry with a broken name from {Path(name)}.");
+                continue;
+            }
+            if (!System.Enum.TryParse(entryName, ignoreCase: false, out TKey key) || !System.Enum.IsDefined(key) || IsNumber(entryName))
+            {
+                SaveRepair.Warn(_warnings, $"Save record: dropped unknown {typeof(TKey).Name} \"{entryName}\" from {Path(name)}.");
                 continue;
             }
             if (read(entry.Value) is not TValue value)
             {
                 // One odd entry should not cost the player the whole record; the repair refills it.
-                SaveRepair.Warn(_warnings, $"Save record: dropped {typeof(TKey).Name} \"{entry.Name}\" from {Path(name)}: {Shown(entry.Value)} is not {expected}.");
+                SaveRepair.Warn(_warnings, $"Save record: dropped {typeof(TKey).Name} \"{entryName}\" from {Path(name)}: {Shown(entry.Value)} is not {expected}.");
                 continue;
             }
             map[key] = value;
         }
         field = map;
+    }
+
+    /// <summary>False for an escaped lone surrogate, which JSON allows and a .NET string cannot hold.</summary>
+    private static bool TryText(JsonElement e, out string text)
+    {
+        try
+        {
+            text = e.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static bool TryName(JsonProperty p, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
     }
 
     private static bool IsNumber(string name) => name.Length > 0 && (char.IsAsciiDigit(name[0]) || name[0] == '-');

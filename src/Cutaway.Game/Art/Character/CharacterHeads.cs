@@ -106,7 +106,7 @@ public static class CharacterHeads
                 break;
             case HairStyle.Bald when l.crown:
                 b.Poly(l.accent, V(-0.16f, CY + R - 0.05f), V(-0.2f, CY + R + 0.14f), V(-0.1f, CY + R + 0.06f), V(0.0f, CY + R + 0.17f), V(0.1f, CY + R + 0.06f), V(0.2f, CY + R + 0.14f), V(0.16f, CY + R - 0.05f));
-                b.Details().Circle(V(0.0f, CY + R + 0.02f), 0.028f, Rgba.Hex("#FF5A5F")).Outlined();
+                b.Details().Circle(V(0.0f, CY + R + 0.02f), 0.028f, Art.Palette.Spike).Outlined();
                 break;
         }
     }
@@ -180,7 +180,7 @@ public static class CharacterHeads
         if (l.thermometer)
         {
             b.Line(V(FX + 0.04f, CY - 0.12f), V(FX + 0.2f, CY - 0.18f), 0.03f, Rgba.White);
-            b.Circle(V(FX + 0.205f, CY - 0.182f), 0.022f, Rgba.Hex("#FF5A5F"));
+            b.Circle(V(FX + 0.205f, CY - 0.182f), 0.022f, Art.Palette.Spike);
         }
     }
 

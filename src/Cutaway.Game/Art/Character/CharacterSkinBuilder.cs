@@ -123,8 +123,8 @@ public static class CharacterSkinBuilder
         if (l.chain)
         {
             b.Arc(V(0.02f, 0.36f), 0.11f, 205f, 335f, 0.022f, l.accent.Shade(1.1f));
-            b.Circle(V(0.02f, 0.235f), 0.035f, Rgba.Hex("#FFC83D"));
-            b.Circle(V(0.02f, 0.235f), 0.016f, Rgba.Hex("#E59A00"));
+            b.Circle(V(0.02f, 0.235f), 0.035f, Art.Palette.Coin);
+            b.Circle(V(0.02f, 0.235f), 0.016f, Art.Palette.CoinRim);
         }
         if (l.tie)
         {
@@ -137,7 +137,7 @@ public static class CharacterSkinBuilder
             b.Line(V(0.17f, 0.34f), V(0.17f, 0.06f), 0.035f, Rgba.Hex("#7A5230"));
         }
         if (l.name == "Boy")
-            b.Rect(V(0.04f, 0.18f), V(0.12f, 0.1f), 0.03f, Rgba.Hex("#FFC83D"));
+            b.Rect(V(0.04f, 0.18f), V(0.12f, 0.1f), 0.03f, Art.Palette.Coin);
         if (l.name == "Old_Woman")
         {
             // A knitted shawl over the shoulders.

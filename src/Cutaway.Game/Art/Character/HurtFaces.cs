@@ -54,8 +54,8 @@ public static class HurtFaces
         b.Ellipse(m + V(0, -0.022f), 0.045f, 0.018f, Rgba.Hex("#FF7A8A"));
         b.Ellipse(m + V(0, 0.034f), 0.08f, 0.026f, l.skin);
         // A tear running from the far eye.
-        b.Poly(Rgba.Hex("#4FC3F7"), Outlines.Circle(V(ex2 + 0.07f, ey - 0.09f), 0.03f));
-        b.Poly(Rgba.Hex("#4FC3F7"), V(ex2 + 0.045f, ey - 0.08f), V(ex2 + 0.07f, ey - 0.03f), V(ex2 + 0.095f, ey - 0.08f));
+        b.Poly(Art.Palette.Water, Outlines.Circle(V(ex2 + 0.07f, ey - 0.09f), 0.03f));
+        b.Poly(Art.Palette.Water, V(ex2 + 0.045f, ey - 0.08f), V(ex2 + 0.07f, ey - 0.03f), V(ex2 + 0.095f, ey - 0.08f));
         return b.Build();
     }
 

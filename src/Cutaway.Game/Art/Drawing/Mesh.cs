@@ -21,17 +21,8 @@ public static class MeshMath
     public static Vector2[] Triangulate(PathsD paths)
     {
         if (paths.Count == 0) return [];
-        var result = Clipper.Triangulate(paths, Precision, out var tris, true);
-        if (result != TriangulateResult.success) return FanFallback(paths);
-        var verts = new List<Vector2>(tris.Count * 3);
-        foreach (var t in tris)
-        {
-            if (t.Count < 3) continue;
-            verts.Add(new Vector2((float)t[0].x, (float)t[0].y));
-            verts.Add(new Vector2((float)t[1].x, (float)t[1].y));
-            verts.Add(new Vector2((float)t[2].x, (float)t[2].y));
-        }
-        return verts.ToArray();
+        var verts = new List<Vector2>();
+        return Cutaway.Engine.Rendering.Triangulator.TryTriangulate(paths, Precision, verts) ? verts.ToArray() : FanFallback(paths);
     }
 
     static Vector2[] FanFallback(PathsD paths)

@@ -64,7 +64,7 @@ public sealed class SkinGalleryApp : IGameApp
             var dot = mark.AddComponent<ShapeRenderer>();
             dot.shape = ShapeKind.Circle;
             dot.size = new Vector2(0.12f, 0.12f);
-            dot.color = Rgba.Hex("#FF3B30");
+            dot.color = UI.Palette.Red;
             dot.sortingOrder = 5;
             Label(toilets[i].name, go.transform.position + new Vector3(0, -0.45f, 0));
         }

@@ -77,6 +77,7 @@ public sealed class StaticLayer
             }
             g.EndRenderTarget();
         }
-        g.DrawTexture(tex, new RectF(0, 0, w, h), new RectF(0, 0, w, h), Rgba.White);
+        // The sky covers it all: an opaque copy, no blending.
+        g.CopyTexture(tex, new RectF(0, 0, w, h));
     }
 }

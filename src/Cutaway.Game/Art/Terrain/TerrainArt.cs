@@ -17,7 +17,7 @@ public static class TerrainArt
 
     static Vector2[] Ccw(Vector2[] pts)
     {
-        if (Cutaway.Game.Gameplay.LevelLoader.SignedArea(pts) >= 0) return pts;
+        if (Cutaway.Engine.Slicing.PolygonMath.SignedArea(pts) >= 0) return pts;
         var r = (Vector2[])pts.Clone();
         Array.Reverse(r);
         return r;
@@ -75,7 +75,7 @@ public static class TerrainArt
     {
         if (pits == null) return false;
         for (int i = 0; i < pits.Count; i++)
-            if (Cutaway.Game.Gameplay.LevelLoader.Contains(pits[i], p)) return true;
+            if (Cutaway.Engine.Slicing.PolygonMath.Contains(pits[i], p)) return true;
         return false;
     }
 
@@ -110,7 +110,7 @@ public static class TerrainArt
                 var c = V(x + jx, y + jy);
                 bool isLight = (h >> 24) % 3 == 0;
                 var ellipse = Outlines.Ellipse(c, r * 1.3f, r, 0, 12);
-                if (Cutaway.Game.Gameplay.LevelLoader.Contains(points, c) && EdgeDistance(points, c) > r * 1.3f + 0.12f)
+                if (Cutaway.Engine.Slicing.PolygonMath.Contains(points, c) && EdgeDistance(points, c) > r * 1.3f + 0.12f)
                     Fan(isLight ? light : dark, ellipse);
                 else (isLight ? clipLight : clipDark).Add(MeshMath.ToPath(ellipse));
             }

@@ -48,19 +48,13 @@ public sealed class PopupChestRoom : UIPanel
         return true;
     }
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
     public override void OnDisappear()
     {
         base.OnDisappear();
         Instance = null;
     }
 
-    private void Init()
+    protected override void Populate()
     {
         int n = Math.Min(ChestCount, chestItems.Count);
         int g = GameRandom.Range(0, n);

@@ -19,11 +19,7 @@ public sealed class PopupDailyReward : UIPanel
     public GameObject? notClaimable;
     public Text? timer;
 
-    public static PopupDailyReward? Instance
-    {
-        get => OpenPanel<PopupDailyReward>.Get();
-        private set => OpenPanel<PopupDailyReward>.Set(value);
-    }
+    public static PopupDailyReward? Instance => OpenPanel<PopupDailyReward>.Get();
 
     private readonly Action _updateTimer;
 
@@ -31,24 +27,12 @@ public sealed class PopupDailyReward : UIPanel
 
     public override UiPanelType GetId() => UiPanelType.PopupDailyReward;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupDailyReward>(UiPanelType.PopupDailyReward);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
-
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
+    public static void Show() => ShowPanel<PopupDailyReward>(UiPanelType.PopupDailyReward);
 
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<PopupDailyReward>.Set(null);
     }
 
     public static bool IsClaimable() =>
@@ -56,7 +40,7 @@ public sealed class PopupDailyReward : UIPanel
 
     public static int GetRemainTime() => DailyRewardRules.SecondsToMidnight(RewardLinks.Current.now());
 
-    private void Init()
+    protected override void Populate()
     {
         var values = Cfg.EnsureLoaded().extraFeatureConfig.dailyRewardCoinRewardValues;
         for (int i = 0; i < dailyRewardItems.Length; i++)

@@ -62,7 +62,7 @@ public sealed class RaysGraphic : Graphic
     public RaysGraphic()
     {
         raycastTarget = false;
-        color = Rgba.Hex("#FFE08A");
+        color = UI.Palette.GoldLight;
     }
 
     public override void Draw(IGraphics g, RectF r, float alpha)

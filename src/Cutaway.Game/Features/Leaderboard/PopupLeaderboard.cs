@@ -26,7 +26,7 @@ public sealed class PopupLeaderboard : GamePanel
     public PWButton? homeButton;
     public PWButton? continueButton;
 
-    public static PopupLeaderboard? Instance { get; private set; }
+    public static PopupLeaderboard? Instance => OpenPanel<PopupLeaderboard>.Get();
 
     private int _levelScore;
     private int _minScore, _maxScore, _scoreRange;
@@ -44,7 +44,7 @@ public sealed class PopupLeaderboard : GamePanel
     {
         var panel = NewPanel<PopupLeaderboard>(UiPanelType.PopupLeaderboard);
         if (panel == null) return;
-        Instance = panel;
+        OpenPanel<PopupLeaderboard>.Set(panel);
         panel.Appear(lvScore, continueAction);
     }
 
@@ -174,6 +174,6 @@ public sealed class PopupLeaderboard : GamePanel
         base.OnDisappear();
         _climb.Kill();
         Tweens.Kill(this);
-        Instance = null;
+        OpenPanel<PopupLeaderboard>.Set(null);
     }
 }

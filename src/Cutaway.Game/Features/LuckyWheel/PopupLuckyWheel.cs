@@ -36,11 +36,7 @@ public sealed class PopupLuckyWheel : UIPanel
     /// <summary>Draws the free-spin button as live or waiting (colours; the template sets it).</summary>
     public Action<bool>? onSpinBtnClickable;
 
-    public static PopupLuckyWheel? Instance
-    {
-        get => OpenPanel<PopupLuckyWheel>.Get();
-        private set => OpenPanel<PopupLuckyWheel>.Set(value);
-    }
+    public static PopupLuckyWheel? Instance => OpenPanel<PopupLuckyWheel>.Get();
 
     private readonly Action _updateSpinBtn;
     private readonly Action _spin;
@@ -60,13 +56,7 @@ public sealed class PopupLuckyWheel : UIPanel
 
     public override UiPanelType GetId() => UiPanelType.PopupLuckyWheel;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupLuckyWheel>(UiPanelType.PopupLuckyWheel);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<PopupLuckyWheel>(UiPanelType.PopupLuckyWheel);
 
     public override void OnAppear()
     {
@@ -82,7 +72,7 @@ public sealed class PopupLuckyWheel : UIPanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<PopupLuckyWheel>.Set(null);
     }
 
     /// <summary>Seconds to the next free spin; negative once one is ready.</summary>

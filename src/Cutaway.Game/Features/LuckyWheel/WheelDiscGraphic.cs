@@ -16,8 +16,8 @@ public sealed class WheelDiscGraphic : Graphic
 
     static readonly Rgba[] Colors =
     [
-        Rgba.Hex("#FF8A3D"), Rgba.Hex("#3FA9F5"), Rgba.Hex("#4CD964"), Rgba.Hex("#8E6CFF"),
-        Rgba.Hex("#FF5A5F"), Rgba.Hex("#2EC4D6"), Rgba.Hex("#FFC83D"), Rgba.Hex("#FF6BB5"),
+        UI.Palette.Orange, UI.Palette.Blue, UI.Palette.Green, Art.Palette.Portal,
+        Art.Palette.Spike, Rgba.Hex("#2EC4D6"), Art.Palette.Coin, Rgba.Hex("#FF6BB5"),
     ];
 
     public WheelDiscGraphic() => raycastTarget = false;

@@ -19,11 +19,7 @@ public sealed class PopupOfflineReward : UIPanel
     private int _reward;
     private bool _claimed;
 
-    public static PopupOfflineReward? Instance
-    {
-        get => OpenPanel<PopupOfflineReward>.Get();
-        private set => OpenPanel<PopupOfflineReward>.Set(value);
-    }
+    public static PopupOfflineReward? Instance => OpenPanel<PopupOfflineReward>.Get();
 
     private readonly Action _onClaimAds;
 
@@ -33,27 +29,15 @@ public sealed class PopupOfflineReward : UIPanel
 
     public override UiPanelType GetId() => UiPanelType.PopupOfflineReward;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupOfflineReward>(UiPanelType.PopupOfflineReward);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
-
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
+    public static void Show() => ShowPanel<PopupOfflineReward>(UiPanelType.PopupOfflineReward);
 
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<PopupOfflineReward>.Set(null);
     }
 
-    private void Init()
+    protected override void Populate()
     {
         _claimed = false;
         _reward = Reward;

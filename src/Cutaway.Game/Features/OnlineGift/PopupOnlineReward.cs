@@ -29,11 +29,7 @@ public sealed class PopupOnlineReward : UIPanel
     private int _rewardValue;
     private bool _claimable;
 
-    public static PopupOnlineReward? Instance
-    {
-        get => OpenPanel<PopupOnlineReward>.Get();
-        private set => OpenPanel<PopupOnlineReward>.Set(value);
-    }
+    public static PopupOnlineReward? Instance => OpenPanel<PopupOnlineReward>.Get();
 
     private readonly Action _updateTimer;
     private readonly Action _onClaimAds;
@@ -49,24 +45,12 @@ public sealed class PopupOnlineReward : UIPanel
 
     public override UiPanelType GetId() => UiPanelType.PopupOnlineReward;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupOnlineReward>(UiPanelType.PopupOnlineReward);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
-
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
+    public static void Show() => ShowPanel<PopupOnlineReward>(UiPanelType.PopupOnlineReward);
 
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<PopupOnlineReward>.Set(null);
     }
 
     /// <summary>Seconds to the gift, rounded half to even; below 0 once it is ready.</summary>
@@ -82,7 +66,7 @@ public sealed class PopupOnlineReward : UIPanel
 
     public static void ResetGiftTimer() => GameManager.Instance.lastClaimOnlineGiftTime = Time.time;
 
-    private void Init()
+    protected override void Populate()
     {
         _rewardValue = Cfg.EnsureLoaded().extraFeatureConfig.onlineRewardValue;
         if (rewardValueTxt != null) rewardValueTxt.text = _rewardValue.ToFormatString();

@@ -11,11 +11,7 @@ public sealed class PopupNoInternet : GamePanel
 
     public override UiPanelType GetId() => UiPanelType.PopupNoInternet;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupNoInternet>(UiPanelType.PopupNoInternet);
-        panel?.OnAppear();
-    }
+    public static void Show() => ShowPanel<PopupNoInternet>(UiPanelType.PopupNoInternet);
 
     public override void OnAppear()
     {

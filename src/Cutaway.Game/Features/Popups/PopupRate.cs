@@ -27,19 +27,9 @@ public sealed class PopupRate : GamePanel
 
     public override UiPanelType GetId() => UiPanelType.PopupRate;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupRate>(UiPanelType.PopupRate);
-        panel?.OnAppear();
-    }
+    public static void Show() => ShowPanel<PopupRate>(UiPanelType.PopupRate);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
-    private void Init()
+    protected override void Populate()
     {
         Tweens.Kill(this);
         for (int i = 0; i < starButtons.Length; i++)

@@ -13,7 +13,7 @@ namespace Cutaway.Game.Features;
 /// </summary>
 public sealed class PopupSetting : GamePanel
 {
-    public static PopupSetting? Instance { get; private set; }
+    public static PopupSetting? Instance => OpenPanel<PopupSetting>.Get();
 
     public GameObject? soundOn, soundOff, musicOn, musicOff, vibrateOn, vibrateOff, muteOn, muteOff;
     /// <summary>Each row's icon in its on and off looks.</summary>
@@ -21,21 +21,9 @@ public sealed class PopupSetting : GamePanel
 
     public override UiPanelType GetId() => UiPanelType.PopupSetting;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PopupSetting>(UiPanelType.PopupSetting);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<PopupSetting>(UiPanelType.PopupSetting);
 
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
-
-    private void Init()
+    protected override void Populate()
     {
         var s = Gm.data.setting;
         ShowSound(s.soundVolume > 0f);
@@ -120,6 +108,6 @@ public sealed class PopupSetting : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<PopupSetting>.Set(null);
     }
 }

@@ -68,7 +68,15 @@ internal readonly struct LevelJson
     {
         var v = Get(name);
         if (v.ValueKind != JsonValueKind.String) throw Fail(name, "must be a text");
-        return v.GetString()!;
+        try
+        {
+            return v.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate: JSON allows it, a .NET string cannot hold it.
+            throw Fail(name, "holds a broken character");
+        }
     }
 
     public string StringOr(string name, string fallback) => Has(name) ? String(name) : fallback;

@@ -121,7 +121,7 @@ public sealed class NavigationDemoApp : IGameApp
         cloth.transform.localPosition = new Vector3(0.06f, 1.75f, 0);
         var c = cloth.AddComponent<PolygonRenderer>();
         c.SetPoints([new(0, -0.4f), new(0.9f, 0), new(0, 0.4f)]);
-        c.color = Rgba.Hex("#FF8A3D");
+        c.color = UI.Palette.Orange;
         c.outlineColor = Palette.Outline;
         c.outlineWidth = 0.04f;
         c.sortingOrder = 7;

@@ -22,6 +22,8 @@ public static class GameplayScene
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = ViewHalfHeight;
         cam.drawBackground = StaticLayer.For(EngineContext.Current).DrawBackdrop;
+        // The backdrop is an opaque copy over the whole view: clearing under it would only cost fill.
+        cam.clearFlags = CameraClearFlags.Nothing;
 
         var container = new GameObject("Levels");
         var gcGo = new GameObject("GameController");

@@ -1,29 +1,31 @@
 using System.Text.Json;
 using Cutaway.Engine.Core;
+using Cutaway.Engine.Platform;
 
 namespace Cutaway.Game.Platform.RemoteConfig;
 
 /// <summary>
 /// Reads the file that stands in for the configuration server: one JSON object mapping each key to a
 /// boolean, a number or a text. A value whose type does not fit the key's in-app default is left out with
-/// one warning naming the key, so that key keeps its default.
+/// one warning naming the key, so that key keeps its default. Only keys the game registered defaults for are
+/// kept, and the answer and each text are capped in size, so what is stored in the preferences stays small.
 /// </summary>
 internal static class ServerFile
 {
     public enum Kind { Boolean, Whole, Real, Text }
 
+    /// <summary>A real answer is a few hundred bytes; anything far larger is not a configuration.</summary>
+    public const int MaxBytes = 64 * 1024;
+    public const int MaxTextLength = 1024;
+
     public static Dictionary<string, string> Read(string path, IReadOnlyDictionary<string, Kind> expected)
     {
-        string text;
-        try
-        {
-            if (!File.Exists(path))
-                throw new RemoteConfigFetchException(FetchFailureReason.Error, "The configuration server could not be reached.");
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+        if (RegularFile.KindOf(path) == FileKind.Missing)
             throw new RemoteConfigFetchException(FetchFailureReason.Error, "The configuration server could not be reached.");
+        if (!RegularFile.TryReadText(path, MaxBytes, out string text, out string? problem))
+        {
+            Log.Warning($"Remote config: {path} cannot be used ({problem}); nothing was fetched.");
+            throw new RemoteConfigFetchException(FetchFailureReason.Error, "The configuration server sent an unusable answer.");
         }
 
         JsonDocument doc;
@@ -45,10 +47,20 @@ internal static class ServerFile
                 throw new RemoteConfigFetchException(FetchFailureReason.Error, "The configuration server sent an unreadable answer.");
             }
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            var unknown = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (!expected.TryGetValue(p.Name, out var kind))
+                {
+                    unknown.Add(p.Name);
+                    continue;
+                }
                 string? value = AsText(p.Value);
-                var kind = expected.TryGetValue(p.Name, out var k) ? k : Kind.Text;
+                if (value != null && value.Length > MaxTextLength)
+                {
+                    Log.Warning($"Remote config: \"{p.Name}\" is longer than {MaxTextLength} characters; keeping its default.");
+                    continue;
+                }
                 if (value == null || !Fits(value, kind))
                 {
                     Log.Warning($"Remote config: \"{p.Name}\" should be {Describe(kind)}; keeping its default.");
@@ -56,6 +68,8 @@ internal static class ServerFile
                 }
                 values[p.Name] = value;
             }
+            if (unknown.Count > 0)
+                Log.Warning($"Remote config: {unknown.Count} key(s) the game does not know were left out ({string.Join(", ", unknown.Take(5).Select(k => "\"" + (k.Length > 40 ? k[..40] + "..." : k) + "\""))}{(unknown.Count > 5 ? ", ..." : "")}).");
             return values;
         }
     }

@@ -6,24 +6,23 @@ namespace Cutaway.Game.Screens;
 internal static class LevelChoices
 {
     static ScreenLinks Links => ScreenLinks.Current;
-    static UserData User => GameManager.Instance.data.user;
 
     /// <summary>Plays the level again, behind an interstitial.</summary>
     public static void Retry()
     {
         Links.showInterstitialAd("RetryLevel");
-        Links.logEvent("RetryLevel", "level", GameText.Decimal(User.level));
+        Links.logEvent("RetryLevel", "level", GameText.Decimal(Links.playingLevel()));
         Links.retry();
     }
 
     /// <summary>Moves on to the next level once a rewarded ad is watched.</summary>
     public static void Skip()
     {
-        int level = User.level;
+        int level = Links.playingLevel();
         Links.showRewardedAds("SkipLevel", () =>
         {
             // A reward that arrives twice, or after the level moved on, skips nothing more.
-            if (User.level != level) return;
+            if (Links.playingLevel() != level) return;
             Links.logEvent("SkipLevel", "level", GameText.Decimal(level));
             Links.nextLevel();
         });

@@ -25,6 +25,17 @@ public sealed class ScreenLinks
         var gc = GameController.Current;
         if (gc == null) return;
         SilenceOldLevel(gc);
+        gc.pick = RoundPick.Campaign;
+        gc.ChangeState(new GameControllerInitState(gc));
+    };
+
+    /// <summary>Plays a level picked from the level select: the campaign's own, a passed one again, or a player's file.</summary>
+    public Action<RoundPick> playPick = static pick =>
+    {
+        var gc = GameController.Current;
+        if (gc == null) return;
+        SilenceOldLevel(gc);
+        gc.pick = pick;
         gc.ChangeState(new GameControllerInitState(gc));
     };
 
@@ -44,6 +55,14 @@ public sealed class ScreenLinks
         gc.NextLevel();
     };
     public Action showHint = static () => GameController.Current?.ShowHint();
+
+    /// <summary>The number of the level in play: the saved one, or a passed one played again; 0 for a player's level.</summary>
+    public Func<int> playingLevel = static () =>
+        GameController.Current?.PlayingLevel ?? (GameManager.Exists ? GameManager.Instance.data.user.level : 1);
+
+    /// <summary>The name of the player's own level in play, or null for a level of the campaign.</summary>
+    public Func<string?> playingTitle = static () =>
+        GameController.Current?.pick.playerFile is { } file ? PlayerLevels.Title(file) : null;
 
     /// <summary>Why the round on show was lost; null when no lost round is showing.</summary>
     public Func<LoseKind?> loseKind = static () =>

@@ -74,7 +74,9 @@ public static class ScreenSetup
         g.showWinScreen = WinScreen.Show;
         g.showLoseScreen = LoseScreen.Show;
         g.showRatePopup = PopupRate.Show;
-        g.finishPick = MainScreen.Show;
+        // A replay or a player's level ends back on the list it was picked from.
+        g.finishPick = LevelSelectScreen.Show;
+        LevelEditorHook.Current.editorClosed = LevelSelectScreen.Show;
         ShopSetup.Install();
         g.logEvent = static (e, p, v) => ScreenLinks.Current.logEvent(e, p, v);
         g.requestInterstitial = static p => ScreenLinks.Current.showInterstitialAd(p);

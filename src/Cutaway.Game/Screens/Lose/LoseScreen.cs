@@ -13,28 +13,21 @@ public sealed class LoseScreen : GamePanel
     /// <summary>One line under the screen's own text that says why the round was lost.</summary>
     public Engine.UI.Text? reasonText;
 
-    public static LoseScreen? Instance { get; private set; }
+    public static LoseScreen? Instance => OpenPanel<LoseScreen>.Get();
 
     private TweenHandle _retryReveal;
 
     public override UiPanelType GetId() => UiPanelType.LoseScreen;
 
-    public static void Show()
-    {
-        var panel = NewPanel<LoseScreen>(UiPanelType.LoseScreen);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<LoseScreen>(UiPanelType.LoseScreen);
 
     public override void OnAppear()
     {
         if (isInited) return;
         base.OnAppear();
-        Init();
     }
 
-    private void Init()
+    protected override void Populate()
     {
         var kind = Links.loseKind();
         if (reasonText != null)
@@ -67,6 +60,6 @@ public sealed class LoseScreen : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<LoseScreen>.Set(null);
     }
 }

@@ -10,7 +10,7 @@ namespace Cutaway.Game.Screens;
 /// </summary>
 public sealed class MainScreen : GamePanel
 {
-    public static MainScreen? Instance { get; private set; }
+    public static MainScreen? Instance => OpenPanel<MainScreen>.Get();
 
     /// <summary>Badge on the shop button: some skin can be bought with the coins at hand.</summary>
     public GameObject? shopNotif;
@@ -23,22 +23,15 @@ public sealed class MainScreen : GamePanel
 
     public override UiPanelType GetId() => UiPanelType.MainScreen;
 
-    public static void Show()
-    {
-        var panel = NewPanel<MainScreen>(UiPanelType.MainScreen);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<MainScreen>(UiPanelType.MainScreen);
 
     public override void OnAppear()
     {
         if (isInited) return;
         base.OnAppear();
-        Init();
     }
 
-    private void Init()
+    protected override void Populate()
     {
         shopNotif?.SetActive(Links.canUnlockSkin());
         if (levelText != null) levelText.text = GameText.Level(User.level);
@@ -66,6 +59,11 @@ public sealed class MainScreen : GamePanel
         if (IsShowing) PopupLeaderboard.Show(0, null);
     }
 
+    public void ShowLevelSelect()
+    {
+        if (IsShowing) LevelSelectScreen.Show();
+    }
+
     public void UpdateShopNotif(bool success) => shopNotif?.SetActive(Links.canUnlockSkin());
 
     public override void RegisterEvent()
@@ -86,6 +84,6 @@ public sealed class MainScreen : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<MainScreen>.Set(null);
     }
 }

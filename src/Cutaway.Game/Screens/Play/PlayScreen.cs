@@ -12,29 +12,19 @@ public sealed class PlayScreen : GamePanel
     public GameObject? hintBtn;
     public GameObject? shopNotif;
 
-    public static PlayScreen? Instance { get; private set; }
+    public static PlayScreen? Instance => OpenPanel<PlayScreen>.Get();
 
     public override UiPanelType GetId() => UiPanelType.PlayScreen;
 
-    public static void Show()
-    {
-        var panel = NewPanel<PlayScreen>(UiPanelType.PlayScreen);
-        if (panel == null) return;
-        Instance = panel;
-        panel.OnAppear();
-    }
+    public static void Show() => ShowPanel<PlayScreen>(UiPanelType.PlayScreen);
 
-    public override void OnAppear()
+    protected override void Populate()
     {
-        base.OnAppear();
-        Init();
-    }
-
-    private void Init()
-    {
-        int level = User.level;
-        if (levelLabel != null) levelLabel.text = GameText.Level(level);
-        hintBtn?.SetActive(level > 1);
+        int level = Links.playingLevel();
+        var title = Links.playingTitle();
+        if (levelLabel != null) levelLabel.text = title ?? GameText.Level(level);
+        // The first level shows its hint for free; every other, the player's own included, sells it.
+        hintBtn?.SetActive(level != 1);
         shopNotif?.SetActive(Links.canUnlockSkin());
     }
 
@@ -93,6 +83,6 @@ public sealed class PlayScreen : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<PlayScreen>.Set(null);
     }
 }

@@ -88,11 +88,18 @@ public static class MainScreenTemplate
         PlaceEntry(RewardEntryButtons.CreateLuckyWheel(panel.rightColumn).transform, -80);
         PlaceEntry(RewardEntryButtons.CreateOnlineGift(panel.rightColumn).transform, -288);
 
+
         var play = UiKit.PrimaryButton(root, "PLAY", 600, 188);
         play.gameObject.name = "PlayButton";
         play.gameObject.AddComponent<KeyShortcut>();
         play.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 340);
         Bind(play, panel.StartGame);
+
+        // Beside PLAY: the other way into a level.
+        var levels = UiKit.SecondaryButton(root, Icon.Levels, 128, true, "Levels");
+        levels.gameObject.name = "LevelsButton";
+        levels.rectTransform.Anchor(1, 0).Pivot(0.5f, 0.5f).Pos(-104, 360);
+        Bind(levels, panel.ShowLevelSelect);
 
         var chip = UiKit.Chip(root, "Level 1", 240, 68);
         chip.rectTransform.parent!.gameObject.name = "LevelChip";

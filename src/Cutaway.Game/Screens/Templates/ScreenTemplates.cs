@@ -11,6 +11,7 @@ public static class ScreenTemplates
         PlayScreenTemplate.Create(),
         WinScreenTemplate.Create(),
         LoseScreenTemplate.Create(),
+        LevelSelectTemplate.Create(),
         LeaderboardTemplate.Create(),
         PopupTemplates.Rate(),
         PopupTemplates.Setting(),

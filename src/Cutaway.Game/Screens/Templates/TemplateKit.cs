@@ -70,7 +70,7 @@ internal static class TemplateKit
         offTrack.raycastTarget = false;
         var offKnob = UiBuild.Node("Knob", off).Anchor(0, 0.5f).Pivot(0, 0.5f).Size(76, 76).Pos(6, 0);
         Knob(offKnob);
-        var offText = UiKit.Headline(off, "OFF", UiStyle.SmallSize, Rgba.Hex("#6B7A90"), 4, 3);
+        var offText = UiKit.Headline(off, "OFF", UiStyle.SmallSize, UI.Palette.InkSoft, 4, 3);
         offText.rectTransform.Anchor(1, 0.5f).Pivot(1, 0.5f).Size(100, 60).Pos(-14, 0);
         return (on.gameObject, off.gameObject);
     }

@@ -24,13 +24,16 @@ public static class WinScreenTemplate
     private static void Build(WinScreen panel)
     {
         var root = Root(panel);
-        var parts = UiKit.PopupWindow(root, "LEVEL COMPLETE!", 904, 1240, closeButton: false);
+        // Tall enough for its blocks and no more: the gift card follows the plain claim without a hole.
+        var parts = UiKit.PopupWindow(root, "LEVEL COMPLETE!", 904, 1170, closeButton: false);
         parts.dim.color = Palette.Dim.WithAlpha(0.45f);
         PanelAnimPresets.Pop(panel, parts.window, parts.group);
         var window = parts.window;
-        window.anchoredPosition = new Vector2(0, -170);
+        window.anchoredPosition = new Vector2(0, -135);
 
-        panel.stars = Stars(root);
+        panel.stars = Stars(root, out var starRow);
+        // Glints twinkle over the stars while the screen shows.
+        UiBuild.Node("Sparkles", starRow).Anchor(0.5f, 0.5f).Pivot(0.5f, 0.5f).Size(720, 300).Add<Sparkles>();
 
         var coins = UiKit.CoinBadge(root);
         coins.root.Anchor(0, 1).Pos(UiStyle.Margin + 52, -56);
@@ -65,6 +68,7 @@ public static class WinScreenTemplate
         var claimWord = UiKit.Headline(claimAds.rectTransform, "Claim", UiStyle.ButtonSize, Palette.GreenInk, UiStyle.ButtonOutline, UiStyle.ButtonShadowDrop);
         claimWord.alignment = TextAnchor.MiddleRight;
         claimWord.rectTransform.Size(220, 120).Pos(-40, 4);
+        panel.claimAdsWordTxt = claimWord;
         var amount = UiKit.Headline(claimAds.rectTransform, "0", UiStyle.ButtonSize, Palette.GreenInk, UiStyle.ButtonOutline, UiStyle.ButtonShadowDrop);
         amount.alignment = TextAnchor.MiddleLeft;
         amount.rectTransform.Size(240, 120).Pos(214, 4);
@@ -99,13 +103,18 @@ public static class WinScreenTemplate
         fx.maxRdTrans = UiBuild.Node("ScatterMax", fxNode).Pos(230, -140);
         fx.moneyIcon = coins.coin;
         fx.moneyIconTemplate = Coin;
+        fx.gainAnchor = coins.root;
         panel.moneyClaimFx = fx;
+
+        // Confetti over everything, the popup included; it takes no taps.
+        var confetti = UiBuild.Node("Confetti", root).Fill().Add<ConfettiRain>();
+        panel.confetti = confetti;
     }
 
     /// <summary>Three stars, in the order they are earned: left, middle, right.</summary>
-    private static StarGraphic[] Stars(RectTransform root)
+    private static StarGraphic[] Stars(RectTransform root, out RectTransform row)
     {
-        var row = UiBuild.Node("Stars", root).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(600, 220).Pos(0, -330);
+        row = UiBuild.Node("Stars", root).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(600, 220).Pos(0, -330);
         var left = Star(row, 150, new Vector2(-170, -24));
         var right = Star(row, 150, new Vector2(170, -24));
         var middle = Star(row, 190, new Vector2(0, 12));
@@ -135,6 +144,8 @@ public static class WinScreenTemplate
         slider.rectTransform.Anchor(0, 0).Pivot(0, 0.5f).Pos(44, 66);
         slider.gameObject.name = "GiftSlider";
         panel.giftSlider = slider;
+        // Stripes drift along the fill: progress that is alive, not a flat bar.
+        if (slider.fillRect != null) UiBuild.Node("Stripes", slider.fillRect).Fill().Add<MovingStripes>();
         var percent = UiKit.Label(cr, "0%", UiStyle.SmallSize, Palette.GoldRim, TextAnchor.MiddleRight);
         percent.rectTransform.Anchor(0, 1).Pivot(1, 0.5f).Size(160, 60).Pos(584, -62);
         percent.wrap = false;

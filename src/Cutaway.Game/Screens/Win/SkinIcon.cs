@@ -13,8 +13,8 @@ public sealed class SkinIcon : Graphic
 {
     private static readonly Rgba[] SkinColors =
     {
-        Rgba.Hex("#8E6CFF"), Rgba.Hex("#3FA9F5"), Rgba.Hex("#FF8A3D"), Rgba.Hex("#4CD964"), Rgba.Hex("#FF5A5F"),
-        Rgba.Hex("#FFC83D"), Rgba.Hex("#29C7C7"), Rgba.Hex("#E86BD0"), Rgba.Hex("#6B7A90"),
+        Art.Palette.Portal, UI.Palette.Blue, UI.Palette.Orange, UI.Palette.Green, Art.Palette.Spike,
+        Art.Palette.Coin, Rgba.Hex("#29C7C7"), Rgba.Hex("#E86BD0"), UI.Palette.InkSoft,
     };
 
     public CharacterSkin Skin { get; private set; }

@@ -31,6 +31,10 @@ public sealed class WinScreen : GamePanel
     public PWButton? claimButton;
     public PWButton? claimAdsButton;
     public GameObject? adsIcon;
+    /// <summary>The ad claim's "Claim" word; with its amount (and the video mark when shown) it is centred as one group.</summary>
+    public Text? claimAdsWordTxt;
+    /// <summary>Confetti over the popup, started at every showing.</summary>
+    public ConfettiRain? confetti;
 
     /// <summary>The card around the gift slider, shown and hidden with it.</summary>
     public GameObject? giftGroup;
@@ -48,7 +52,7 @@ public sealed class WinScreen : GamePanel
     public static readonly Rgba StarEarned = Palette.Gold, StarEarnedRim = Palette.GoldRim;
     public static readonly Rgba StarUnearned = Rgba.Hex("#DCE3EC"), StarUnearnedRim = Rgba.Hex("#AEB9C6");
 
-    public static WinScreen? Instance { get; private set; }
+    public static WinScreen? Instance => OpenPanel<WinScreen>.Get();
 
     private int _reward;
     private bool _claimed;
@@ -74,7 +78,7 @@ public sealed class WinScreen : GamePanel
     {
         var panel = NewPanel<WinScreen>(UiPanelType.WinScreen);
         if (panel == null) return;
-        Instance = panel;
+        OpenPanel<WinScreen>.Set(panel);
         panel.Appear(reward);
     }
 
@@ -90,6 +94,7 @@ public sealed class WinScreen : GamePanel
         _reward = reward;
         _claimed = false;
         ShowStars(Links.roundStars());
+        confetti?.Play();
         rewardGroup?.SetActive(!PaysNothing);
         continueButton?.SetActive(PaysNothing);
         noRewardNote?.SetActive(PaysNothing);
@@ -124,6 +129,7 @@ public sealed class WinScreen : GamePanel
 
         _isFree = level < 3;
         adsIcon?.SetActive(!_isFree);
+        LayoutClaimAds();
         claimButton?.Hide(true);
         _plainClaimReveal.Kill();
         if (!_isFree && claimButton != null)
@@ -172,6 +178,34 @@ public sealed class WinScreen : GamePanel
         if (claimAdsValueTxt == null || multiplierBar == null) return;
         int m = multiplierBar.Multiplier;
         claimAdsValueTxt.text = _claimTexts.TryGetValue(m, out var text) ? text : Utils.ToFormatString(_reward * m);
+        LayoutClaimAds();
+    }
+
+    /// <summary>
+    /// Centres the ad claim's content as one group: the video mark (when the claim costs a video), the
+    /// word and the amount. A free claim has no mark and no empty slot where it would be.
+    /// </summary>
+    private void LayoutClaimAds()
+    {
+        if (claimAdsWordTxt == null || claimAdsValueTxt == null) return;
+        const float Gap = 20f;
+        bool mark = adsIcon != null && adsIcon.activeSelf;
+        float markW = mark ? ((RectTransform)adsIcon!.transform).size.X : 0f;
+        float wordW = claimAdsWordTxt.preferredWidth, amountW = claimAdsValueTxt.preferredWidth;
+        float total = (mark ? markW + Gap : 0f) + wordW + Gap + amountW;
+        float x = -total * 0.5f;
+        if (mark)
+        {
+            var m = (RectTransform)adsIcon!.transform;
+            m.anchoredPosition = new System.Numerics.Vector2(x + markW * 0.5f, m.anchoredPosition.Y);
+            x += markW + Gap;
+        }
+        // The word is right-aligned in its box and the amount left-aligned in its own.
+        var w = claimAdsWordTxt.rectTransform;
+        w.anchoredPosition = new System.Numerics.Vector2(x + wordW - w.size.X * 0.5f, w.anchoredPosition.Y);
+        x += wordW + Gap;
+        var a = claimAdsValueTxt.rectTransform;
+        a.anchoredPosition = new System.Numerics.Vector2(x + a.size.X * 0.5f, a.anchoredPosition.Y);
     }
 
     public void ClaimAds()
@@ -228,6 +262,6 @@ public sealed class WinScreen : GamePanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<WinScreen>.Set(null);
     }
 }

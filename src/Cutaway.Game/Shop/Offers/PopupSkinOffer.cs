@@ -15,7 +15,7 @@ public sealed class PopupSkinOffer : UIPanel
     public Transform? skinOfferContainer;
     public Template? skinOfferTemplate;
 
-    public static PopupSkinOffer? Instance { get; private set; }
+    public static PopupSkinOffer? Instance => OpenPanel<PopupSkinOffer>.Get();
 
     readonly List<SkinOffer> _offers = new();
     Action? _close, _showRefuse;
@@ -28,7 +28,7 @@ public sealed class PopupSkinOffer : UIPanel
     {
         var panel = NewPanel<PopupSkinOffer>(UiPanelType.PopupSkinOffer);
         if (panel == null) return;
-        Instance = panel;
+        OpenPanel<PopupSkinOffer>.Set(panel);
         if (panel.isInited) return;
         panel.BaseAppear();
         panel.Init(skins);
@@ -74,6 +74,6 @@ public sealed class PopupSkinOffer : UIPanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        if (Instance == this) Instance = null;
+        if (Instance == this) OpenPanel<PopupSkinOffer>.Set(null);
     }
 }

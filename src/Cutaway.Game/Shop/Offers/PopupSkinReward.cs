@@ -19,7 +19,7 @@ public sealed class PopupSkinReward : UIPanel
     CharacterSkin _rewardSkin;
     Action? _showRefuse, _reward;
 
-    public static PopupSkinReward? Instance { get; private set; }
+    public static PopupSkinReward? Instance => OpenPanel<PopupSkinReward>.Get();
 
     public CharacterSkin rewardSkin => _rewardSkin;
 
@@ -29,7 +29,7 @@ public sealed class PopupSkinReward : UIPanel
     {
         var panel = NewPanel<PopupSkinReward>(UiPanelType.PopupSkinReward);
         if (panel == null) return;
-        Instance = panel;
+        OpenPanel<PopupSkinReward>.Set(panel);
         if (panel.isInited) return;
         panel.BaseAppear();
         panel.Init(rewardSkin);
@@ -83,6 +83,6 @@ public sealed class PopupSkinReward : UIPanel
         base.OnDisappear();
         // The level's character puts the equipped skin back on: the new one after a claim.
         if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnStopPreviewSkin.Dispatch();
-        if (Instance == this) Instance = null;
+        if (Instance == this) OpenPanel<PopupSkinReward>.Set(null);
     }
 }

@@ -7,20 +7,13 @@ namespace Cutaway.Game.UI.Gallery;
 /// <summary>The sample popup: a window with a title ribbon, a reward card and a claim button, opened with any animation.</summary>
 public sealed class GalleryPopup : UIPanel
 {
-    public static GalleryPopup? Instance { get; private set; }
+    public static GalleryPopup? Instance => OpenPanel<GalleryPopup>.Get();
     public PopupParts? parts;
     public Text? rewardText;
 
     public override UiPanelType GetId() => UiPanelType.DemoPopup;
 
-    public static GalleryPopup? Show()
-    {
-        var panel = NewPanel<GalleryPopup>(UiPanelType.DemoPopup);
-        if (panel == null) return null;
-        Instance = panel;
-        panel.OnAppear();
-        return panel;
-    }
+    public static GalleryPopup? Show() => ShowPanel<GalleryPopup>(UiPanelType.DemoPopup);
 
     /// <summary>Opens the popup with an in animation and the matching out animation.</summary>
     public static GalleryPopup? ShowWith(PanelAnim.AnimInType kind)
@@ -64,7 +57,7 @@ public sealed class GalleryPopup : UIPanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<GalleryPopup>.Set(null);
     }
 
     public static PanelTemplate Template() => PanelTemplate.Of<GalleryPopup>("DemoPopup", Build);

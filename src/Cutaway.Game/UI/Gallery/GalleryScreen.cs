@@ -11,7 +11,7 @@ namespace Cutaway.Game.UI.Gallery;
 /// </summary>
 public sealed class GalleryScreen : UIPanel
 {
-    public static GalleryScreen? Instance { get; private set; }
+    public static GalleryScreen? Instance => OpenPanel<GalleryScreen>.Get();
 
     public MoneyClaimFx? claimFx;
     public PWButton? claimButton;
@@ -22,28 +22,15 @@ public sealed class GalleryScreen : UIPanel
 
     public override UiPanelType GetId() => UiPanelType.ScreenDemoShop;
 
-    public static GalleryScreen? Show()
-    {
-        var panel = NewPanel<GalleryScreen>(UiPanelType.ScreenDemoShop);
-        if (panel == null) return null;
-        Instance = panel;
-        panel.OnAppear();
-        return panel;
-    }
-
-    public override void OnAppear()
-    {
-        base.OnAppear();
-        Init();
-    }
+    public static GalleryScreen? Show() => ShowPanel<GalleryScreen>(UiPanelType.ScreenDemoShop);
 
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Instance = null;
+        OpenPanel<GalleryScreen>.Set(null);
     }
 
-    void Init()
+    protected override void Populate()
     {
         if (claimButton != null)
         {

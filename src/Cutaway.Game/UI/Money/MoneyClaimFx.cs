@@ -17,6 +17,9 @@ public class MoneyClaimFx : UiBehaviour
     public Transform? maxRdTrans;
     public Transform? minRdTrans;
     public Template? moneyIconTemplate;
+    /// <summary>The coin badge: "+N" rises at it and it pulses as a claim's first coin lands (none when unset).</summary>
+    public RectTransform? gainAnchor;
+    int _pendingGain;
     Vector3 _maxRdPos;
     Vector3 _minRdPos;
 
@@ -31,6 +34,7 @@ public class MoneyClaimFx : UiBehaviour
     public void ClaimMoney(int value, Transform? spawn, int loops, float interval)
     {
         var offset = spawn != null && spawnTrans != null ? spawn.position - spawnTrans.position : Vector3.Zero;
+        if (value > 0) _pendingGain += value;
         StartCoroutine(ClaimMoneyRoutine(value, offset, loops, interval));
     }
 
@@ -78,6 +82,11 @@ public class MoneyClaimFx : UiBehaviour
     {
         Bridge.lightHaptic();
         Bridge.addMoney(value);
+        if (_pendingGain > 0 && gainAnchor != null)
+        {
+            CounterGain.Show(gainAnchor, _pendingGain);
+            _pendingGain = 0;
+        }
         var icon = moneyIcon;
         if (icon != null)
         {

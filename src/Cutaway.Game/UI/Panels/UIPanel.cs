@@ -31,7 +31,11 @@ public class UIPanel : UiBehaviour
         if (panelAnimator != null) panelAnimator.StartAnimIn();
         RegisterEvent();
         Bridge.playSound(openSound);
+        Populate();
     }
+
+    /// <summary>Fills the panel from the save record and the configuration; runs last at every appearance.</summary>
+    protected virtual void Populate() { }
 
     public virtual void OnDisappear()
     {
@@ -62,5 +66,18 @@ public class UIPanel : UiBehaviour
     {
         var gui = GUIManager.Instance;
         return gui == null ? null : gui.NewPanel<T>(id);
+    }
+
+    /// <summary>
+    /// The whole of a plain static Show: the panel of the identifier becomes this game's open
+    /// <typeparamref name="T"/> (its <c>Instance</c>) and then runs its appearance. Null when it cannot be shown.
+    /// </summary>
+    protected static T? ShowPanel<T>(UiPanelType id) where T : UIPanel
+    {
+        var panel = NewPanel<T>(id);
+        if (panel == null) return null;
+        OpenPanel<T>.Set(panel);
+        panel.OnAppear();
+        return panel;
     }
 }

@@ -27,4 +27,5 @@ public enum UiPanelType
     PopupSkinReward = 21,
     PopupSkinOffer = 22,
     SdkPlaceHolder = 23,
+    LevelSelectScreen = 24,
 }

@@ -2,12 +2,15 @@ using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.UI;
 
-/// <summary>The game's one palette.</summary>
+/// <summary>
+/// The UI's names for the game's tones. Tones the world also uses come from its palette
+/// (<see cref="Art.Palette"/>), so each is written once.
+/// </summary>
 public static class Palette
 {
-    public static readonly Rgba SkyTop = Rgba.Hex("#7FD3FF");
-    public static readonly Rgba SkyBottom = Rgba.Hex("#E3F6FF");
-    public static readonly Rgba Ink = Rgba.Hex("#2B2D42");
+    public static readonly Rgba SkyTop = Art.Palette.SkyTop;
+    public static readonly Rgba SkyBottom = Art.Palette.SkyBottom;
+    public static readonly Rgba Ink = Art.Palette.Outline;
     public static readonly Rgba InkSoft = Rgba.Hex("#6B7A90");
     public static readonly Rgba White = Rgba.White;
 
@@ -26,17 +29,17 @@ public static class Palette
     public static readonly Rgba OrangeLip = Rgba.Hex("#E06A1F");
     public static readonly Rgba OrangeInk = Rgba.Hex("#A8450F");
 
-    public static readonly Rgba Gold = Rgba.Hex("#FFC83D");
+    public static readonly Rgba Gold = Art.Palette.Coin;
     public static readonly Rgba GoldLight = Rgba.Hex("#FFE08A");
-    public static readonly Rgba GoldRim = Rgba.Hex("#E59A00");
+    public static readonly Rgba GoldRim = Art.Palette.CoinRim;
 
     public static readonly Rgba Red = Rgba.Hex("#FF3B30");
-    public static readonly Rgba Coral = Rgba.Hex("#FF5A5F");
+    public static readonly Rgba Coral = Art.Palette.Spike;
     public static readonly Rgba CoralLip = Rgba.Hex("#D63A40");
-    public static readonly Rgba Violet = Rgba.Hex("#8E6CFF");
+    public static readonly Rgba Violet = Art.Palette.Portal;
 
     public static readonly Rgba Card = Rgba.Hex("#F1F6FB");
-    public static readonly Rgba PopupLip = Rgba.Hex("#D5DFEA");
+    public static readonly Rgba PopupLip = Art.Palette.PorcelainShade;
     public static readonly Rgba Track = Rgba.Hex("#DDE5EE");
     public static readonly Rgba Dim = Rgba.Hex("#1B1D33").WithAlpha(0.66f);
 }

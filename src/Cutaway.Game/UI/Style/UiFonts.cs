@@ -51,10 +51,15 @@ public static class Icon
     public const char Heart = '\uf004';
     public const char Clock = '\uf017';
     public const char Key = '\uf084';
+    /// <summary>A grid of squares: the level select.</summary>
+    public const char Levels = '\uf009';
+    public const char ChevronLeft = '\uf053';
+    public const char ChevronRight = '\uf054';
 
     public static readonly int[] All =
     [
         Home, Gear, Cart, Trophy, Calendar, Gift, Retry, Bulb, Skip, Play, Plus, Close, Star, Lock,
         Volume, VolumeOff, Shake, Music, Vibrate, Check, Video, User, Bell, Heart, Clock, Key,
+        Levels, ChevronLeft, ChevronRight,
     ];
 }

@@ -144,11 +144,11 @@ public static partial class UiKit
         img.shape = ImageShape.RoundedRectangle;
         img.cornerRadius = 22;
         img.color = Rgba.Hex("#F2C58A");
-        img.gradientBottom = Rgba.Hex("#E8B06A");
+        img.gradientBottom = Art.Palette.Wood;
         img.outlineWidth = 5;
-        img.outlineColor = Rgba.Hex("#B8773A");
+        img.outlineColor = Art.Palette.WoodEdge;
         img.lipHeight = 6;
-        img.lipColor = Rgba.Hex("#B8773A");
+        img.lipColor = Art.Palette.WoodEdge;
         img.shadow = UiStyle.SmallShadow;
         img.raycastTarget = false;
         var rim = UiBuild.Node("Rim", rt).Fill(10);

@@ -1,7 +1,6 @@
 using Cutaway.Engine.Core;
-using Cutaway.Game.UI;
 
-namespace Cutaway.Game.Features;
+namespace Cutaway.Game.UI;
 
 /// <summary>
 /// Where a popup's static <c>Instance</c> lives: with the running game, so two games in one process

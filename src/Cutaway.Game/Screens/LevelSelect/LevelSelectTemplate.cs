@@ -1,0 +1,172 @@
+using System.Numerics;
+using Cutaway.Engine.Core;
+using Cutaway.Engine.Rendering;
+using Cutaway.Engine.UI;
+using Cutaway.Game.Features;
+using Cutaway.Game.UI;
+using static Cutaway.Game.Screens.TemplateKit;
+
+namespace Cutaway.Game.Screens;
+
+/// <summary>The level select's layout: home and the title on top, a world's ten tiles, then "My levels".</summary>
+public static class LevelSelectTemplate
+{
+    public const int Columns = 5, TileRows = 2, MyLevelRows = 5;
+    const float Tile = 170, Gap = 22;
+
+    public static PanelTemplate Create() => PanelTemplate.Of<LevelSelectScreen>("LevelSelectScreen", Build);
+
+    static void Build(LevelSelectScreen panel)
+    {
+        var root = Root(panel);
+        FadeAnim(panel);
+        panel.openSound = UiSound.None;
+        panel.closeSound = UiSound.None;
+
+        var sky = UiBuild.Node("Sky", root).Fill().Add<Image>();
+        sky.color = Art.Palette.SkyTop;
+        sky.gradientBottom = Art.Palette.SkyBottom;
+
+        var home = UiKit.SecondaryButton(root, Icon.Home, 112, round: false);
+        home.gameObject.name = "HomeButton";
+        home.rectTransform.Anchor(0, 1).Pivot(0.5f, 0.5f).Pos(112, -100);
+        Bind(home, panel.GoHome);
+
+        var title = UiKit.Headline(root, "Levels", UiStyle.TitleSize, Palette.Ink, UiStyle.TitleOutline, UiStyle.TitleShadow);
+        title.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(600, 140).Pos(0, -100);
+
+        WorldHeader(panel, root);
+        Tiles(panel, root);
+        MyLevels(panel, root);
+    }
+
+    static void WorldHeader(LevelSelectScreen panel, RectTransform root)
+    {
+        var sign = UiKit.WoodSign(root, "World 1", 560, 110);
+        ((RectTransform)sign.rectTransform.parent!).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -270);
+        sign.gameObject.name = "WorldTitle";
+        sign.fontSize = 56;
+        panel.worldTitle = sign;
+
+        var stars = UiBuild.Node("WorldStars", root).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(300, 60).Pos(0, -370);
+        var icon = UiKit.IconText(stars, Icon.Star, 40, Palette.Gold);
+        icon.rectTransform.Pos(-80, 0);
+        var count = UiKit.Label(stars, "0 / 30", UiStyle.SmallSize, Palette.Ink, TextAnchor.MiddleLeft);
+        count.rectTransform.Anchor(0.5f, 0.5f).Pivot(0, 0.5f).Size(220, 60).Pos(-50, 0);
+        count.wrap = false;
+        panel.worldStars = count;
+
+        var prev = UiKit.SecondaryButton(root, Icon.ChevronLeft, 104);
+        prev.gameObject.name = "PreviousWorld";
+        prev.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(-380, -270);
+        Bind(prev, panel.PreviousWorld);
+        panel.previousWorld = prev;
+        var next = UiKit.SecondaryButton(root, Icon.ChevronRight, 104);
+        next.gameObject.name = "NextWorld";
+        next.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(380, -270);
+        Bind(next, panel.NextWorld);
+        panel.nextWorld = next;
+    }
+
+    static void Tiles(LevelSelectScreen panel, RectTransform root)
+    {
+        float width = Columns * Tile + (Columns - 1) * Gap;
+        for (int i = 0; i < Columns * TileRows; i++)
+        {
+            int col = i % Columns, row = i / Columns;
+            float x = -width / 2 + Tile / 2 + col * (Tile + Gap);
+            float y = -520 - row * (Tile + Gap + 36);
+            panel.tiles.Add(TileAt(panel, root, x, y));
+        }
+    }
+
+    static LevelTile TileAt(LevelSelectScreen panel, RectTransform root, float x, float y)
+    {
+        var rt = UiBuild.Node("LevelTile", root).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(Tile, Tile).Pos(x, y);
+        var ring = UiBuild.Node("CurrentRing", rt).Fill(-12).Add<Image>();
+        ring.shape = ImageShape.RoundedRectangle;
+        ring.cornerRadius = 52;
+        ring.color = Rgba.Clear;
+        ring.outlineWidth = 8;
+        ring.outlineColor = Palette.Gold;
+        ring.raycastTarget = false;
+        var button = BareButton(rt, UiSound.Click);
+        // The button's hit area is the tile's face.
+        var face = rt.GetComponent<Image>()!;
+        face.shape = ImageShape.RoundedRectangle;
+        face.cornerRadius = 42;
+        face.lipHeight = 10;
+        face.glossAlpha = 0.2f;
+        face.shadow = UiStyle.SmallShadow;
+        face.color = Rgba.White;
+
+        var tile = rt.Add<LevelTile>();
+        tile.face = face;
+        tile.button = button;
+        tile.currentRing = ring.gameObject;
+        var number = UiKit.Headline(rt, "1", 72, Palette.Ink, 0, 0);
+        number.rectTransform.Fill().Pos(0, 14);
+        number.outlineColor = Rgba.Clear;
+        tile.number = number;
+        var lockIcon = UiKit.IconText(rt, Icon.Lock, 64, Rgba.White);
+        lockIcon.rectTransform.Pos(0, 4);
+        tile.lockIcon = lockIcon.gameObject;
+
+        var stars = new StarGraphic[3];
+        for (int s = 0; s < 3; s++)
+        {
+            var star = UiBuild.Node("Star", rt).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(46, 46).Pos((s - 1) * 46, 30 + (s == 1 ? 6 : 0));
+            var g = star.Add<StarGraphic>();
+            g.outline = 3.5f;
+            g.raycastTarget = false;
+            stars[s] = g;
+        }
+        tile.stars = stars;
+        button.onClick += () => panel.SelectLevel(tile.level);
+        return tile;
+    }
+
+    static void MyLevels(LevelSelectScreen panel, RectTransform root)
+    {
+        var cardImg = UiKit.Card(root, 960, 740);
+        cardImg.color = Rgba.White.WithAlpha(0.94f);
+        cardImg.shadow = UiStyle.SmallShadow;
+        var card = cardImg.rectTransform;
+        card.gameObject.name = "MyLevels";
+        card.Anchor(0.5f, 0).Pivot(0.5f, 0).Pos(0, 150);
+
+        var heading = UiKit.Label(card, "My levels", UiStyle.BodySize, Palette.Ink, TextAnchor.MiddleLeft);
+        heading.rectTransform.Anchor(0, 1).Pivot(0, 0.5f).Size(500, 80).Pos(48, -64);
+        heading.wrap = false;
+
+        var create = UiKit.PrimaryButton(card, "Create", 300, 100, Icon.Plus, UiStyle.SmallSize + 4);
+        create.gameObject.name = "CreateButton";
+        create.rectTransform.Anchor(1, 1).Pivot(1, 0.5f).Pos(-40, -66);
+        Bind(create, panel.Create);
+        panel.createButton = create.gameObject;
+
+        for (int i = 0; i < MyLevelRows; i++)
+        {
+            var row = UiBuild.Node("MyLevel", card).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(880, 96).Pos(0, -170 - i * 108);
+            var b = BareButton(row, UiSound.Click);
+            var bg = row.GetComponent<Image>()!;
+            bg.shape = ImageShape.RoundedRectangle;
+            bg.cornerRadius = 30;
+            bg.color = Palette.Card;
+            var name = UiKit.Label(row, "", UiStyle.SmallSize, Palette.Ink, TextAnchor.MiddleLeft);
+            name.rectTransform.Fill().Pos(-30, 0);
+            name.rectTransform.sizeDelta = new Vector2(-160, 0);
+            name.wrap = false;
+            var play = UiKit.IconText(row, Icon.Play, 40, Palette.Green);
+            play.rectTransform.Anchor(1, 0.5f).Pivot(0.5f, 0.5f).Pos(-60, 0);
+            int index = i;
+            b.onClick += () => panel.PlayMyLevel(index);
+            panel.myLevelRows.Add(b);
+            panel.myLevelNames.Add(name);
+        }
+        var note = UiKit.Label(card, "", UiStyle.SmallSize, Palette.InkSoft);
+        note.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(880, 70).Pos(0, 50);
+        note.wrap = false;
+        panel.myLevelsNote = note;
+    }
+}

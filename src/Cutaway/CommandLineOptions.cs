@@ -48,7 +48,12 @@ public sealed class CommandLineOptions
     /// <summary>Whether the command line asked for crash details on standard error.</summary>
     public bool IsVerbose(ParseResult parse) => parse.GetValue(_verbose);
 
-    public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels, Func<int?, int, int, int>? sweepLevels = null)
+    readonly Option<int?> _sheetLevel = PositiveNumber("--level", "Draw only this level number.");
+    readonly Option<string> _sheetOut = new("--out") { Description = "The PNG to write.", DefaultValueFactory = _ => "levels.png" };
+    readonly Option<bool> _sheetHints = new("--hints") { Description = "Draw each level's hint line." };
+
+    public RootCommand BuildRoot(Func<RunSettings, int> run, Func<int?, int> checkLevels, Func<int?, int, int, int>? sweepLevels = null,
+        Func<string, bool, int?, int>? drawSheet = null)
     {
         var root = new RootCommand("Cutaway: cut the terrain, get him to the toilet.")
         {
@@ -88,6 +93,11 @@ public sealed class CommandLineOptions
         var levels = new Command("levels", "Tools for the level files.");
         levels.Subcommands.Add(check);
         levels.Subcommands.Add(sweep);
+        var sheet = new Command("sheet", "Draw every level's first frame into one picture (needs a display).") { _sheetOut, _sheetHints, _sheetLevel };
+        sheet.SetAction(result => drawSheet != null
+            ? drawSheet(result.GetValue(_sheetOut)!, result.GetValue(_sheetHints), result.GetValue(_sheetLevel))
+            : Usage("levels sheet is not available here."));
+        levels.Subcommands.Add(sheet);
         root.Subcommands.Add(levels);
         return root;
     }

@@ -13,15 +13,15 @@ public static class Program
 {
     public const int ExitUsage = 2;
 
-    public static int Main(string[] args) => Execute(args, Run, level => LevelChecker.Run(level, Console.Out), Console.Error,
-        (level, cuts, seed) => LevelSweepCommand.Run(level, cuts, seed, Console.Out));
+    public static int Main(string[] args) => Execute(args, Run, level => LevelCheckCommand.Run(level, Console.Out), Console.Error,
+        (level, cuts, seed) => LevelSweepCommand.Run(level, cuts, seed, Console.Out), LevelSheet.Run);
 
     /// <summary>Parses <paramref name="args"/> and runs what they ask for; every exception ends in the crash report.</summary>
     internal static int Execute(string[] args, Func<RunSettings, int> run, Func<int?, int> checkLevels, TextWriter error,
-        Func<int?, int, int, int>? sweepLevels = null)
+        Func<int?, int, int, int>? sweepLevels = null, Func<string, bool, int?, int>? drawSheet = null)
     {
         var options = new CommandLineOptions(error);
-        var root = options.BuildRoot(run, checkLevels, sweepLevels);
+        var root = options.BuildRoot(run, checkLevels, sweepLevels, drawSheet);
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {

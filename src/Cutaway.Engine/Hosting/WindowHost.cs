@@ -85,6 +85,11 @@ public sealed class WindowHost
                 loop.Frame(Raylib.GetFrameTime());
                 graphics.EndView();
             }
+            if (_options.AfterFrame != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                _options.AfterFrame(frame);
+            }
             if (WindowController.ToggleRequested(ctx.Input))
             {
                 window.Toggle();

@@ -23,4 +23,6 @@ public sealed class WindowOptions
     public Rendering.Rgba LetterboxColor { get; set; } = new(0.11f, 0.12f, 0.2f);
     /// <summary>Called once per frame before the game's frame (automation, capture).</summary>
     public Action<int>? BeforeFrame { get; set; }
+    /// <summary>Called once per frame after the game's frame is drawn and before it is shown (capture).</summary>
+    public Action<int>? AfterFrame { get; set; }
 }

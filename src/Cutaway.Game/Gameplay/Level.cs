@@ -1,5 +1,6 @@
 using Cutaway.Engine.Core;
 using Cutaway.Game.App;
+using Cutaway.Game.Art;
 
 namespace Cutaway.Game.Gameplay;
 
@@ -10,4 +11,8 @@ public sealed class Level : PWBehaviour
     public Hint? hint;
     /// <summary>The file the level was built from (for messages).</summary>
     public string source = "";
+    /// <summary>The scenery of the level's world, shown behind it while it is up.</summary>
+    public Backdrop backdrop;
+
+    protected override void OnEnable() => StaticLayer.For(EngineContext.Current).backdrop = backdrop;
 }

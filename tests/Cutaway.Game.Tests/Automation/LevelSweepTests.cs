@@ -55,7 +55,7 @@ public class LevelSweepTests
         Assert.Equal(SweepResult.NoStart, air.result);
         Assert.Equal(0f, air.maxPieceSpeed);
 
-        var middle = LevelSweep.PlayCut(level, new(0.6f, 1.2f), new(0.6f, -0.5f), 1);
+        var middle = LevelSweep.PlayCut(level, new(0.6f, 2.2f), new(0.6f, 0.5f), 1);
         Assert.Equal(SweepResult.Lost, middle.result);
         Assert.NotNull(middle.loseKind);
         Assert.Contains("lost (", middle.Describe());

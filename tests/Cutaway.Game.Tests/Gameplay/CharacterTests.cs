@@ -213,7 +213,7 @@ public class CharacterTests
     public void A_portal_keeps_his_direction_and_speed()
     {
         using var f = new RoundFixture();
-        f.StartLevel(4);
+        f.StartLevel(5);
         f.CutHint();
         var c = f.gc.character!;
         var exit = FindPortalExit(f);

@@ -91,9 +91,9 @@ public class GuidanceTests
         f.StartLevel(1);
         var face = f.gc.character!.GetComponentInChildren<HurtFace>()!;
         Assert.False(face.shown);
-        // Half the bridge drops into the pit; he follows it onto the spikes.
-        f.gc.slicerController!.CutAlong(new Vector2(0.3f, 1.5f), new Vector2(0.32f, -1f));
-        Assert.True(f.StepUntil(() => f.gc.CurrentState is GameControllerLoseState, 20f), "the half bridge loses");
+        // Only the bridge's near end drops; he walks on into the pit and onto the spikes.
+        f.gc.slicerController!.CutAlong(new Vector2(-1.2f, 2.3f), new Vector2(-1.2f, 0.8f));
+        Assert.True(f.StepUntil(() => f.gc.CurrentState is GameControllerLoseState, 20f), "the bridge's end alone loses");
         Assert.True(face.shown);
         Assert.Equal(LoseKind.Hazard, ((GameControllerLoseState)f.gc.CurrentState!).kind);
     }

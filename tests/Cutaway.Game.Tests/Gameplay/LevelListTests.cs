@@ -28,7 +28,7 @@ public class LevelListTests
             else File.WriteAllText(levels, levelsJson);
 
             var output = new StringWriter();
-            int code = LevelChecker.Run(null, output, () => GameConfigFiles.LoadGameConfig(root));
+            int code = Cutaway.Game.Automation.LevelCheckCommand.Run(null, output, () => GameConfigFiles.LoadGameConfig(root));
 
             Assert.Equal(1, code);
             Assert.Contains("config/levels.json", output.ToString());

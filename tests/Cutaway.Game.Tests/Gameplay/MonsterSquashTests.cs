@@ -7,13 +7,13 @@ using Cutaway.Game.Gameplay;
 namespace Cutaway.Game.Tests.Gameplay;
 
 /// <summary>
-/// A squash pops the monster without stopping the piece. The monster level (7) drops a plank on the monster into
+/// A squash pops the monster without stopping the piece. The monster level (4) drops a plank on the monster into
 /// a pit barely wider than the plank: a plank halted and twisted by the monster wedged across the
 /// pit and the round was lost, more often the more physics steps a frame held.
 /// </summary>
 public class MonsterSquashTests
 {
-    const int MonsterLevel = 7;
+    const int MonsterLevel = 4;
 
     [Theory]
     [InlineData(1f / 60f)]

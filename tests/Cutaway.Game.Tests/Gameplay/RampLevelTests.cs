@@ -5,13 +5,21 @@ using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 
-/// <summary>Level 5 teaches tilting: the hung plank, freed at its tab, has to come to rest as a slope he can walk.</summary>
+/// <summary>
+/// The hinged ramp: the hung plank, freed at its tab, has to come to rest as a slope he can walk.
+/// The campaign no longer ships it (he leans past the flush-walk limit on it); the physics it
+/// relies on is kept honest on the file as it shipped.
+/// </summary>
 public class RampLevelTests
 {
+    public static LevelFile RampLevel() => LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Gameplay", "Fixtures", "ramp-level.json"));
+
+    static LevelTemplateResult RampTemplate(int _) => new(LevelBuilder.CreateTemplate(RampLevel()), null);
+
     [Fact]
     public void The_tab_cut_lowers_the_plank_into_a_gentle_ramp_that_he_walks_up_without_tipping()
     {
-        using var f = new RoundFixture();
+        using var f = new RoundFixture(templates: RampTemplate);
         f.StartLevel(5);
         f.CutHint();
         Assert.True(f.StepUntil(() => f.gc.CurrentState is GameControllerPlayState, 3f), "the freed plank never landed");

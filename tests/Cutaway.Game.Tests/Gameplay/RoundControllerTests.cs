@@ -183,7 +183,7 @@ public class RoundControllerTests
     {
         using var f = new RoundFixture();
         f.StartLevel(1);
-        f.gc.slicerController!.CutAlong(new System.Numerics.Vector2(0.6f, 1.2f), new System.Numerics.Vector2(0.6f, -0.5f));
+        f.gc.slicerController!.CutAlong(new System.Numerics.Vector2(0.6f, 2.2f), new System.Numerics.Vector2(0.6f, 0.5f));
         Assert.True(f.StepUntil(() => f.gc.CurrentState is GameControllerLoseState));
         // As the lose screen's button does it: before the frame's physics step.
         f.gc.Retry();
@@ -242,7 +242,7 @@ public class RoundControllerTests
         using var f = new RoundFixture();
         f.StartLevel(1);
         // A cut through the plank itself: it falls short into the pit, and so does he.
-        f.gc.slicerController!.CutAlong(new Vector2(0.6f, 1.2f), new Vector2(0.6f, -0.5f));
+        f.gc.slicerController!.CutAlong(new Vector2(0.6f, 2.2f), new Vector2(0.6f, 0.5f));
         Assert.True(f.StepUntil(() => f.gc.CurrentState is GameControllerLoseState));
         Assert.Contains("lose", f.calls);
         Assert.Contains("sound Cry", f.calls);

@@ -56,14 +56,16 @@ public class RealRoundTests
     }
 
     [Fact]
-    public void A_loss_on_level_four_opens_the_lose_screen_and_retry_replays_the_last_cut()
+    public void A_loss_on_level_seven_opens_the_lose_screen_and_retry_replays_the_last_cut()
     {
         using var h = Boot();
-        h.User.level = 4;
+        h.User.level = 7;
+        // No toilet-skin offer over the round.
+        h.User.lastOfferSkinLevel = 7;
         h.Press(MainScreen.Instance!, "PlayButton");
         h.Host.StepSeconds(0.5f);
         var gc = GameController.Current!;
-        // A cut well below the hint's misses the rope's job: the round starts and goes wrong.
+        // A cut well below the hint's drops the gates but leaves what hangs in his face: the round starts and goes wrong.
         bool lost = false;
         foreach (var shift in new[] { -1.2f, 1.2f, -2.5f, 2.5f })
         {
@@ -72,7 +74,7 @@ public class RealRoundTests
             if (LoseScreen.Instance != null) { lost = true; break; }
             Assert.True(WinScreen.Instance == null, $"a cut shifted by {shift} still won");
         }
-        Assert.True(lost, "no tried cut lost level 4");
+        Assert.True(lost, "no tried cut lost level 7");
         var cutStart = gc.lastCutStartPos;
         Assert.NotEqual(Vector2.Zero, cutStart);
         Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.LoseScreen }, Stack(h));
@@ -81,12 +83,12 @@ public class RealRoundTests
         h.Press(LoseScreen.Instance!, "RetryButton");
 
         Assert.IsType<GameControllerInitState>(gc.CurrentState);
-        Assert.Equal(4, h.User.level);
+        Assert.Equal(7, h.User.level);
         Assert.NotNull(PlayScreen.Instance);
         Assert.Equal(2, gc.lastCut!.positionCount);
         Assert.Equal(cutStart, new Vector2(gc.lastCut.GetPosition(0).X, gc.lastCut.GetPosition(0).Y));
         Assert.Equal(1f, gc.lastCutGroup!.alpha);
-        Assert.Contains(("RetryLevel", "level", "4"), h.Events);
+        Assert.Contains(("RetryLevel", "level", "7"), h.Events);
     }
 
     [Fact]

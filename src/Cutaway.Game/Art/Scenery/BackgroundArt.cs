@@ -12,8 +12,27 @@ public static class BackgroundArt
     static Part? _clouds, _hills;
 
     /// <summary>A camera background hook: sky, hills and clouds across the whole view.</summary>
-    public static void DrawSky(IGraphics g, Camera cam)
+    public static void DrawSky(IGraphics g, Camera cam) => Draw(g, Backdrop.Meadow);
+
+    /// <summary>A world's backdrop across the whole view.</summary>
+    public static void Draw(IGraphics g, Backdrop backdrop)
     {
+        var look = backdrop switch
+        {
+            Backdrop.Canyon => BackdropLook.Canyon,
+            Backdrop.Frost => BackdropLook.Frost,
+            Backdrop.Dusk => BackdropLook.Dusk,
+            _ => null,
+        };
+        if (look != null)
+        {
+            float bw = g.Width, bh = g.Height;
+            g.FillRectGradient(new RectF(0, 0, bw, bh), look.skyTop, look.skyBottom);
+            g.PushMatrix(Matrix4x4.CreateScale(bw / 10.8f, bw / 10.8f, 1));
+            look.part.Draw(g);
+            g.PopMatrix();
+            return;
+        }
         float w = g.Width, h = g.Height;
         g.FillRectGradient(new RectF(0, 0, w, h), Palette.SkyTop, Palette.SkyBottom);
         // Shapes are authored on a 10.8 × 19.2 board, y down from the top.

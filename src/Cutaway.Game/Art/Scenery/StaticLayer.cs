@@ -46,6 +46,20 @@ public sealed class StaticLayer
 
     public int count => _members.Count;
 
+    Backdrop _backdrop;
+
+    /// <summary>The world scenery drawn behind the level; a change redraws the picture.</summary>
+    public Backdrop backdrop
+    {
+        get => _backdrop;
+        set
+        {
+            if (_backdrop == value) return;
+            _backdrop = value;
+            _dirty = true;
+        }
+    }
+
     /// <summary>A camera background hook: the cached picture, redrawn first when stale.</summary>
     public void DrawBackdrop(IGraphics g, Camera cam)
     {
@@ -65,7 +79,7 @@ public sealed class StaticLayer
             redraws++;
             g.BeginRenderTarget(tex);
             g.Clear(Palette.SkyBottom);
-            BackgroundArt.DrawSky(g, cam);
+            BackgroundArt.Draw(g, _backdrop);
             var view = cam.worldToDrawMatrix;
             for (int i = 0; i < _members.Count; i++)
             {

@@ -54,6 +54,7 @@ public static class LevelBuilder
     {
         var level = root.AddComponent<Level>();
         level.source = file.file;
+        level.backdrop = file.backdrop;
         var world = Physics2D.GetWorld(root.scene);
         world.velocityIterations = physics.velocityIterations;
         world.positionIterations = physics.positionIterations;

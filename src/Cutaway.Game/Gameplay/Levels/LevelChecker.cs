@@ -6,7 +6,7 @@ using Cutaway.Engine.Hosting;
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>The outcome of checking one level headless.</summary>
-public sealed record LevelCheckResult(int level, string file, string result, float seconds, string? detail)
+public sealed record LevelCheckResult(int level, string file, string result, float seconds, string? detail, float maxTilt = 0f)
 {
     public bool won => result == "won";
 }
@@ -19,40 +19,8 @@ public static class LevelChecker
 {
     public const float MaxSeconds = 30f;
     public const float IdleSeconds = 3f;
-
-    /// <summary>Checks one level or all; prints one line each. Exit code 0 when every checked level is won.</summary>
-    public static int Run(int? level, TextWriter output) => Run(level, output, () => new GameplayHooks().config());
-
-    /// <summary>As above with the configuration from <paramref name="config"/>; a broken level list is exit code 1.</summary>
-    public static int Run(int? level, TextWriter output, Func<Cutaway.Game.App.GameConfig> config)
-    {
-        List<string> list;
-        try
-        {
-            list = config().levelConfig.levels;
-        }
-        catch (Cutaway.Game.App.ConfigException e)
-        {
-            output.WriteLine($"levels check: the level list cannot be read: {e.Message}");
-            return 1;
-        }
-        if (level is < 1 || level > list.Count)
-        {
-            output.WriteLine($"There is no level {level}: the list has {list.Count}.");
-            return 1;
-        }
-        int first = level ?? 1, last = level ?? list.Count;
-        bool allWon = true;
-        for (int n = first; n <= last; n++)
-        {
-            var r = Check(n, list[n - 1]);
-            allWon &= r.won;
-            var line = $"level {n,2}  {r.file,-13} {r.result,-8} {r.seconds.ToString("0.00", CultureInfo.InvariantCulture),6} s";
-            if (r.detail != null) line += "  " + r.detail;
-            output.WriteLine(line);
-        }
-        return allWon ? 0 : 1;
-    }
+    /// <summary>The most he may lean on the hint's way: more means he trips on a badly seated piece.</summary>
+    public const float MaxWalkTilt = 10f;
 
     public static LevelCheckResult Check(int levelNumber, string fileName)
     {
@@ -88,14 +56,25 @@ public static class LevelChecker
             return new LevelCheckResult(levelNumber, file.file, "no-cut", 0f, "the round started without a cut");
         gc.slicerController!.CutAlong(file.hintStart, file.hintEnd);
         float start = host.Context.Clock.time;
-        host.StepUntil(() => gc.CurrentState is GameControllerWinState or GameControllerLoseState, MaxSeconds);
+        // His worst lean while he walks: a bridge that does not sit flush shows as a tilt.
+        float maxTilt = 0f;
+        float limit = host.Context.Clock.unscaledTime + MaxSeconds;
+        while (gc.CurrentState is not (GameControllerWinState or GameControllerLoseState) && host.Context.Clock.unscaledTime < limit)
+        {
+            host.Step();
+            var c = gc.character;
+            if (c && c!.CurrentState is CharacterMovingState)
+                maxTilt = MathF.Max(maxTilt, CharacterMovingState.TiltAngle(c.transform.up));
+        }
         float t = host.Context.Clock.time - start;
         return gc.CurrentState switch
         {
-            GameControllerWinState => new LevelCheckResult(levelNumber, file.file, "won", t, null),
-            GameControllerLoseState => new LevelCheckResult(levelNumber, file.file, "lost", t, Describe(gc)),
-            GameControllerInitState => new LevelCheckResult(levelNumber, file.file, "no-start", t, "the hint cut never started the round"),
-            _ => new LevelCheckResult(levelNumber, file.file, "timeout", t, Describe(gc)),
+            GameControllerWinState when maxTilt > MaxWalkTilt => new LevelCheckResult(levelNumber, file.file, "tilted", t,
+                string.Create(CultureInfo.InvariantCulture, $"won, but he leaned {maxTilt:0.0}° on the way (more than {MaxWalkTilt:0}°)"), maxTilt),
+            GameControllerWinState => new LevelCheckResult(levelNumber, file.file, "won", t, null, maxTilt),
+            GameControllerLoseState => new LevelCheckResult(levelNumber, file.file, "lost", t, Describe(gc), maxTilt),
+            GameControllerInitState => new LevelCheckResult(levelNumber, file.file, "no-start", t, "the hint cut never started the round", maxTilt),
+            _ => new LevelCheckResult(levelNumber, file.file, "timeout", t, Describe(gc), maxTilt),
         };
     }
 

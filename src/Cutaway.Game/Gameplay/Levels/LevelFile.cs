@@ -33,4 +33,6 @@ public sealed record LevelFile
     public IReadOnlyList<AreaPiece> areas { get; init; } = [];
     public IReadOnlyList<PortalPiece> portals { get; init; } = [];
     public IReadOnlyList<MonsterPiece> monsters { get; init; } = [];
+    /// <summary>The world's scenery behind the level.</summary>
+    public Art.Backdrop backdrop { get; init; }
 }

@@ -66,6 +66,7 @@ public static class LevelLoader
             areas = root.List("areas", ReadArea, required: false),
             portals = root.List("portals", ReadPortal, required: false),
             monsters = root.List("monsters", ReadMonster, required: false),
+            backdrop = root.Has("backdrop") ? root.Enum<Art.Backdrop>("backdrop") : Art.Backdrop.Meadow,
         };
     }
 

@@ -9,6 +9,7 @@ public static class Input
     static InputSystem S => EngineContext.Current.Input;
     public static Vector2 mousePosition => S.mousePosition;
     public static float mouseScrollDelta => S.mouseScrollDelta;
+    public static string inputString => S.inputString;
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);

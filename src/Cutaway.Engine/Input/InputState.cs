@@ -23,8 +23,12 @@ public sealed class InputState
     /// <summary>Keys that went down since the last poll, including any already released again.</summary>
     public readonly HashSet<Key> keysPressed = new();
 
+    /// <summary>Characters typed since the last poll, in order (empty most frames, so nothing is made).</summary>
+    public string typed = "";
+
     public void CopyFrom(InputState other)
     {
+        typed = other.typed;
         pointer = other.pointer;
         primaryDown = other.primaryDown;
         primaryPressed = other.primaryPressed;
@@ -68,6 +72,9 @@ public sealed class ManualInputSource : IInputSource
 
     /// <summary>A key pressed and released again before the next poll.</summary>
     public void TapKey(Key k) => _next.keysPressed.Add(k);
+
+    /// <summary>Text typed before the next poll (as a keyboard's characters arrive).</summary>
+    public void Type(string text) => _next.typed += text;
     public void Scroll(float notches) => _wheel += notches;
 
     public void Poll(InputState state)
@@ -78,5 +85,6 @@ public sealed class ManualInputSource : IInputSource
         // Edges are news of one poll; the levels stay until changed.
         _next.primaryPressed = _next.primaryReleased = false;
         _next.keysPressed.Clear();
+        _next.typed = "";
     }
 }

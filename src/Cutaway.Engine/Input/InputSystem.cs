@@ -25,6 +25,8 @@ public sealed class InputSystem
     }
 
     public Vector2 mousePosition => _current.pointer;
+    /// <summary>Characters typed this frame (text fields read it).</summary>
+    public string inputString => _current.typed;
     public Vector2 mouseDelta => _current.pointer - _previous.pointer;
     public float mouseScrollDelta => _current.wheel;
 

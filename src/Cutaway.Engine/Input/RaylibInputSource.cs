@@ -23,6 +23,18 @@ public sealed class RaylibInputSource : IInputSource
     public float Scale = 1f;
 
     bool _touchWasDown;
+    readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>The characters raylib queued this frame; a text is made only on frames with typing.</summary>
+    string Typed()
+    {
+        int c = Raylib.GetCharPressed();
+        if (c == 0) return "";
+        _typed.Clear();
+        for (; c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
+        return _typed.ToString();
+    }
 
     public void Poll(InputState s)
     {
@@ -47,6 +59,7 @@ public sealed class RaylibInputSource : IInputSource
         s.keysPressed.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (code > 0 && code < Known.Length && Known[code]) s.keysPressed.Add((Key)code);
+        s.typed = Typed();
         s.primaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || touch && !_touchWasDown;
         s.primaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || !touch && _touchWasDown;
         _touchWasDown = touch;

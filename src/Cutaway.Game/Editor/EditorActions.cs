@@ -26,7 +26,7 @@ public static class EditorActions
     public static (bool saved, string message) Save(EditorSession session)
     {
         var doc = session.document;
-        var target = EditorFiles.SaveTarget(doc.path, doc.origin, session.dataPath, "my-level");
+        var target = EditorFiles.SaveTarget(doc.path, doc.origin, session.dataPath, EditorFiles.StemFor(doc.level.title));
         var r = EditorFiles.Save(doc.level, target);
         if (!r.ok) return (false, r.message);
         doc.MarkSaved(r.path!);

@@ -55,9 +55,39 @@ public sealed class EditorController : Behaviour
             if (Input.backPressed) ui.CloseDialog();
             return;
         }
-        Keys();
+        if (session.titleDraft != null) TypeTitle();
+        else Keys();
         Pointer();
         preview.Show(shown);
+    }
+
+    /// <summary>While the title is being typed, keys are text: Enter keeps it, Escape drops it.</summary>
+    void TypeTitle()
+    {
+        var draft = session.titleDraft!;
+        var typed = Input.inputString;
+        if (typed.Length > 0) draft += typed;
+        if (Input.GetKeyDown(Key.Backspace) && draft.Length > 0) draft = draft[..^1];
+        if (draft.Length > EditorSession.MaxTitleLength) draft = draft[..EditorSession.MaxTitleLength];
+        if (!ReferenceEquals(draft, session.titleDraft)) session.titleDraft = draft;
+        if (Input.GetKeyDown(Key.Enter)) FinishTitle(keep: true);
+        else if (Input.backPressed) FinishTitle(keep: false);
+    }
+
+    public void StartTitle()
+    {
+        session.titleDraft = session.level.title;
+        session.message = "Type the title; Enter keeps it, Escape leaves it as it was.";
+    }
+
+    public void FinishTitle(bool keep)
+    {
+        var draft = session.titleDraft;
+        session.titleDraft = null;
+        if (!keep || draft == null) { session.message = "Title unchanged."; return; }
+        draft = draft.Trim();
+        if (draft == session.level.title) { session.message = "Title unchanged."; return; }
+        session.Apply(session.level with { title = draft }, draft.Length == 0 ? "Title cleared." : $"Title: {draft}.");
     }
 
     void Keys()

@@ -12,6 +12,22 @@ public readonly record struct FileResult(bool ok, string message, string? path, 
 /// </summary>
 public static class EditorFiles
 {
+    public const string DefaultStem = "my-level";
+
+    /// <summary>A file name stem from a level's title: "Long drop!" → "long-drop"; no usable letters → "my-level".</summary>
+    public static string StemFor(string title)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var ch in title.ToLowerInvariant())
+        {
+            if (ch is >= 'a' and <= 'z' or >= '0' and <= '9') sb.Append(ch);
+            else if (sb.Length > 0 && sb[^1] != '-') sb.Append('-');
+            if (sb.Length >= 32) break;
+        }
+        var stem = sb.ToString().Trim('-');
+        return stem.Length == 0 ? DefaultStem : stem;
+    }
+
     public static string LevelsFolder(string dataPath) => Path.Combine(dataPath, "levels");
 
     /// <summary>A level that ships with the game: anything in a <c>Content/levels</c> folder.</summary>
@@ -69,10 +85,12 @@ public static class EditorFiles
         if (currentPath != null && !IsShipped(currentPath)) return currentPath;
         var folder = LevelsFolder(dataPath);
         bool copy = origin != null;
+        // A copy or a titled level takes its name bare first; an untitled one is numbered from the start.
+        bool bare = copy || stem != DefaultStem;
         var baseName = copy ? Path.GetFileNameWithoutExtension(origin) + "-copy" : stem;
         for (int n = 1; ; n++)
         {
-            var candidate = Path.Combine(folder, n == 1 && copy ? baseName + ".json" : $"{baseName}-{n}.json");
+            var candidate = Path.Combine(folder, n == 1 && bare ? baseName + ".json" : $"{baseName}-{n}.json");
             if (!File.Exists(candidate)) return candidate;
         }
     }

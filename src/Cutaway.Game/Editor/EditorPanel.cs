@@ -18,7 +18,7 @@ public sealed class EditorPanel : Behaviour
     RectTransform _fields = null!;
     UI.PWButton? _snapButton, _heatButton;
     bool _shownSnap = true;
-    (EditorSelection sel, int rev, PieceKind kind) _shown = (new EditorSelection((EditTarget)(-1)), -1, (PieceKind)(-1));
+    (EditorSelection sel, int rev, PieceKind kind, string? draft) _shown = (new EditorSelection((EditTarget)(-1)), -1, (PieceKind)(-1), null);
     float _y;
 
     EditorSession S => _ui.session;
@@ -57,7 +57,7 @@ public sealed class EditorPanel : Behaviour
             EditorWidgets.SetCaption(_snapButton, s.snap ? "Snap: on" : "Snap: off");
         }
         if (_heatButton != null) EditorWidgets.SetFace(_heatButton, s.showHeatMap ? EditorWidgets.FaceOn : EditorWidgets.Go);
-        var key = (s.selection, s.document.revision, s.newPieceKind);
+        var key = (s.selection, s.document.revision, s.newPieceKind, s.titleDraft);
         if (key == _shown) return;
         _shown = key;
         Rebuild();
@@ -114,6 +114,8 @@ public sealed class EditorPanel : Behaviour
                 break;
             default:
                 Title("Nothing selected");
+                var shownTitle = s.titleDraft != null ? s.titleDraft + "|" : level.title.Length > 0 ? level.title : "(none: press to type)";
+                Cycle("Title", shownTitle, () => { if (S.titleDraft == null) _ui.controller.StartTitle(); else _ui.controller.FinishTitle(keep: true); });
                 Cycle("New pieces", LevelEdits.KindName(s.newPieceKind), () => S.newPieceKind = Next(S.newPieceKind));
                 Note($"{level.terrain.Count} terrain, {level.areas.Count} areas, {level.portals.Count} portals, {level.monsters.Count} monsters.");
                 Note("Ctrl+Z/Y undo, Del deletes, G snap, wheel zooms, right-drag pans, Tab hides this panel.");

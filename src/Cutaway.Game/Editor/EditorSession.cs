@@ -33,6 +33,9 @@ public sealed class EditorSession
     /// <summary>Random cuts per Check.</summary>
     public int checkCuts = EditorProof.DefaultCuts;
     public bool showHeatMap;
+    /// <summary>The title being typed, or null when no title is being edited.</summary>
+    public string? titleDraft;
+    public const int MaxTitleLength = 40;
     /// <summary>Where the play-test scene returns to (the editor scene's number).</summary>
     public int editorScene;
     public int playTestScene = -1;

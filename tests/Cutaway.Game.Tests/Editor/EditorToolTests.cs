@@ -140,3 +140,58 @@ public class EditorToolTests
         Assert.Contains("Cannot play yet", e.Session.message);
     }
 }
+
+/// <summary>The title is typed in the side panel and names the saved file.</summary>
+public class EditorTitleTests
+{
+    [Fact]
+    public void A_typed_title_is_one_undoable_edit_and_names_the_file_it_is_saved_to()
+    {
+        using var e = new EditorHarness();
+        EditorDrawLevelTests.DrawSmallLevel(e);
+        e.Key(Key.Escape);
+        e.Press("Title: (none: press to type)");
+        e.Host.Input.Type("Long drop!!");
+        e.Host.Step();
+        // While typing, letters are text, not shortcuts: G leaves the grid snap alone.
+        e.Host.Input.Type("g");
+        e.Host.Step();
+        Assert.True(e.Session.snap);
+        e.Key(Key.Backspace);
+        e.Key(Key.Backspace);
+        Assert.Equal("Long drop!", e.Session.titleDraft);
+        Assert.Equal("", e.Session.level.title);
+        e.Key(Key.Enter);
+        Assert.Null(e.Session.titleDraft);
+        Assert.Equal("Long drop!", e.Session.level.title);
+
+        e.Ctrl(Key.Z);
+        Assert.Equal("", e.Session.level.title);
+        e.Ctrl(Key.Y);
+        e.Ctrl(Key.S);
+        var file = Path.Combine(e.DataPath, "levels", "long-drop.json");
+        Assert.True(File.Exists(file), e.Session.message);
+        Assert.Equal("Long drop!", LevelLoader.LoadFile(file).title);
+        e.Ui.WaitForCheck();
+    }
+
+    [Fact]
+    public void Escape_drops_the_typed_title()
+    {
+        using var e = new EditorHarness();
+        e.Press("Title: (none: press to type)");
+        e.Host.Input.Type("Nope");
+        e.Host.Step();
+        e.Key(Key.Escape);
+        Assert.Null(e.Session.titleDraft);
+        Assert.Equal("", e.Session.level.title);
+        Assert.Equal(0, e.Session.document.undoCount);
+    }
+
+    [Theory]
+    [InlineData("Long drop!", "long-drop")]
+    [InlineData("  Ünïcode & more  ", "n-code-more")]
+    [InlineData("!!!", "my-level")]
+    [InlineData("", "my-level")]
+    public void File_names_come_from_the_title(string title, string stem) => Assert.Equal(stem, EditorFiles.StemFor(title));
+}

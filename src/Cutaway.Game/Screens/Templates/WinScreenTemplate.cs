@@ -25,11 +25,12 @@ public static class WinScreenTemplate
     {
         var root = Root(panel);
         // Tall enough for its blocks and no more: the gift card follows the plain claim without a hole.
-        var parts = UiKit.PopupWindow(root, "LEVEL COMPLETE!", 904, 1170, closeButton: false);
+        var parts = UiKit.PopupWindow(root, "LEVEL COMPLETE!", 904, WinScreen.WindowHeight, closeButton: false);
         parts.dim.color = Palette.Dim.WithAlpha(0.45f);
         PanelAnimPresets.Pop(panel, parts.window, parts.group);
         var window = parts.window;
-        window.anchoredPosition = new Vector2(0, -135);
+        window.anchoredPosition = new Vector2(0, WinScreen.WindowTop - WinScreen.WindowHeight * 0.5f);
+        panel.window = window;
 
         panel.stars = Stars(root, out var starRow);
         // Glints twinkle over the stars while the screen shows.

@@ -20,6 +20,8 @@ public sealed class WinScreen : GamePanel
     public const float NextLevelDelay = 2f;
     public const int ClaimCoins = 10;
     public const float ClaimCoinInterval = 0.05f;
+    /// <summary>The window's top edge (reference pixels from the centre) and its heights: a free claim has no plain claim under it, so its window is a row shorter.</summary>
+    public const float WindowTop = 450, WindowHeight = 1170, FreeWindowHeight = 1070;
 
     public MoneyClaimFx? moneyClaimFx;
     public MultiplierBar? multiplierBar;
@@ -31,6 +33,8 @@ public sealed class WinScreen : GamePanel
     public PWButton? claimButton;
     public PWButton? claimAdsButton;
     public GameObject? adsIcon;
+    /// <summary>The popup window, fitted to what this showing offers.</summary>
+    public RectTransform? window;
     /// <summary>The ad claim's "Claim" word; with its amount (and the video mark when shown) it is centred as one group.</summary>
     public Text? claimAdsWordTxt;
     /// <summary>Confetti over the popup, started at every showing.</summary>
@@ -100,6 +104,7 @@ public sealed class WinScreen : GamePanel
         noRewardNote?.SetActive(PaysNothing);
         if (PaysNothing)
         {
+            FitWindow(WindowHeight);
             _plainClaimReveal.Kill();
             return;
         }
@@ -130,6 +135,7 @@ public sealed class WinScreen : GamePanel
         _isFree = level < 3;
         adsIcon?.SetActive(!_isFree);
         LayoutClaimAds();
+        FitWindow(_isFree ? FreeWindowHeight : WindowHeight);
         claimButton?.Hide(true);
         _plainClaimReveal.Kill();
         if (!_isFree && claimButton != null)
@@ -179,6 +185,14 @@ public sealed class WinScreen : GamePanel
         int m = multiplierBar.Multiplier;
         claimAdsValueTxt.text = _claimTexts.TryGetValue(m, out var text) ? text : Utils.ToFormatString(_reward * m);
         LayoutClaimAds();
+    }
+
+    /// <summary>Sets the window's height with its top edge kept in place (the gift card follows its bottom).</summary>
+    private void FitWindow(float height)
+    {
+        if (window == null) return;
+        window.sizeDelta = new System.Numerics.Vector2(window.sizeDelta.X, height);
+        window.anchoredPosition = new System.Numerics.Vector2(window.anchoredPosition.X, WindowTop - height * 0.5f);
     }
 
     /// <summary>

@@ -1,3 +1,6 @@
 using BenchmarkDotNet.Running;
+using Cutaway.Bench.Gameplay;
 
+if (args.Length > 0 && args[0] == "phases") return LevelBuildPhases.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

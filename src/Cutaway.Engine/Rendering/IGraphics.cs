@@ -31,6 +31,17 @@ public interface IGraphics
     /// <summary>A triangle with a colour per corner (gradients).</summary>
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba ca, Rgba cb, Rgba cc);
     void FillRect(RectF r, Rgba color);
+
+    /// <summary>
+    /// A rectangle placed by a matrix given here instead of pushed: back ends that can place it on the CPU
+    /// skip the push and pop (thousands of renderers a frame).
+    /// </summary>
+    void FillRect(RectF r, Rgba color, in Matrix4x4 localToDraw)
+    {
+        PushMatrix(RenderMath.Flatten(localToDraw));
+        FillRect(r, color);
+        PopMatrix();
+    }
     void FillRectGradient(RectF r, Rgba top, Rgba bottom, bool horizontal = false);
     void FillRoundedRect(RectF r, float radius, Rgba color);
     void StrokeRoundedRect(RectF r, float radius, float thickness, Rgba color);

@@ -136,6 +136,27 @@ public sealed unsafe partial class RaylibGraphics : IGraphics
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    public void FillRect(RectF r, Rgba color, in Matrix4x4 m)
+    {
+        if (color.a <= 0) return;
+        // Rows at right angles map the rectangle onto a rectangle (turned, scaled, mirrored): one raylib
+        // call places it, as a hand-written raylib program would. Anything sheared takes the pushed matrix.
+        float ux = m.M11, uy = m.M12, vx = m.M21, vy = m.M22;
+        float lu = ux * ux + uy * uy, lv = vx * vx + vy * vy;
+        if (MathF.Abs(ux * vx + uy * vy) > 1e-4f * (lu + lv) || lu <= 0 || lv <= 0)
+        {
+            PushMatrix(RenderMath.Flatten(m));
+            FillRect(r, color);
+            PopMatrix();
+            return;
+        }
+        var c = r.center;
+        float w = r.width * MathF.Sqrt(lu), h = r.height * MathF.Sqrt(lv);
+        var at = new Vector2(c.X * ux + c.Y * vx + m.M41, c.X * uy + c.Y * vy + m.M42);
+        float deg = MathF.Atan2(uy, ux) * (180f / MathF.PI);
+        Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), deg, C(color));
+    }
+
     public void FillRect(RectF r, Rgba color)
     {
         if (color.a > 0) Raylib.DrawRectangleRec(R(r), C(color));

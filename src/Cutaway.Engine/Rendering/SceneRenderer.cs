@@ -5,11 +5,8 @@ namespace Cutaway.Engine.Rendering;
 /// <summary>Draws a frame: off-screen cameras first, then the view's cameras by depth, then the overlays.</summary>
 public sealed class SceneRenderer
 {
-    readonly List<Renderer> _visible = new();
     readonly List<Camera> _cameras = new();
     readonly List<IOverlay> _overlays = new();
-    static readonly Comparison<Renderer> ByOrder = static (a, b) =>
-        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.registrationOrder.CompareTo(b.registrationOrder);
     static readonly Comparison<Camera> ByDepth = static (a, b) =>
     {
         bool ta = a.targetTexture != null, tb = b.targetTexture != null;
@@ -39,18 +36,19 @@ public sealed class SceneRenderer
         if (cam.clearFlags == CameraClearFlags.SolidColor) g.Clear(cam.backgroundColor);
         cam.drawBackground?.Invoke(g, cam);
 
-        _visible.Clear();
         var reg = ctx.RenderRegistry;
+        reg.EnsureSorted();
         int mask = cam.cullingMask;
+        var view = cam.worldToDrawMatrix;
+        float w = g.Width, h = g.Height;
         for (int i = 0; i < reg.Count; i++)
         {
             var r = reg[i];
             if ((mask & (1 << r.gameObject.layer)) == 0) continue;
-            _visible.Add(r);
+            var m = r.transform.localToWorldMatrix * view;
+            if (r.IsOffTarget(m, w, h)) continue;
+            r.Render(g, m);
         }
-        _visible.Sort(ByOrder);
-        var view = cam.worldToDrawMatrix;
-        foreach (var r in _visible) r.Render(g, r.transform.localToWorldMatrix * view);
         if (target != null) g.EndRenderTarget();
     }
 }

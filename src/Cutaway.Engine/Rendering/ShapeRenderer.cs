@@ -16,7 +16,15 @@ public sealed class ShapeRenderer : Renderer
     public Rgba outlineColor = Rgba.Black;
     public float outlineWidth;
 
-    public override RectF? LocalBounds => new(-size.X / 2, -size.Y / 2, size.X, size.Y);
+    public override RectF? LocalBounds => new RectF(-size.X / 2, -size.Y / 2, size.X, size.Y).Inflate(MathF.Max(0, outlineWidth));
+
+    public override void Render(IGraphics g, in Matrix4x4 localToDraw)
+    {
+        // A plain rectangle is placed straight from the matrix, without a push and pop per shape.
+        if (shape == ShapeKind.Rectangle && outlineWidth <= 0 && !gradientBottom.HasValue)
+            g.FillRect(new RectF(-size.X / 2, -size.Y / 2, size.X, size.Y), color * tint, localToDraw);
+        else base.Render(g, localToDraw);
+    }
 
     public override void Draw(IGraphics g)
     {

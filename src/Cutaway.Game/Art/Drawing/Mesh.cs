@@ -21,8 +21,17 @@ public static class MeshMath
     public static Vector2[] Triangulate(PathsD paths)
     {
         if (paths.Count == 0) return [];
+        // One outline (no holes, nothing overlapping): the engine's fan or ear clipping, no Clipper paths.
+        if (paths.Count == 1) return Cutaway.Engine.Rendering.Triangulator.Triangulate(ToPoints(paths[0]));
         var verts = new List<Vector2>();
         return Cutaway.Engine.Rendering.Triangulator.TryTriangulate(paths, Precision, verts) ? verts.ToArray() : FanFallback(paths);
+    }
+
+    static Vector2[] ToPoints(PathD path)
+    {
+        var pts = new Vector2[path.Count];
+        for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2((float)path[i].x, (float)path[i].y);
+        return pts;
     }
 
     static Vector2[] FanFallback(PathsD paths)

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Cutaway.Engine.Rendering;
+
+namespace Cutaway.Engine.Tests.Rendering;
+
+public class TriangulatorTests
+{
+    static float Area(Vector2[] tris)
+    {
+        float a = 0;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            Vector2 p = tris[i], q = tris[i + 1], r = tris[i + 2];
+            a += MathF.Abs((q.X - p.X) * (r.Y - p.Y) - (r.X - p.X) * (q.Y - p.Y)) / 2;
+        }
+        return a;
+    }
+
+    static Vector2[] Circle(int n, float r)
+    {
+        var p = new Vector2[n];
+        for (int i = 0; i < n; i++) p[i] = new Vector2(MathF.Cos(i * MathF.Tau / n) * r, MathF.Sin(i * MathF.Tau / n) * r);
+        return p;
+    }
+
+    public static TheoryData<string, Vector2[], float> Outlines => new()
+    {
+        { "square", [new(0, 0), new(2, 0), new(2, 2), new(0, 2)], 4f },
+        { "square, clockwise", [new(0, 0), new(0, 2), new(2, 2), new(2, 0)], 4f },
+        { "square with a straight-through point", [new(0, 0), new(1, 0), new(2, 0), new(2, 2), new(0, 2)], 4f },
+        // A U: 3 x 3 with a 1 x 2 notch from the top.
+        { "U", [new(0, 0), new(3, 0), new(3, 3), new(2, 3), new(2, 1), new(1, 1), new(1, 3), new(0, 3)], 7f },
+        { "L, clockwise", [new(0, 0), new(0, 2), new(1, 2), new(1, 1), new(2, 1), new(2, 0)], 3f },
+        { "circle", Circle(40, 1f), 40 * 0.5f * MathF.Sin(MathF.Tau / 40) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outlines))]
+    public void The_triangles_cover_the_outline_exactly_once(string name, Vector2[] outline, float area)
+    {
+        var tris = Triangulator.Triangulate(outline);
+        Assert.True(tris.Length % 3 == 0, name);
+        Assert.Equal(area, Area(tris), 3);
+    }
+
+    [Fact]
+    public void A_star_drawn_in_one_stroke_is_not_taken_for_convex()
+    {
+        // Five points joined every second one: every turn goes the same way, yet it winds round twice.
+        var star = new Vector2[5];
+        for (int i = 0; i < 5; i++) star[i] = new Vector2(MathF.Cos(i * 2 * MathF.Tau / 5), MathF.Sin(i * 2 * MathF.Tau / 5));
+        Assert.False(Triangulator.IsConvex(star));
+        Assert.True(Triangulator.IsConvex(Circle(12, 1f)));
+    }
+}

@@ -7,7 +7,7 @@ using Cutaway.Game.Util;
 namespace Cutaway.Game.Features;
 
 /// <summary>The welcome-back popup: a fixed 1,000 coins, doubled by a rewarded ad; it pays once per showing.</summary>
-public sealed class PopupOfflineReward : UIPanel
+public sealed class PopupOfflineReward : RewardPopup<PopupOfflineReward>
 {
     public const string ClaimAdsPlacement = "ClaimOfflineRewardAds";
     public const int Reward = 1000;
@@ -19,23 +19,11 @@ public sealed class PopupOfflineReward : UIPanel
     private int _reward;
     private bool _claimed;
 
-    public static PopupOfflineReward? Instance => OpenPanel<PopupOfflineReward>.Get();
-
-    private readonly Action _onClaimAds;
-
-    public PopupOfflineReward() => _onClaimAds = OnClaimAdsRewarded;
-
     public bool claimed => _claimed;
 
     public override UiPanelType GetId() => UiPanelType.PopupOfflineReward;
 
     public static void Show() => ShowPanel<PopupOfflineReward>(UiPanelType.PopupOfflineReward);
-
-    public override void OnDisappear()
-    {
-        base.OnDisappear();
-        OpenPanel<PopupOfflineReward>.Set(null);
-    }
 
     protected override void Populate()
     {
@@ -49,29 +37,19 @@ public sealed class PopupOfflineReward : UIPanel
     {
         if (_claimed) return;
         _claimed = true;
-        Gm.AddMoney(_reward);
-        RewardLinks.Current.playSound(TypeSound.Happy);
-        Close();
+        PayAndClose(_reward);
     }
 
     public void ClaimAds()
     {
         if (_claimed) return;
-        RewardLinks.Current.showRewardedAds(ClaimAdsPlacement, _onClaimAds);
+        AskForAd(ClaimAdsPlacement);
     }
 
-    private void OnClaimAdsRewarded()
+    protected override void OnAdRewarded()
     {
         if (_claimed) return;
         _claimed = true;
-        Gm.AddMoney(_reward * 2);
-        RewardLinks.Current.playSound(TypeSound.Happy);
-        Close();
-    }
-
-    public override void Close()
-    {
-        if (!gameObject.activeSelf || Instance != this) return;
-        base.Close();
+        PayAndClose(_reward * 2);
     }
 }

@@ -13,7 +13,7 @@ namespace Cutaway.Game.Features;
 /// The online gift: coins for keeping the game running an interval, claimed plainly or tripled by a
 /// rewarded ad. The wait restarts at every claim and at every start of the application.
 /// </summary>
-public sealed class PopupOnlineReward : UIPanel
+public sealed class PopupOnlineReward : RewardPopup<PopupOnlineReward>
 {
     public const string ClaimAdsPlacement = "ClaimOnlineGiftAds";
     public const float GroupScaleTime = 0.3f;
@@ -29,16 +29,9 @@ public sealed class PopupOnlineReward : UIPanel
     private int _rewardValue;
     private bool _claimable;
 
-    public static PopupOnlineReward? Instance => OpenPanel<PopupOnlineReward>.Get();
-
     private readonly Action _updateTimer;
-    private readonly Action _onClaimAds;
 
-    public PopupOnlineReward()
-    {
-        _updateTimer = UpdateTimer;
-        _onClaimAds = OnClaimAdsRewarded;
-    }
+    public PopupOnlineReward() => _updateTimer = UpdateTimer;
 
     public bool claimable => _claimable;
     public int rewardValue => _rewardValue;
@@ -46,12 +39,6 @@ public sealed class PopupOnlineReward : UIPanel
     public override UiPanelType GetId() => UiPanelType.PopupOnlineReward;
 
     public static void Show() => ShowPanel<PopupOnlineReward>(UiPanelType.PopupOnlineReward);
-
-    public override void OnDisappear()
-    {
-        base.OnDisappear();
-        OpenPanel<PopupOnlineReward>.Set(null);
-    }
 
     /// <summary>Seconds to the gift, rounded half to even; below 0 once it is ready.</summary>
     public static int GetRemainTime()
@@ -130,31 +117,20 @@ public sealed class PopupOnlineReward : UIPanel
     {
         // The buttons sit in the claimable group; while waiting there is nothing to take.
         if (!_claimable) return;
-        Gm.AddMoney(_rewardValue);
         ResetGiftTimer();
-        RewardLinks.Current.playSound(TypeSound.Happy);
-        Close();
+        PayAndClose(_rewardValue);
     }
 
     public void ClaimAds()
     {
         if (!_claimable) return;
-        RewardLinks.Current.showRewardedAds(ClaimAdsPlacement, _onClaimAds);
+        AskForAd(ClaimAdsPlacement);
     }
 
-    private void OnClaimAdsRewarded()
+    protected override void OnAdRewarded()
     {
-        Gm.AddMoney(_rewardValue * 3);
         ResetGiftTimer();
-        RewardLinks.Current.playSound(TypeSound.Happy);
-        Close();
-    }
-
-    public override void Close()
-    {
-        // A late ad reward must not run the close steps twice.
-        if (!gameObject.activeSelf || Instance != this) { return; }
-        base.Close();
+        PayAndClose(_rewardValue * 3);
     }
 
     public override void RegisterEvent()

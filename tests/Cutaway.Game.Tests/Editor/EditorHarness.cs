@@ -14,19 +14,27 @@ namespace Cutaway.Game.Tests.Editor;
 /// </summary>
 internal sealed class EditorHarness : IDisposable
 {
-    public readonly HeadlessHost Host = new();
-    public readonly EditorApp App;
+    public readonly HeadlessHost Host;
+    readonly bool _ownsHost;
 
     /// <param name="checkCuts">Random cuts per Check; fewer than the editor's own where the sweep is not what is tested.</param>
     public EditorHarness(string? file = null, int checkCuts = 100)
     {
-        App = new EditorApp(file);
-        Host.Run(App);
+        Host = new HeadlessHost();
+        _ownsHost = true;
+        Host.Run(new EditorApp(file));
         Session.checkCuts = checkCuts;
         Host.Step(2);
     }
 
-    public EditorSession Session => App.session!;
+    /// <summary>Drives the editor already open in a running game (the host stays the caller's).</summary>
+    public EditorHarness(HeadlessHost running, int checkCuts = 100)
+    {
+        Host = running;
+        Session.checkCuts = checkCuts;
+    }
+
+    public EditorSession Session => EditorSession.For(Host.Context)!;
     public string DataPath => Host.Context.App.dataPath;
     public Camera Cam => Camera.main!;
     public EditorController? Controller => Find<EditorController>();
@@ -63,8 +71,10 @@ internal sealed class EditorHarness : IDisposable
     public GameObject? FindActive(string name)
     {
         Host.Context.MakeCurrent();
+        // Only what shows: a switched-off root canvas (the game's screens under the editor) hides its tree.
         foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
         {
+            if (!canvas.isRootCanvas || !canvas.enabled) continue;
             var found = Find(canvas.transform, name);
             if (found != null) return found;
         }
@@ -96,5 +106,8 @@ internal sealed class EditorHarness : IDisposable
 
     public string Text => LevelWriter.Write(Session.level);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost) Host.Dispose();
+    }
 }

@@ -37,4 +37,50 @@ public class EditorInGameTests
         Assert.Equal(1, closed);
         Assert.Equal(levelBefore, h.User.level);
     }
+
+    [Fact]
+    public void Create_on_the_level_select_opens_the_editor_and_the_level_made_there_is_listed_under_my_levels_and_won()
+    {
+        using var h = new ScreensHarness(realLinks: true).Boot(hooks =>
+        {
+            GameplayWiring.Install(hooks);
+            EditorInGame.Install(hooks);
+        });
+        h.User.level = 4;
+        int money = h.User.money;
+        h.Press(MainScreen.Instance!, "LevelsButton");
+        h.Host.StepSeconds(0.4f);
+        Assert.True(LevelSelectScreen.Instance is { IsShowing: true }, "the level select did not open");
+        h.Press(LevelSelectScreen.Instance!, "CreateButton");
+        Assert.True(h.Host.StepUntil(() => EngineObject.FindObjectOfType<EditorController>() != null, 5f), "Create did not open the editor");
+
+        var e = new EditorHarness(h.Host);
+        EditorDrawLevelTests.DrawSmallLevel(e);
+        e.Key(Engine.Input.Key.Escape);
+        e.Press("Title: (none: press to type)");
+        h.Host.Input.Type("Made here");
+        h.Host.Step();
+        e.Key(Engine.Input.Key.Enter);
+        e.Ctrl(Engine.Input.Key.S);
+        e.Ui.WaitForCheck();
+        Assert.True(File.Exists(Path.Combine(e.DataPath, "levels", "made-here.json")), e.Session.message);
+        e.Press("Back");
+        Assert.True(h.Host.StepUntil(() => LevelSelectScreen.Instance is { IsShowing: true } && GameController.Current != null, 5f),
+            "Back did not bring the level select");
+        h.Host.StepSeconds(0.4f);
+        var select = LevelSelectScreen.Instance!;
+        // The list names levels by their file, which the editor names after the title.
+        Assert.Equal("made-here", select.myLevelNames[0].text);
+
+        Assert.True(select.PlayMyLevel(0));
+        h.Host.StepSeconds(0.5f);
+        var gc = GameController.Current!;
+        var a = gc.level!.hint!.start!.position;
+        var b = gc.level.hint.end!.position;
+        gc.slicerController!.CutAlong(new System.Numerics.Vector2(a.X, a.Y), new System.Numerics.Vector2(b.X, b.Y));
+        Assert.True(h.Host.StepUntil(() => WinScreen.Instance is { IsShowing: true }, 30f), "the player's level was not won");
+        Assert.True(WinScreen.Instance!.PaysNothing);
+        Assert.Equal(4, h.User.level);
+        Assert.Equal(money, h.User.money);
+    }
 }

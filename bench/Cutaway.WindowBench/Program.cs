@@ -16,8 +16,8 @@ using Raylib_cs;
 var mode = args.Length > 0 ? args[0] : "home";
 string? shot = args.Length > 1 ? args[1] : null;
 if (mode == "empty") return Empty();
-if (mode is "fill" or "calls" or "texture" or "copy" or "blit" or "copyup") return Empty(mode, int.Parse(args[1]));
-if (mode == "compare") return Compare(args[1], args[2], int.Parse(args[3]), int.Parse(args[4]), int.Parse(args[5]), int.Parse(args[6]), args[7]);
+if (mode is "fill" or "calls" or "texture" or "copy" or "blit" or "copyup") return Empty(mode, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+if (mode == "compare") return Compare(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[6], System.Globalization.CultureInfo.InvariantCulture), args[7]);
 
 // Two screenshots' same region side by side, enlarged three times without smoothing (before/after looks).
 static int Compare(string before, string after, int x, int y, int w, int h, string output)
@@ -140,9 +140,9 @@ sealed class Meter
                 var stat = File.ReadAllText(Path.Combine(dir, "stat"));
                 int close = stat.LastIndexOf(')');
                 var name = stat[(stat.IndexOf('(') + 1)..close];
-                if (name.StartsWith("llvmpipe")) name = "llvmpipe-*";
+                if (name.StartsWith("llvmpipe", System.StringComparison.Ordinal)) name = "llvmpipe-*";
                 var f = stat[(close + 2)..].Split(' ');
-                long ticks = long.Parse(f[11]) + long.Parse(f[12]);
+                long ticks = long.Parse(f[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(f[12], System.Globalization.CultureInfo.InvariantCulture);
                 d[name] = d.GetValueOrDefault(name) + ticks;
             }
             catch (IOException) { }

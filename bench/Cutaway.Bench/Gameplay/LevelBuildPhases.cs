@@ -47,5 +47,5 @@ public static class LevelBuildPhases
         return 0;
     }
 
-    static string K(long bytes) => (bytes / 1024.0).ToString("F0");
+    static string K(long bytes) => (bytes / 1024.0).ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
 }

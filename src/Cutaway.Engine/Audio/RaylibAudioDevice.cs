@@ -355,7 +355,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private static bool Sounding(ref Voice v) =>
         v.Kind == Kind.Sound ? Raylib.IsSoundPlaying(v.Sounds!.Instances[v.Instance]) : Raylib.IsAudioStreamPlaying(v.Stream);
 
-    private void Release(ref Voice v)
+    private static void Release(ref Voice v)
     {
         if (v.Kind == Kind.Sound)
         {

@@ -29,7 +29,7 @@ public sealed class SceneRenderer
         foreach (var o in _overlays) o.DrawOverlay(g);
     }
 
-    void RenderCamera(EngineContext ctx, IGraphics g, Camera cam)
+    static void RenderCamera(EngineContext ctx, IGraphics g, Camera cam)
     {
         var target = cam.targetTexture;
         if (target != null) g.BeginRenderTarget(target.GetTexture(g));

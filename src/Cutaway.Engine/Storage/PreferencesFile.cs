@@ -71,10 +71,12 @@ internal static class PreferencesFile
     {
         private static bool s_unavailable;
 
-        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true, ExactSpelling = true,
-            CharSet = System.Runtime.InteropServices.CharSet.Unicode)]
+        // libc takes UTF-8 paths; both strings are marshalled as UTF-8 explicitly.
+#pragma warning disable CA2101
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true, ExactSpelling = true)]
         private static extern int Link([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string existing,
             [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string created);
+#pragma warning restore CA2101
 
         public static bool TryCreate(string existing, string created)
         {

@@ -83,7 +83,7 @@ internal sealed class TextLayout
         }
     }
 
-    int FindBreak(IGraphics g, FontId font, int start, int end, float size, float width)
+    static int FindBreak(IGraphics g, FontId font, int start, int end, float size, float width)
     {
         int lastFit = -1;
         for (int i = start + 1; i <= end; i++)

@@ -15,7 +15,10 @@ namespace Cutaway.Game.Ads;
 public sealed class AdManager : Singleton<AdManager>
 {
     public AdsNetwork network = AdsNetwork.Mediation;
+    // Kept as the interface: the manager drives whichever mediation controller the network setting picks.
+#pragma warning disable CA1859
     private IMediationController? _mediationController;
+#pragma warning restore CA1859
     public MaxMediationController? maxMediation;
     public AppOpenAdManager? appOpenAdManager;
     public Action? onStartFullscreenAds;

@@ -92,7 +92,7 @@ public sealed partial class AudioAssistant : Behaviour
 
     // Empties the buffer every third frame: t counts the fixed step per frame, and the buffer is
     // cleared on the frame where t has reached the window before this frame's step.
-    private IEnumerator MixWindow()
+    private static IEnumerator MixWindow()
     {
         float t = 0f;
         while (true)

@@ -296,7 +296,7 @@ public sealed class AutoplayDriver
                       $"popup {(sig.popup == UiPanelType.None ? "none" : sig.popup.ToString())}";
     }
 
-    private bool Visible(Component panel, string name) => Find(panel.transform, name) != null;
+    private static bool Visible(Component panel, string name) => Find(panel.transform, name) != null;
 
     private bool Press(Component panel, string name)
     {

@@ -138,7 +138,7 @@ public sealed class EditorOverlay : Renderer
         Handle(g, b, px, Rgba.Hex("#BFF6FF"), 7f);
     }
 
-    void DrawHeat(IGraphics g, EditorProof proof, float px)
+    static void DrawHeat(IGraphics g, EditorProof proof, float px)
     {
         var cuts = proof.winningCuts;
         for (int i = 0; i < cuts.Count; i++) g.Line(cuts[i].start, cuts[i].end, 3f * px, Heat);

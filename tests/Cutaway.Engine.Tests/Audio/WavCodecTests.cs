@@ -65,7 +65,7 @@ public class WavCodecTests
         { "3 channels", WavFixtures.Build(1, 3, 8000, 16, new byte[6]) },
         { "unsupported encoding", WavFixtures.Build(2, 1, 8000, 4, new byte[4]) },
         { "sample rate 10", WavFixtures.Build(1, 1, 10, 16, new byte[4]) },
-        { "no data chunk", WavFixtures.Build(1, 1, 8000, 16, new byte[0])[..36] },
+        { "no data chunk", WavFixtures.Build(1, 1, 8000, 16, Array.Empty<byte>())[..36] },
     };
 
     [Theory]

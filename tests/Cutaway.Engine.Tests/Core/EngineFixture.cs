@@ -9,7 +9,11 @@ public abstract class EngineTest : IDisposable
     protected readonly HeadlessHost Host = new();
     protected readonly List<string> Calls = new();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }
 
 public sealed class Recorder : Behaviour

@@ -40,8 +40,8 @@ public class RoutineTests : EngineTest
         _owner.StartCoroutine(Mark(new WaitForSeconds(0.1f), log, "scaled"));
         _owner.StartCoroutine(Mark(new WaitForSecondsRealtime(0.1f), log, "real"));
         Host.StepSeconds(0.15f);
-        Assert.Contains(log, l => l.StartsWith("real:resumed"));
-        Assert.Equal(scaledFinishes, log.Exists(l => l.StartsWith("scaled:resumed")));
+        Assert.Contains(log, l => l.StartsWith("real:resumed", System.StringComparison.Ordinal));
+        Assert.Equal(scaledFinishes, log.Exists(l => l.StartsWith("scaled:resumed", System.StringComparison.Ordinal)));
     }
 
     [Fact]

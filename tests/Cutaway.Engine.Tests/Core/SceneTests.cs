@@ -11,9 +11,9 @@ public class SceneTests : EngineTest
             var keeper = new GameObject("Keeper");
             keeper.AddComponent<PlainData>().value = 1;
             EngineObject.DontDestroyOnLoad(keeper);
-            new GameObject("SplashOnly");
+            GameObject splashOnly = new("SplashOnly");
         });
-        Host.Context.Scenes.Register(1, "Gameplay", _ => new GameObject("Level"));
+        Host.Context.Scenes.Register(1, "Gameplay", static _ => { GameObject level = new("Level"); });
         Host.Context.Scenes.LoadScene(0);
     }
 

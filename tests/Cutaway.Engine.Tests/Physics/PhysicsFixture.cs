@@ -10,7 +10,11 @@ public abstract class PhysicsTest : IDisposable
 {
     protected readonly HeadlessHost Host = new() { FrameDelta = 0.02f };
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected static GameObject Ground(float width = 20f, float top = 0f, string tag = "Untagged")
     {

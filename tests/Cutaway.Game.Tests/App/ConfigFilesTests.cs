@@ -158,7 +158,7 @@ public class ConfigFilesTests
         var value = replacement == null ? null : JsonNode.Parse(replacement);
         if (last.StartsWith('['))
         {
-            int index = int.Parse(last[1..^1]);
+            int index = int.Parse(last[1..^1], System.Globalization.CultureInfo.InvariantCulture);
             if (value == null) parent.AsArray().RemoveAt(index);
             else parent.AsArray()[index] = value;
         }
@@ -168,5 +168,5 @@ public class ConfigFilesTests
     }
 
     private static JsonNode Step(JsonNode node, string step) =>
-        step.StartsWith('[') ? node.AsArray()[int.Parse(step[1..^1])]! : node[step]!;
+        step.StartsWith('[') ? node.AsArray()[int.Parse(step[1..^1], System.Globalization.CultureInfo.InvariantCulture)]! : node[step]!;
 }

@@ -10,7 +10,7 @@ public class StoredDocumentTests
     private static string LocalOffset(DateTime local)
     {
         var offset = TimeZoneInfo.Local.GetUtcOffset(local);
-        return (offset < TimeSpan.Zero ? "-" : "+") + offset.ToString(@"hh\:mm");
+        return (offset < TimeSpan.Zero ? "-" : "+") + offset.ToString(@"hh\:mm", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

@@ -55,5 +55,9 @@ public abstract class AudioAssistantFixture : IDisposable
 
     internal int Played(TypeSound t) => Device.Count(Clips[t]);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

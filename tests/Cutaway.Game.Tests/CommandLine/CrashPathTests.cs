@@ -22,7 +22,7 @@ public class CrashPathTests
     }
 
     // The run throws it, so its stack starts in this class.
-    static Exception Thrown(string message) => new InvalidOperationException(message);
+    static InvalidOperationException Thrown(string message) => new(message);
 
     [Theory]
     [InlineData("--headless")]

@@ -232,7 +232,7 @@ public class RoundControllerTests
         f.user.lastOfferSkinLevel = lastOffer;
         foreach (var s in Enum.GetValues<DestinationSkin>()) f.user.destinationSkinUnlockedMap[s] = !locked || s == DestinationSkin.Default;
         f.StartLevel(level);
-        Assert.Equal(offered, f.calls.Exists(c => c.StartsWith("offer")));
+        Assert.Equal(offered, f.calls.Exists(c => c.StartsWith("offer", System.StringComparison.Ordinal)));
         Assert.Equal(offered ? level : lastOffer, f.user.lastOfferSkinLevel);
     }
 

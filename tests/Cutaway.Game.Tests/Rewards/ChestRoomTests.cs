@@ -42,7 +42,7 @@ public class ChestRoomTests
         int before = game.Money, sum = 0;
         for (int i = 0; i < 3; i++)
         {
-            sum += int.Parse(coins[i].coinValue!.text.Replace(",", ""));
+            sum += int.Parse(coins[i].coinValue!.text.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture);
             game.Click(coins[i].chestButton!);
             Assert.True(coins[i].Claimed);
             Assert.Equal(3 - (i + 1), game.User.KeyCount);

@@ -42,7 +42,7 @@ public class SandboxSceneTests
 
         var pieces = EngineObject.FindObjectsOfType<Sliceable>();
         Assert.True(pieces.Count == 8, string.Join("; ", pieces.Select(p => $"{p.name} {p.anchored} {p.transform.position}")));
-        var free = pieces.Single(p => p.name.StartsWith("Left plank") && !p.anchored);
+        var free = pieces.Single(p => p.name.StartsWith("Left plank", System.StringComparison.Ordinal) && !p.anchored);
         Assert.True(free.transform.position.Y < -3.5f, "the free end fell (onto the fork below)");
 
         host.PressKey(Key.R);

@@ -57,7 +57,7 @@ public class RoundLoopTests
         h.Host.StepSeconds(0.5f);
         int multiplier = win.multiplierBar!.Multiplier;
         Assert.Contains(multiplier, new[] { 2, 3, 5 });
-        Assert.Equal((50 * multiplier).ToString(), win.claimAdsValueTxt!.text);
+        Assert.Equal((50 * multiplier).ToString(System.Globalization.CultureInfo.InvariantCulture), win.claimAdsValueTxt!.text);
         h.Press(win, "ClaimAdsButton");
         Assert.Empty(h.Placements); // free on level 1: no ad asked for
         h.Host.StepSeconds(1.6f);
@@ -290,7 +290,7 @@ public class RoundLoopTests
         h.Host.StepSeconds(2.5f); // more than a pass each way
         Assert.Contains(seen, s => s.multiplier == 5);
         Assert.Contains(seen, s => s.multiplier == 2);
-        Assert.All(seen, s => Assert.Equal((60 * s.multiplier).ToString(), s.text));
+        Assert.All(seen, s => Assert.Equal((60 * s.multiplier).ToString(System.Globalization.CultureInfo.InvariantCulture), s.text));
         for (int i = 1; i < seen.Count; i++) Assert.NotEqual(seen[i - 1].multiplier, seen[i].multiplier);
     }
 }

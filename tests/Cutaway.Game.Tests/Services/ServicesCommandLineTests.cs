@@ -15,7 +15,7 @@ public class ServicesCommandLineTests
         var lines = ServiceWorld.ReadLines(folder.File("analytics.jsonl"));
         var wins = lines.Where(l => l.TryGetProperty("name", out var n) && n.GetString() == "pwCutaway_WinLevel")
             .Select(l => l.GetProperty("parameters").GetProperty("level").GetString()).ToList();
-        Assert.Equal(Enumerable.Range(1, 10).Select(i => i.ToString()), wins);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), wins);
 
         int paid = File.ReadAllLines(folder.File("cutaway.log")).Count(l => l.Contains("Ads: ", StringComparison.Ordinal) && l.EndsWith(" paid.", StringComparison.Ordinal));
         int reported = lines.Count(l => l.TryGetProperty("name", out var n) && n.GetString() == "ad_impression_vorlek");

@@ -71,7 +71,7 @@ public sealed class SkinGalleryApp : IGameApp
     }
 
     /// <summary>Every toilet with someone on it: his seat point put on the toilet's finish point.</summary>
-    void BuildSeated()
+    static void BuildSeated()
     {
         var data = CharacterSkins.Shared;
         var controller = CharacterRig.CreateController();

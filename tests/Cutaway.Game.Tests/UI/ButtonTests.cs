@@ -22,6 +22,18 @@ public class ButtonTests
 
     static Vector2 Centre(UiGameFixture f) => new(f.Host.Context.ViewWidth / 2f, f.Host.Context.ViewHeight / 2f);
 
+    /// <summary>A scale-pressing button with the click sound, held down at its centre for a quarter second.</summary>
+    static (PWButton button, Func<int> clicks) PressAClickingButton(UiGameFixture f)
+    {
+        var (b, _, _) = MakeButton(f, static a => { a.pressAnimType = ButtonAnim.PressAnimType.Scale; a.btnSound = UiSound.Click; });
+        int clicks = 0;
+        b.onClick += () => clicks++;
+        f.Host.Input.Pointer = Centre(f);
+        f.Host.Input.PrimaryDown = true;
+        f.Host.StepSeconds(0.25f);
+        return (b, () => clicks);
+    }
+
     [Fact]
     public void HideThenShowGrowsFromTheInitialScaleInTheShowTime()
     {
@@ -69,12 +81,7 @@ public class ButtonTests
     public void PressShrinksAndReleaseRestoresWithTheSound()
     {
         using var f = new UiGameFixture();
-        var (b, _, _) = MakeButton(f, static a => { a.pressAnimType = ButtonAnim.PressAnimType.Scale; a.btnSound = UiSound.Click; });
-        int clicks = 0;
-        b.onClick += () => clicks++;
-        f.Host.Input.Pointer = Centre(f);
-        f.Host.Input.PrimaryDown = true;
-        f.Host.StepSeconds(0.25f);
+        var (b, clicks) = PressAClickingButton(f);
         Assert.Equal(0.95f, b.transform.localScale.X, 3);
         Assert.True(f.Host.Context.Input.pointerCapturedByUI);
         f.Sounds.Clear();
@@ -83,7 +90,7 @@ public class ButtonTests
         // Released under the mouse: back to the hover size; off the button: back to its own.
         Assert.Equal(b.GetComponent<ButtonAnim>()!.hoverScale, b.transform.localScale.X, 3);
         Assert.Equal([UiSound.Click], f.Sounds);
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, clicks());
         f.Host.Input.Pointer = new Vector2(5, 5);
         f.Host.StepSeconds(0.25f);
         Assert.Equal(1f, b.transform.localScale.X, 3);
@@ -93,12 +100,7 @@ public class ButtonTests
     public void DraggingOffBeforeReleaseStillRestoresAndPlaysTheSoundButDoesNotClick()
     {
         using var f = new UiGameFixture();
-        var (b, _, _) = MakeButton(f, static a => { a.pressAnimType = ButtonAnim.PressAnimType.Scale; a.btnSound = UiSound.Click; });
-        int clicks = 0;
-        b.onClick += () => clicks++;
-        f.Host.Input.Pointer = Centre(f);
-        f.Host.Input.PrimaryDown = true;
-        f.Host.StepSeconds(0.25f);
+        var (b, clicks) = PressAClickingButton(f);
         f.Host.Input.Pointer = new Vector2(5, 5);
         f.Host.Step();
         f.Sounds.Clear();
@@ -106,7 +108,7 @@ public class ButtonTests
         f.Host.StepSeconds(0.25f);
         Assert.Equal(1f, b.transform.localScale.X, 3);
         Assert.Equal([UiSound.Click], f.Sounds);
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks());
     }
 
     [Fact]

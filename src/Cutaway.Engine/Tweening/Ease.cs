@@ -44,4 +44,6 @@ public enum Ease
     InFlash = 33,
     OutFlash = 34,
     InOutFlash = 35,
+    /// <summary>Follows a curve of the caller's own, given with <see cref="TweenHandle.SetEase(AnimationCurve)"/>; linear on its own.</summary>
+    Custom = 36,
 }

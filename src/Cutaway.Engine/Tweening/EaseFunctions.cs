@@ -34,6 +34,7 @@ public static class EaseFunctions
         switch (ease)
         {
             case Ease.Unset:
+            case Ease.Custom: // the curve is the tween's own; without one it runs straight
             case Ease.Linear: return t;
 
             case Ease.InSine: return 1f - MathF.Cos(t * HalfPi);

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Tweening;
 using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Game.UI;
@@ -108,7 +109,7 @@ public class PanelAnimTests
         var (f, _, a) = Open(static a =>
         {
             a.animIn = PanelAnim.AnimInType.FromScale;
-            a.animInEasingType = EasingType.Custom;
+            a.animInEasingType = Ease.Custom;
             a.animInCurve = Engine.Tweening.AnimationCurve.Constant(0, 1, 1);
         });
         using var _ = f;

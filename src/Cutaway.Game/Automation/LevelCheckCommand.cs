@@ -28,9 +28,13 @@ public static class LevelCheckCommand
     public static int Run(int? level, TextWriter output, Func<App.GameConfig> config)
     {
         List<string> list;
+        var listFaults = new List<string>();
         try
         {
-            list = config().levelConfig.levels;
+            var levelConfig = config().levelConfig;
+            list = levelConfig.levels;
+            listFaults.AddRange(levelConfig.listWarnings);
+            listFaults.AddRange(levelConfig.worldWarnings);
         }
         catch (App.ConfigException e)
         {
@@ -42,6 +46,7 @@ public static class LevelCheckCommand
             output.WriteLine($"There is no level {level}: the list has {list.Count}.");
             return 1;
         }
+        foreach (var fault in listFaults) output.WriteLine("FAIL: " + fault);
         int first = level ?? 1, last = level ?? list.Count;
         int passed = 0;
         for (int n = first; n <= last; n++)
@@ -51,8 +56,8 @@ public static class LevelCheckCommand
             output.WriteLine(Line(n, r));
         }
         int checkedCount = last - first + 1;
-        output.WriteLine($"{passed} of {checkedCount} levels passed");
-        return passed == checkedCount ? 0 : 1;
+        output.WriteLine($"{passed} of {checkedCount} levels passed" + (listFaults.Count > 0 ? $"; the level list has {listFaults.Count} fault(s)" : ""));
+        return passed == checkedCount && listFaults.Count == 0 ? 0 : 1;
     }
 
     public static LevelGateResult Check(int levelNumber, string fileName)

@@ -21,7 +21,7 @@ public static class GameConfigFiles
         var game = Open(contentRoot, GameFile);
         var cfg = new GameConfig
         {
-            levelConfig = LevelConfig.Read(Open(contentRoot, LevelsFile)),
+            levelConfig = LevelConfig.Read(Open(contentRoot, LevelsFile), Path.Combine(contentRoot, "levels")),
             characterSkinConfigGroup = CharacterSkinConfigGroup.Read(Open(contentRoot, CharacterSkinsFile)),
             destinationSkinConfigGroup = DestinationSkinConfigGroup.Read(Open(contentRoot, DestinationSkinsFile)),
             extraFeatureConfig = ExtraFeatureConfig.Read(Open(contentRoot, ExtraFeaturesFile),

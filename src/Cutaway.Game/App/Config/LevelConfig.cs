@@ -17,6 +17,9 @@ public class LevelConfig
     /// <summary>What was wrong with the declared worlds (each entry skipped or cut short), for the log.</summary>
     public readonly List<string> worldWarnings = new();
 
+    /// <summary>What was wrong with the list itself (a file named twice, a file that is not there), for the log.</summary>
+    public readonly List<string> listWarnings = new();
+
     /// <summary>The worlds laid over the level list, every level in exactly one.</summary>
     public List<LevelWorld> Worlds() => LevelWorlds.Partition(worlds, levels.Count);
 
@@ -36,7 +39,7 @@ public class LevelConfig
         return index < 0 ? null : levels[index];
     }
 
-    internal static LevelConfig Read(ConfigNode node)
+    internal static LevelConfig Read(ConfigNode node, string? levelsFolder = null)
     {
         var config = new LevelConfig
         {
@@ -45,7 +48,28 @@ public class LevelConfig
         };
         config.worlds = LevelWorlds.Read(node, config.worldWarnings);
         LevelWorlds.Partition(config.worlds, config.levels.Count, config.worldWarnings);
+        CheckList(node.File, config.levels, levelsFolder, config.listWarnings);
         foreach (var w in config.worldWarnings) Engine.Core.Log.Warning(w);
+        foreach (var w in config.listWarnings) Engine.Core.Log.Warning(w);
         return config;
+    }
+
+    /// <summary>
+    /// Entries that name a file twice or a file that is not there. Both are kept in the list: a missing
+    /// file plays as a notice the player can skip, a repeated one plays twice, and every other level
+    /// plays as it should.
+    /// </summary>
+    internal static void CheckList(string listFile, IReadOnlyList<string> levels, string? levelsFolder, List<string> warnings)
+    {
+        var first = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var name = levels[i];
+            if (first.TryGetValue(name, out int j))
+                warnings.Add($"{listFile}: levels[{i}] (\"{name}\") names the same file as levels[{j}]; it is played twice.");
+            else first[name] = i;
+            if (levelsFolder != null && !File.Exists(Path.Combine(levelsFolder, name)))
+                warnings.Add($"{listFile}: levels[{i}] (\"{name}\") names no file in the levels folder; that level shows a notice and can be skipped.");
+        }
     }
 }

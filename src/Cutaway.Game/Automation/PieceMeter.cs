@@ -71,7 +71,9 @@ sealed class PieceMeter
             var body = _bodies[i];
             var shape = Place(piece, body);
             var box = BoxOf(shape);
-            bool moving = body != null && body.bodyType == RigidbodyType2D.Dynamic && piece.isActiveAndEnabled;
+            // A sleeping piece has not moved since it was last measured: its overlaps are as they were, so
+            // only pairs with an awake piece are intersected again (most of a round's pieces lie still).
+            bool moving = body != null && body.bodyType == RigidbodyType2D.Dynamic && piece.isActiveAndEnabled && body.IsAwake();
             _shapes.Add(shape);
             _boxes.Add(box);
             _moving.Add(moving);

@@ -43,7 +43,9 @@ public class HungPieceArtTests
     [InlineData(0.6f, 9.2f, false)]   // a wall
     [InlineData(1.2f, 2.0f, false)]   // a pillar
     [InlineData(4.0f, 0.4f, false)]   // a long ledge
-    public void Small_flat_slabs_are_plates(float w, float h, bool plate)
+    [InlineData(0.6f, 0.5f, true)]    // the bracket that clamps a plank's end
+    [InlineData(0.8f, 1.2f, true)]
+    public void Small_slabs_and_brackets_are_steel(float w, float h, bool plate)
     {
         Vector2[] pts = [new(0, 0), new(w, 0), new(w, h), new(0, h)];
         Assert.Equal(plate, HungPieceArt.IsPlate(pts));

@@ -135,20 +135,26 @@ public static class HungPieceArt
         return false;
     }
 
-    /// <summary>A slab small enough to be the plate a piece hangs from.</summary>
+    /// <summary>
+    /// A slab small enough to be the plate a piece hangs from, or the bracket that clamps a plank's end:
+    /// steel, not masonry. Walls, pillars and ledges stay stone.
+    /// </summary>
     public static bool IsPlate(Vector2[] points)
     {
         Bounds(points, out var min, out var max);
         var size = max - min;
-        return size.X <= 1.6f && size.Y <= 0.6f && size.X >= size.Y * 1.5f;
+        bool flatSlab = size.X <= 1.6f && size.Y <= 0.6f && size.X >= size.Y * 1.5f;
+        bool bracket = size.X * size.Y <= 1.0f && MathF.Max(size.X, size.Y) <= 1.3f;
+        return flatSlab || bracket;
     }
 
-    /// <summary>A brushed steel plate: rounded, a darker lip below, a highlight above and a bolt at each end.</summary>
+    /// <summary>Brushed steel: a darker lip below, a highlight above and a bolt at each end where the shape has room.</summary>
     public static Drawing Plate(Vector2[] points)
     {
         Bounds(points, out var min, out var max);
         var size = max - min;
         var c = (min + max) / 2;
+        if (points.Length != 4) return Bracket(points, min, max);
         float radius = MathF.Min(size.Y * 0.35f, 0.14f);
         var b = new PartBuilder();
         b.Rect(c, size, radius, PlateLip);
@@ -158,13 +164,66 @@ public static class HungPieceArt
         b.Rect(c + new Vector2(0, size.Y * 0.3f), new Vector2(size.X - 0.2f, size.Y * 0.1f), size.Y * 0.05f, Rgba.White.WithAlpha(0.45f));
         float boltR = MathF.Min(0.055f, size.Y * 0.16f);
         foreach (float sx in new[] { -1f, 1f })
-        {
-            var at = c + new Vector2(sx * (size.X / 2 - 0.16f), size.Y * 0.02f);
-            b.Circle(at, boltR + 0.018f, Palette.Outline.WithAlpha(0.55f));
-            b.Circle(at, boltR, Bolt);
-            b.Circle(at + new Vector2(-boltR * 0.3f, boltR * 0.3f), boltR * 0.4f, RingLight);
-        }
+            AddBolt(b, c + new Vector2(sx * (size.X / 2 - 0.16f), size.Y * 0.02f), boltR);
         return new Drawing(b.Build());
+    }
+
+    static void AddBolt(PartBuilder b, Vector2 at, float r)
+    {
+        b.Circle(at, r + 0.018f, Palette.Outline.WithAlpha(0.55f));
+        b.Circle(at, r, Bolt);
+        b.Circle(at + new Vector2(-r * 0.3f, r * 0.3f), r * 0.4f, RingLight);
+    }
+
+    /// <summary>A steel bracket of any outline (a clamp round a plank's end): the shape itself, lit from above, bolted where it is thick.</summary>
+    static Drawing Bracket(Vector2[] points, Vector2 min, Vector2 max)
+    {
+        var pts = (Vector2[])points.Clone();
+        if (Cutaway.Engine.Slicing.PolygonMath.SignedArea(pts) < 0) Array.Reverse(pts);
+        var poly = new PathsD { MeshMath.ToPath(pts) };
+        var inner = MeshMath.Grow(poly, -0.035);
+        var lit = MeshMath.Intersect(inner, Shift(inner, new Vector2(0, 0.07f)));
+        var meshes = new List<Mesh>
+        {
+            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Outline),
+            M(poly, PlateLip),
+            M(inner, PlateBottom),
+            M(MeshMath.Intersect(lit, Shift(lit, new Vector2(0, -0.5f * (max.Y - min.Y)))), PlateTop),
+        };
+        // Bolts at the thick corners: points well inside the outline.
+        var b = new PartBuilder(0f);
+        b.Details();
+        const float r = 0.045f;
+        foreach (var at in new[] { new Vector2(min.X + 0.12f, max.Y - 0.12f), new Vector2(max.X - 0.12f, max.Y - 0.12f),
+                     new Vector2(min.X + 0.12f, min.Y + 0.12f), new Vector2(max.X - 0.12f, min.Y + 0.12f) })
+            if (Cutaway.Engine.Slicing.PolygonMath.Contains(pts, at) && EdgeDistance(pts, at) > r + 0.04f) AddBolt(b, at, r);
+        return new Drawing(new Part(meshes.ToArray()), b.Build());
+    }
+
+    static PathsD Shift(PathsD paths, Vector2 d)
+    {
+        var r = new PathsD(paths.Count);
+        foreach (var p in paths)
+        {
+            var q = new PathD(p.Count);
+            foreach (var pt in p) q.Add(new PointD(pt.x + d.X, pt.y + d.Y));
+            r.Add(q);
+        }
+        return r;
+    }
+
+    static float EdgeDistance(Vector2[] poly, Vector2 p)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < poly.Length; i++)
+        {
+            var a = poly[i];
+            var ab = poly[(i + 1) % poly.Length] - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+        }
+        return best;
     }
 
     static Vector2[] Bar(Vector2 a, Vector2 b, float halfWidth)

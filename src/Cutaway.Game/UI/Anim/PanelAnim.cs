@@ -113,14 +113,7 @@ public class PanelAnim : UiBehaviour
                 TweenHandle h;
                 if (window)
                 {
-                    var d = Distances();
-                    var shift = animIn switch
-                    {
-                        AnimInType.FromTop => new Vector3(0, d.far.Y, 0),
-                        AnimInType.FromLeft => new Vector3(-d.near.X, 0, 0),
-                        AnimInType.FromRight => new Vector3(d.far.X, 0, 0),
-                        _ => new Vector3(0, -d.near.Y, 0),
-                    };
+                    var shift = WindowShift((int)animIn);
                     popup!.localPosition += shift;
                     h = popup.TweenLocalMove(-shift, animInTime).SetRelative();
                 }
@@ -156,6 +149,22 @@ public class PanelAnim : UiBehaviour
         }
     }
 
+    /// <summary>
+    /// How far the window travels to come in from, or leave by, an edge: 1 top, 2 left, 3 right, 4 bottom
+    /// (the in and out types number the edges alike).
+    /// </summary>
+    Vector3 WindowShift(int edge)
+    {
+        var d = Distances();
+        return edge switch
+        {
+            1 => new Vector3(0, d.far.Y, 0),
+            2 => new Vector3(-d.near.X, 0, 0),
+            3 => new Vector3(d.far.X, 0, 0),
+            _ => new Vector3(0, -d.near.Y, 0),
+        };
+    }
+
     public void StartAnimOut()
     {
         _onOutComplete ??= OnAnimOutComplete;
@@ -186,14 +195,7 @@ public class PanelAnim : UiBehaviour
                 TweenHandle h;
                 if (window)
                 {
-                    var d = Distances();
-                    var shift = animOut switch
-                    {
-                        AnimOutType.ToTop => new Vector3(0, d.far.Y, 0),
-                        AnimOutType.ToLeft => new Vector3(-d.near.X, 0, 0),
-                        AnimOutType.ToRight => new Vector3(d.far.X, 0, 0),
-                        _ => new Vector3(0, -d.near.Y, 0),
-                    };
+                    var shift = WindowShift((int)animOut);
                     h = popup!.TweenLocalMove(shift, animOutTime).SetRelative();
                 }
                 else

@@ -70,8 +70,10 @@ public sealed class WindowHost
             if (ctx.App.targetFrameRate != appliedFps)
             {
                 appliedFps = ctx.App.targetFrameRate;
-                Raylib.SetTargetFPS(appliedFps <= 0 ? 0 : appliedFps);
+                // With input read between frames the host keeps the pace itself; raylib would sleep through it.
+                Raylib.SetTargetFPS(appliedFps <= 0 || _options.InputReadInterval > 0 ? 0 : appliedFps);
             }
+            long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
             UpdateView(ctx, graphics, input);
             TrackWindowState(ctx, ref focused, ref minimized);
             _options.BeforeFrame?.Invoke(frame);
@@ -101,6 +103,7 @@ public sealed class WindowHost
             if (last && _options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
             Raylib.EndDrawing();
             if (last) break;
+            if (appliedFps > 0 && _options.InputReadInterval > 0) WaitReadingInput(input, frameStart, 1.0 / appliedFps);
         }
 
         if (_options.RememberPlacement) window.Save(ctx.Preferences);
@@ -108,6 +111,22 @@ public sealed class WindowHost
         graphics.UnloadAll();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Sleeps out the rest of the frame in short naps, reading input after each.</summary>
+    void WaitReadingInput(RaylibInputSource input, long frameStart, double frameSeconds)
+    {
+        double interval = _options.InputReadInterval;
+        // What raylib's own read at the end of the frame saw comes first, before the next read replaces it.
+        input.Gather();
+        while (true)
+        {
+            double left = frameSeconds - System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (left <= 0) return;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(interval, left)));
+            Raylib.PollInputEvents();
+            input.Gather();
+        }
     }
 
     TextureId _lowRes;

@@ -21,6 +21,12 @@ public sealed class WindowOptions
     public bool RememberPlacement { get; set; } = true;
     /// <summary>Colour of the bars around the 9:16 view in a window of another shape.</summary>
     public Rendering.Rgba LetterboxColor { get; set; } = new(0.11f, 0.12f, 0.2f);
+    /// <summary>
+    /// While it waits for the next frame, the window reads input this often (seconds), so a click
+    /// shorter than a frame still has its press and its release seen. 0 reads once a frame, as raylib
+    /// alone does. A press and release the system delivers together are lost to raylib either way.
+    /// </summary>
+    public double InputReadInterval { get; set; } = 0.002;
     /// <summary>Called once per frame before the game's frame (automation, capture).</summary>
     public Action<int>? BeforeFrame { get; set; }
     /// <summary>Called once per frame after the game's frame is drawn and before it is shown (capture).</summary>

@@ -23,21 +23,36 @@ public sealed class RaylibInputSource : IInputSource
     public float Scale = 1f;
 
     bool _touchWasDown;
+    // What happened since the game last polled: edges and key presses gathered over every input read
+    // of raylib in between (the window may read several times a frame), so none is lost to the next.
+    bool _pressed, _released;
+    float _wheel;
+    readonly HashSet<Key> _keysPressed = new();
     readonly System.Text.StringBuilder _typed = new();
 
-    /// <summary>The characters raylib queued this frame; a text is made only on frames with typing.</summary>
-    string Typed()
+    /// <summary>
+    /// Gathers what raylib's latest input read saw. The window host calls it after each read it makes
+    /// between frames; <see cref="Poll"/> calls it for raylib's own read at the end of a frame.
+    /// </summary>
+    public void Gather()
     {
-        int c = Raylib.GetCharPressed();
-        if (c == 0) return "";
-        _typed.Clear();
-        for (; c != 0; c = Raylib.GetCharPressed())
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        _pressed |= Raylib.IsMouseButtonPressed(MouseButton.Left) || touch && !_touchWasDown;
+        _released |= Raylib.IsMouseButtonReleased(MouseButton.Left) || !touch && _touchWasDown;
+        _touchWasDown = touch;
+        _wheel += Raylib.GetMouseWheelMove();
+        // raylib queues every key press of a read, so a key pressed and released within one still
+        // shows up here, though IsKeyDown never saw it held.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (code > 0 && code < Known.Length && Known[code]) _keysPressed.Add((Key)code);
+        // Typed characters are queued the same way.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
-        return _typed.ToString();
     }
 
     public void Poll(InputState s)
     {
+        Gather();
         Vector2 p;
         bool touch = Raylib.GetTouchPointCount() > 0;
         p = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
@@ -50,18 +65,19 @@ public sealed class RaylibInputSource : IInputSource
         s.primaryDown = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
         s.secondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
         s.backDown = Raylib.IsMouseButtonDown(MouseButton.Back);
-        s.wheel = Raylib.GetMouseWheelMove();
+        s.wheel = _wheel;
         s.keysDown.Clear();
         foreach (var k in Keys)
             if (k != Key.None && Raylib.IsKeyDown((KeyboardKey)(int)k)) s.keysDown.Add(k);
-        // raylib queues every key press of the frame, so a key pressed and released between two polls
-        // still shows up here, though IsKeyDown never saw it held.
         s.keysPressed.Clear();
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (code > 0 && code < Known.Length && Known[code]) s.keysPressed.Add((Key)code);
-        s.typed = Typed();
-        s.primaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || touch && !_touchWasDown;
-        s.primaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || !touch && _touchWasDown;
-        _touchWasDown = touch;
+        foreach (var k in _keysPressed) s.keysPressed.Add(k);
+        // A text is made only on frames with typing.
+        s.typed = _typed.Length == 0 ? "" : _typed.ToString();
+        s.primaryPressed = _pressed;
+        s.primaryReleased = _released;
+        _pressed = _released = false;
+        _wheel = 0f;
+        _keysPressed.Clear();
+        _typed.Clear();
     }
 }

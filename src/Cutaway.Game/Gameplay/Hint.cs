@@ -20,8 +20,11 @@ public sealed class Hint : Behaviour
     /// <summary>What the first level says over its hint.</summary>
     public const string TutorialWords = "Swipe to cut!";
 
-    /// <summary>How far above the middle of the hint the words sit (world units).</summary>
-    public const float WordsRise = 1.1f;
+    /// <summary>How far above the hint's upper end the words sit (world units).</summary>
+    public const float WordsRise = 0.75f;
+
+    /// <summary>Half the width of the 9:16 view in world units; the words stay inside it.</summary>
+    const float HalfViewWidth = 5.4f;
     LineRenderer? _lineMat;
     Rgba _lineColor, _shadowColor;
     float _alpha = 1f;
@@ -99,8 +102,14 @@ public sealed class Hint : Behaviour
     public void ShowWords(string text)
     {
         if (words == null || start == null || end == null) return;
-        var mid = (start.position + end.position) * 0.5f;
-        words.transform.position = mid + new Vector3(0, WordsRise, 0);
+        // Above the hint's upper end: the hand moves away from there, so the words never sit under it.
+        var s = start.position;
+        var e = end.position;
+        float top = MathF.Max(s.Y, e.Y) + WordsRise;
+        float halfWidth = text.Length * words.size * 0.27f;
+        float limit = MathF.Max(0f, HalfViewWidth - halfWidth);
+        float x = Math.Clamp((s.Y >= e.Y ? s.X : e.X), -limit, limit);
+        words.transform.position = new Vector3(x, top, 0);
         words.text = text;
         words.tint = Rgba.White.WithAlpha(_alpha);
         words.gameObject.SetActive(true);

@@ -147,7 +147,7 @@ public static class LevelSelectTemplate
 
         for (int i = 0; i < MyLevelRows; i++)
         {
-            var row = UiBuild.Node("MyLevel", card).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(880, 96).Pos(0, -170 - i * 108);
+            var row = UiBuild.Node("MyLevel", card).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(880, 96).Pos(0, -180 - i * 108);
             var b = BareButton(row, UiSound.Click);
             var bg = row.GetComponent<Image>()!;
             bg.shape = ImageShape.RoundedRectangle;

@@ -34,7 +34,7 @@ public sealed class CommandLineOptions
     readonly Option<int?> _frames = PositiveNumber("--frames", "Stop after this many frames.");
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "With a window: save a PNG of the last frame to this file before exiting.", Recursive = true };
     readonly Option<bool> _gallery = new("--gallery") { Description = "Show the UI gallery: every widget of the style kit, popups and the coin effect.", Recursive = true };
-    readonly Option<string?> _editor = new("--editor") { Description = "Open the level editor, on FILE when one is named (saves go to the data folder's levels folder).", Arity = ArgumentArity.ZeroOrOne, Recursive = true };
+    readonly Option<string?> _editor = new("--editor") { Description = "Open the level editor, on FILE when one is named (saves go to the data folder's levels folder).", Arity = ArgumentArity.ZeroOrOne, HelpName = "FILE", Recursive = true };
     readonly Option<bool> _sandbox = new("--sandbox") { Description = "A physics playground: cut anchored and loose pieces with the mouse.", Recursive = true };
     readonly Option<int?> _autoplay = PositiveNumber("--autoplay", "Play N levels through the real screens as a player would, then print a summary.");
     readonly Option<string?> _audioOut = new("--audio-out") { Description = "Mix everything the game plays into this WAV file instead of the sound card.", Recursive = true };

@@ -19,7 +19,7 @@ public class LevelBuildBench
     Transform _container = null!;
     string _path = "";
 
-    [Params("level01.json", "level10.json")]
+    [Params("level01.json", "level14.json")]
     public string file = "level01.json";
 
     [GlobalSetup]

@@ -35,15 +35,29 @@ public static class EditorInGame
             EditorScenes.Register(ctx, session, EditScene, PlayTestScene);
         }
         session.exit = Close;
-        if (GUIManager.Exists && GUIManager.Instance.root != null) GUIManager.Instance.root.enabled = false;
+        ShowGame(false);
         ctx.Scenes.LoadScene(EditScene);
+    }
+
+    /// <summary>
+    /// The game's screens hide under the editor, and Escape there belongs to the editor: the panel
+    /// manager and the screens' back handling sleep until it closes.
+    /// </summary>
+    static void ShowGame(bool shown)
+    {
+        if (!GUIManager.Exists) return;
+        var gui = GUIManager.Instance;
+        if (gui.root != null) gui.root.enabled = shown;
+        gui.enabled = shown;
+        var back = gui.GetComponent<BackNavigator>() ?? EngineObject.FindObjectOfType<BackNavigator>(includeInactive: true);
+        if (back != null) back.enabled = shown;
     }
 
     static void Close()
     {
         var ctx = EngineContext.Current;
         ctx.Clock.timeScale = 1f;
-        if (GUIManager.Exists && GUIManager.Instance.root != null) GUIManager.Instance.root.enabled = true;
+        ShowGame(true);
         ctx.Scenes.LoadScene((int)SceneIndex.Gameplay);
         LevelEditorHook.Current.editorClosed();
     }

@@ -55,6 +55,9 @@ public class EditorInGameTests
         Assert.True(h.Host.StepUntil(() => EngineObject.FindObjectOfType<EditorController>() != null, 5f), "Create did not open the editor");
 
         var e = new EditorHarness(h.Host);
+        // Escape in the editor is the editor's: the hidden level select stays where it was.
+        e.Key(Engine.Input.Key.Escape);
+        Assert.True(LevelSelectScreen.Instance is { IsShowing: true });
         EditorDrawLevelTests.DrawSmallLevel(e);
         e.Key(Engine.Input.Key.Escape);
         e.Press("Title: (none: press to type)");

@@ -144,6 +144,7 @@ public class LevelSelectTests
         WinByHint(h);
         var win = WinScreen.Instance!;
         Assert.True(win.PaysNothing);
+        Assert.Equal(GameText.ReplayWin, win.noRewardNote!.GetComponent<Cutaway.Engine.UI.Text>()!.text);
         Assert.Equal(3, win.EarnedStars);
         Assert.Contains(("WinLevel", "level", "1"), h.Events);
         h.Host.StepSeconds(2.5f);
@@ -175,6 +176,7 @@ public class LevelSelectTests
         Assert.Equal("bridge of mine", PlayScreen.Instance!.levelLabel!.text);
         WinByHint(h);
         Assert.True(WinScreen.Instance!.PaysNothing);
+        Assert.Equal(GameText.OwnLevelWin, WinScreen.Instance.noRewardNote!.GetComponent<Cutaway.Engine.UI.Text>()!.text);
         h.Host.StepSeconds(2.5f);
         h.Press(WinScreen.Instance, "ContinueButton");
         h.Host.StepSeconds(1f);

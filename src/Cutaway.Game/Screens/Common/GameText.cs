@@ -17,8 +17,8 @@ public static class GameText
         _ => "",
     };
 
-    public const string SwipeToCut = "Swipe to cut!";
-    public const string LastCut = "your last cut";
+    public const string ReplayWin = "Replays earn stars, not coins";
+    public const string OwnLevelWin = "Your own level: no coins, no stars";
 
     public const string ThanksForFeedback = "Thank you for your feedback!";
     public const string NotEnoughMoney = "You don't have enough money!";

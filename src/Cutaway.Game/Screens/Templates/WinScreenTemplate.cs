@@ -92,7 +92,7 @@ public static class WinScreenTemplate
         next.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -300);
         Bind(next, panel.Continue);
         panel.continueButton = next.gameObject;
-        var noReward = UiKit.Label(parts.content, "Replays earn stars, not coins", UiStyle.SmallSize, Palette.InkSoft);
+        var noReward = UiKit.Label(parts.content, GameText.ReplayWin, UiStyle.SmallSize, Palette.InkSoft);
         noReward.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(760, 60).Pos(0, -120);
         panel.noRewardNote = noReward.gameObject;
 

@@ -102,6 +102,9 @@ public sealed class WinScreen : GamePanel
         rewardGroup?.SetActive(!PaysNothing);
         continueButton?.SetActive(PaysNothing);
         noRewardNote?.SetActive(PaysNothing);
+        // A player's own level keeps no stars either; a replay keeps its best.
+        if (PaysNothing && noRewardNote?.GetComponent<Text>() is { } note)
+            note.text = Links.playingTitle() != null ? GameText.OwnLevelWin : GameText.ReplayWin;
         if (PaysNothing)
         {
             FitWindow(WindowHeight);

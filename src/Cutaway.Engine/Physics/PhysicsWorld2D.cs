@@ -15,6 +15,9 @@ public sealed class PhysicsWorld2D
     internal List<ContactEvent> events = new();
     internal List<ContactEvent> spare = new();
     int _staticBodies;
+    // The still pieces' sweep flags as last set, and whether a body was added or changed type since.
+    bool _sweeping;
+    bool _sweepFlagsStale = true;
     SolverIterations _iterations = new()
     {
         VelocityIterations = Settings.VelocityIterations,
@@ -62,6 +65,7 @@ public sealed class PhysicsWorld2D
         var body = world.CreateBody(new AVector2(position.X, position.Y), angle, type);
         body.Tag = tag;
         if (tag is not Rigidbody2D) _staticBodies++;
+        _sweepFlagsStale = true;
         return body;
     }
 
@@ -72,15 +76,16 @@ public sealed class PhysicsWorld2D
         world.Remove(body);
     }
 
+    /// <summary>A body changed between dynamic and still: its sweep flag needs setting again.</summary>
+    internal void BodyTypeChanged() => _sweepFlagsStale = true;
+
     internal void Step(float dt)
     {
         var rbs = rigidbodies;
         bool fast = false;
+        // One pass: each body's step set-up, and whether any is fast (looked at until one is).
         for (int i = 0; i < rbs.Count; i++)
-        {
-            rbs[i].BeforeStep();
-            if (!fast) fast = rbs[i].MovesFast();
-        }
+            if (rbs[i].BeforeStep(checkFast: !fast)) fast = true;
         SweepAgainstStill(fast);
         world.Step(dt, ref _iterations);
         // The overload with our own solver passes leaves the step's forces in place; the plain one clears them.
@@ -97,6 +102,10 @@ public sealed class PhysicsWorld2D
     /// </summary>
     void SweepAgainstStill(bool on)
     {
+        // Only this method writes the flags: while nothing changed they are already right.
+        if (!_sweepFlagsStale && on == _sweeping) return;
+        _sweepFlagsStale = false;
+        _sweeping = on;
         var bodies = world.BodyList;
         for (int i = 0; i < bodies.Count; i++)
         {

@@ -48,6 +48,7 @@ public sealed class Rigidbody2D : Behaviour
             _bodyType = value;
             if (_body == null) return;
             _body.BodyType = ToAether(value);
+            _world?.BodyTypeChanged();
             ApplyMassData();
             _body.Awake = true;
         }
@@ -330,36 +331,40 @@ public sealed class Rigidbody2D : Behaviour
 
     // ---- the step -------------------------------------------------------------------------
 
-    internal void BeforeStep()
+    /// <summary>
+    /// Gets the body ready for the step. Returns, when <paramref name="checkFast"/>, whether some point
+    /// of this awake, moving body travels faster than <see cref="Physics2D.bulletSpeed"/>: fast enough
+    /// that a step could carry it through a thin piece.
+    /// </summary>
+    internal bool BeforeStep(bool checkFast)
     {
         var body = _body;
-        if (body == null || !body.Enabled) return;
+        if (body == null || !body.Enabled) return false;
         if (_teleportPending) Teleport();
-        _wasAwake = body.Awake;
+        bool awake = body.Awake;
+        _wasAwake = awake;
         _prevPos = _curPos;
         _prevAngle = _curAngle;
-        if (_bodyType != RigidbodyType2D.Dynamic || !body.Awake) return;
-        if (collisionDetectionMode == CollisionDetectionMode2D.Continuous)
+        if (!awake || _bodyType == RigidbodyType2D.Static) return false;
+        if (_bodyType == RigidbodyType2D.Dynamic)
         {
-            var v = body.LinearVelocity;
-            body.IsBullet = v.X * v.X + v.Y * v.Y > Physics2D.bulletSpeed * Physics2D.bulletSpeed;
+            if (collisionDetectionMode == CollisionDetectionMode2D.Continuous)
+            {
+                var v = body.LinearVelocity;
+                body.IsBullet = v.X * v.X + v.Y * v.Y > Physics2D.bulletSpeed * Physics2D.bulletSpeed;
+            }
+            else if (body.IsBullet) body.IsBullet = false;
+            if (_gravityScale != 1f && _gravityScale != 0f)
+            {
+                var g = _world!.world.Gravity;
+                body.ApplyForce(new AVector2(g.X * _gravityScale * body.Mass, g.Y * _gravityScale * body.Mass));
+            }
         }
-        else if (body.IsBullet) body.IsBullet = false;
-        if (_gravityScale != 1f && _gravityScale != 0f)
-        {
-            var g = _world!.world.Gravity;
-            body.ApplyForce(new AVector2(g.X * _gravityScale * body.Mass, g.Y * _gravityScale * body.Mass));
-        }
+        return checkFast && MovesFast(body);
     }
 
-    /// <summary>
-    /// True when some point of this awake, moving body travels faster than <see cref="Physics2D.bulletSpeed"/>:
-    /// fast enough that a step could carry it through a thin piece.
-    /// </summary>
-    internal bool MovesFast()
+    static bool MovesFast(Body body)
     {
-        var body = _body;
-        if (body == null || !body.Enabled || !body.Awake || _bodyType == RigidbodyType2D.Static) return false;
         const float limit = Physics2D.bulletSpeed;
         var v = body.LinearVelocity;
         float speedSq = v.X * v.X + v.Y * v.Y;

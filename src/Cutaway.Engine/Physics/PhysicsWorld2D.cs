@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Cutaway.Engine.Core;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
@@ -84,8 +85,9 @@ public sealed class PhysicsWorld2D
         var rbs = rigidbodies;
         bool fast = false;
         // One pass: each body's step set-up, and whether any is fast (looked at until one is).
-        for (int i = 0; i < rbs.Count; i++)
-            if (rbs[i].BeforeStep(checkFast: !fast)) fast = true;
+        // Setting up runs no outside code, so the list cannot change under the span.
+        foreach (var rb in CollectionsMarshal.AsSpan(rbs))
+            if (rb.BeforeStep(checkFast: !fast)) fast = true;
         SweepAgainstStill(fast);
         world.Step(dt, ref _iterations);
         // The overload with our own solver passes leaves the step's forces in place; the plain one clears them.

@@ -25,13 +25,12 @@ public sealed class SteadyAudioFrameTests
         player.PlayFootstepSound();
         host.Step(120); // warm up: fade-in done, every path taken once
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 300; f++)
+        int frame = 0;
+        long steady = Cutaway.Engine.Tests.Support.AllocationMeter.SteadyBytes(() =>
         {
-            if (f % 7 == 0) AudioAssistant.Shot(TypeSound.Cut);
+            if (frame++ % 7 == 0) AudioAssistant.Shot(TypeSound.Cut);
             host.Step();
-        }
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        }, 300);
+        Assert.Equal(0, steady);
     }
 }

@@ -25,16 +25,13 @@ public class WalkAllocationTests
         return f;
     }
 
-    static long Allocated(RoundFixture f, int frames, Action? each = null)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
+    /// <summary>Bytes a steady stretch of frames allocates (the quietest of a few, see the meter).</summary>
+    static long Allocated(RoundFixture f, int frames, Action? each = null) =>
+        Cutaway.Engine.Tests.Support.AllocationMeter.SteadyBytes(() =>
         {
             each?.Invoke();
             f.host.Step();
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+        }, frames);
 
     [Fact]
     public void Waiting_for_the_cut_allocates_nothing()

@@ -205,4 +205,31 @@ public static class PolygonMath
         }
         return best == double.MaxValue ? 0 : best;
     }
+
+    /// <summary>Distance from a point to the nearest edge of a closed outline.</summary>
+    public static float DistanceToOutline(ReadOnlySpan<Vector2> polygon, Vector2 p)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            var a = polygon[i];
+            var ab = polygon[(i + 1) % polygon.Length] - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+        }
+        return best;
+    }
+
+    /// <summary>The axis-aligned box around the points (inverted, max below min, when there are none).</summary>
+    public static void Bounds(ReadOnlySpan<Vector2> points, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+    }
 }

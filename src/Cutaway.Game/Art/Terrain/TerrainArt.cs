@@ -131,30 +131,9 @@ public static class TerrainArt
         }
     }
 
-    static float EdgeDistance(Vector2[] poly, Vector2 p)
-    {
-        float best = float.MaxValue;
-        for (int i = 0; i < poly.Length; i++)
-        {
-            var a = poly[i];
-            var ab = poly[(i + 1) % poly.Length] - a;
-            float len2 = ab.LengthSquared();
-            float t = len2 > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
-            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
-        }
-        return best;
-    }
+    static float EdgeDistance(Vector2[] poly, Vector2 p) => Cutaway.Engine.Slicing.PolygonMath.DistanceToOutline(poly, p);
 
-    static void Bounds(Vector2[] pts, out Vector2 min, out Vector2 max)
-    {
-        min = new Vector2(float.MaxValue);
-        max = new Vector2(float.MinValue);
-        foreach (var p in pts)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-    }
+    static void Bounds(Vector2[] pts, out Vector2 min, out Vector2 max) => Cutaway.Engine.Slicing.PolygonMath.Bounds(pts, out min, out max);
 
     /// <summary>The shadowed earth at the back of a pit: flat and plain, darker under its lip and along its walls.</summary>
     public static Drawing Back(Vector2[] points)

@@ -154,17 +154,7 @@ public sealed class CountingGraphics : IGraphics
     public FontId LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints) => new(_nextId++);
 
     // The same rough metrics as the null back end, so layouts match the headless ones.
-    public Vector2 MeasureText(FontId font, string text, float size, float spacing)
-    {
-        int lines = 1, col = 0, widest = 0;
-        foreach (var ch in text)
-        {
-            if (ch == '\n') { lines++; widest = Math.Max(widest, col); col = 0; }
-            else col++;
-        }
-        widest = Math.Max(widest, col);
-        return new Vector2(widest * size * 0.5f + Math.Max(0, widest - 1) * spacing, lines * size);
-    }
+    public Vector2 MeasureText(FontId font, string text, float size, float spacing) => NullGraphics.RoughTextSize(text, size, spacing);
 
     public void DrawText(FontId font, string text, Vector2 position, float size, float spacing, Rgba color)
     {

@@ -39,7 +39,10 @@ public sealed class NullGraphics : IGraphics
     public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) { }
     public FontId LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints) => new(_nextTexture++);
 
-    public Vector2 MeasureText(FontId font, string text, float size, float spacing)
+    public Vector2 MeasureText(FontId font, string text, float size, float spacing) => RoughTextSize(text, size, spacing);
+
+    /// <summary>Text metrics without a font: every glyph half the size wide, every line the size tall.</summary>
+    public static Vector2 RoughTextSize(string text, float size, float spacing)
     {
         int lines = 1, col = 0, widest = 0;
         foreach (var ch in text)

@@ -60,4 +60,17 @@ public static class MeshMath
     public static PathsD Intersect(PathsD a, PathsD b) => Clipper.Intersect(a, b, FillRule.NonZero, Precision);
 
     public static PathsD Difference(PathsD a, PathsD b) => Clipper.Difference(a, b, FillRule.NonZero, Precision);
+
+    /// <summary>A copy of the outlines moved by <paramref name="d"/> (for lit tops and inner bands cut by offsets).</summary>
+    public static PathsD Translate(PathsD paths, Vector2 d)
+    {
+        var r = new PathsD(paths.Count);
+        foreach (var p in paths)
+        {
+            var q = new PathD(p.Count);
+            foreach (var pt in p) q.Add(new PointD(pt.x + d.X, pt.y + d.Y));
+            r.Add(q);
+        }
+        return r;
+    }
 }

@@ -182,13 +182,13 @@ public static class HungPieceArt
         if (Cutaway.Engine.Slicing.PolygonMath.SignedArea(pts) < 0) Array.Reverse(pts);
         var poly = new PathsD { MeshMath.ToPath(pts) };
         var inner = MeshMath.Grow(poly, -0.035);
-        var lit = MeshMath.Intersect(inner, Shift(inner, new Vector2(0, 0.07f)));
+        var lit = MeshMath.Intersect(inner, MeshMath.Translate(inner, new Vector2(0, 0.07f)));
         var meshes = new List<Mesh>
         {
             M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Outline),
             M(poly, PlateLip),
             M(inner, PlateBottom),
-            M(MeshMath.Intersect(lit, Shift(lit, new Vector2(0, -0.5f * (max.Y - min.Y)))), PlateTop),
+            M(MeshMath.Intersect(lit, MeshMath.Translate(lit, new Vector2(0, -0.5f * (max.Y - min.Y)))), PlateTop),
         };
         // Bolts at the thick corners: points well inside the outline.
         var b = new PartBuilder(0f);
@@ -200,17 +200,6 @@ public static class HungPieceArt
         return new Drawing(new Part(meshes.ToArray()), b.Build());
     }
 
-    static PathsD Shift(PathsD paths, Vector2 d)
-    {
-        var r = new PathsD(paths.Count);
-        foreach (var p in paths)
-        {
-            var q = new PathD(p.Count);
-            foreach (var pt in p) q.Add(new PointD(pt.x + d.X, pt.y + d.Y));
-            r.Add(q);
-        }
-        return r;
-    }
 
     static float EdgeDistance(Vector2[] poly, Vector2 p) => Cutaway.Engine.Slicing.PolygonMath.DistanceToOutline(poly, p);
 

@@ -65,7 +65,7 @@ public static class TerrainArt
         };
         AddSpeckles(meshes, poly, points);
         meshes.Add(M(grass, Palette.GrassDark));
-        var grassTop = MeshMath.Intersect(grass, Translate(grass, V(0, 0.06f)));
+        var grassTop = MeshMath.Intersect(grass, MeshMath.Translate(grass, V(0, 0.06f)));
         meshes.Add(M(grassTop, Palette.Grass));
         meshes.Add(M(MeshMath.Union(blades), Palette.Grass));
         return new Drawing(new Part(meshes.ToArray()));
@@ -79,17 +79,6 @@ public static class TerrainArt
         return false;
     }
 
-    static PathsD Translate(PathsD paths, Vector2 d)
-    {
-        var r = new PathsD(paths.Count);
-        foreach (var p in paths)
-        {
-            var q = new PathD(p.Count);
-            foreach (var pt in p) q.Add(new PointD(pt.x + d.X, pt.y + d.Y));
-            r.Add(q);
-        }
-        return r;
-    }
 
     static void AddSpeckles(List<Mesh> meshes, PathsD poly, Vector2[] points)
     {
@@ -181,7 +170,7 @@ public static class TerrainArt
         {
             M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Outline),
             M(poly, Palette.StoneDark),
-            M(MeshMath.Intersect(inner, Translate(inner, V(0, 0.05f))), Palette.Stone),
+            M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, 0.05f))), Palette.Stone),
             M(MeshMath.Intersect(MeshMath.Union(joints), inner), Palette.StoneDark.WithAlpha(0.7f)),
         };
         return new Drawing(new Part(meshes));
@@ -240,7 +229,7 @@ public static class TerrainArt
         meshes.Add(M(poly, Palette.WoodEdge));
         meshes.Add(M(inner, Palette.Wood));
         // A lighter top half gives the board its rounded face.
-        meshes.Add(M(MeshMath.Intersect(inner, Translate(inner, V(0, size.Y * 0.45f))), Palette.Wood.Shade(1.05f)));
+        meshes.Add(M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, size.Y * 0.45f))), Palette.Wood.Shade(1.05f)));
         meshes.Add(M(MeshMath.Intersect(MeshMath.Union(grain), inner), Palette.WoodGrain));
         meshes.Add(M(rim, Palette.WoodRim));
     }
@@ -322,7 +311,7 @@ public static class TerrainArt
         var meshes = new[]
         {
             M(poly, Palette.WaterDeep.WithAlpha(0.85f)),
-            M(MeshMath.Intersect(poly, Translate(poly, V(0, -0.12f))), Palette.Water.WithAlpha(0.85f)),
+            M(MeshMath.Intersect(poly, MeshMath.Translate(poly, V(0, -0.12f))), Palette.Water.WithAlpha(0.85f)),
             M(MeshMath.Intersect(MeshMath.Union(waves), poly), Rgba.White.WithAlpha(0.55f)),
         };
         return new Drawing(new Part(meshes));

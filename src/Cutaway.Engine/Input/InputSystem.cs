@@ -15,6 +15,8 @@ public sealed class InputSystem
 
     /// <summary>Set by the UI event system while a press that began on a UI element is held.</summary>
     public bool pointerCapturedByUI;
+    /// <summary>Whether the pointer was over the UI when the event system looked at the start of this frame.</summary>
+    public bool pointerOverUIAtFrameStart;
 
     public InputSystem(IInputSource source) => Source = source;
 

@@ -65,8 +65,9 @@ public sealed class LinearCutController : Behaviour
     protected internal override void Update()
     {
         var input = EngineContext.Current.Input;
-        // A crosshair wherever a cut could start, and while one is being drawn.
-        if (_dragging || !input.IsPointerOverUI()) EngineContext.Current.App.cursor = CursorShape.Crosshair;
+        // A crosshair wherever a cut could start, and while one is being drawn. The event system's look at the
+        // frame's start is enough for the pointer's shape; a second raycast a frame would buy nothing.
+        if (_dragging || !input.pointerOverUIAtFrameStart) EngineContext.Current.App.cursor = CursorShape.Crosshair;
         if (input.GetMouseButtonDown(0) && !_dragging)
         {
             if (input.IsPointerOverUI()) return;

@@ -87,6 +87,7 @@ public sealed class EventSystem : IFrameStartSystem
         var hit = Raycast(pos);
         var hitObject = hit?.gameObject;
         UpdateHover(hitObject);
+        input.pointerOverUIAtFrameStart = hitObject != null;
         _ctx.App.cursor = PointsAtButton() ? CursorShape.Hand : CursorShape.Default;
 
         // Edges first, so a press and release that both fell between two frames still make a click.

@@ -178,7 +178,7 @@ public sealed class WinScreen : GamePanel
         Links.showSkinReward(skin);
     }
 
-    private static GameConfig GameCfg => ConfigManager.Instance.EnsureLoaded();
+    private static GameConfig GameCfg => ConfigManager.Loaded;
 
     public float GetSliderValue(int lv) => (float)(lv - User.lastGiftedLevel) / GameCfg.winLevelGiftInterval;
 

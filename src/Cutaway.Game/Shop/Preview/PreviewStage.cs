@@ -63,7 +63,7 @@ public abstract class PreviewStage<T> : PWSingleton<T> where T : PreviewStage<T>
     }
 
     /// <summary>The texture the camera draws into.</summary>
-    public RenderTexture Texture => cam!.targetTexture!;
+    public RenderTexture? Texture => cam?.targetTexture;
 
     void StartPreview()
     {

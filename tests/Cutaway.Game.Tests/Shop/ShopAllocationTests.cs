@@ -16,6 +16,6 @@ public sealed class ShopAllocationTests
         shop.SelectTab(1);
         w.Host.StepSeconds(1f);
         Assert.Equal(0, AllocationMeter.SteadyBytes(() => w.Host.Step(), 300));
-        Assert.True(CharacterPreview.Instance.IsPreviewing);
+        Assert.True(CharacterPreview.Running.IsPreviewing);
     }
 }

@@ -62,10 +62,10 @@ public static class Program
         int cx = (int)pos.X + Width / 2, cy = (int)pos.Y + Height / 2;
         switch (step)
         {
-            case "click": XDo($"mousemove --sync {cx} {cy} click 1"); break;
-            case "click-outside": XDo($"mousemove --sync {(int)pos.X + Width + 20} {cy} click 1"); break;
-            case "double": XDo($"mousemove --sync {cx} {cy} click --repeat 2 --delay 1 1"); break;
-            case "hold": XDo($"mousemove --sync {cx} {cy} mousedown 1"); break;
+            case "click": XDo($"mousemove {cx} {cy} click 1"); break;
+            case "click-outside": XDo($"mousemove {(int)pos.X + Width + 20} {cy} click 1"); break;
+            case "double": XDo($"mousemove {cx} {cy} click --repeat 2 --delay 1 1"); break;
+            case "hold": XDo($"mousemove {cx} {cy} mousedown 1"); break;
             default:
                 if (step.StartsWith("key:", StringComparison.Ordinal)) XDo($"key {step[4..]}");
                 else throw new ArgumentException($"unknown step {step}");

@@ -185,11 +185,12 @@ public sealed class Rigidbody2D : Behaviour
 
     protected internal override void OnDestroy()
     {
-        if (_body == null) return;
+        // The body and its world come and go together.
+        if (_body == null || _world == null) return;
         var body = _body;
         transform.Changed -= OnTransformChanged;
         WakeTouching(body);
-        _world!.rigidbodies.Remove(this);
+        _world.rigidbodies.Remove(this);
         _world.RemoveBody(body);
         _body = null;
         // Colliders that stay (only this component was destroyed) become static again.

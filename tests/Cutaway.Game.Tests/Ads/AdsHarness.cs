@@ -67,7 +67,7 @@ internal sealed class AdsHarness : IDisposable
         return this;
     }
 
-    public AdManager Ads => AdManager.Instance;
+    public AdManager Ads => AdManager.Running;
     public MaxMediationController Controller => Ads.maxMediation!;
     public AdLayer Layer => Network.Layer;
     public float Now => Host.Context.Clock.unscaledTime;

@@ -49,7 +49,7 @@ public class LeaderboardPopupTests
         using var h = new ScreensHarness().Boot();
         // Ranks 1..10 are 500 / 9 points apart: one point more moves less than a rank, so aim at a
         // score three ranks below the top ten's edge and give the level score that closes the gap.
-        var curves = new RankCurves(ConfigManager.Instance.EnsureLoaded().extraFeatureConfig);
+        var curves = new RankCurves(ConfigManager.Running.EnsureLoaded().extraFeatureConfig);
         h.User.score = curves.RankToScore(8);
         int from = curves.ScoreToRank(h.User.score);
         int gain = curves.RankToScore(from - 3) - h.User.score;
@@ -168,7 +168,7 @@ public class LeaderboardPopupTests
     public void The_offline_decay_is_added_to_the_offset_when_the_board_opens()
     {
         using var h = new ScreensHarness().Boot();
-        var cfg = ConfigManager.Instance.EnsureLoaded().extraFeatureConfig;
+        var cfg = ConfigManager.Running.EnsureLoaded().extraFeatureConfig;
         h.User.totalScoreOffset = 0;
         h.User.lastTimeLogOut = DateTime.Now.AddSeconds(-(cfg.minDecreaseRankOfflineTime + 5 * cfg.decreaseRankTimeInterval + 10));
         PopupLeaderboard.Show(0, null);

@@ -114,10 +114,10 @@ public class SettingsPopupTests
     public void Each_switch_changes_and_saves_the_record_at_once()
     {
         using var h = new ScreensHarness().Boot();
-        var settings = GameManager.Instance.data.setting;
+        var settings = GameManager.Running.data.setting;
         settings.soundVolume = 0.4f;
         int updates = 0;
-        EventGlobalManager.Instance.OnUpdateSetting.AddListener(() => updates++);
+        EventGlobalManager.Running.OnUpdateSetting.AddListener(() => updates++);
         h.Press(MainScreen.Instance!, "SettingsButton");
         var popup = PopupSetting.Instance!;
         h.Host.StepSeconds(0.5f);

@@ -46,7 +46,7 @@ internal sealed class RewardsHarness : IDisposable
             var init = hooks.initPanelManager;
             hooks.initPanelManager = () =>
             {
-                ConfigManager.Instance.uiConfig.panelInstances.AddRange(RewardPanels.Templates());
+                ConfigManager.Running.uiConfig.panelInstances.AddRange(RewardPanels.Templates());
                 init?.Invoke();
             };
             hooks.adsEnabled = () => realAds;
@@ -66,10 +66,10 @@ internal sealed class RewardsHarness : IDisposable
         if (overlay != null && !overlay.root.activeSelf) overlay.view?.SetVisible(false);
     }
 
-    public UserData User => GameManager.Instance.data.user;
+    public UserData User => GameManager.Running.data.user;
     public int Money => User.money;
-    public ExtraFeatureConfig Extra => ConfigManager.Instance.EnsureLoaded().extraFeatureConfig;
-    public RectTransform Layer => (RectTransform)GUIManager.Instance.layerScreen!.transform;
+    public ExtraFeatureConfig Extra => ConfigManager.Running.EnsureLoaded().extraFeatureConfig;
+    public RectTransform Layer => (RectTransform)GUIManager.Running.layerScreen!.transform;
 
     /// <summary>Moves the wall clock and lets the one-second tick catch up.</summary>
     public void Advance(TimeSpan by, float frameSeconds = 1.1f)

@@ -112,7 +112,7 @@ public class SaveSalvageTests
             {
                 host.Run(new CutawayApp(null, _ => { }));
                 host.Step(5);
-                data = GameManager.Instance.data;
+                data = GameManager.Running.data;
                 host.Quit();
             }
             return (data, lines, new Preferences(folder));

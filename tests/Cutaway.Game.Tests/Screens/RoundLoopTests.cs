@@ -264,14 +264,14 @@ public class RoundLoopTests
         var play = PlayScreen.Instance!;
         Assert.False(play.shopNotif!.activeSelf);
         canUnlock = true;
-        Cutaway.Game.App.GameManager.Instance.AddMoney(500);
+        Cutaway.Game.App.GameManager.Running.AddMoney(500);
         Assert.True(play.shopNotif.activeSelf);
 
         h.Press(play, "HomeButton");
         Assert.NotNull(MainScreen.Instance);
         Assert.True(MainScreen.Instance!.shopNotif!.activeSelf);
         canUnlock = false;
-        Cutaway.Game.App.GameManager.Instance.SpendMoney(100);
+        Cutaway.Game.App.GameManager.Running.SpendMoney(100);
         Assert.False(MainScreen.Instance.shopNotif.activeSelf);
     }
 

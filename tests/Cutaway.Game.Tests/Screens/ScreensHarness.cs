@@ -60,13 +60,13 @@ internal sealed class ScreensHarness : IDisposable
             hooks?.Invoke(h);
         }));
         Assert.True(Host.StepUntil(() => GUIManager.Exists && MainScreen.Instance is { IsShowing: true } &&
-            GUIManager.Instance.GetCurrentScreen() == MainScreen.Instance, 15f), "the main screen never showed");
+            GUIManager.Running.GetCurrentScreen() == MainScreen.Instance, 15f), "the main screen never showed");
         Host.StepSeconds(0.5f);
         return this;
     }
 
     public GUIManager Gui => GUIManager.Instance!;
-    public UserData User => GameManager.Instance.data.user;
+    public UserData User => GameManager.Running.data.user;
 
     /// <summary>The active object of that name under the panel (depth first).</summary>
     public static GameObject? Find(Component panel, string name) => Find(panel.transform, name);

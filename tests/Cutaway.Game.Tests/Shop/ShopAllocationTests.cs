@@ -17,6 +17,6 @@ public sealed class ShopAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         w.Host.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(CharacterPreview.Instance.IsPreviewing);
+        Assert.True(CharacterPreview.Running.IsPreviewing);
     }
 }

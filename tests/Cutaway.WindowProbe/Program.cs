@@ -13,7 +13,8 @@ namespace Cutaway.WindowProbe;
 /// window together, as a touchpad tap's do. Prints what the game saw and exits.
 /// Usage: WindowProbe [--no-press-counter] FRAME:ACTION... where ACTION is click (at the button),
 /// click-outside (beside the window), double (two clicks one millisecond apart), hold (press now,
-/// release ten frames later) or key:NAME (an xdotool key name).
+/// release ten frames later), key:NAME (an xdotool key name) or wait (nothing: keeps the window open
+/// that long for clicks sent from outside).
 /// </summary>
 public static class Program
 {
@@ -66,6 +67,7 @@ public static class Program
             case "click-outside": XDo($"mousemove {(int)pos.X + Width + 20} {cy} click 1"); break;
             case "double": XDo($"mousemove {cx} {cy} click --repeat 2 --delay 1 1"); break;
             case "hold": XDo($"mousemove {cx} {cy} mousedown 1"); break;
+            case "wait": break;
             default:
                 if (step.StartsWith("key:", StringComparison.Ordinal)) XDo($"key {step[4..]}");
                 else throw new ArgumentException($"unknown step {step}");

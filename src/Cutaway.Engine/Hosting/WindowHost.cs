@@ -135,7 +135,8 @@ public sealed class WindowHost
     static X11PressCounter? OpenPressCounter()
     {
         var counter = X11PressCounter.TryOpen(out var why);
-        if (counter == null) Log.Info($"Quick clicks: {why}; a click quicker than a frame may be missed.");
+        // The player loses nothing he had before, so this goes to the log file, not the console.
+        if (counter == null) Log.ToFileOnly(LogLevel.Info, $"Quick clicks: {why}; a click quicker than a frame may be missed.");
         return counter;
     }
 

@@ -28,7 +28,7 @@ public sealed unsafe class X11PressCounter : IPressCounter
     public static X11PressCounter? TryOpen(out string why)
     {
         why = "";
-        if (!OperatingSystem.IsLinux()) { why = "not on Linux"; return null; }
+        if (!OperatingSystem.IsLinux()) { why = "the system's own presses are read on Linux (X11) only"; return null; }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) { why = "no X display (DISPLAY is not set)"; return null; }
         if (!NativeLibrary.TryLoad(LibX11, out _) || !NativeLibrary.TryLoad(LibXi, out _)) { why = $"{LibX11} or {LibXi} is missing"; return null; }
         try

@@ -1,5 +1,6 @@
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Notifications;
@@ -94,11 +95,7 @@ public class StartupIntegrationTests
         Assert.True(launch.Host.StepUntil(() => log.Has("Fetch failed for unknown reason"), 5f));
         launch.Host.StepSeconds(9f); // past the scene reveal and its overlay
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        launch.Host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => launch.Host.Step(), 300));
     }
 
     [Fact]

@@ -24,6 +24,8 @@ internal sealed class AdsHarness : IDisposable
     public readonly List<(string kind, ImpressionData data, AdFormat format)> Revenue = new();
     public int NoInternetPopups;
     public bool Online = true;
+    /// <summary>The gameplay scene has loaded: the start-up's reveal.</summary>
+    public bool Revealed;
 
     /// <param name="dataPath">A private data folder (the composed game's services write files there).</param>
     public AdsHarness(bool appOpenAds = false, Action<AdNetworkSettings>? tune = null, string? dataPath = null)
@@ -33,6 +35,7 @@ internal sealed class AdsHarness : IDisposable
         tune?.Invoke(Settings);
         Network = DesktopAdNetwork.Install(Host.Context, Settings);
         Host.Context.App.internetReachable = () => Online;
+        Host.Context.Scenes.sceneLoaded += s => Revealed |= s.name == "Gameplay";
 
         Seams = AdsSeams.Current;
         Seams.logAdClicked = (t, p) => Clicks.Add((t, p));

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Tests.App;
 
@@ -57,10 +55,13 @@ public class GameManagerTests
         gm.data.user.money = 321;
         int saves = game.Store.SaveCount;
 
+        // The game stamps the leaving with the wall clock: the stamp must fall between these two readings.
+        var beforeLeaving = DateTime.Now;
         game.Host.SendFocus(false);
         game.Host.SendPause(true);
+        var afterLeaving = DateTime.Now;
         Assert.Equal(saves + 2, game.Store.SaveCount);
-        Assert.True(DateTime.Now - gm.data.user.lastTimeLogOut < TimeSpan.FromMinutes(1));
+        Assert.InRange(gm.data.user.lastTimeLogOut, beforeLeaving, afterLeaving);
         Assert.Equal(321, Stored(game).GetProperty("money").GetInt32());
 
         game.Host.SendFocus(true);

@@ -1,6 +1,4 @@
 using Cutaway.Engine.Audio;
-using Cutaway.Engine.Hosting;
-using Cutaway.Game.App;
 using Cutaway.Game.Audio;
 using Cutaway.Game.Platform.Haptics;
 using Cutaway.Game.Tests.App;
@@ -10,12 +8,6 @@ namespace Cutaway.Game.Tests.Audio;
 /// <summary>The player inside the real start-up: the application's link, config holder, save record and event hub.</summary>
 public sealed class AudioInGameTests : IDisposable
 {
-    private sealed class RecordingHaptics : IHaptics
-    {
-        public readonly List<PwHapticTypes> played = new();
-        public void Play(PwHapticTypes pattern) => played.Add(pattern);
-    }
-
     private readonly HeadlessHost _host = new();
     private readonly RecordingAudioDevice _device = new();
     private bool _revealed;

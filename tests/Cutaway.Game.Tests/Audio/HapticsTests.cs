@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
 using Cutaway.Game.Audio;
 using Cutaway.Game.Platform.Haptics;
@@ -9,12 +6,6 @@ namespace Cutaway.Game.Tests.Audio;
 
 public sealed class HapticsTests : IDisposable
 {
-    private sealed class RecordingHaptics : IHaptics
-    {
-        public readonly List<PwHapticTypes> played = new();
-        public void Play(PwHapticTypes pattern) => played.Add(pattern);
-    }
-
     private readonly HeadlessHost _host = new();
     private readonly FakeAudioGameLink _link = new();
 

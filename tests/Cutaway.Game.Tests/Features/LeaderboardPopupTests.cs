@@ -1,4 +1,3 @@
-using Cutaway.Game.App;
 using Cutaway.Game.Features;
 using Cutaway.Game.Screens;
 using Cutaway.Game.Tests.Screens;
@@ -171,8 +170,11 @@ public class LeaderboardPopupTests
         var cfg = ConfigManager.Running.EnsureLoaded().extraFeatureConfig;
         h.User.totalScoreOffset = 0;
         h.User.lastTimeLogOut = DateTime.Now.AddSeconds(-(cfg.minDecreaseRankOfflineTime + 5 * cfg.decreaseRankTimeInterval + 10));
+        // The board restamps the decay with the wall clock: the stamp must fall between these two readings.
+        var beforeOpening = DateTime.Now;
         PopupLeaderboard.Show(0, null);
+        var afterOpening = DateTime.Now;
         Assert.Equal(5 * cfg.decreaseRankScoreOffset, h.User.totalScoreOffset);
-        Assert.True((DateTime.Now - h.User.lastTimeLogOut).TotalSeconds < 5);
+        Assert.InRange(h.User.lastTimeLogOut, beforeOpening, afterOpening);
     }
 }

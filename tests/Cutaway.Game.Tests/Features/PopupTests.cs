@@ -1,4 +1,3 @@
-using Cutaway.Game.App;
 using Cutaway.Game.Features;
 using Cutaway.Game.Screens;
 using Cutaway.Game.Tests.Screens;
@@ -187,11 +186,9 @@ public class SmallPopupTests
     [Fact]
     public void A_notification_does_not_take_taps_meant_for_the_screen()
     {
-        using var h = new ScreensHarness(new Tests.App.InMemoryStore());
-        var round = new FakeRound(h.Links);
-        h.Boot();
+        using var h = ScreensHarness.WithFakeRound(out var round);
         PopupNotification.Show("hello", 3f);
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         Assert.Equal(1, round.Starts);
     }
 

@@ -1,5 +1,4 @@
 using Cutaway.Game.Automation;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.UI;
-using Cutaway.Game.App;
 using Cutaway.Game.Features;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Tests.App;
@@ -29,16 +25,7 @@ internal sealed class RewardsHarness : IDisposable
     {
         if (realAds)
         {
-            var settings = AdNetworkSettingsReader.Load(GameConfigFiles.DefaultContentRoot);
-            settings.seed = 7;
-            settings.initDelaySeconds = 0.2f;
-            foreach (var f in new[] { settings.interstitial, settings.rewarded, settings.appOpen })
-            {
-                f.fillRate = 1f;
-                f.latencyMinSeconds = f.latencyMaxSeconds = 0.1f;
-                f.displayFailureRate = 0f;
-            }
-            Network = DesktopAdNetwork.Install(Host.Context, settings);
+            Network = DesktopAdNetwork.Install(Host.Context, Ads.QuickAdSettings.Load(initDelaySeconds: 0.2f, latencySeconds: 0.1f));
             Cutaway.Game.Ads.AppOpenAdManager.shouldShowOpenAds = false;
         }
         Host.Run(CutawayGame.Create(new InMemoryStore(), hooks =>

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Cutaway.Engine.Audio;
 using Cutaway.Engine.Rendering;
 using Cutaway.Game.Audio;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Screens;
 
 namespace Cutaway.Game.Tests.Screens;
@@ -15,7 +13,7 @@ public class BackgroundPauseTests
     private static ScreensHarness Walking()
     {
         var h = ScreensHarness.BootReal();
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         h.Host.StepSeconds(0.5f);
         h.HintCut();
         h.Host.StepSeconds(1.5f);

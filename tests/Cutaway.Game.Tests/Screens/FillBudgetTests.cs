@@ -1,6 +1,4 @@
-using System.Numerics;
 using Cutaway.Engine.Rendering;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Screens;
 using Xunit.Abstractions;
 
@@ -29,7 +27,7 @@ public class FillBudgetTests(ITestOutputHelper output)
         h.Boot();
         if (screen != Screen.Home)
         {
-            h.Press(MainScreen.Instance!, "PlayButton");
+            h.PressPlay();
             h.Host.StepSeconds(1f);
         }
         if (screen == Screen.Win)

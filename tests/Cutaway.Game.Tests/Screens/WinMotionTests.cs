@@ -1,5 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.UI;
 using Cutaway.Game.Screens;
 using Cutaway.Game.UI;
@@ -15,7 +13,7 @@ public class WinMotionTests
         var round = new FakeRound(h.Links);
         h.Boot();
         h.User.level = level;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         round.Win();
         h.Host.StepSeconds(1.7f);
         return WinScreen.Instance!;

@@ -80,6 +80,12 @@ public class PanelAnim : UiBehaviour
 
     TweenHandle Time(TweenHandle h) => unscaleTime ? h.SetUpdate(true) : h;
 
+    EasedScale InEase => new(animInTime, delayAnimIn, separateAxisAnimIn, new(animInEasingType, animInCurve),
+        new(animInXAxisEasingType, animInXAxisCurve), new(animInYAxisEasingType, animInYAxisCurve));
+
+    EasedScale OutEase => new(animOutTime, 0f, separateAxisAnimOut, new(animOutEasingType, animOutCurve),
+        new(animOutXAxisEasingType, animOutXAxisCurve), new(animOutYAxisEasingType, animOutYAxisCurve));
+
     public void StartAnimIn()
     {
         _onInComplete ??= OnAnimInComplete;
@@ -103,8 +109,7 @@ public class PanelAnim : UiBehaviour
         }
 
         var window = Window;
-        var ease = animInEasingType;
-        var curve = animInCurve;
+        var eased = InEase;
         switch (animIn)
         {
             case AnimInType.FromTop:
@@ -129,23 +134,17 @@ public class PanelAnim : UiBehaviour
                         default: rootNode.localPosition = new Vector3(0, -sh, 0); h = rootNode.TweenLocalMoveY(0, animInTime); break;
                     }
                 }
-                Time(h.SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
+                Time(h.SetDelay(delayAnimIn).SetEase(eased.All).OnComplete(_onInComplete));
                 break;
             case AnimInType.FadeAlpha:
                 if (rootGraphic == null) break;
                 rootGraphic.alpha = 0;
-                Time(rootGraphic.TweenFade(1, animInTime).SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
+                Time(rootGraphic.TweenFade(1, animInTime).SetDelay(delayAnimIn).SetEase(eased.All).OnComplete(_onInComplete));
                 break;
             case AnimInType.FromScale:
                 var target = window ?? rootNode;
                 target.localScale = new Vector3(initScale, initScale, initScale);
-                if (!separateAxisAnimIn)
-                    Time(target.TweenScale(Vector3.One, animInTime).SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
-                else
-                {
-                    Time(target.TweenScaleX(1, animInTime).SetDelay(delayAnimIn).SetEase(animInXAxisEasingType, animInXAxisCurve).OnComplete(_onInComplete));
-                    Time(target.TweenScaleY(1, animInTime).SetDelay(delayAnimIn).SetEase(animInYAxisEasingType, animInYAxisCurve));
-                }
+                eased.Run(target, 1f, unscaleTime, _onInComplete);
                 break;
         }
     }
@@ -185,8 +184,7 @@ public class PanelAnim : UiBehaviour
         }
         var window = Window;
         var rootNode = RootNode;
-        var ease = animOutEasingType;
-        var curve = animOutCurve;
+        var eased = OutEase;
         switch (animOut)
         {
             case AnimOutType.ToTop:
@@ -210,7 +208,7 @@ public class PanelAnim : UiBehaviour
                         _ => rootNode.TweenLocalMoveY(-0.25f * sh, animOutTime),
                     };
                 }
-                Time(h.SetEase(ease, curve).OnComplete(_onOutComplete));
+                Time(h.SetEase(eased.All).OnComplete(_onOutComplete));
                 break;
             case AnimOutType.FadeAlpha:
                 if (rootGraphic == null) break;
@@ -220,13 +218,7 @@ public class PanelAnim : UiBehaviour
             case AnimOutType.ToScale:
                 var target = window ?? rootNode;
                 target.localScale = Vector3.One;
-                if (!separateAxisAnimOut)
-                    Time(target.TweenScale(new Vector3(targetScale, targetScale, targetScale), animOutTime).SetEase(ease, curve).OnComplete(_onOutComplete));
-                else
-                {
-                    Time(target.TweenScaleX(targetScale, animOutTime).SetEase(animOutXAxisEasingType, animOutXAxisCurve).OnComplete(_onOutComplete));
-                    Time(target.TweenScaleY(targetScale, animOutTime).SetEase(animOutYAxisEasingType, animOutYAxisCurve));
-                }
+                eased.Run(target, targetScale, unscaleTime, _onOutComplete);
                 break;
         }
     }

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld2D
     // The still pieces' sweep flags as last set, and whether a body was added or changed type since.
     bool _sweeping;
     bool _sweepFlagsStale = true;
+    int _fastSubSteps = 1;
     SolverIterations _iterations = new()
     {
         VelocityIterations = Settings.VelocityIterations,
@@ -59,6 +60,17 @@ public sealed class PhysicsWorld2D
         set => _iterations.PositionIterations = Math.Max(1, value);
     }
 
+    /// <summary>
+    /// Sub-steps per step while some body moves fast (see <see cref="Physics2D.bulletSpeed"/>): a
+    /// falling or spinning piece then meets what it hits after a shorter move, so the solver never
+    /// has a deep overlap to undo by shoving. Calm steps (a walk, pieces at rest) stay single.
+    /// </summary>
+    public int fastSubSteps
+    {
+        get => _fastSubSteps;
+        set => _fastSubSteps = Math.Max(1, value);
+    }
+
     internal bool IsEmpty => world.BodyList.Count == 0 && rigidbodies.Count == 0 && _staticBodies == 0;
 
     internal Body CreateBody(Vector2 position, float angle, BodyType type, object tag)
@@ -89,7 +101,8 @@ public sealed class PhysicsWorld2D
         foreach (var rb in CollectionsMarshal.AsSpan(rbs))
             if (rb.BeforeStep(checkFast: !fast)) fast = true;
         SweepAgainstStill(fast);
-        world.Step(dt, ref _iterations);
+        int n = fast ? _fastSubSteps : 1;
+        for (int k = 0; k < n; k++) world.Step(dt / n, ref _iterations);
         // The overload with our own solver passes leaves the step's forces in place; the plain one clears them.
         world.ClearForces();
         for (int i = 0; i < rbs.Count; i++) rbs[i].AfterStep();

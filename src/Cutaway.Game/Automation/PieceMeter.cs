@@ -44,7 +44,7 @@ sealed class PieceMeter
         for (int i = 0; i < file.terrain.Count; i++)
         {
             var t = file.terrain[i];
-            if (t.kind is not (TerrainKind.Ground or TerrainKind.Stone)) continue;
+            if (t.kind is not (TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad)) continue;
             var path = new PathD(t.points.Length);
             foreach (var p in t.points) path.Add(new PointD(p.X, p.Y));
             _terrain.Add(path);

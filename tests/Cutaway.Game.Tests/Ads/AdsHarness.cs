@@ -29,15 +29,7 @@ internal sealed class AdsHarness : IDisposable
     public AdsHarness(bool appOpenAds = false, Action<AdNetworkSettings>? tune = null, string? dataPath = null)
     {
         Host = dataPath == null ? new HeadlessHost() : new HeadlessHost(services: new PlatformServices { DataPath = dataPath });
-        Settings = AdNetworkSettingsReader.Load(GameConfigFiles.DefaultContentRoot);
-        Settings.seed = 7;
-        Settings.initDelaySeconds = 0.5f;
-        foreach (var f in new[] { Settings.interstitial, Settings.rewarded, Settings.appOpen })
-        {
-            f.fillRate = 1f;
-            f.latencyMinSeconds = f.latencyMaxSeconds = 0.2f;
-            f.displayFailureRate = 0f;
-        }
+        Settings = QuickAdSettings.Load(initDelaySeconds: 0.5f, latencySeconds: 0.2f);
         tune?.Invoke(Settings);
         Network = DesktopAdNetwork.Install(Host.Context, Settings);
         Host.Context.App.internetReachable = () => Online;
@@ -67,7 +59,7 @@ internal sealed class AdsHarness : IDisposable
         return this;
     }
 
-    public AdManager Ads => AdManager.Instance;
+    public AdManager Ads => AdManager.Running;
     public MaxMediationController Controller => Ads.maxMediation!;
     public AdLayer Layer => Network.Layer;
     public float Now => Host.Context.Clock.unscaledTime;

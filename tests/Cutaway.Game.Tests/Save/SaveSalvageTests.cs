@@ -112,7 +112,7 @@ public class SaveSalvageTests
             {
                 host.Run(new CutawayApp(null, _ => { }));
                 host.Step(5);
-                data = GameManager.Instance.data;
+                data = GameManager.Running.data;
                 host.Quit();
             }
             return (data, lines, new Preferences(folder));
@@ -126,9 +126,10 @@ public class SaveSalvageTests
 
 sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    /// <param name="root">Where to make it; the system's temporary folder by default.</param>
+    public TempFolder(string? root = null)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cutaway-save-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(root ?? System.IO.Path.GetTempPath(), "cutaway-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

@@ -130,7 +130,7 @@ public sealed class UILoading : Behaviour, IOverlay
     {
         var overlay = FindObjectOfType<UILoading>(includeInactive: true);
         if (!overlay.IsAlive()) return;
-        var hub = EventGlobalManager.Instance;
+        if (EventGlobalManager.Instance is not { } hub) return;
         hub.OnStartLoadScene.AddListener(overlay.Show);
         hub.OnFinishLoadScene.AddListener(overlay.Hide);
     }

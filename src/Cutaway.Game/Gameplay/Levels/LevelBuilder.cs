@@ -27,7 +27,7 @@ public static class LevelBuilder
         for (int i = 0; i < terrainArt.Length; i++)
         {
             var t = file.terrain[i];
-            terrainArt[i] = t.kind switch
+            terrainArt[i] = SpecialPieceBuilder.IsSpecial(t.kind) ? SpecialPieceBuilder.Art(t) : t.kind switch
             {
                 TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points, pits)),
                 TerrainKind.Stone => new LazyDrawing(() => TerrainArt.Stone(t.points)),
@@ -81,6 +81,11 @@ public static class LevelBuilder
         if (t.kind == TerrainKind.Wood)
         {
             BuildWood(parent, t, art, physics);
+            return;
+        }
+        if (SpecialPieceBuilder.IsSpecial(t.kind))
+        {
+            SpecialPieceBuilder.Build(parent, t, art, physics);
             return;
         }
         var g = Child(parent, t.kind.ToString(), Vector2.Zero);

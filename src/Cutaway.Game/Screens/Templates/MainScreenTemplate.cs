@@ -102,8 +102,10 @@ public static class MainScreenTemplate
         Bind(levels, panel.ShowLevelSelect);
 
         var chip = UiKit.Chip(root, "Level 1", 240, 68);
-        chip.rectTransform.parent!.gameObject.name = "LevelChip";
-        ((RectTransform)chip.rectTransform.parent).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 156);
+        var chipBox = chip.rectTransform.parent as RectTransform
+            ?? throw new InvalidOperationException("The level chip's label has no box around it.");
+        chipBox.gameObject.name = "LevelChip";
+        chipBox.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 156);
         panel.levelText = chip;
     }
 

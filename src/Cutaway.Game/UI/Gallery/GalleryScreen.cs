@@ -118,7 +118,7 @@ public sealed class GalleryScreen : UIPanel
             var b = UiKit.SecondaryButton(root, Icon.Play, 104, false, anims[i]);
             var rt = b.rectTransform;
             Top(rt, -425 + i * 170, 1500);
-            rt.Find("Caption")!.GetComponent<RectTransform>()!.Pos(0, -88);
+            UiKit.Caption(b).rectTransform.Pos(0, -88);
             int kind = i + 1;
             b.onClick += () => GalleryPopup.ShowWith((PanelAnim.AnimInType)kind);
             screen.animButtons.Add(b);

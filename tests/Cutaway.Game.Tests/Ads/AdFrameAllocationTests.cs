@@ -13,9 +13,7 @@ public class AdFrameAllocationTests
             s.banner.refreshSeconds = 1000f;
             s.interstitial.countdownSeconds = 30f;
         }).BootUntilAdsReady();
-        bool revealed = false;
-        game.Host.Context.Scenes.sceneLoaded += s => revealed |= s.name == "Gameplay";
-        Assert.True(game.Host.StepUntil(() => revealed, 10f));
+        Assert.True(game.Host.StepUntil(() => game.Revealed, 10f));
         game.Host.StepSeconds(2f);
 
         Assert.Equal(0, AllocationMeter.SteadyBytes(() => game.Host.Step(), 300));

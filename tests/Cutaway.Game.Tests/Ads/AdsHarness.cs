@@ -1,9 +1,5 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Game.Ads;
 using Cutaway.Game.Analytics;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Tests.App;
 
@@ -24,6 +20,8 @@ internal sealed class AdsHarness : IDisposable
     public readonly List<(string kind, ImpressionData data, AdFormat format)> Revenue = new();
     public int NoInternetPopups;
     public bool Online = true;
+    /// <summary>The gameplay scene has loaded: the start-up's reveal.</summary>
+    public bool Revealed;
 
     /// <param name="dataPath">A private data folder (the composed game's services write files there).</param>
     public AdsHarness(bool appOpenAds = false, Action<AdNetworkSettings>? tune = null, string? dataPath = null)
@@ -33,6 +31,7 @@ internal sealed class AdsHarness : IDisposable
         tune?.Invoke(Settings);
         Network = DesktopAdNetwork.Install(Host.Context, Settings);
         Host.Context.App.internetReachable = () => Online;
+        Host.Context.Scenes.sceneLoaded += s => Revealed |= s.name == "Gameplay";
 
         Seams = AdsSeams.Current;
         Seams.logAdClicked = (t, p) => Clicks.Add((t, p));

@@ -1,7 +1,6 @@
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Ads;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Services;
 using Cutaway.Game.Tests.Services;
@@ -14,7 +13,7 @@ public class AdsWithServicesTests
     [Fact]
     public void WithTheServicesRunningAdEventsReachAttributionAndRevenueReportingAndTheUserIdIsTheDeviceId()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
         var settings = AdNetworkSettingsReader.Load(GameConfigFiles.DefaultContentRoot);
         settings.seed = 3;

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Tests.App;
 
@@ -158,26 +156,15 @@ public class StartupConfigTests
     [Fact]
     public void BrokenConfigurationStopsStartUpNamingFileAndField()
     {
-        string root = Path.Combine(Path.GetTempPath(), "cutaway-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "config"));
-        try
-        {
-            foreach (var f in Directory.GetFiles(Path.Combine(GameConfigFiles.DefaultContentRoot, "config")))
-                File.Copy(f, Path.Combine(root, "config", Path.GetFileName(f)));
-            File.Copy(Path.Combine(GameConfigFiles.DefaultContentRoot, "names.json"), Path.Combine(root, "names.json"));
-            File.WriteAllText(Path.Combine(root, GameConfigFiles.GameFile), "{ \"maxOfflineRemindMinute\": 720, \"winLevelGiftInterval\": 5 }");
+        using var content = new ContentCopy(names: true);
+        File.WriteAllText(Path.Combine(content.Root, GameConfigFiles.GameFile), "{ \"maxOfflineRemindMinute\": 720, \"winLevelGiftInterval\": 5 }");
 
-            using var host = new Cutaway.Engine.Hosting.HeadlessHost();
-            host.Context.App.contentPath = root;
-            var store = new InMemoryStore();
-            var e = Assert.Throws<ConfigException>(() => host.Run(new CutawayApp(store)));
+        using var host = new Cutaway.Engine.Hosting.HeadlessHost();
+        host.Context.App.contentPath = content.Root;
+        var store = new InMemoryStore();
+        var e = Assert.Throws<ConfigException>(() => host.Run(new CutawayApp(store)));
 
-            Assert.Equal("Config file 'config/game.json': field 'offerSkinInterval' is missing.", e.Message);
-            Assert.False(store.HasKey("GameData")); // nothing was written on a half-made start
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        Assert.Equal("Config file 'config/game.json': field 'offerSkinInterval' is missing.", e.Message);
+        Assert.False(store.HasKey("GameData")); // nothing was written on a half-made start
     }
 }

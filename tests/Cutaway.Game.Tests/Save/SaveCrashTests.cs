@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Cutaway.Engine.Storage;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
+using Cutaway.Engine.Tests.Platform;
 
 namespace Cutaway.Game.Tests.Save;
 

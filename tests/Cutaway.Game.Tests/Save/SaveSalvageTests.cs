@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
-using Cutaway.Game.App;
+using Cutaway.Engine.Tests.Platform;
 
 namespace Cutaway.Game.Tests.Save;
 
@@ -120,29 +118,6 @@ public class SaveSalvageTests
         finally
         {
             Log.RemoveSink(sink);
-        }
-    }
-}
-
-sealed class TempFolder : IDisposable
-{
-    /// <param name="root">Where to make it; the system's temporary folder by default.</param>
-    public TempFolder(string? root = null)
-    {
-        Path = System.IO.Path.Combine(root ?? System.IO.Path.GetTempPath(), "cutaway-save-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
-
-    public string Path { get; }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
         }
     }
 }

@@ -1,7 +1,6 @@
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Engine.Tests.Support;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Notifications;
 using Cutaway.Game.Services;
@@ -18,7 +17,7 @@ public class StartupIntegrationTests
     {
         public readonly HeadlessHost Host;
 
-        public Launch(DataFolder folder, ManualClock clock)
+        public Launch(TempFolder folder, ManualClock clock)
         {
             Host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
             Host.Run(new CutawayApp(configureHooks: h => ServiceStartup.Plug(h, now: () => clock.Now)));
@@ -37,7 +36,7 @@ public class StartupIntegrationTests
     [Fact]
     public void TwoLaunchesAnHourApartLeaveOneReminderDueTwelveAndAHalfHoursAfterTheSecond()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var clock = new ManualClock(FirstLaunch);
         using (var first = new Launch(folder, clock))
         {
@@ -62,7 +61,7 @@ public class StartupIntegrationTests
     public void StartUpSetsTheUserPropertiesUnderTheBuildsPrefixAndKeepsEveryIdOutOfTheLog()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var launch = new Launch(folder, new ManualClock(FirstLaunch));
         launch.Host.StepSeconds(2f);
 
@@ -90,7 +89,7 @@ public class StartupIntegrationTests
     public void OnceTheServicesHaveSettledAFrameAllocatesNothing()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var launch = new Launch(folder, new ManualClock(FirstLaunch));
         Assert.True(launch.Host.StepUntil(() => log.Has("Fetch failed for unknown reason"), 5f));
         launch.Host.StepSeconds(9f); // past the scene reveal and its overlay
@@ -102,7 +101,7 @@ public class StartupIntegrationTests
     public void AServerAdsEnabledOfFalseSwitchesAdsOffFromTheNextLaunch()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false }""");
         var clock = new ManualClock(FirstLaunch);
 
@@ -128,7 +127,7 @@ public class StartupIntegrationTests
     [Fact]
     public void TheComposedGameStartsTheServices()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
         host.Run(CutawayGame.Create());
         Assert.True(host.StepUntil(() => GameServices.Exists && GameServices.Running.AnalyticsReady, 5f));

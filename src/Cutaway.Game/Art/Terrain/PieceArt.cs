@@ -19,15 +19,15 @@ public static class PieceArt
     static readonly Rgba IceShine = Rgba.White.WithAlpha(0.8f);
     static readonly Rgba IceCrack = Rgba.Hex("#7CC2E3");
     static readonly Rgba PadCushion = Rgba.Hex("#FF6FA0");
-    static readonly Rgba PadCushionDark = Rgba.Hex("#E0457C");
+    static readonly Rgba PadCushionDark = Palette.Pad;
     static readonly Rgba PadShine = Rgba.Hex("#FFB3CD");
     static readonly Rgba PadCoil = Rgba.Hex("#C7D0DA");
     static readonly Rgba PlankFace = Rgba.Hex("#B9793F");
-    static readonly Rgba PlankEdge = Rgba.Hex("#7E4A20");
+    static readonly Rgba PlankEdge = Palette.WoodDark;
     static readonly Rgba PlankGrain = Rgba.Hex("#9C612F");
     static readonly Rgba Band = Rgba.Hex("#5E6873");
-    static readonly Rgba BandLight = Rgba.Hex("#8C96A3");
-    static readonly Rgba BoltLight = Rgba.Hex("#D9DFE6");
+    static readonly Rgba BandLight = Palette.Metal;
+    static readonly Rgba BoltLight = Palette.SteelLight;
 
     static Vector2 V(float x, float y) => new(x, y);
     static PathsD P(ReadOnlySpan<Vector2> pts) => new() { MeshMath.ToPath(pts) };
@@ -75,7 +75,7 @@ public static class PieceArt
         }
         var meshes = new[]
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Outline),
+            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, IceDeep),
             M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, 0.08f))), IceFace),
             M(MeshMath.Intersect(MeshMath.Union(cracks), inner), IceCrack),
@@ -100,7 +100,7 @@ public static class PieceArt
         var shine = MeshMath.Intersect(MeshMath.Grow(cushion, -0.07f), MeshMath.Translate(MeshMath.Grow(cushion, -0.07f), V(0, -h * 0.2f)));
         var meshes = new[]
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Outline),
+            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
             M(MeshMath.Intersect(MeshMath.Union(coils), poly), PadCoil),
             M(baseBand, Palette.Metal),
@@ -148,7 +148,7 @@ public static class PieceArt
         var bolt = b.Build();
         var meshes = new[]
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Outline),
+            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, PlankEdge),
             M(inner, PlankFace),
             M(MeshMath.Intersect(MeshMath.Union(grain), inner), PlankGrain),

@@ -77,7 +77,7 @@ public static class LuckyWheelTemplate
         popup.onSpinBtnClickable = on =>
         {
             freeImg.color = on ? Palette.GreenTop : Rgba.Hex("#C3CEDA");
-            freeImg.gradientBottom = on ? Palette.Green : Art.Palette.Stone;
+            freeImg.gradientBottom = on ? Palette.Green : Palette.Stone;
             freeImg.lipColor = on ? Palette.GreenLip : Rgba.Hex("#7D8894");
             freeLabel.outlineColor = on ? Palette.GreenInk : Rgba.Hex("#5E6875");
             freeLabel.fontSize = on ? 64 : 52;

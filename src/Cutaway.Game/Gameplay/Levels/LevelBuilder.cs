@@ -58,6 +58,7 @@ public static class LevelBuilder
         var world = Physics2D.GetWorld(root.scene);
         world.velocityIterations = physics.velocityIterations;
         world.positionIterations = physics.positionIterations;
+        world.fastSubSteps = physics.fastSubSteps;
         for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics);
         for (int i = 0; i < file.areas.Count; i++) BuildArea(root.transform, file.areas[i], areaArt[i]);
         foreach (var p in file.portals) BuildPortal(root.transform, p);
@@ -307,7 +308,7 @@ public static class LevelBuilder
         line.gapLength = 0.2f;
         line.color = Rgba.White;
         // Dark enough to read over white clouds as well as over the pale wood.
-        line.shadowColor = Palette.Outline.WithAlpha(0.5f);
+        line.shadowColor = Palette.Ink.WithAlpha(0.5f);
         line.shadowExtraWidth = 0.07f;
         line.sortingOrder = OrderHint;
         line.positionCount = 0;
@@ -319,7 +320,7 @@ public static class LevelBuilder
         words.font = UI.UiFonts.TextFont;
         words.size = 0.62f;
         words.color = Rgba.White;
-        words.outlineColor = Palette.Outline;
+        words.outlineColor = Palette.Ink;
         words.outlineWidth = 0.06f;
         words.sortingOrder = OrderHand;
         words.gameObject.SetActive(false);
@@ -385,12 +386,12 @@ public static class LevelBuilder
         title.text = "This level could not be loaded";
         title.font = "default";
         title.size = 0.5f;
-        title.outlineColor = Palette.Outline;
+        title.outlineColor = Palette.Ink;
         title.outlineWidth = 0.04f;
         var detail = Child(root.transform, "Detail", new Vector2(0, 0.3f)).AddComponent<TextRenderer>();
         detail.text = "Skip to the next level or go home.";
         detail.font = "default";
         detail.size = 0.36f;
-        detail.color = Palette.Outline;
+        detail.color = Palette.Ink;
     });
 }

@@ -20,7 +20,7 @@ public static class LoseScreenTemplate
         var ribbon = parts.title.rectTransform.parent?.GetComponent<RibbonGraphic>();
         if (ribbon != null)
         {
-            ribbon.top = Rgba.Hex("#FF7A7E");
+            ribbon.top = Palette.CoralSoft;
             ribbon.bottom = Palette.Coral;
             ribbon.lip = Palette.CoralLip;
             ribbon.tail = Palette.CoralLip;

@@ -54,7 +54,7 @@ public sealed class WinScreen : GamePanel
     public GameObject? noRewardNote;
 
     public static readonly Rgba StarEarned = Palette.Gold, StarEarnedRim = Palette.GoldRim;
-    public static readonly Rgba StarUnearned = Rgba.Hex("#DCE3EC"), StarUnearnedRim = Rgba.Hex("#AEB9C6");
+    public static readonly Rgba StarUnearned = Rgba.Hex("#DCE3EC"), StarUnearnedRim = Palette.GreyDark;
 
     public static WinScreen? Instance => OpenPanel<WinScreen>.Get();
 

@@ -164,7 +164,7 @@ public sealed class GalleryScreen : UIPanel
         fimg.color = Rgba.White.WithAlpha(0.92f);
         fimg.shadow = UiStyle.ButtonShadow;
         fimg.lipHeight = 10;
-        fimg.lipColor = Palette.PopupLip;
+        fimg.lipColor = Palette.PorcelainShade;
 
         var viewport = UiBuild.Node("Viewport", frame).Fill(20);
         viewport.Add<Mask>().showMaskGraphic = false;

@@ -162,7 +162,7 @@ public static partial class UiKit
         var img = rt.Add<Image>();
         img.shape = ImageShape.RoundedRectangle;
         img.cornerRadius = size * 0.5f;
-        img.color = Rgba.Hex("#FF7A7E");
+        img.color = Palette.CoralSoft;
         img.gradientBottom = Palette.Coral;
         img.lipHeight = 8;
         img.lipColor = Palette.CoralLip;

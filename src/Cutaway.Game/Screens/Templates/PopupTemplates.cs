@@ -34,21 +34,11 @@ public static class PopupTemplates
         for (int i = 0; i < 5; i++)
         {
             var rt = UiBuild.Node("Star" + (i + 1), row).Size(140, 140).Pos(-320 + i * 160, 0);
-            var hit = rt.Add<Image>();
-            hit.color = Rgba.Clear;
-            rt.Add<CanvasGroup>();
-            var b = rt.Add<PWButton>();
-            b.transition = SelectionTransition.None;
-            var anim = rt.Add<ButtonAnim>();
-            anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
+            var b = TemplateKit.BareButton(rt, UiSound.Click, out var anim);
             anim.pressedTargetScale = new Vector2(0.85f, 0.85f);
-            anim.pressAnimTime = 0.1f;
             anim.showAnimType = ButtonAnim.ShowAnimType.FromScale;
             anim.showAnimEasingType = EasingType.OutBack;
             anim.showAnimTime = 0.3f;
-            anim.unscaleTime = true;
-            anim.btnSound = UiSound.Click;
-            anim.AttachToButton();
             var star = UiBuild.Node("Shape", rt).Fill().Add<StarGraphic>();
             star.raycastTarget = false;
             star.outline = 8;

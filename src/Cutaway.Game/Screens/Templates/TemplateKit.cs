@@ -88,14 +88,17 @@ internal static class TemplateKit
     /// Makes a node a button with no face of its own: a clear hit area, a canvas group and a quick
     /// press scale, with <paramref name="sound"/> on release.
     /// </summary>
-    public static PWButton BareButton(RectTransform rt, UiSound sound)
+    public static PWButton BareButton(RectTransform rt, UiSound sound) => BareButton(rt, sound, out _);
+
+    /// <inheritdoc cref="BareButton(RectTransform, UiSound)"/>
+    public static PWButton BareButton(RectTransform rt, UiSound sound, out ButtonAnim anim)
     {
         var hit = rt.Add<Image>();
         hit.color = Rgba.Clear;
         rt.Add<CanvasGroup>();
         var b = rt.Add<PWButton>();
         b.transition = SelectionTransition.None;
-        var anim = rt.Add<ButtonAnim>();
+        anim = rt.Add<ButtonAnim>();
         anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
         anim.pressAnimTime = 0.1f;
         anim.unscaleTime = true;

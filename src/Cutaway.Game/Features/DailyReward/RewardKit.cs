@@ -46,8 +46,7 @@ public static class RewardKit
     {
         var parts = UiKit.PopupWindow((RectTransform)popup.transform, title, width, height);
         parts.close?.Bind(close);
-        var label = UiKit.Label(parts.window, line, lineSize, Palette.InkSoft);
-        label.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(lineWidth, 60).Pos(0, -140);
+        UiKit.Subline(parts.window, line, lineSize, lineWidth, 60, -140);
         return parts;
     }
 

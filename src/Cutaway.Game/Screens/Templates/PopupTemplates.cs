@@ -25,8 +25,7 @@ public static class PopupTemplates
         var content = parts.content;
         var ask = UiKit.Label(content, "Enjoying Cutaway?", 56, Palette.Ink);
         ask.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(780, 80).Pos(0, -60);
-        var sub = UiKit.Label(content, "Tap a star to rate the game.", UiStyle.BodySize, Palette.InkSoft);
-        sub.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(780, 70).Pos(0, -140);
+        UiKit.Subline(content, "Tap a star to rate the game.", UiStyle.BodySize, 780, 70, -140);
 
         var row = UiBuild.Node("Stars", content).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(800, 160).Pos(0, -300);
         var buttons = new PWButton[5];

@@ -10,6 +10,14 @@ namespace Cutaway.Game.UI;
 /// </summary>
 public static partial class UiKit
 {
+    /// <summary>A soft line of text centred across its parent, <paramref name="y"/> below the parent's top.</summary>
+    public static Text Subline(RectTransform parent, string text, float size, float width, float height, float y)
+    {
+        var label = Label(parent, text, size, Palette.InkSoft);
+        label.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(width, height).Pos(0, y);
+        return label;
+    }
+
     /// <summary>Plain text in the rounded face.</summary>
     public static Text Label(RectTransform parent, string text, float size = UiStyle.BodySize, Rgba? color = null, TextAnchor align = TextAnchor.MiddleCenter)
     {

@@ -25,6 +25,8 @@ public class MeshMathTests
     {
         { "two squares apart", () => MeshMath.Union(Both(Square(0, 0, 1), Square(3, 0, 2))), 5f },
         { "two overlapping squares", () => MeshMath.Union(Both(Square(0, 0, 2), Square(1, 1, 2))), 7f },
+        // Overlapping subjects are filled as one (non-zero): no union needed before clipping them.
+        { "two overlapping squares clipped", () => MeshMath.Intersect(Both(Square(0, 0, 2), Square(1, 1, 2)), Square(-1, -1, 5)), 7f },
         { "a frame (a square with a hole)", () => MeshMath.Difference(Square(0, 0, 3), Square(1, 1, 1)), 8f },
         { "a frame round an island", () => MeshMath.Union(Both(MeshMath.Difference(Square(0, 0, 5), Square(1, 1, 3)), Square(2, 2, 1))), 17f },
         { "a grown square (round corners)", () => MeshMath.Grow(Square(0, 0, 1), 0.5), 1f + 4 * 0.5f + MathF.PI * 0.25f },

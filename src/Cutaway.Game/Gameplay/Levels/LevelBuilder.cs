@@ -190,7 +190,7 @@ public static class LevelBuilder
         var core = at.gameObject.AddComponent<DrawingRenderer>();
         core.drawing = PropArt.PortalCore;
         core.sortingOrder = OrderPortal;
-        core.tint = tint == Palette.Portal ? Rgba.White : Rgba.Hex("#BFF6FF");
+        core.tint = tint == Palette.Portal ? Rgba.White : Palette.PortalGlow;
         var ring = Child(at, "Ring", Vector2.Zero);
         ring.transform.localScale = new Vector3(0.78f, 1.08f, 1);
         var rr = ring.AddComponent<DrawingRenderer>();
@@ -215,7 +215,7 @@ public static class LevelBuilder
         var monster = go.AddComponent<Monster>();
         monster.patrol = m.patrol;
         var pop = Child(go.transform, "Pop", Vector2.Zero);
-        monster.popFx = Burst(pop, ParticleShape.Circle, 26, [Rgba.Hex("#E8505B"), Rgba.Hex("#FF8A8F"), Rgba.White]);
+        monster.popFx = Burst(pop, ParticleShape.Circle, 26, [Palette.Monster, Palette.MonsterBelly, Rgba.White]);
     }
 
     static void BuildToilet(Transform parent, LevelFile file)
@@ -295,7 +295,7 @@ public static class LevelBuilder
         character.massCenterHigh = Child(go.transform, "MassCenterHigh", new Vector2(0, 0.3f)).transform;
         character.finishFx = finishFx;
         var puff = Child(go.transform, "Explode", Vector2.Zero);
-        character.explodeFx = Burst(puff, ParticleShape.Circle, 34, [Rgba.Hex("#FFFFFF"), Rgba.Hex("#D5DFEA"), Rgba.Hex("#FFC83D")]);
+        character.explodeFx = Burst(puff, ParticleShape.Circle, 34, [Palette.White, Palette.PorcelainShade, Palette.Gold]);
         go.AddComponent<DestinationCheck>().character = character;
         return character;
     }
@@ -361,7 +361,7 @@ public static class LevelBuilder
         confetti.sizeMax = 0.14f;
         confetti.lifetime = 1.2f; // burnt out before the win screen, so its ad comes first
         confetti.gravity = -7f;
-        confetti.colors = [Rgba.Hex("#FF5A5F"), Rgba.Hex("#FFC83D"), Rgba.Hex("#4CD964"), Rgba.Hex("#3FA9F5"), Rgba.Hex("#8E6CFF"), Rgba.Hex("#FF8A3D")];
+        confetti.colors = [Palette.Coral, Palette.Gold, Palette.Green, Palette.Blue, Palette.Portal, Palette.Orange];
         confetti.playOnEnable = true;
         confetti.sortingOrder = OrderFx;
         var stars = Child(root.transform, "Stars", new Vector2(0, 0.3f)).AddComponent<ParticleBurst>();

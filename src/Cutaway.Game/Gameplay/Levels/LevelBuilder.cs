@@ -47,10 +47,11 @@ public static class LevelBuilder
             };
         }
         var finishFx = FinishFxTemplate();
-        return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, physics, terrainArt, areaArt, finishFx));
+        var grip = TerrainGrip.For(file);
+        return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, physics, grip, terrainArt, areaArt, finishFx));
     }
 
-    static void Build(GameObject root, LevelFile file, PhysicsTuning physics, LazyDrawing[] terrainArt, LazyDrawing?[] areaArt, Template finishFx)
+    static void Build(GameObject root, LevelFile file, PhysicsTuning physics, TerrainGrip? grip, LazyDrawing[] terrainArt, LazyDrawing?[] areaArt, Template finishFx)
     {
         var level = root.AddComponent<Level>();
         level.source = file.file;
@@ -59,7 +60,7 @@ public static class LevelBuilder
         world.velocityIterations = physics.velocityIterations;
         world.positionIterations = physics.positionIterations;
         world.fastSubSteps = physics.fastSubSteps;
-        for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics);
+        for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics, grip);
         for (int i = 0; i < file.areas.Count; i++) BuildArea(root.transform, file.areas[i], areaArt[i]);
         foreach (var p in file.portals) BuildPortal(root.transform, p);
         foreach (var m in file.monsters) BuildMonster(root.transform, m);
@@ -76,11 +77,11 @@ public static class LevelBuilder
         return go;
     }
 
-    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics)
+    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics, TerrainGrip? grip)
     {
         if (t.kind == TerrainKind.Wood)
         {
-            BuildWood(parent, t, art, physics);
+            BuildWood(parent, t, art, physics, grip);
             return;
         }
         if (SpecialPieceBuilder.IsSpecial(t.kind))
@@ -100,7 +101,7 @@ public static class LevelBuilder
         if (t.startsRound) g.AddComponent<Ground>();
     }
 
-    static void BuildWood(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics)
+    static void BuildWood(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics, TerrainGrip? grip)
     {
         var go = Child(parent, "Wood", Vector2.Zero);
         go.tag = Tags.Sliceable;
@@ -116,7 +117,7 @@ public static class LevelBuilder
         if (!s.anchored) go.AddComponent<Rigidbody2D>().interpolation = RigidbodyInterpolation2D.Interpolate;
         s.SetOutline(t.points);
         look.UseDrawing(art, s.outline.ToArray());
-        s.pieceCreated = (from, piece) => WoodPieceCreated(piece, physics);
+        s.pieceCreated = (from, piece) => WoodPieceCreated(piece, physics, grip);
     }
 
     /// <summary>
@@ -137,11 +138,12 @@ public static class LevelBuilder
     }
 
     /// <summary>
-    /// Every cut piece gets the wood look for its own outline; a falling one is drawn between
-    /// physics steps and made solid as above.
+    /// Every cut piece gets the wood look for its own outline; one still built into the terrain is
+    /// held there; a falling one is drawn between physics steps and made solid as above.
     /// </summary>
-    static void WoodPieceCreated(Sliceable piece, PhysicsTuning physics)
+    static void WoodPieceCreated(Sliceable piece, PhysicsTuning physics, TerrainGrip? grip)
     {
+        grip?.Hold(piece);
         var body = piece.body;
         if (body != null && body.bodyType == RigidbodyType2D.Dynamic)
         {

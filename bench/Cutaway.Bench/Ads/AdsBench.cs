@@ -26,9 +26,9 @@ public class AdsBench
         DesktopAdNetwork.Install(host.Context, s);
         AppOpenAdManager.shouldShowOpenAds = false;
         host.Run(new CutawayApp());
-        host.StepUntil(() => AdManager.Instance.IsRewardAdReady(), 10f);
+        host.StepUntil(() => AdManager.Running.IsRewardAdReady(), 10f);
         host.StepSeconds(8f);
-        if (withAd) AdManager.Instance.ShowRewardedAds("SkipLevel", null, null, null);
+        if (withAd) AdManager.Running.ShowRewardedAds("SkipLevel", null, null, null);
         // A held pointer keeps the idle interstitial away over the millions of measured frames.
         else host.Input.PrimaryDown = true;
         host.Step(10);

@@ -23,6 +23,8 @@ public class PhysicsStepBench
     HeadlessHost _host = null!;
     PhysicsSystem2D _physics = null!;
     readonly List<Rigidbody2D> _pieces = new();
+    // Every rigid body in the order it was made (for comparing with the raw scene).
+    readonly List<Rigidbody2D> _bodies = new();
     Random _rng = new(11);
 
     [Params(Scene.Settled, Scene.Raining, Scene.Stirred)]
@@ -44,7 +46,7 @@ public class PhysicsStepBench
         {
             var go = new GameObject($"Stack{i}");
             go.transform.position = new Vector3(3f, -7.7f + i * 0.6f, 0);
-            go.AddComponent<Rigidbody2D>();
+            _bodies.Add(go.AddComponent<Rigidbody2D>());
             var box = go.AddComponent<BoxCollider2D>();
             box.size = new Vector2(0.9f, 0.6f);
             box.density = 5f;
@@ -54,6 +56,7 @@ public class PhysicsStepBench
         var paddle = new GameObject("Paddle");
         paddle.transform.position = new Vector3(-2.7f, -6.6f, 0);
         var prb = paddle.AddComponent<Rigidbody2D>();
+        if (State != Scene.Raining) _bodies.Add(prb);
         prb.bodyType = RigidbodyType2D.Kinematic;
         paddle.AddComponent<BoxCollider2D>().size = new Vector2(3.6f, 0.3f);
         prb.angularVelocity = Active ? 120f : 0f;
@@ -65,6 +68,7 @@ public class PhysicsStepBench
             var go = new GameObject($"Piece{i}");
             go.transform.position = new Vector3(-4.4f + (i % 4) * 0.9f, -5.4f + (i / 4) * 0.8f, 0);
             _pieces.Add(go.AddComponent<Rigidbody2D>());
+            _bodies.Add(_pieces[^1]);
             var poly = go.AddComponent<PolygonCollider2D>();
             poly.density = 5f;
             poly.friction = 0.6f;
@@ -87,6 +91,11 @@ public class PhysicsStepBench
             for (int i = 0; i < 400; i++) Step();
         }
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    internal IReadOnlyList<Rigidbody2D> bodies => _bodies;
 
     static void Static(string name, Vector2 at, Vector2 size)
     {

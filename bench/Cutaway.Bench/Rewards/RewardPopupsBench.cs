@@ -24,7 +24,7 @@ public class RewardPopupsBench
             var init = hooks.initPanelManager;
             hooks.initPanelManager = () =>
             {
-                ConfigManager.Instance.uiConfig.panelInstances.AddRange(RewardPanels.Templates());
+                ConfigManager.Running.uiConfig.panelInstances.AddRange(RewardPanels.Templates());
                 init?.Invoke();
             };
             hooks.adsEnabled = static () => false;
@@ -45,7 +45,7 @@ public class RewardPopupsBench
         _daily = Boot(PopupDailyReward.Show);
         _chests = Boot(static () =>
         {
-            GameManager.Instance.data.user.KeyCount = 3;
+            GameManager.Running.data.user.KeyCount = 3;
             PopupChestRoom.Show();
         });
     }

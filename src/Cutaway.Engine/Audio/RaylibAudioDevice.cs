@@ -37,6 +37,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         public int Position; // next clip frame to feed
         public float Volume, Pan;
         public long Order; // start order, to pick the oldest sound to cut short
+
+        /// <summary>The raylib sound this voice plays, when it is a sound voice (those always carry their set).</summary>
+        public readonly bool IsSound(out Sound sound)
+        {
+            if (Kind == Kind.Sound && Sounds != null)
+            {
+                sound = Sounds.Instances[Instance];
+                return true;
+            }
+            sound = default;
+            return false;
+        }
     }
 
     private readonly Dictionary<AudioClip, ClipSounds> _sounds = new();
@@ -117,7 +129,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         SetVolume(handle, s.Volume);
         SetPitch(handle, s.Pitch);
         SetPan(handle, s.Pan);
-        if (v.Kind == Kind.Sound) Raylib.PlaySound(v.Sounds!.Instances[v.Instance]);
+        if (v.IsSound(out Sound sound)) Raylib.PlaySound(sound);
         else Raylib.PlayAudioStream(v.Stream);
         return handle;
     }
@@ -268,7 +280,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (!TryGet(h, out int i)) return;
         float p = AudioMath.Pitch(pitch);
         ref Voice v = ref _voices[i];
-        if (v.Kind == Kind.Sound) Raylib.SetSoundPitch(v.Sounds!.Instances[v.Instance], p);
+        if (v.IsSound(out Sound sound)) Raylib.SetSoundPitch(sound, p);
         else Raylib.SetAudioStreamPitch(v.Stream, p);
     }
 
@@ -288,9 +300,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         gl *= v.Volume;
         gr *= v.Volume;
         RaylibLevels(gl, gr, out float pan, out float volume);
-        if (v.Kind == Kind.Sound)
+        if (v.IsSound(out Sound sound))
         {
-            Sound sound = v.Sounds!.Instances[v.Instance];
             Raylib.SetSoundPan(sound, pan);
             Raylib.SetSoundVolume(sound, volume);
         }
@@ -330,7 +341,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (!TryGet(h, out int i)) return;
         ref Voice v = ref _voices[i];
         v.Paused = true;
-        if (v.Kind == Kind.Sound) Raylib.PauseSound(v.Sounds!.Instances[v.Instance]);
+        if (v.IsSound(out Sound sound)) Raylib.PauseSound(sound);
         else Raylib.PauseAudioStream(v.Stream);
     }
 
@@ -339,7 +350,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (!TryGet(h, out int i)) return;
         ref Voice v = ref _voices[i];
         v.Paused = false;
-        if (v.Kind == Kind.Sound) Raylib.ResumeSound(v.Sounds!.Instances[v.Instance]);
+        if (v.IsSound(out Sound sound)) Raylib.ResumeSound(sound);
         else Raylib.ResumeAudioStream(v.Stream);
     }
 
@@ -353,14 +364,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public bool IsAlive(AudioVoice h) => TryGet(h, out int i) && (_voices[i].Paused || Sounding(ref _voices[i]));
 
     private static bool Sounding(ref Voice v) =>
-        v.Kind == Kind.Sound ? Raylib.IsSoundPlaying(v.Sounds!.Instances[v.Instance]) : Raylib.IsAudioStreamPlaying(v.Stream);
+        v.IsSound(out Sound sound) ? Raylib.IsSoundPlaying(sound) : Raylib.IsAudioStreamPlaying(v.Stream);
 
     private static void Release(ref Voice v)
     {
-        if (v.Kind == Kind.Sound)
+        if (v.Kind == Kind.Sound && v.Sounds is { } set)
         {
-            Raylib.StopSound(v.Sounds!.Instances[v.Instance]);
-            v.Sounds.Owner[v.Instance] = 0;
+            Raylib.StopSound(set.Instances[v.Instance]);
+            set.Owner[v.Instance] = 0;
             v.Sounds = null;
         }
         else if (v.Kind == Kind.Stream)
@@ -380,7 +391,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         for (int i = 0; i < MaxVoices; i++)
         {
             ref Voice v = ref _voices[i];
-            if (v.Kind == Kind.Sound && !v.Paused && !Raylib.IsSoundPlaying(v.Sounds!.Instances[v.Instance])) Release(ref v);
+            if (v.IsSound(out Sound sound) && !v.Paused && !Raylib.IsSoundPlaying(sound)) Release(ref v);
         }
     }
 

@@ -95,9 +95,10 @@ public sealed class RoutineScheduler
                     WaitKind.NextFrame => true,
                     WaitKind.Seconds => clock.timeD >= co.waitUntil - 1e-6,
                     WaitKind.Realtime => clock.unscaledTimeD >= co.waitUntil - 1e-6,
-                    WaitKind.Custom => !co.custom!.keepWaiting,
-                    WaitKind.Routine => !co.waitFor!.isRunning,
-                    WaitKind.Operation => co.waitOp!.isDone,
+                    // Nothing left to wait on counts as done.
+                    WaitKind.Custom => co.custom is not { keepWaiting: true },
+                    WaitKind.Routine => co.waitFor is not { isRunning: true },
+                    WaitKind.Operation => co.waitOp is not { isDone: false },
                     _ => false,
                 },
             };

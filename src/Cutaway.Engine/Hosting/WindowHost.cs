@@ -1,6 +1,7 @@
 using Cutaway.Engine.Audio;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
+using Cutaway.Engine.Input.X11;
 using Cutaway.Engine.Rendering;
 using Raylib_cs;
 
@@ -47,7 +48,7 @@ public sealed class WindowHost
         Rlgl.DisableBackfaceCulling();
 
         var graphics = new RaylibGraphics();
-        var input = new RaylibInputSource();
+        var input = new RaylibInputSource(_options.WatchSystemPresses ? OpenPressCounter() : null);
         var ctx = new EngineContext(_options.KeepStillDraws ? new FrameCache(graphics) : graphics, input);
         Context = ctx;
         ctx.MakeCurrent();
@@ -102,6 +103,8 @@ public sealed class WindowHost
             bool last = _options.MaxFrames > 0 && frame >= _options.MaxFrames;
             if (last && _options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
             Raylib.EndDrawing();
+            // EndDrawing read input; what it saw is gathered now, before the next read replaces it.
+            input.Gather();
             if (last) break;
             if (appliedFps > 0 && _options.InputReadInterval > 0) WaitReadingInput(input, frameStart, 1.0 / appliedFps);
         }
@@ -109,6 +112,7 @@ public sealed class WindowHost
         if (_options.RememberPlacement) window.Save(ctx.Preferences);
         ApplicationEvents.Quit(ctx);
         graphics.UnloadAll();
+        input.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
@@ -117,8 +121,6 @@ public sealed class WindowHost
     void WaitReadingInput(RaylibInputSource input, long frameStart, double frameSeconds)
     {
         double interval = _options.InputReadInterval;
-        // What raylib's own read at the end of the frame saw comes first, before the next read replaces it.
-        input.Gather();
         while (true)
         {
             double left = frameSeconds - System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
@@ -127,6 +129,15 @@ public sealed class WindowHost
             Raylib.PollInputEvents();
             input.Gather();
         }
+    }
+
+    /// <summary>The X server's own press count where there is one; else quick taps are as raylib sees them.</summary>
+    static X11PressCounter? OpenPressCounter()
+    {
+        var counter = X11PressCounter.TryOpen(out var why);
+        // The player loses nothing he had before, so this goes to the log file, not the console.
+        if (counter == null) Log.ToFileOnly(LogLevel.Info, $"Quick clicks: {why}; a click quicker than a frame may be missed.");
+        return counter;
     }
 
     TextureId _lowRes;

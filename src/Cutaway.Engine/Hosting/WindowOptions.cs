@@ -29,9 +29,15 @@ public sealed class WindowOptions
     /// <summary>
     /// While it waits for the next frame, the window reads input this often (seconds), so a click
     /// shorter than a frame still has its press and its release seen. 0 reads once a frame, as raylib
-    /// alone does. A press and release the system delivers together are lost to raylib either way.
+    /// alone does. A press and release the system delivers together are lost to raylib either way
+    /// (<see cref="WatchSystemPresses"/> recovers those).
     /// </summary>
     public double InputReadInterval { get; set; } = 0.002;
+    /// <summary>
+    /// Count presses from the system below raylib (X11: raw XInput2 events) and replay as a tap any
+    /// press raylib never showed, as when a press and release arrive together. Off: as raylib sees it.
+    /// </summary>
+    public bool WatchSystemPresses { get; set; } = true;
     /// <summary>Called once per frame before the game's frame (automation, capture).</summary>
     public Action<int>? BeforeFrame { get; set; }
     /// <summary>Called once per frame after the game's frame is drawn and before it is shown (capture).</summary>

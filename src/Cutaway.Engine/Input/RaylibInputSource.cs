@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Cutaway.Engine.Input;
 
 /// <summary>Reads mouse, touch and keyboard from the raylib window, in game-view screen coordinates.</summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     static readonly Key[] Keys = Enum.GetValues<Key>();
     static readonly bool[] Known = KnownCodes();
@@ -22,6 +22,12 @@ public sealed class RaylibInputSource : IInputSource
     /// <summary>Window pixels per game-view pixel (1 unless the view is rendered at a different size).</summary>
     public float Scale = 1f;
 
+    readonly IPressCounter? _presses;
+    readonly QuickClickLedger _ledger = new();
+
+    /// <param name="presses">The system's own press count, to recover taps raylib never showed (none: as raylib sees it).</param>
+    public RaylibInputSource(IPressCounter? presses = null) => _presses = presses;
+
     bool _touchWasDown;
     // What happened since the game last polled: edges and key presses gathered over every input read
     // of raylib in between (the window may read several times a frame), so none is lost to the next.
@@ -31,15 +37,18 @@ public sealed class RaylibInputSource : IInputSource
     readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>
-    /// Gathers what raylib's latest input read saw. The window host calls it after each read it makes
-    /// between frames; <see cref="Poll"/> calls it for raylib's own read at the end of a frame.
+    /// Gathers what raylib's latest input read saw. The window host calls it once after every read:
+    /// raylib's own at the end of a frame and each it makes while waiting for the next.
     /// </summary>
     public void Gather()
     {
         bool touch = Raylib.GetTouchPointCount() > 0;
-        _pressed |= Raylib.IsMouseButtonPressed(MouseButton.Left) || touch && !_touchWasDown;
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || touch && !_touchWasDown;
+        _pressed |= pressed;
         _released |= Raylib.IsMouseButtonReleased(MouseButton.Left) || !touch && _touchWasDown;
         _touchWasDown = touch;
+        if (_presses != null)
+            _ledger.AfterRead(pressed, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen(), _presses.TakePrimaryPresses());
         _wheel += Raylib.GetMouseWheelMove();
         // raylib queues every key press of a read, so a key pressed and released within one still
         // shows up here, though IsKeyDown never saw it held.
@@ -52,7 +61,9 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll(InputState s)
     {
-        Gather();
+        // A press and release that came together between two reads: raylib showed neither, the system
+        // saw the press. It reaches the game as a tap (down and up inside this frame) at the pointer.
+        if (!_pressed && !_released && _ledger.TakeTap()) _pressed = _released = true;
         Vector2 p;
         bool touch = Raylib.GetTouchPointCount() > 0;
         p = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
@@ -80,4 +91,6 @@ public sealed class RaylibInputSource : IInputSource
         _keysPressed.Clear();
         _typed.Clear();
     }
+
+    public void Dispose() => _presses?.Dispose();
 }

@@ -83,15 +83,22 @@ public sealed class PhysicsWorld2D
     internal void Step(float dt)
     {
         var rbs = rigidbodies;
-        bool fast = false;
+        bool fast = false, anyMoving = false;
         // One pass: each body's step set-up, and whether any is fast (looked at until one is).
-        // Setting up runs no outside code, so the list cannot change under the span.
+        // Setting up runs no outside code, so the list cannot change under the span. A body that was
+        // already set up asleep and still sleeps has nothing to set up.
         foreach (var rb in CollectionsMarshal.AsSpan(rbs))
-            if (rb.BeforeStep(checkFast: !fast)) fast = true;
+        {
+            if (rb.restsAsSetUp) continue;
+            if (rb.BeforeStep(checkFast: !fast, ref anyMoving)) fast = true;
+        }
         SweepAgainstStill(fast);
         world.Step(dt, ref _iterations);
         // The overload with our own solver passes leaves the step's forces in place; the plain one clears them.
         world.ClearForces();
+        // Aether only moves or wakes bodies from islands grown out of awake ones: when nothing moved
+        // into the step, nothing came out of it moved and no transform needs writing.
+        if (!anyMoving) return;
         for (int i = 0; i < rbs.Count; i++) rbs[i].AfterStep();
     }
 

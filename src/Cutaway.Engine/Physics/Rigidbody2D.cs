@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Behaviour
     bool _writingTransform;
     bool _teleportPending;
     bool _wasAwake;
+    bool _setUpAsleep;
     bool _showingInBetween;
     Vector2 _prevPos, _curPos;
     float _prevAngle, _curAngle;
@@ -185,11 +186,12 @@ public sealed class Rigidbody2D : Behaviour
 
     protected internal override void OnDestroy()
     {
-        if (_body == null) return;
+        // The body and its world come and go together.
+        if (_body == null || _world == null) return;
         var body = _body;
         transform.Changed -= OnTransformChanged;
         WakeTouching(body);
-        _world!.rigidbodies.Remove(this);
+        _world.rigidbodies.Remove(this);
         _world.RemoveBody(body);
         _body = null;
         // Colliders that stay (only this component was destroyed) become static again.
@@ -214,6 +216,7 @@ public sealed class Rigidbody2D : Behaviour
         body.AngularVelocity = _angularVelocity * MathEx.Deg2Rad;
         _curPos = _prevPos = new Vector2(p.X, p.Y);
         _curAngle = _prevAngle = body.Rotation;
+        _setUpAsleep = false;
         _world.rigidbodies.Add(this);
         t.Changed += OnTransformChanged;
         return body;
@@ -336,7 +339,7 @@ public sealed class Rigidbody2D : Behaviour
     /// of this awake, moving body travels faster than <see cref="Physics2D.bulletSpeed"/>: fast enough
     /// that a step could carry it through a thin piece.
     /// </summary>
-    internal bool BeforeStep(bool checkFast)
+    internal bool BeforeStep(bool checkFast, ref bool anyMoving)
     {
         var body = _body;
         if (body == null || !body.Enabled) return false;
@@ -345,7 +348,10 @@ public sealed class Rigidbody2D : Behaviour
         _wasAwake = awake;
         _prevPos = _curPos;
         _prevAngle = _curAngle;
+        // Asleep, with the pose as it was and nothing pending: the same set-up again would change nothing.
+        _setUpAsleep = !awake;
         if (!awake || _bodyType == RigidbodyType2D.Static) return false;
+        anyMoving = true;
         if (_bodyType == RigidbodyType2D.Dynamic)
         {
             if (collisionDetectionMode == CollisionDetectionMode2D.Continuous)
@@ -395,11 +401,18 @@ public sealed class Rigidbody2D : Behaviour
         return MathF.Sqrt(reachSq);
     }
 
+    /// <summary>
+    /// Set up for the step while asleep, and asleep still: its set-up would be the same again (it was not
+    /// woken, moved or teleported since; anything that changes its pose wakes it or clears the mark).
+    /// </summary>
+    internal bool restsAsSetUp => _setUpAsleep && _body != null && !_body.Awake;
+
     internal void AfterStep()
     {
         var body = _body;
         if (body == null || !body.Enabled || _bodyType == RigidbodyType2D.Static) return;
         if (!body.Awake && !_wasAwake) return;
+        _setUpAsleep = false;
         _curPos = new Vector2(body.Position.X, body.Position.Y);
         _curAngle = body.Rotation;
         WriteTransform(_curPos, _curAngle);
@@ -441,13 +454,14 @@ public sealed class Rigidbody2D : Behaviour
     void OnTransformChanged(Transform t)
     {
         if (_writingTransform || _body == null) return;
-        if (_body.World?.IsLocked == true) { _teleportPending = true; return; }
+        if (_body.World?.IsLocked == true) { _teleportPending = true; _setUpAsleep = false; return; }
         Teleport();
     }
 
     void Teleport()
     {
         _teleportPending = false;
+        _setUpAsleep = false;
         var body = _body!;
         var p = transform.position;
         float angle = AngleOf(transform);

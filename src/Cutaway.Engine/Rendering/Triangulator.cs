@@ -1,18 +1,17 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Clipper2Lib;
 
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>
 /// Turns a simple polygon (concave allowed, either winding) into a triangle list for filling. Convex
-/// outlines (most art: circles, pebbles, rounded boxes) become a fan and small concave ones are ear
-/// clipped, both without building Clipper paths; only large or awkward outlines go to Clipper.
+/// outlines (most art: circles, pebbles, rounded boxes) become a fan and concave ones are ear
+/// clipped, both without building Clipper paths; only awkward outlines (ear clipping stuck) go to Clipper.
 /// </summary>
 public static class Triangulator
 {
-    /// <summary>Above this many points ear clipping (quadratic) hands over to Clipper.</summary>
-    const int EarClipLimit = 160;
-
     public static Vector2[] Triangulate(IReadOnlyList<Vector2> polygon)
     {
         if (polygon.Count < 3) return [];
@@ -24,13 +23,25 @@ public static class Triangulator
     public static Vector2[] Triangulate(ReadOnlySpan<Vector2> polygon)
     {
         if (polygon.Length < 3) return [];
-        if (IsConvex(polygon)) return Fan(polygon);
-        if (polygon.Length <= EarClipLimit)
-        {
-            var tris = EarClip(polygon);
-            if (tris != null) return tris;
-        }
-        return WithClipper(polygon);
+        var output = new Vector2[MaxVertices(polygon.Length)];
+        int written = Triangulate(polygon, output);
+        return written == output.Length ? output : output[..written];
+    }
+
+    /// <summary>Room the triangles of an outline of <paramref name="points"/> points can take.</summary>
+    public static int MaxVertices(int points) => points < 3 ? 0 : (points - 2) * 3;
+
+    /// <summary>
+    /// Writes the triangles into <paramref name="into"/> (at least <see cref="MaxVertices"/> long) and
+    /// returns how many points it wrote; nothing is allocated unless the outline is too awkward for
+    /// ear clipping.
+    /// </summary>
+    public static int Triangulate(ReadOnlySpan<Vector2> polygon, Span<Vector2> into)
+    {
+        if (polygon.Length < 3) return 0;
+        if (IsConvex(polygon)) return Fan(polygon, into);
+        int written = EarClip(polygon, into);
+        return written >= 0 ? written : WithClipper(polygon, into);
     }
 
     /// <summary>True when every turn goes the same way (straight runs allowed).</summary>
@@ -60,75 +71,127 @@ public static class Triangulator
 
     static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
 
-    static Vector2[] Fan(ReadOnlySpan<Vector2> p)
+    static int Fan(ReadOnlySpan<Vector2> p, Span<Vector2> v)
     {
-        var v = new Vector2[(p.Length - 2) * 3];
         for (int i = 1; i + 1 < p.Length; i++)
         {
             v[(i - 1) * 3] = p[0];
             v[(i - 1) * 3 + 1] = p[i];
             v[(i - 1) * 3 + 2] = p[i + 1];
         }
-        return v;
+        return (p.Length - 2) * 3;
     }
 
-    /// <summary>Ear clipping; null when the outline is not simple enough for it (then Clipper decides).</summary>
-    static Vector2[]? EarClip(ReadOnlySpan<Vector2> p)
+    const byte Convex = 0, Reflex = 1, Gone = 2;
+
+    /// <summary>
+    /// Ear clipping over a ring of links; only the corners that are not strictly convex can fall inside
+    /// an ear, so only they are tested (outlines grown with round corners have few). Returns -1 when the
+    /// outline is not simple enough for it (then Clipper decides).
+    /// </summary>
+    static int EarClip(ReadOnlySpan<Vector2> p, Span<Vector2> output)
     {
         int n = p.Length;
-        float area = 0;
-        for (int i = 0; i < n; i++) area += p[i].X * p[(i + 1) % n].Y - p[(i + 1) % n].X * p[i].Y;
-        if (MathF.Abs(area) < 1e-12f) return null;
+        double area = 0;
+        for (int i = 0; i < n; i++) area += (double)p[i].X * p[(i + 1) % n].Y - (double)p[(i + 1) % n].X * p[i].Y;
+        if (Math.Abs(area) < 1e-12) return -1;
         float side = area > 0 ? 1f : -1f;
-        Span<int> idx = n <= 256 ? stackalloc int[n] : new int[n];
-        for (int i = 0; i < n; i++) idx[i] = i;
-        var output = new Vector2[(n - 2) * 3];
-        int count = n, written = 0, guard = 0, at = 0;
-        while (count > 3)
+        int[]? rented = null;
+        byte[]? rentedState = null;
+        Span<int> links = n <= 512 ? stackalloc int[n * 3] : (rented = ArrayPool<int>.Shared.Rent(n * 3));
+        Span<byte> state = n <= 1024 ? stackalloc byte[n] : (rentedState = ArrayPool<byte>.Shared.Rent(n));
+        try
         {
-            if (guard++ > count)
+            var prev = links[..n];
+            var next = links.Slice(n, n);
+            var reflex = links.Slice(2 * n, n);
+            int reflexCount = 0;
+            for (int i = 0; i < n; i++)
             {
-                // A full round without an ear: drop a straight-through point if there is one, else give up.
-                int flat = -1;
-                for (int k = 0; k < count && flat < 0; k++)
-                    if (MathF.Abs(Cross(p[idx[(k + count - 1) % count]], p[idx[k]], p[idx[(k + 1) % count]])) < 1e-9f) flat = k;
-                if (flat < 0) return null;
-                Remove(idx, ref count, flat);
-                guard = 0;
-                continue;
+                prev[i] = i == 0 ? n - 1 : i - 1;
+                next[i] = i == n - 1 ? 0 : i + 1;
             }
-            at %= count;
-            int i0 = idx[(at + count - 1) % count], i1 = idx[at], i2 = idx[(at + 1) % count];
-            if (IsEar(p, idx[..count], i0, i1, i2, side))
+            for (int i = 0; i < n; i++)
             {
-                output[written++] = p[i0];
-                output[written++] = p[i1];
-                output[written++] = p[i2];
-                Remove(idx, ref count, at);
-                guard = 0;
+                state[i] = IsConvexCorner(p, prev[i], i, next[i], side) ? Convex : Reflex;
+                if (state[i] == Reflex) reflex[reflexCount++] = i;
             }
-            else at++;
+            int count = n, written = 0, guard = 0, v = 0;
+            while (count > 3)
+            {
+                if (guard++ > count)
+                {
+                    // A full round without an ear: drop a straight-through point if there is one, else give up.
+                    int flat = -1, k = v;
+                    for (int c = 0; c < count && flat < 0; c++, k = next[k])
+                        if (MathF.Abs(Cross(p[prev[k]], p[k], p[next[k]])) < 1e-9f) flat = k;
+                    if (flat < 0) return -1;
+                    v = Unlink(p, flat, prev, next, state, reflex, ref reflexCount, side);
+                    count--;
+                    guard = 0;
+                    continue;
+                }
+                int a = prev[v], c2 = next[v];
+                if (state[v] == Convex && IsEar(p, a, v, c2, reflex[..reflexCount], state, side))
+                {
+                    output[written++] = p[a];
+                    output[written++] = p[v];
+                    output[written++] = p[c2];
+                    v = Unlink(p, v, prev, next, state, reflex, ref reflexCount, side);
+                    count--;
+                    guard = 0;
+                }
+                else v = next[v];
+            }
+            // Every ear so far turned the outline's way, and together the triangles wind exactly as the
+            // outline does; so if the last one does too, each point inside is covered once. A last one
+            // turned backwards means an ear folded over where the outline touches itself.
+            if (Cross(p[prev[v]], p[v], p[next[v]]) * side < -1e-12f) return -1;
+            output[written++] = p[prev[v]];
+            output[written++] = p[v];
+            output[written++] = p[next[v]];
+            return written;
         }
-        output[written++] = p[idx[0]];
-        output[written++] = p[idx[1]];
-        output[written++] = p[idx[2]];
-        return written == output.Length ? output : output[..written];
+        finally
+        {
+            if (rented != null) ArrayPool<int>.Shared.Return(rented);
+            if (rentedState != null) ArrayPool<byte>.Shared.Return(rentedState);
+        }
     }
 
-    static void Remove(Span<int> idx, ref int count, int at)
+    static bool IsConvexCorner(ReadOnlySpan<Vector2> p, int a, int b, int c, float side) => Cross(p[a], p[b], p[c]) * side > 1e-12f;
+
+    /// <summary>Takes corner <paramref name="v"/> out of the ring, looks again at its two neighbours and returns the next one.</summary>
+    static int Unlink(ReadOnlySpan<Vector2> p, int v, Span<int> prev, Span<int> next, Span<byte> state, Span<int> reflex, ref int reflexCount, float side)
     {
-        for (int k = at; k + 1 < count; k++) idx[k] = idx[k + 1];
-        count--;
+        int a = prev[v], c = next[v];
+        next[a] = c;
+        prev[c] = a;
+        state[v] = Gone;
+        Reclassify(p, a, prev, next, state, reflex, ref reflexCount, side);
+        Reclassify(p, c, prev, next, state, reflex, ref reflexCount, side);
+        return c;
     }
 
-    static bool IsEar(ReadOnlySpan<Vector2> p, ReadOnlySpan<int> ring, int i0, int i1, int i2, float side)
+    static void Reclassify(ReadOnlySpan<Vector2> p, int i, Span<int> prev, Span<int> next, Span<byte> state, Span<int> reflex, ref int reflexCount, float side)
+    {
+        bool convex = IsConvexCorner(p, prev[i], i, next[i], side);
+        if (convex) { state[i] = Convex; return; }
+        if (state[i] == Reflex) return;
+        // Rare (only where the outline touches itself): a corner turns reflex and must be tested from now on.
+        state[i] = Reflex;
+        for (int k = 0; k < reflexCount; k++)
+            if (reflex[k] == i) return;
+        reflex[reflexCount++] = i;
+    }
+
+    static bool IsEar(ReadOnlySpan<Vector2> p, int i0, int i1, int i2, ReadOnlySpan<int> reflex, ReadOnlySpan<byte> state, float side)
     {
         Vector2 a = p[i0], b = p[i1], c = p[i2];
-        if (Cross(a, b, c) * side <= 1e-12f) return false;
-        for (int k = 0; k < ring.Length; k++)
+        for (int k = 0; k < reflex.Length; k++)
         {
-            int j = ring[k];
-            if (j == i0 || j == i1 || j == i2) continue;
+            int j = reflex[k];
+            if (state[j] != Reflex || j == i0 || j == i2) continue;
             var q = p[j];
             if (q == a || q == b || q == c) continue;
             if (Inside(a, b, c, q, side)) return false;
@@ -140,13 +203,14 @@ public static class Triangulator
     static bool Inside(Vector2 a, Vector2 b, Vector2 c, Vector2 q, float side) =>
         Cross(a, b, q) * side >= 0 && Cross(b, c, q) * side >= 0 && Cross(c, a, q) * side >= 0;
 
-    static Vector2[] WithClipper(ReadOnlySpan<Vector2> polygon)
+    static int WithClipper(ReadOnlySpan<Vector2> polygon, Span<Vector2> into)
     {
         var path = new PathD(polygon.Length);
         foreach (var p in polygon) path.Add(new PointD(p.X, p.Y));
-        var tris = new List<Vector2>(Math.Max(3, (polygon.Length - 2) * 3));
-        if (!TryTriangulate(new PathsD { path }, 4, tris) || tris.Count == 0) return Fan(polygon);
-        return tris.ToArray();
+        var tris = new List<Vector2>(MaxVertices(polygon.Length));
+        if (!TryTriangulate(new PathsD { path }, 4, tris) || tris.Count == 0 || tris.Count > into.Length) return Fan(polygon, into);
+        CollectionsMarshal.AsSpan(tris).CopyTo(into);
+        return tris.Count;
     }
 
     /// <summary>

@@ -46,7 +46,7 @@ public static class SliceCutter
         if (pieces.Length < 2) return false;
 
         var source = s.body;
-        bool sourceMoves = source != null && source.bodyType != RigidbodyType2D.Static;
+        var movingSource = source != null && source.bodyType != RigidbodyType2D.Static ? source : null;
         var life = EngineContext.Current.Lifecycle;
         for (int i = 0; i < pieces.Length; i++)
         {
@@ -88,10 +88,10 @@ public static class SliceCutter
                 life.EndBuild();
             }
             if (made.look != null && s.look != null) made.look.tint = s.look.tint;
-            if (sourceMoves && made.body != null && made.body.bodyType == RigidbodyType2D.Dynamic)
+            if (movingSource != null && made.body != null && made.body.bodyType == RigidbodyType2D.Dynamic)
             {
-                made.body.velocity = source!.GetPointVelocity(new Vector2(worldCentre.X, worldCentre.Y));
-                made.body.angularVelocity = source.angularVelocity;
+                made.body.velocity = movingSource.GetPointVelocity(new Vector2(worldCentre.X, worldCentre.Y));
+                made.body.angularVelocity = movingSource.angularVelocity;
             }
             created?.Add(made);
             s.pieceCreated?.Invoke(s, made);

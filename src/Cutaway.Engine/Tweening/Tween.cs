@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Cutaway.Engine.Tweening;
 
 /// <summary>
@@ -9,6 +10,10 @@ internal abstract class Tween
 {
     internal TweenManager? manager;
     internal ITweenPool? pool;
+
+    /// <summary>Running under its manager (an active tween always has one).</summary>
+    [MemberNotNullWhen(true, nameof(manager))]
+    internal bool IsActive => state == TweenState.Active && manager != null;
     internal int generation;
     internal TweenState state;
 
@@ -146,8 +151,8 @@ internal abstract class Tween
             if (state != TweenState.Active) return;
             onComplete?.Invoke();
         }
-        if (state == TweenState.Active && autoKill && completed)
-            manager!.KillTween(this, withCallbacks);
+        if (IsActive && autoKill && completed)
+            manager.KillTween(this, withCallbacks);
     }
 
     /// <summary>Jumps to the end now. An endless tween ends at the end of its current run.</summary>

@@ -46,7 +46,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     {
         if (Live(out var t))
         {
-            t.ease = ease == Ease.Unset ? t.manager!.DefaultEase : ease;
+            t.ease = ease == Ease.Unset && t.manager is { } m ? m.DefaultEase : ease;
             t.curve = null;
         }
         return this;
@@ -153,7 +153,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     {
         if (!Live(out var t)) return;
         if (complete) t.Complete(withCallbacks: true);
-        if (t.state == TweenState.Active && t.generation == _generation) t.manager!.KillTween(t, withCallbacks: true);
+        if (t.IsActive && t.generation == _generation) t.manager.KillTween(t, withCallbacks: true);
     }
 
     /// <summary>Jumps to the end value; with callbacks, runs OnUpdate, OnStepComplete, OnComplete, then OnKill.</summary>

@@ -280,7 +280,7 @@ public sealed partial class TweenManager
             {
                 t.ResetForPool();
                 t.state = TweenState.Pooled;
-                t.pool!.Return(t);
+                t.pool?.Return(t);
                 continue;
             }
             if (write != read) _tweens[write] = t;

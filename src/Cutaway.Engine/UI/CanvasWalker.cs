@@ -31,8 +31,9 @@ internal static class CanvasWalker
         }
         var m = rt.localToWorldMatrix;
         var gr = rt.graphic;
-        bool masked = rt.mask is { } mk && mk.enabled;
-        if (gr != null && gr.enabled && (!masked || rt.mask!.showMaskGraphic))
+        var mask = rt.mask is { enabled: true } mk ? mk : null;
+        bool masked = mask != null;
+        if (gr != null && gr.enabled && (mask == null || mask.showMaskGraphic))
         {
             g.PushMatrix(RenderMath.Flatten(LocalFlip * m * toDraw));
             gr.Draw(g, rt.drawRect, alpha);

@@ -73,10 +73,11 @@ public sealed class ScrollRect : UiComponent, IBeginDragHandler, IDragHandler, I
     /// <summary>Content position (its local position inside the viewport), limited to the scroll axes.</summary>
     Vector2 Position
     {
-        get { var p = content!.localPosition; return new Vector2(p.X, p.Y); }
+        get { var p = content != null ? content.localPosition : Vector3.Zero; return new Vector2(p.X, p.Y); }
         set
         {
-            var p = content!.localPosition;
+            if (content == null) return;
+            var p = content.localPosition;
             var nx = horizontal ? value.X : p.X;
             var ny = vertical ? value.Y : p.Y;
             if (nx != p.X || ny != p.Y) content.localPosition = new Vector3(nx, ny, p.Z);

@@ -24,16 +24,16 @@ public sealed class AdsSeams
     public Action<ImpressionData, AdFormat>? sendRevenueThreshold = AnalyticsRevenueAds.SendEventThreshold;
 
     /// <summary>The remote "AdsEnabled" value, or null while no remote-configuration component exists.</summary>
-    public Func<bool?> remoteShouldShowAds = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.shouldShowAds : null;
+    public Func<bool?> remoteShouldShowAds = static () => RemoteConfigManager.Existing?.shouldShowAds;
 
     /// <summary>Remote "IdleInterAdsShowInterval", whole seconds.</summary>
-    public Func<int> idleInterAdsShowInterval = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.idleInterAdsShowInterval : 25;
+    public Func<int> idleInterAdsShowInterval = static () => RemoteConfigManager.Existing?.idleInterAdsShowInterval ?? 25;
 
     /// <summary>Remote "InterAdsShowInterval": least seconds between two interstitials.</summary>
-    public Func<int> interAdsShowInterval = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.interAdsShowInterval : 30;
+    public Func<int> interAdsShowInterval = static () => RemoteConfigManager.Existing?.interAdsShowInterval ?? 30;
 
     /// <summary>Remote "DelayFirstInter": seconds of a session before the first interstitial.</summary>
-    public Func<int> delayFirstInter = static () => RemoteConfigManager.Exists ? RemoteConfigManager.Instance.delayFirstInter : 50;
+    public Func<int> delayFirstInter = static () => RemoteConfigManager.Existing?.delayFirstInter ?? 50;
 
     /// <summary>
     /// Whether an idle interstitial may open now: the screens answer (home or play, no popup up);

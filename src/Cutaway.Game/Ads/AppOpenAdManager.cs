@@ -37,7 +37,7 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
 
     private IAdNetwork Network => _network ??= AdNetworkHost.Current;
 
-    public string AppOpenAdUnitId => (gameSetting ?? GameManager.Instance.gameSetting).aoa ?? string.Empty;
+    public string AppOpenAdUnitId => (gameSetting ?? GameManager.Instance?.gameSetting)?.aoa ?? string.Empty;
 
     public bool IsShowingAoa => _isShowingAoa;
     public bool IsFirstLoad => _isFirstLoad;
@@ -58,9 +58,7 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
     /// <summary>Takes the remote flags over once the remote configuration has read them (once a run).</summary>
     protected override void Update()
     {
-        if (_tookRemoteValues || !RemoteConfigManager.Exists) return;
-        var remote = RemoteConfigManager.Instance;
-        if (!remote.isReady) return;
+        if (_tookRemoteValues || RemoteConfigManager.Existing is not { isReady: true } remote) return;
         _tookRemoteValues = true;
         shouldShowOpenAds = remote.shouldShowOpenAds;
         shouldShowResumeAds = remote.shouldShowResumeAds;
@@ -72,8 +70,8 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
     public void ShowAdIfReady()
     {
         if (!shouldShowOpenAds) return;
-        if (GameManager.Exists && GameManager.Instance.gameInited && !GameManager.EnableAds) return;
-        if (AdManager.Exists && AdManager.Instance.IsWatchingFullscreenAds) return;
+        if (GameManager.Existing is { gameInited: true } && !GameManager.EnableAds) return;
+        if (AdManager.Existing is { IsWatchingFullscreenAds: true }) return;
         var net = Network;
         if (!net.IsInitialized) return;
         string unit = AppOpenAdUnitId;
@@ -93,7 +91,7 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
         {
             _isFirstLoad = false;
             ShowAdIfReady();
-            AdManager.Instance.LoadAllOriginAds();
+            AdManager.Instance?.LoadAllOriginAds();
         }
     }
 
@@ -102,7 +100,7 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
         if (_isFirstLoad)
         {
             _isFirstLoad = false;
-            AdManager.Instance.LoadAllOriginAds();
+            AdManager.Instance?.LoadAllOriginAds();
         }
         int retry = tryGetAoaTime;
         if (retry <= 0)

@@ -43,10 +43,10 @@ public sealed class MaxMediationController : Behaviour, IMediationController
     {
         if (_inited) return;
         _inited = true;
-        var setting = gameSetting ?? GameManager.Instance.gameSetting;
-        _bannerAdUnitId = setting.bannerAd ?? string.Empty;
-        _interstitialAdUnitId = setting.interAd ?? string.Empty;
-        _rewardedAdUnitId = setting.rewardedAd ?? string.Empty;
+        var setting = gameSetting ?? GameManager.Instance?.gameSetting;
+        _bannerAdUnitId = setting?.bannerAd ?? string.Empty;
+        _interstitialAdUnitId = setting?.interAd ?? string.Empty;
+        _rewardedAdUnitId = setting?.rewardedAd ?? string.Empty;
 
         var net = Network;
         net.OnSdkInitializedEvent += OnSdkInitialized;
@@ -63,7 +63,7 @@ public sealed class MaxMediationController : Behaviour, IMediationController
         if ((typeAdsUse & TypeAds.Banner) != 0) net.Banner.OnAdRevenuePaidEvent += OnBannerRevenuePaid;
         Log.Info("Ads: the ad network is ready.");
 
-        AppOpenAdManager.Instance.Init();
+        AppOpenAdManager.Instance?.Init();
 
         if ((typeAdsUse & TypeAds.Inter) != 0)
         {
@@ -93,13 +93,13 @@ public sealed class MaxMediationController : Behaviour, IMediationController
             banner.SetFullWidth(_bannerAdUnitId, true);
             banner.SetPlacement(_bannerAdUnitId, "Banner");
             banner.SetBackgroundColor(_bannerAdUnitId, new Rgba(0, 0, 0, 0));
-            AdManager.Instance.ShowBanner();
+            AdManager.Instance?.ShowBanner();
         }
     }
 
     public void OnStartWatchFullscreenAds()
     {
-        var ads = AdManager.Instance;
+        if (AdManager.Instance is not { } ads) return;
         ads.IsWatchingFullscreenAds = true;
         ads.onStartFullscreenAds?.Invoke();
         Log.Info("Ads: a full-screen ad starts.");
@@ -107,7 +107,7 @@ public sealed class MaxMediationController : Behaviour, IMediationController
 
     public void OnFinishWatchFullscreenAds()
     {
-        var ads = AdManager.Instance;
+        if (AdManager.Instance is not { } ads) return;
         ads.IsWatchingFullscreenAds = false;
         ads.onFinishFullscreenAds?.Invoke();
         Log.Info("Ads: the full-screen ad is over.");
@@ -139,7 +139,7 @@ public sealed class MaxMediationController : Behaviour, IMediationController
 
     public void LoadRewardedAd() => Network.Rewarded.Load(_rewardedAdUnitId);
 
-    public void OnGetReward() => AdManager.Instance.onGetRewardedAds?.Invoke();
+    public void OnGetReward() => AdManager.Instance?.onGetRewardedAds?.Invoke();
 
     // Interstitial events.
 

@@ -86,7 +86,7 @@ public sealed class AnalyticManager : Singleton<AnalyticManager>
     /// <summary>The analytics SDK when analytics is set up; null before (events are then dropped).</summary>
     static IAnalyticsSdk? ReadySdk()
     {
-        if (!EngineContext.HasCurrent || !GameServices.Exists || !GameServices.Instance.AnalyticsReady) return null;
+        if (GameServices.Existing is not { AnalyticsReady: true }) return null;
         return OutsideServices.Current?.Analytics;
     }
 }

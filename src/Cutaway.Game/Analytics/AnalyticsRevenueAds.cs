@@ -89,8 +89,7 @@ public static class AnalyticsRevenueAds
 
     static (float minValue, int maxDays) RemoteLimits()
     {
-        if (!EngineContext.HasCurrent || !RemoteConfigManager.Exists) return (DefaultMinValueRevenue, DefaultMaxDaySendRevenue);
-        var remote = RemoteConfigManager.Instance;
+        if (RemoteConfigManager.Existing is not { } remote) return (DefaultMinValueRevenue, DefaultMaxDaySendRevenue);
         return (remote.minValueRevenue, remote.configMaxDaySendRevenue);
     }
 

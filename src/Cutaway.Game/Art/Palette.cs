@@ -1,16 +1,20 @@
 using Cutaway.Engine.Rendering;
 
-namespace Cutaway.Game.Art;
+// In the game's root namespace: the world's art and the UI kit both read it as Palette.
+namespace Cutaway.Game;
 
-/// <summary>The one palette of the game's world (the UI kit uses the same tones).</summary>
+/// <summary>The one palette of the game: every tone written once, shared by the world and the UI.</summary>
 public static class Palette
 {
     public const float OutlineWidth = 0.04f;
-    public static readonly Rgba Outline = Rgba.Hex("#2B2D42");
+
+    // Ink: outlines in the world, body text in the UI.
+    public static readonly Rgba Ink = Rgba.Hex("#2B2D42");
+    public static readonly Rgba InkSoft = Rgba.Hex("#6B7A90");
+    public static readonly Rgba White = Rgba.White;
 
     public static readonly Rgba SkyTop = Rgba.Hex("#7FD3FF");
     public static readonly Rgba SkyBottom = Rgba.Hex("#E3F6FF");
-    public static readonly Rgba Cloud = Rgba.White;
     public static readonly Rgba CloudShade = Rgba.Hex("#D6EEFB");
     public static readonly Rgba HillFar = Rgba.Hex("#BDE7C4");
     public static readonly Rgba HillNear = Rgba.Hex("#A5DDA6");
@@ -31,20 +35,58 @@ public static class Palette
     public static readonly Rgba Stone = Rgba.Hex("#9AA5B1");
     public static readonly Rgba StoneDark = Rgba.Hex("#77828F");
     public static readonly Rgba StoneLight = Rgba.Hex("#B7C0CA");
-
-    public static readonly Rgba Spike = Rgba.Hex("#FF5A5F");
-    public static readonly Rgba SpikeLight = Rgba.Hex("#FF9A9D");
     public static readonly Rgba Metal = Rgba.Hex("#8C96A3");
+    public static readonly Rgba SteelLight = Rgba.Hex("#D9DFE6");
+    public static readonly Rgba WoodDark = Rgba.Hex("#7E4A20");
+    public static readonly Rgba Brown = Rgba.Hex("#7A4A2A");
+    public static readonly Rgba Pad = Rgba.Hex("#E0457C");
+
+    // Coral: the spikes' tone and the UI's warning tone.
+    public static readonly Rgba Coral = Rgba.Hex("#FF5A5F");
+    public static readonly Rgba CoralLight = Rgba.Hex("#FF9A9D");
+    public static readonly Rgba CoralLip = Rgba.Hex("#D63A40");
+    public static readonly Rgba CoralSoft = Rgba.Hex("#FF7A7E");
+    public static readonly Rgba Red = Rgba.Hex("#FF3B30");
+    public static readonly Rgba Monster = Rgba.Hex("#E8505B");
+    public static readonly Rgba MonsterBelly = Rgba.Hex("#FF8A8F");
+    public static readonly Rgba Mouth = Rgba.Hex("#FF7A8A");
     public static readonly Rgba Water = Rgba.Hex("#4FC3F7");
     public static readonly Rgba WaterDeep = Rgba.Hex("#2E9FD8");
 
     public static readonly Rgba Portal = Rgba.Hex("#8E6CFF");
     public static readonly Rgba PortalRing = Rgba.Hex("#4FE3F7");
 
-    public static readonly Rgba Coin = Rgba.Hex("#FFC83D");
-    public static readonly Rgba CoinRim = Rgba.Hex("#E59A00");
-    public static readonly Rgba White = Rgba.White;
+    // Gold: coins in the world and in the UI.
+    public static readonly Rgba Gold = Rgba.Hex("#FFC83D");
+    public static readonly Rgba GoldLight = Rgba.Hex("#FFE08A");
+    public static readonly Rgba GoldRim = Rgba.Hex("#E59A00");
+
+    // Porcelain: the toilets, and the lip under the UI's white popups.
     public static readonly Rgba Porcelain = Rgba.Hex("#F4F8FB");
     public static readonly Rgba PorcelainShade = Rgba.Hex("#D5DFEA");
     public static readonly Rgba Blush = Rgba.Hex("#FF9AA2").WithAlpha(0.6f);
+
+    // Buttons: a light top, the body, a darker lip below, and the ink of their captions.
+    public static readonly Rgba GreenTop = Rgba.Hex("#7CEB8A");
+    public static readonly Rgba Green = Rgba.Hex("#4CD964");
+    public static readonly Rgba GreenLip = Rgba.Hex("#2FA84F");
+    public static readonly Rgba GreenInk = Rgba.Hex("#23853D");
+
+    public static readonly Rgba BlueTop = Rgba.Hex("#6CC6FF");
+    public static readonly Rgba Blue = Rgba.Hex("#3FA9F5");
+    public static readonly Rgba BlueLip = Rgba.Hex("#2183CC");
+    public static readonly Rgba BlueInk = Rgba.Hex("#1B5E96");
+
+    public static readonly Rgba OrangeTop = Rgba.Hex("#FFA863");
+    public static readonly Rgba Orange = Rgba.Hex("#FF8A3D");
+    public static readonly Rgba OrangeLip = Rgba.Hex("#E06A1F");
+    public static readonly Rgba OrangeInk = Rgba.Hex("#A8450F");
+
+    public static readonly Rgba Card = Rgba.Hex("#F1F6FB");
+    public static readonly Rgba Track = Rgba.Hex("#DDE5EE");
+    // Grey: switched-off controls and locked or unearned marks.
+    public static readonly Rgba Grey = Rgba.Hex("#C9D3DE");
+    public static readonly Rgba GreyDark = Rgba.Hex("#AEB9C6");
+    public static readonly Rgba Night = Rgba.Hex("#1B1D33");
+    public static readonly Rgba Dim = Night.WithAlpha(0.66f);
 }

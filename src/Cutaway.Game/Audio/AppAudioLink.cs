@@ -10,20 +10,20 @@ public sealed class AppAudioLink : IAudioGameLink
 
     public bool TryGetSettings(out float soundVolume, out float musicVolume, out bool haptic)
     {
-        SettingData? setting = GameManager.Exists ? GameManager.Instance.data?.setting : null;
+        SettingData? setting = GameManager.Existing?.data?.setting;
         soundVolume = setting?.soundVolume ?? 1f;
         musicVolume = setting?.musicVolume ?? 1f;
         haptic = setting?.haptic ?? false;
         return setting != null;
     }
 
-    public SoundConfig? SoundConfig => ConfigManager.Exists ? ConfigManager.Instance.EnsureAudio() : null;
+    public SoundConfig? SoundConfig => ConfigManager.Existing?.EnsureAudio();
 
     // The hub is made on demand like every manager, so a player woken before it still hears the settings.
     public void AddSettingListener(Action listener) => EventGlobalManager.Instance?.OnUpdateSetting.AddListener(listener);
 
     public void RemoveSettingListener(Action listener)
     {
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnUpdateSetting.RemoveListener(listener);
+        EventGlobalManager.Existing?.OnUpdateSetting.RemoveListener(listener);
     }
 }

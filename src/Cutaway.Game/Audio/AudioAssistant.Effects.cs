@@ -25,17 +25,14 @@ public sealed partial class AudioAssistant
     {
         List<TypeSound> buffer = MixBuffer;
         if (typeSound == TypeSound.None || buffer.Contains(typeSound)) return;
-        AudioAssistant? player = Instance;
-        AudioSource? source = player.IsAlive() ? player.sfx : null;
-        if (source.IsAlive())
-        {
-            source.pitch = randomPitch
-                ? MinRandomPitch + (float)player!.random.NextDouble() * (MaxRandomPitch - MinRandomPitch)
-                : 1f;
-        }
         buffer.Add(typeSound);
-        AudioClip? clip = player.IsAlive() ? player.SoundCfg?.GetAudio(typeSound) : null;
-        if (source.IsAlive() && clip != null) source.PlayOneShot(clip);
+        AudioAssistant? player = Instance;
+        if (!player.IsAlive() || !player.sfx.IsAlive()) return;
+        var source = player.sfx;
+        source.pitch = randomPitch
+            ? MinRandomPitch + (float)player.random.NextDouble() * (MaxRandomPitch - MinRandomPitch)
+            : 1f;
+        if (player.SoundCfg?.GetAudio(typeSound) is { } clip) source.PlayOneShot(clip);
     }
 
     /// <summary>Starts the alternating footsteps; nothing if they already run.</summary>

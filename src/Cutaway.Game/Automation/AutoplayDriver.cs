@@ -68,7 +68,7 @@ public sealed class AutoplayDriver
     }
 
     private float Now => _ctx.Clock.unscaledTime;
-    private static UserData? User => GameManager.Exists ? GameManager.Instance.data?.user : null;
+    private static UserData? User => GameManager.Existing?.data?.user;
     private int _money, _level;
 
     /// <summary>The balance and level as last seen (kept once the game has shut down).</summary>

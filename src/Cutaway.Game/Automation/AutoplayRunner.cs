@@ -40,8 +40,8 @@ public static class AutoplayRunner
         options.BeforeFrame = frame =>
         {
             previous?.Invoke(frame);
-            var ctx = window!.Context;
-            if (ctx == null) return;
+            // The window is made below; a frame before it has nothing to drive.
+            if (window?.Context is not { } ctx) return;
             driver ??= new AutoplayDriver(ctx, levels);
             if (!driver.Tick()) ctx.App.quitRequested = true;
         };

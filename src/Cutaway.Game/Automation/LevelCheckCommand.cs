@@ -5,7 +5,7 @@ using Cutaway.Game.Gameplay;
 namespace Cutaway.Game.Automation;
 
 /// <summary>What <c>levels check</c> found for one level.</summary>
-public sealed record LevelGateResult(LevelCheckResult hint, LevelSweepResult? sweep, SweepOutcome? horizontal, SweepOutcome? vertical, string? fault)
+public sealed record LevelGateResult(LevelCheckResult hint, LevelSweepResult? sweep, SweepOutcome? horizontal, SweepOutcome? vertical, string? fault, float window = 0f)
 {
     public bool passed => fault == null;
 }
@@ -83,7 +83,8 @@ public static class LevelCheckCommand
         else if (sweep.winShare > MaxShare) fault = "too many random cuts win: it is a lottery";
         else if (horizontal.won) fault = "a level cut across the middle wins";
         else if (vertical.won) fault = "an upright cut down the middle wins";
-        return new LevelGateResult(hint, sweep, horizontal, vertical, fault);
+        float window = hint.won ? LevelWindow.Measure(file, levelNumber) : 0f;
+        return new LevelGateResult(hint, sweep, horizontal, vertical, fault, window);
     }
 
     static string Line(int n, LevelGateResult r)
@@ -91,7 +92,8 @@ public static class LevelCheckCommand
         var h = r.hint;
         var line = F($"level {n,2}  {h.file,-13} {h.result,-8} {h.seconds,5:0.00} s  tilt {h.maxTilt,4:0.0}°");
         if (r.sweep != null)
-            line += F($"  random {100f * r.sweep.winShare,4:0.0}% won  hangs {r.sweep.hangs}  naive {Short(r.horizontal)}/{Short(r.vertical)}");
+            line += F($"  random {100f * r.sweep.winShare,4:0.0}% won  hangs {r.sweep.hangs}  naive {Short(r.horizontal)}/{Short(r.vertical)}")
+                + F($"  window {r.window,4:0.00} m {LevelWindow.Pixels(r.window),3:0} px") + (LevelWindow.Pixels(r.window) < LevelWindow.MinPixels ? " (narrow)" : "");
         if (r.fault != null) line += "  FAIL: " + r.fault;
         if (h.detail != null) line += "  (" + h.detail + ")";
         return line;

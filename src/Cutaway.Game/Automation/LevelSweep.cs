@@ -106,7 +106,7 @@ public static class LevelSweep
         to = MathF.Min(to, MathF.Max(t1, t2));
     }
 
-    static GameConfig DefaultConfig()
+    internal static GameConfig DefaultConfig()
     {
         try
         {

@@ -39,7 +39,7 @@ sealed class PieceMeter
     {
         foreach (var t in file.terrain)
         {
-            if (t.kind is not (TerrainKind.Ground or TerrainKind.Stone)) continue;
+            if (t.kind is not (TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad)) continue;
             var path = new PathD(t.points.Length);
             foreach (var p in t.points) path.Add(new PointD(p.X, p.Y));
             _terrain.Add(path);

@@ -45,8 +45,7 @@ public static class EditorInGame
     /// </summary>
     static void ShowGame(bool shown)
     {
-        if (!GUIManager.Exists) return;
-        var gui = GUIManager.Instance;
+        if (GUIManager.Existing is not { } gui) return;
         if (gui.root != null) gui.root.enabled = shown;
         gui.enabled = shown;
         var back = gui.GetComponent<BackNavigator>() ?? EngineObject.FindObjectOfType<BackNavigator>(includeInactive: true);

@@ -22,7 +22,7 @@ public sealed class EditorOpenDialog : Behaviour
         // A full-screen shade that takes every press while the dialog is up.
         var shade = UiBuild.Node("OpenDialog", root).Fill();
         var dim = shade.Add<Image>();
-        dim.color = Rgba.Hex("#1B1D33").WithAlpha(0.6f);
+        dim.color = Palette.Night.WithAlpha(0.6f);
         dim.raycastTarget = true;
         var dialog = shade.Add<EditorOpenDialog>();
         dialog._ui = ui;

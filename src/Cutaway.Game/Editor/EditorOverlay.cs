@@ -32,6 +32,9 @@ public sealed class EditorOverlay : Renderer
         PieceKind.Wood => Rgba.Hex("#E07B00"),
         PieceKind.HungWood => Rgba.Hex("#B85C00"),
         PieceKind.Hazard => Rgba.Hex("#FF3B30"),
+        PieceKind.Ice => Rgba.Hex("#4FB3E0"),
+        PieceKind.Pad => Rgba.Hex("#E0457C"),
+        PieceKind.Hinge => Rgba.Hex("#7E4A20"),
         _ => Rgba.Hex("#8E6CFF"),
     };
 

@@ -151,7 +151,7 @@ public sealed class EditorPanel : Behaviour
             var nextLook = look == AreaLook.None ? AreaLook.Spikes : look == AreaLook.Spikes ? AreaLook.Water : AreaLook.None;
             Cycle("Look", look.ToString(), () => S.Apply(LevelEdits.SetLook(level, r.index, nextLook)));
         }
-        if (!r.area && kind is PieceKind.Ground or PieceKind.Stone)
+        if (!r.area && kind is PieceKind.Ground or PieceKind.Stone or PieceKind.Ice or PieceKind.Pad)
         {
             bool starts = level.terrain[r.index].startsRound;
             Cycle("Landing starts", starts ? "yes" : "no", () => S.Apply(LevelEdits.SetGround(level, r.index, !starts)));
@@ -165,7 +165,9 @@ public sealed class EditorPanel : Behaviour
         Action("Delete", () => _ui.controller.DeleteSelected());
     }
 
-    static PieceKind Next(PieceKind k) => (PieceKind)(((int)k + 1) % 7);
+    static PieceKind Next(PieceKind k) => (PieceKind)(((int)k + 1) % KindCount);
+
+    static readonly int KindCount = Enum.GetValues<PieceKind>().Length;
 
     static float Round(float v) => (float)Math.Round((decimal)v, 2);
 

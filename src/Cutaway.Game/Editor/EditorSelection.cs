@@ -21,4 +21,4 @@ public readonly record struct EditorSelection(EditTarget target, bool area = fal
 }
 
 /// <summary>The kinds a piece can be given in the editor; each maps to a terrain type or an area tag.</summary>
-public enum PieceKind { Ground, Stone, Back, Wood, HungWood, Hazard, EndPhase }
+public enum PieceKind { Ground, Stone, Back, Wood, HungWood, Hazard, EndPhase, Ice, Pad, Hinge }

@@ -10,7 +10,7 @@ public static class EditorWidgets
     public const float TextSize = 32;
 
     public static readonly Rgba Face = Rgba.White;
-    public static readonly Rgba FaceOn = Rgba.Hex("#FFC83D");
+    public static readonly Rgba FaceOn = Palette.Gold;
     public static readonly Rgba Action = Palette.Blue;
     public static readonly Rgba Go = Palette.Green;
 
@@ -23,7 +23,7 @@ public static class EditorWidgets
         img.cornerRadius = h * 0.3f;
         img.color = face;
         img.lipHeight = 6;
-        img.lipColor = face == Face || face == FaceOn ? Palette.PopupLip : new Rgba(face.r * 0.8f, face.g * 0.8f, face.b * 0.8f);
+        img.lipColor = face == Face || face == FaceOn ? Palette.PorcelainShade : new Rgba(face.r * 0.8f, face.g * 0.8f, face.b * 0.8f);
         img.shadow = ShadowStyle.Soft(3, 6, 0.2f, 6);
         var (b, _) = UiKit.MakeButton(rt);
         b.onClick += onClick;

@@ -29,6 +29,9 @@ public static class LevelEdits
         TerrainKind.Ground => PieceKind.Ground,
         TerrainKind.Stone => PieceKind.Stone,
         TerrainKind.Back => PieceKind.Back,
+        TerrainKind.Ice => PieceKind.Ice,
+        TerrainKind.Pad => PieceKind.Pad,
+        TerrainKind.Hinge => PieceKind.Hinge,
         _ => t.anchors.Length > 0 ? PieceKind.HungWood : PieceKind.Wood,
     };
 
@@ -44,6 +47,9 @@ public static class LevelEdits
         PieceKind.Wood => "loose wood",
         PieceKind.HungWood => "hung wood",
         PieceKind.Hazard => "hazard",
+        PieceKind.Ice => "ice",
+        PieceKind.Pad => "pad",
+        PieceKind.Hinge => "hinged plank",
         _ => "end-phase",
     };
 
@@ -99,10 +105,16 @@ public static class LevelEdits
             PieceKind.Ground => TerrainKind.Ground,
             PieceKind.Stone => TerrainKind.Stone,
             PieceKind.Back => TerrainKind.Back,
+            PieceKind.Ice => TerrainKind.Ice,
+            PieceKind.Pad => TerrainKind.Pad,
+            PieceKind.Hinge => TerrainKind.Hinge,
             _ => TerrainKind.Wood,
         };
-        bool starts = type is TerrainKind.Ground or TerrainKind.Stone ? startsRound ?? type == TerrainKind.Ground : false;
-        return new TerrainPiece(type, points, type == TerrainKind.Wood ? anchors : [], starts);
+        bool starts = type is TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad
+            ? startsRound ?? LevelLoader.StartsRoundByDefault(type) : false;
+        // A new hinge turns about a point inside it, freely; drag its piece to place the pivot with it.
+        var hinge = type == TerrainKind.Hinge ? new HingeSpec(InsidePoint(points), false, 0f, 0f) : null;
+        return new TerrainPiece(type, points, type == TerrainKind.Wood ? anchors : [], starts, hinge);
     }
 
     public static LevelFile WithPoints(LevelFile level, PieceRef r, Vector2[] points)
@@ -131,9 +143,11 @@ public static class LevelEdits
         if (r.area) return WithPoints(level, r, Offset(level.areas[r.index].points, delta));
         var terrain = Copy(level.terrain);
         var t = terrain[r.index];
-        terrain[r.index] = t with { points = Offset(t.points, delta), anchors = Offset(t.anchors, delta) };
+        terrain[r.index] = t with { points = Offset(t.points, delta), anchors = Offset(t.anchors, delta), hinge = MovedHinge(t.hinge, delta) };
         return level with { terrain = terrain };
     }
+
+    static HingeSpec? MovedHinge(HingeSpec? h, Vector2 delta) => h == null ? null : h with { pivot = h.pivot + delta };
 
     public static LevelFile MoveVertex(LevelFile level, PieceRef r, int vertex, Vector2 to)
     {
@@ -183,7 +197,7 @@ public static class LevelEdits
         }
         var terrain = Copy(level.terrain);
         var t = terrain[r.index];
-        terrain.Add(t with { points = Offset(t.points, offset), anchors = Offset(t.anchors, offset) });
+        terrain.Add(t with { points = Offset(t.points, offset), anchors = Offset(t.anchors, offset), hinge = MovedHinge(t.hinge, offset) });
         return (level with { terrain = terrain }, new PieceRef(false, terrain.Count - 1));
     }
 
@@ -215,7 +229,7 @@ public static class LevelEdits
     {
         var terrain = Copy(level.terrain);
         var t = terrain[terrainIndex];
-        if (t.kind is not (TerrainKind.Ground or TerrainKind.Stone)) return level;
+        if (t.kind is not (TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad)) return level;
         terrain[terrainIndex] = t with { startsRound = startsRound };
         return level with { terrain = terrain };
     }

@@ -29,7 +29,12 @@ public static class LevelWriter
             var t = level.terrain[i];
             sb.Append(i == 0 ? "\n" : ",\n").Append("    { \"type\": \"").Append(TypeName(t.kind)).Append("\", \"points\": ").Points(t.points);
             if (t.anchors.Length > 0) sb.Append(", \"anchors\": ").Points(t.anchors);
-            if (t.startsRound != (t.kind == TerrainKind.Ground)) sb.Append(", \"ground\": ").Append(t.startsRound ? "true" : "false");
+            if (t.startsRound != LevelLoader.StartsRoundByDefault(t.kind)) sb.Append(", \"ground\": ").Append(t.startsRound ? "true" : "false");
+            if (t.hinge is { } h)
+            {
+                sb.Append(", \"pivot\": ").Point(h.pivot);
+                if (h.limited) sb.Append(", \"limits\": [").Num(h.lower).Append(", ").Num(h.upper).Append(']');
+            }
             sb.Append(" }");
         }
         sb.Append(level.terrain.Count > 0 ? "\n  ]" : "]");
@@ -73,6 +78,9 @@ public static class LevelWriter
         TerrainKind.Ground => "ground",
         TerrainKind.Stone => "stone",
         TerrainKind.Wood => "wood",
+        TerrainKind.Ice => "ice",
+        TerrainKind.Pad => "pad",
+        TerrainKind.Hinge => "hinge",
         _ => "back",
     };
 

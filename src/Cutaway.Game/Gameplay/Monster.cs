@@ -74,7 +74,8 @@ public sealed class Monster : Behaviour
             }
             var rb = c.attachedRigidbody;
             if (rb == null) continue;
-            var v = rb.velocity;
+            // A swinging plank moves fastest at its far end: what counts is how fast its part at the monster comes.
+            var v = c.CompareTag(Tags.Hinge) ? rb.GetPointVelocity(new Vector2(transform.position.X, transform.position.Y)) : rb.velocity;
             if (v.LengthSquared() < crushSq) continue;
             if (!Reaches(c, _nearPieces[i], v * dt)) continue;
             Squash();
@@ -111,7 +112,7 @@ public sealed class Monster : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(Tags.Sliceable) || _near.Contains(other)) return;
+        if (!(other.CompareTag(Tags.Sliceable) || other.CompareTag(Tags.Hinge)) || _near.Contains(other)) return;
         _near.Add(other);
         _nearPieces.Add(other.GetComponent<Sliceable>());
     }

@@ -11,4 +11,6 @@ public static class Tags
     public const string EndPhase = "EndPhase";
     public const string Monster = "Monster";
     public const string Player = "Player";
+    /// <summary>A hinged plank: it swings about its pivot and, swinging fast, squashes a monster as a falling piece does.</summary>
+    public const string Hinge = "Hinge";
 }

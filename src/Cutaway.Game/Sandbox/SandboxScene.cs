@@ -14,11 +14,11 @@ namespace Cutaway.Game.Sandbox;
 /// </summary>
 public static class SandboxScene
 {
-    static readonly Rgba Sky = Art.Palette.SkyTop;
-    static readonly Rgba Earth = Art.Palette.Earth;
+    static readonly Rgba Sky = Palette.SkyTop;
+    static readonly Rgba Earth = Palette.Earth;
     static readonly Rgba Wood = Rgba.Hex("#E0A458");
-    static readonly Rgba Stone = Art.Palette.Stone;
-    static readonly Rgba Crate = UI.Palette.Orange;
+    static readonly Rgba Stone = Palette.Stone;
+    static readonly Rgba Crate = Palette.Orange;
 
     public static void Build(Scene scene)
     {
@@ -59,7 +59,7 @@ public static class SandboxScene
         var text = hint.AddComponent<TextRenderer>();
         text.text = "Drag to cut  ·  R to reset";
         text.size = 0.55f;
-        text.color = Art.Palette.Outline;
+        text.color = Palette.Ink;
     }
 
     static Vector2[] Rect(float w, float h) =>

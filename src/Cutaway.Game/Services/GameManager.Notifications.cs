@@ -8,13 +8,16 @@ public sealed partial class GameManager : INotificationHost
     /// <summary>Start-up step: work out the reminder delay, then re-schedule it (or register the channel first).</summary>
     public void SetupPushNotification()
     {
-        _secondToRemindComeback = ComebackReminder.SecondsToRemind(ConfigManager.Instance.EnsureLoaded().maxOfflineRemindMinute);
-        ComebackReminder.SetupPushNotification(this, PushNotificationManager.Instance);
+        _secondToRemindComeback = ComebackReminder.SecondsToRemind(ConfigManager.Loaded.maxOfflineRemindMinute);
+        if (PushNotificationManager.Instance is { } notifications) ComebackReminder.SetupPushNotification(this, notifications);
     }
 
     /// <summary>Cancels the stored reminder and schedules a new one the same delay after now, then saves.</summary>
-    public void SetupRemindOfflinePushNotification() =>
-        ComebackReminder.SetupRemindOfflinePushNotification(this, PushNotificationManager.Instance, _secondToRemindComeback);
+    public void SetupRemindOfflinePushNotification()
+    {
+        if (PushNotificationManager.Instance is { } notifications)
+            ComebackReminder.SetupRemindOfflinePushNotification(this, notifications, _secondToRemindComeback);
+    }
 
     IDictionary<PushNotificationType, int> INotificationHost.androidPnIndexes => data.setting.androidPnIndexes;
 

@@ -84,7 +84,7 @@ public sealed class GameServices : Singleton<GameServices>
     {
         var platform = Platform;
         _analyticsReady = true;
-        RemoteConfigManager.Instance.StartAsync();
+        RemoteConfigManager.Instance?.StartAsync();
         AnalyticManager.SetUserProperty(UserProperties.lastTimeLogin, platform.Now().DayOfYear.ToString(CultureInfo.InvariantCulture));
         AnalyticManager.SetUserProperty(UserProperties.gameVersion, platform.Settings.gameVersion);
         platform.Analytics.SetSessionTimeoutDuration(SessionTimeout);

@@ -34,14 +34,14 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
     /// <summary>The save record and game manager this works for: the game manager unless a test puts another here.</summary>
     public INotificationHost? host;
 
-    INotificationHost Host => host ?? GameManager.Instance;
+    INotificationHost? Host => host ?? GameManager.Instance;
 
     static OutsideServices Platform => OutsideServices.Current
         ?? throw new InvalidOperationException("The outside services were not installed before notifications were set up.");
 
     public void StartRequest()
     {
-        var h = Host;
+        if (Host is not { } h) return;
         h.requestedPn = true;
         h.SaveData();
         RequestNotificationChannelForAndroid();
@@ -49,7 +49,7 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
 
     public void RequestNotificationChannelForAndroid()
     {
-        var h = Host;
+        if (Host is not { } h) return;
         Platform.Notifications.RegisterNotificationChannel(Channel);
         h.enablePn = true;
         h.SaveData();
@@ -61,7 +61,7 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
 
     public void ScheduleNotification(PushNotificationType type, string content, int timer)
     {
-        var h = Host;
+        if (Host is not { } h) return;
         if (!h.enablePn) return;
         var platform = Platform;
         var notification = new LocalNotification
@@ -79,7 +79,7 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
 
     public void CancelNotification(PushNotificationType type)
     {
-        var h = Host;
+        if (Host is not { } h) return;
         if (!h.androidPnIndexes.TryGetValue(type, out int id)) return;
         Platform.Notifications.CancelNotification(id);
         h.androidPnIndexes.Remove(type);

@@ -41,8 +41,8 @@ public static class ServiceStartup
     /// <summary>The start-up's service step: messaging, the analytics dependency check, attribution.</summary>
     public static void InitServices()
     {
-        EnsureInstalled(GameManager.Instance);
-        GameServices.Instance.Init();
+        if (GameManager.Instance is { } gm) EnsureInstalled(gm);
+        GameServices.Instance?.Init();
     }
 
     static void EnsureInstalled(GameManager gm)

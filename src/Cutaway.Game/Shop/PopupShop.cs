@@ -53,7 +53,7 @@ public sealed class PopupShop : UIPanel
         var destinationStage = DestinationPreview.Instance;
         characterPreview ??= characterStage?.Texture;
         destinationPreview ??= destinationStage?.Texture;
-        EventGlobalManager.Instance.OnStartPreviewSkin.Dispatch();
+        EventGlobalManager.Instance?.OnStartPreviewSkin.Dispatch();
 
         if (characterSkinContent != null) characterSkinContent.DestroyChildren();
         if (destinationSkinContent != null) destinationSkinContent.DestroyChildren();
@@ -126,7 +126,7 @@ public sealed class PopupShop : UIPanel
         base.OnDisappear();
         ShopLinks.Current.showInterstitialAd(CloseShopPlacement);
         // The level's character and toilet hear this and put the equipped skins back on.
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnStopPreviewSkin.Dispatch();
+        EventGlobalManager.Existing?.OnStopPreviewSkin.Dispatch();
         if (Instance == this) OpenPanel<PopupShop>.Set(null);
     }
 

@@ -12,17 +12,17 @@ namespace Cutaway.Game.Shop;
 /// </summary>
 public sealed class ShopLinks
 {
-    public Func<GameData> data = static () => GameManager.Instance.data;
-    public Func<GameConfig> config = static () => ConfigManager.Instance.EnsureLoaded();
+    public Func<GameData> data = static () => GameManager.Running.data;
+    public Func<GameConfig> config = static () => ConfigManager.Loaded;
 
     /// <summary>Spends coins through the game manager (which tells the counters either way).</summary>
-    public Func<int, bool> spendMoney = static price => GameManager.Instance.SpendMoney(price);
+    public Func<int, bool> spendMoney = static price => GameManager.Instance?.SpendMoney(price) ?? false;
 
     /// <summary>Rewarded ad by placement; the action runs only when the reward is granted.</summary>
     public Func<string, Action, bool> showRewardedAds = static (placement, onReward) =>
-        AdManager.Instance.ShowRewardedAds(placement, onReward, null, null);
+        AdManager.Instance?.ShowRewardedAds(placement, onReward, null, null) ?? false;
 
-    public Func<string, bool> showInterstitialAd = static placement => AdManager.Instance.ShowInterstitialAd(placement, null, null);
+    public Func<string, bool> showInterstitialAd = static placement => AdManager.Instance?.ShowInterstitialAd(placement, null, null) ?? false;
 
     /// <summary>Analytics event with one parameter: event, parameter name, value.</summary>
     public Action<string, string, string> logEvent = static (e, p, v) => AnalyticManager.LogEvent(e, p, v);

@@ -1,6 +1,7 @@
 using Cutaway.Engine.Audio;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
+using Cutaway.Engine.Tests.Support;
 using static Cutaway.Engine.Tests.Audio.AudioTestClips;
 
 namespace Cutaway.Engine.Tests.Audio;
@@ -145,11 +146,7 @@ public sealed class AudioSourceTests : IDisposable
         for (int i = 0; i < 40; i++) _source.PlayOneShot(clip); // warm up every path, including the full table
         _host.Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) _source.PlayOneShot(clip, 0.8f);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => _source.PlayOneShot(clip, 0.8f), 200));
     }
 }
 

@@ -3,7 +3,11 @@ namespace Cutaway.Engine.Tests.Platform;
 /// <summary>A private folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder() => Path = Directory.CreateTempSubdirectory("cutaway-test-").FullName;
+    /// <param name="root">Where to make it; the system's temporary folder by default.</param>
+    public TempFolder(string? root = null) =>
+        Path = root == null
+            ? Directory.CreateTempSubdirectory("cutaway-test-").FullName
+            : Directory.CreateDirectory(System.IO.Path.Combine(root, "cutaway-test-" + Guid.NewGuid().ToString("N"))).FullName;
 
     public string Path { get; }
 

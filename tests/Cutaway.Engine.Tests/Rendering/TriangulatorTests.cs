@@ -32,7 +32,41 @@ public class TriangulatorTests
         { "U", [new(0, 0), new(3, 0), new(3, 3), new(2, 3), new(2, 1), new(1, 1), new(1, 3), new(0, 3)], 7f },
         { "L, clockwise", [new(0, 0), new(0, 2), new(1, 2), new(1, 1), new(2, 1), new(2, 0)], 3f },
         { "circle", Circle(40, 1f), 40 * 0.5f * MathF.Sin(MathF.Tau / 40) },
+        // Long concave outlines (grown ground, a comb of teeth) are ear clipped as well.
+        { "comb of 100 teeth", Comb(100), 200f },
+        { "comb of 100 teeth, clockwise", [.. Enumerable.Reverse(Comb(100))], 200f },
+        { "gear of 600 points", Gear(300), GearArea(300) },
+        // Two squares meeting at one corner, drawn as one outline that passes the corner twice.
+        { "bow tie touching at a corner", [new(0, 0), new(1, 0), new(1, 1), new(2, 1), new(2, 2), new(1, 2), new(1, 1), new(0, 1)], 2f },
     };
+
+    /// <summary>A bar 1 high along the bottom with a tooth 0.5 wide and 2 tall at each whole x.</summary>
+    static Vector2[] Comb(int teeth)
+    {
+        var p = new List<Vector2> { new(0, 0), new(teeth, 0), new(teeth, 1) };
+        for (int i = teeth - 1; i >= 0; i--)
+        {
+            p.Add(new Vector2(i + 0.5f, 1));
+            p.Add(new Vector2(i + 0.5f, 3));
+            p.Add(new Vector2(i, 3));
+            if (i > 0) p.Add(new Vector2(i, 1));
+        }
+        return [.. p];
+    }
+
+    /// <summary>Points alternating between radius 1 and 0.8: every other corner reflex.</summary>
+    static Vector2[] Gear(int teeth)
+    {
+        var p = new Vector2[teeth * 2];
+        for (int i = 0; i < p.Length; i++)
+        {
+            float r = i % 2 == 0 ? 1f : 0.8f, a = i * MathF.Tau / p.Length;
+            p[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        return p;
+    }
+
+    static float GearArea(int teeth) => teeth * 2 * 0.5f * 1f * 0.8f * MathF.Sin(MathF.Tau / (teeth * 2));
 
     [Theory]
     [MemberData(nameof(Outlines))]

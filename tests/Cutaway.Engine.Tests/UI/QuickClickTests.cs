@@ -14,17 +14,24 @@ public class QuickClickTests
         public void OnPointerClick(PointerEventData e) => events.Add("click");
     }
 
-    [Fact]
-    public void A_tap_inside_one_frame_presses_a_button_once()
+    /// <summary>A 400 × 200 button at (300, 300) that records its pointer events, under a live event system.</summary>
+    static (Button button, Recorder rec) RecordedButton(UiFixture f)
     {
-        using var f = new UiFixture();
         var rt = f.Node("Button").Anchor(0, 0).Pos(300, 300).Size(400, 200);
         rt.Add<Image>();
         var button = rt.Add<Button>();
         var rec = rt.Add<Recorder>();
+        EventSystem.For(f.Host.Context);
+        return (button, rec);
+    }
+
+    [Fact]
+    public void A_tap_inside_one_frame_presses_a_button_once()
+    {
+        using var f = new UiFixture();
+        var (button, rec) = RecordedButton(f);
         int clicks = 0;
         button.onClick += () => clicks++;
-        EventSystem.For(f.Host.Context);
 
         f.Host.Tap(f.Screen(400, 400));
         Assert.Equal(1, clicks);
@@ -38,25 +45,19 @@ public class QuickClickTests
     public void A_tap_beside_the_button_presses_nothing()
     {
         using var f = new UiFixture();
-        var rt = f.Node("Button").Anchor(0, 0).Pos(300, 300).Size(400, 200);
-        rt.Add<Image>();
-        var button = rt.Add<Button>();
+        var (button, rec) = RecordedButton(f);
         int clicks = 0;
         button.onClick += () => clicks++;
-        EventSystem.For(f.Host.Context);
         f.Host.Tap(f.Screen(900, 1500));
         Assert.Equal(0, clicks);
+        Assert.Empty(rec.events);
     }
 
     [Fact]
     public void Releasing_and_pressing_again_within_a_frame_ends_one_click_and_starts_the_next()
     {
         using var f = new UiFixture();
-        var rt = f.Node("Button").Anchor(0, 0).Pos(300, 300).Size(400, 200);
-        rt.Add<Image>();
-        rt.Add<Button>();
-        var rec = rt.Add<Recorder>();
-        EventSystem.For(f.Host.Context);
+        var (_, rec) = RecordedButton(f);
         var input = f.Host.Input;
         input.Pointer = f.Screen(400, 400);
         input.PrimaryDown = true;

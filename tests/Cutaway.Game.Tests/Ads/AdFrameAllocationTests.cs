@@ -1,3 +1,5 @@
+using Cutaway.Engine.Tests.Support;
+
 namespace Cutaway.Game.Tests.Ads;
 
 public class AdFrameAllocationTests
@@ -5,21 +7,21 @@ public class AdFrameAllocationTests
     [Fact]
     public void FramesWithTheBannerUpOrAFullScreenAdPlayingAllocateNothing()
     {
-        using var game = new AdsHarness(tune: s => s.banner.refreshSeconds = 1000f).BootUntilAdsReady();
-        bool revealed = false;
-        game.Host.Context.Scenes.sceneLoaded += s => revealed |= s.name == "Gameplay";
-        Assert.True(game.Host.StepUntil(() => revealed, 10f));
+        // A long countdown, so every measured stretch of the full-screen ad is still counting down.
+        using var game = new AdsHarness(tune: s =>
+        {
+            s.banner.refreshSeconds = 1000f;
+            s.interstitial.countdownSeconds = 30f;
+        }).BootUntilAdsReady();
+        Assert.True(game.Host.StepUntil(() => game.Revealed, 10f));
         game.Host.StepSeconds(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => game.Host.Step(), 300));
 
         Assert.True(game.Ads.ShowInterstitialAd("WinLevel", null, null));
         game.Host.Step(5);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => game.Host.Step(), 120));
         Assert.True(game.Layer.IsShowing);
+        Assert.False(game.Layer.CloseVisible);
     }
 }

@@ -24,23 +24,18 @@ internal sealed class AdsHarness : IDisposable
     public readonly List<(string kind, ImpressionData data, AdFormat format)> Revenue = new();
     public int NoInternetPopups;
     public bool Online = true;
+    /// <summary>The gameplay scene has loaded: the start-up's reveal.</summary>
+    public bool Revealed;
 
     /// <param name="dataPath">A private data folder (the composed game's services write files there).</param>
     public AdsHarness(bool appOpenAds = false, Action<AdNetworkSettings>? tune = null, string? dataPath = null)
     {
         Host = dataPath == null ? new HeadlessHost() : new HeadlessHost(services: new PlatformServices { DataPath = dataPath });
-        Settings = AdNetworkSettingsReader.Load(GameConfigFiles.DefaultContentRoot);
-        Settings.seed = 7;
-        Settings.initDelaySeconds = 0.5f;
-        foreach (var f in new[] { Settings.interstitial, Settings.rewarded, Settings.appOpen })
-        {
-            f.fillRate = 1f;
-            f.latencyMinSeconds = f.latencyMaxSeconds = 0.2f;
-            f.displayFailureRate = 0f;
-        }
+        Settings = QuickAdSettings.Load(initDelaySeconds: 0.5f, latencySeconds: 0.2f);
         tune?.Invoke(Settings);
         Network = DesktopAdNetwork.Install(Host.Context, Settings);
         Host.Context.App.internetReachable = () => Online;
+        Host.Context.Scenes.sceneLoaded += s => Revealed |= s.name == "Gameplay";
 
         Seams = AdsSeams.Current;
         Seams.logAdClicked = (t, p) => Clicks.Add((t, p));
@@ -67,7 +62,7 @@ internal sealed class AdsHarness : IDisposable
         return this;
     }
 
-    public AdManager Ads => AdManager.Instance;
+    public AdManager Ads => AdManager.Running;
     public MaxMediationController Controller => Ads.maxMediation!;
     public AdLayer Layer => Network.Layer;
     public float Now => Host.Context.Clock.unscaledTime;

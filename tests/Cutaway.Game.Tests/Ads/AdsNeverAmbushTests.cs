@@ -24,7 +24,7 @@ public class AdsNeverAmbushTests
     private static AdsHarness Home()
     {
         var game = new AdsHarness(appOpenAds: false).Boot(composed: true);
-        Assert.True(game.Host.StepUntil(() => MainScreen.Instance is { IsShowing: true } && GUIManager.Instance.GetCurrentScreen() == MainScreen.Instance
+        Assert.True(game.Host.StepUntil(() => MainScreen.Instance is { IsShowing: true } && GUIManager.Running.GetCurrentScreen() == MainScreen.Instance
             && game.Ads.IsInterstitialAdReady(), 15f), "never reached the home screen with an ad loaded");
         // The styled loading view is not yet told when the panel manager hides the overlay; it would take the taps.
         var overlay = EngineObject.FindObjectOfType<Cutaway.Game.App.UILoading>(includeInactive: true);
@@ -35,7 +35,7 @@ public class AdsNeverAmbushTests
 
     private static Vector2 CentreOf(Component c)
     {
-        GUIManager.Instance.root!.Layout();
+        GUIManager.Running.root!.Layout();
         var rt = (RectTransform)c.transform;
         var m = rt.rect.center;
         var p = Vector3.Transform(new Vector3(m.X, m.Y, 0), rt.localToWorldMatrix);
@@ -74,7 +74,7 @@ public class AdsNeverAmbushTests
 
         game.Host.Click(CentreOf(gear.transform));
         game.Host.Step();
-        Assert.Contains(GUIManager.Instance.showingPopups, p => p.GetId() == UiPanelType.PopupSetting);
+        Assert.Contains(GUIManager.Running.showingPopups, p => p.GetId() == UiPanelType.PopupSetting);
         Assert.False(game.Layer.IsShowing);
         Assert.Equal(0, InterShows(game));
         Assert.Empty(game.Clicks);
@@ -106,9 +106,9 @@ public class AdsNeverAmbushTests
         game.Host.StepSeconds(3f * game.Seams.idleInterAdsShowInterval());
         Assert.Equal(0, InterShows(game));
 
-        GUIManager.Instance.DismissPanelById(popup);
+        GUIManager.Running.DismissPanelById(popup);
         game.Host.StepSeconds(1f);
-        Assert.Empty(GUIManager.Instance.showingPopups);
+        Assert.Empty(GUIManager.Running.showingPopups);
         // The shop asks for its own interstitial as it closes; past that, home alone is idle again.
         int shown = InterShows(game);
         if (game.Layer.IsShowing) CloseAd(game);
@@ -220,7 +220,7 @@ public class AdsNeverAmbushTests
     {
         using var game = new RewardsHarness(realAds: true);
         var layer = game.Network!.Layer;
-        Assert.True(game.Host.StepUntil(() => Cutaway.Game.Ads.AdManager.Instance.IsRewardAdReady(), 5f), "no rewarded ad loaded");
+        Assert.True(game.Host.StepUntil(() => Cutaway.Game.Ads.AdManager.Running.IsRewardAdReady(), 5f), "no rewarded ad loaded");
         PopupLuckyWheel.Show();
         game.Host.StepSeconds(1f);
         var popup = PopupLuckyWheel.Instance!;

@@ -1,5 +1,6 @@
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Ads;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
@@ -14,7 +15,7 @@ public class AdsWithServicesTests
     [Fact]
     public void WithTheServicesRunningAdEventsReachAttributionAndRevenueReportingAndTheUserIdIsTheDeviceId()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
         var settings = AdNetworkSettingsReader.Load(GameConfigFiles.DefaultContentRoot);
         settings.seed = 3;
@@ -23,18 +24,18 @@ public class AdsWithServicesTests
         AppOpenAdManager.shouldShowOpenAds = false;
         host.Run(new CutawayApp(configureHooks: h => ServiceStartup.Plug(h)));
 
-        Assert.True(host.StepUntil(() => GameServices.Exists && GameServices.Instance.AnalyticsReady
-                                         && AdManager.Instance.IsInterstitialAdReady(), 5f));
+        Assert.True(host.StepUntil(() => GameServices.Exists && GameServices.Running.AnalyticsReady
+                                         && AdManager.Running.IsInterstitialAdReady(), 5f));
         Assert.Equal(OutsideServices.Current!.Attribution.GetDeviceId(), network.UserId);
         Assert.NotEqual(string.Empty, network.UserId);
 
         // The remote defaults hold back the first interstitial for 50 s of the session.
-        Assert.False(AdManager.Instance.ShowInterstitialAd("WinLevel", null, null));
+        Assert.False(AdManager.Running.ShowInterstitialAd("WinLevel", null, null));
         host.Input.PrimaryDown = true; // a busy player: no idle interstitial meanwhile
         host.StepSeconds(50f);
         host.Input.PrimaryDown = false;
         host.Step();
-        Assert.True(AdManager.Instance.ShowInterstitialAd("WinLevel", null, null));
+        Assert.True(AdManager.Running.ShowInterstitialAd("WinLevel", null, null));
         host.StepSeconds(AdLayer.InputGraceSeconds);
         host.Click(AdLayer.CreativeScreenPoint(host.Context.ViewWidth, host.Context.ViewHeight));
 

@@ -101,7 +101,7 @@ public class MediationTests
         Assert.Equal(("interstitial", "Inter_WinLevel", "GB"), (d.AdFormat, d.Placement, d.CountryCode));
         Assert.InRange(d.Revenue, game.Settings.interstitial.revenueMin, game.Settings.interstitial.revenueMax);
         Assert.Contains(d.NetworkName, game.Settings.networkNames);
-        Assert.Equal(GameManager.Instance.gameSetting.interAd, d.AdUnitIdentifier);
+        Assert.Equal(GameManager.Running.gameSetting.interAd, d.AdUnitIdentifier);
         Assert.Same(paid[0].data, paid[1].data);
 
         game.Host.StepSeconds(3.1f);
@@ -118,7 +118,7 @@ public class MediationTests
         using var game = new AdsHarness().Boot();
         Assert.True(game.Host.StepUntil(() => game.Network.IsInitialized, 2f));
         game.Host.Step();
-        string unit = GameManager.Instance.gameSetting.bannerAd!;
+        string unit = GameManager.Running.gameSetting.bannerAd!;
         var banner = game.Network.BannerChannel.Find(unit)!;
         Assert.True(banner.visible);
         Assert.Equal(BannerPosition.BottomCenter, banner.position);

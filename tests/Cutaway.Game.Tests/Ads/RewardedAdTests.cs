@@ -141,7 +141,7 @@ public class RewardedAdTests
         Assert.False(game.Ads.ShowInterstitialAd("WinLevel", null, null));
         Assert.False(game.Ads.ShowBanner());
         Assert.DoesNotContain(game.Network.Requests, r => r.Call == NetworkCall.Show);
-        Assert.False(game.Network.BannerChannel.IsShowing(Cutaway.Game.App.GameManager.Instance.gameSetting.bannerAd!));
+        Assert.False(game.Network.BannerChannel.IsShowing(Cutaway.Game.App.GameManager.Running.gameSetting.bannerAd!));
         Assert.False(game.Ads.IsWatchingFullscreenAds);
     }
 

@@ -1,4 +1,5 @@
 using Cutaway.Engine.Core;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Analytics;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
@@ -16,7 +17,7 @@ public class AnalyticManagerTests
     [Fact]
     public void WinLevelBeforeSetUpIsDroppedAndAfterItArrivesPrefixedWithTheLevel()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Launch));
 
         AnalyticManager.LogEvent("WinLevel", AnalyticParam.level, 4);
@@ -37,7 +38,7 @@ public class AnalyticManagerTests
     [Fact]
     public void SetUpSendsTheTwoUserPropertiesUnderTheGamesOwnPrefix()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var settings = new ServiceSettings { analyticsEventPrefix = "cutaway", gameVersion = "2.3" };
         using var world = new ServiceWorld(folder, new ManualClock(Launch), settings);
 
@@ -57,7 +58,7 @@ public class AnalyticManagerTests
     public void AFailedDependencyCheckLogsOneErrorAndKeepsAnalyticsAndRemoteConfigClosed()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Launch), analyticsCheck: DependencyStatus.UnavailableMissing);
 
         world.Services.Init();
@@ -84,7 +85,7 @@ public class AnalyticManagerTests
     public void AttributionEventsGoOutUnprefixedWithoutTheGateAndOnlyForRewardedAndInterstitial(
         AdsType type, bool clicked, string? expectedName, string? expectedKey)
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Launch));
         world.Services.InitAttribution();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Analytics;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Tests.Services;
@@ -35,7 +36,7 @@ public class RevenueReportingTests
     [Fact]
     public void SmallRevenuesAccumulateUntilTheMinimumThenGoOutTogetherAndTheCacheResets()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Morning));
         var prefs = world.Preferences;
 
@@ -58,7 +59,7 @@ public class RevenueReportingTests
     [Fact]
     public void OneLargeImpressionSendsBothEventsWithTheEightParametersInOrder()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Morning));
 
         Report(0.2);
@@ -86,7 +87,7 @@ public class RevenueReportingTests
     [Fact]
     public void AfterTheNextLocalMidnightTheFirstImpressionSendsWhateverHasAccumulated()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var clock = new ManualClock(Morning);
         using var world = new ServiceWorld(folder, clock);
 
@@ -106,7 +107,7 @@ public class RevenueReportingTests
     [Fact]
     public void FormatsKeepTheirOwnCaches()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Morning));
 
         Report(0.06, AdFormat.interstitial, "interstitial");
@@ -163,7 +164,7 @@ public class RevenueReportingTests
     [Fact]
     public void AnUnreadableStampSendsTheEventAndIsRewrittenInTheCurrentForm()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Morning));
         world.Preferences.SetString("time_login_check_revbanner", "22/12/2026 9:00:00 vorm.");
 

@@ -15,12 +15,12 @@ public class EventHubTests
 
         protected override void OnDisable()
         {
-            if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnEverySecondTick.RemoveListener(OnTick);
+            if (EventGlobalManager.Exists) EventGlobalManager.Running.OnEverySecondTick.RemoveListener(OnTick);
         }
 
         protected override void OnDestroy()
         {
-            if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnEverySecondTick.RemoveListener(OnTick);
+            if (EventGlobalManager.Exists) EventGlobalManager.Running.OnEverySecondTick.RemoveListener(OnTick);
         }
 
         private void OnTick() => ticks++;
@@ -30,7 +30,7 @@ public class EventHubTests
     public void TickFiresAtOnceOnStartThenEverySecondOfGameTime()
     {
         using var host = new HeadlessHost();
-        var hub = EventGlobalManager.Instance;
+        var hub = EventGlobalManager.Running;
         var times = new List<float>();
         hub.OnEverySecondTick.AddListener(() => times.Add(host.Context.Clock.time));
 
@@ -47,7 +47,7 @@ public class EventHubTests
     {
         using var host = new HeadlessHost();
         int ticks = 0;
-        EventGlobalManager.Instance.OnEverySecondTick.AddListener(() => ticks++);
+        EventGlobalManager.Running.OnEverySecondTick.AddListener(() => ticks++);
         host.Step();
         host.Context.Clock.timeScale = 0.5f;
         host.StepSeconds(3.9f);
@@ -58,7 +58,7 @@ public class EventHubTests
     public void EnablingTwiceKeepsOneSubscriptionAndDisablingStopsTicks()
     {
         using var host = new HeadlessHost();
-        var hub = EventGlobalManager.Instance;
+        var hub = EventGlobalManager.Running;
         var go = new GameObject("Button");
         var listener = go.AddComponent<TickListener>();
         listener.enabled = false;
@@ -83,7 +83,7 @@ public class EventHubTests
     public void UnsubscribingAfterTheHubIsGoneDoesNotFail()
     {
         using var host = new HeadlessHost();
-        var hub = EventGlobalManager.Instance;
+        var hub = EventGlobalManager.Running;
         var go = new GameObject("Popup");
         go.AddComponent<TickListener>();
         Assert.Equal(1, hub.OnEverySecondTick.Count);

@@ -42,7 +42,7 @@ internal sealed class GameHarness : IDisposable
             {
                 // Where the panel manager will subscribe: early enough to hear the first load.
                 UILoading.BindToSceneLoads();
-                var hub = EventGlobalManager.Instance;
+                var hub = EventGlobalManager.Running;
                 hub.OnGameInited.AddListener(() => Record("OnGameInited"));
                 hub.OnStartLoadScene.AddListener(() => Record("OnStartLoadScene"));
                 hub.OnFinishLoadScene.AddListener(() => Record("OnFinishLoadScene"));

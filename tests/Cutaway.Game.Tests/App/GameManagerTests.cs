@@ -16,10 +16,10 @@ public class GameManagerTests
     public void SpendMoneyTakesOnlyWhatIsThereAndAlwaysTells(int balance, int spend, bool expected, int left)
     {
         using var game = new GameHarness().Boot();
-        var gm = GameManager.Instance;
+        var gm = GameManager.Running;
         gm.data.user.money = balance;
         var heard = new List<bool>();
-        EventGlobalManager.Instance.OnMoneyChange.AddListener(heard.Add);
+        EventGlobalManager.Running.OnMoneyChange.AddListener(heard.Add);
 
         Assert.Equal(expected, gm.SpendMoney(spend));
         Assert.Equal(left, gm.data.user.money);
@@ -35,10 +35,10 @@ public class GameManagerTests
     public void AddMoneyAddsWithoutCheckAndTellsSuccess(int balance, int add, int expected)
     {
         using var game = new GameHarness().Boot();
-        var gm = GameManager.Instance;
+        var gm = GameManager.Running;
         gm.data.user.money = balance;
         var heard = new List<bool>();
-        EventGlobalManager.Instance.OnMoneyChange.AddListener(heard.Add);
+        EventGlobalManager.Running.OnMoneyChange.AddListener(heard.Add);
         int saves = game.Store.SaveCount;
 
         gm.AddMoney(add);
@@ -52,15 +52,18 @@ public class GameManagerTests
     public void LeavingStampsAndSavesEachTime()
     {
         using var game = new GameHarness().Boot();
-        var gm = GameManager.Instance;
+        var gm = GameManager.Running;
         gm.data.user.lastTimeLogOut = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
         gm.data.user.money = 321;
         int saves = game.Store.SaveCount;
 
+        // The game stamps the leaving with the wall clock: the stamp must fall between these two readings.
+        var beforeLeaving = DateTime.Now;
         game.Host.SendFocus(false);
         game.Host.SendPause(true);
+        var afterLeaving = DateTime.Now;
         Assert.Equal(saves + 2, game.Store.SaveCount);
-        Assert.True(DateTime.Now - gm.data.user.lastTimeLogOut < TimeSpan.FromMinutes(1));
+        Assert.InRange(gm.data.user.lastTimeLogOut, beforeLeaving, afterLeaving);
         Assert.Equal(321, Stored(game).GetProperty("money").GetInt32());
 
         game.Host.SendFocus(true);
@@ -85,8 +88,8 @@ public class GameManagerTests
         Assert.Equal(fps, Application.targetFrameRate);
         Assert.Equal(scale, Application.renderScale);
 
-        GameManager.Instance.data.setting.highPerformance = mode == 1 ? 0 : 1;
-        EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
+        GameManager.Running.data.setting.highPerformance = mode == 1 ? 0 : 1;
+        EventGlobalManager.Running.OnUpdateSetting.Dispatch();
         Assert.Equal(mode == 1 ? 30 : 60, Application.targetFrameRate);
     }
 
@@ -94,7 +97,7 @@ public class GameManagerTests
     public void VersionTextJoinsTheThreeNumbers()
     {
         using var game = new GameHarness().Boot();
-        var gm = GameManager.Instance;
+        var gm = GameManager.Running;
         gm.gameSetting = new PWGameSetting { gameVersion = "2.3", bundleVersion = 14, buildVersion = 7 };
         Assert.Equal("2.3.14.7", gm.GameVersion);
     }
@@ -103,7 +106,7 @@ public class GameManagerTests
     public void OnlineGiftClockStartsAtStartUpGameTime()
     {
         using var game = new GameHarness().Boot();
-        Assert.Equal(0f, GameManager.Instance.lastClaimOnlineGiftTime);
+        Assert.Equal(0f, GameManager.Running.lastClaimOnlineGiftTime);
     }
 
     private static JsonElement Stored(GameHarness game) =>
@@ -117,7 +120,7 @@ public class GameManagerOnDemandTests
     {
         // What other systems' tests lean on: no start scene, just ask for the manager.
         using var host = new Cutaway.Engine.Hosting.HeadlessHost();
-        var gm = GameManager.Instance;
+        var gm = GameManager.Running;
 
         Assert.Equal(9, gm.data.user.characterSkinPriceMap.Count);
         Assert.True(ConfigManager.Exists);
@@ -125,6 +128,6 @@ public class GameManagerOnDemandTests
         gm.AddMoney(10);
         host.StepSeconds(1f); // the load finds no gameplay scene and gives up quietly
         Assert.Equal(10, gm.data.user.money);
-        Assert.Equal(SceneIndex.Splash, LoadingManager.Instance.CurrentScene);
+        Assert.Equal(SceneIndex.Splash, LoadingManager.Running.CurrentScene);
     }
 }

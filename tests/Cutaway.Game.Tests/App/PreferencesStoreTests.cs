@@ -18,8 +18,8 @@ public class PreferencesStoreTests
             {
                 host.Context.Preferences = new Preferences(dir);
                 host.Run(new CutawayApp(configureHooks: h => h.adsEnabled = () => false));
-                GameManager.Instance.AddMoney(640);
-                GameManager.Instance.data.user.level = 9;
+                GameManager.Running.AddMoney(640);
+                GameManager.Running.data.user.level = 9;
                 host.Quit();
             }
             Assert.Contains("\\\"money\\\":640", File.ReadAllText(Path.Combine(dir, Preferences.FileName)));
@@ -28,8 +28,8 @@ public class PreferencesStoreTests
             {
                 host.Context.Preferences = new Preferences(dir);
                 host.Run(new CutawayApp(configureHooks: h => h.adsEnabled = () => false));
-                Assert.Equal(640, GameManager.Instance.data.user.money);
-                Assert.Equal(9, GameManager.Instance.data.user.level);
+                Assert.Equal(640, GameManager.Running.data.user.money);
+                Assert.Equal(9, GameManager.Running.data.user.level);
             }
         }
         finally

@@ -26,7 +26,7 @@ public class StartupTests
         var names = game.Events.Select(e => e.name).ToList();
         Assert.Equal(new[] { "setupPushNotification", "initServices", "OnGameInited", "OnStartLoadScene" },
             names.Where(n => n is "setupPushNotification" or "initServices" or "OnGameInited" or "OnStartLoadScene"));
-        Assert.True(GameManager.Instance.gameInited);
+        Assert.True(GameManager.Running.gameInited);
         Assert.False(game.Saw("initAdMediation")); // first frame only
         game.Host.Step();
         Assert.True(game.Saw("initAdMediation"));
@@ -49,7 +49,7 @@ public class StartupTests
         Assert.InRange(ready, 0.1f, 0.5f); // 0.1 s wait, then a few frames of loading
         Assert.InRange(finished - ready, 1f, 1.1f);
         Assert.True(game.TimeOf("showMainScreen") >= finished);
-        Assert.Equal(SceneIndex.Gameplay, LoadingManager.Instance.CurrentScene);
+        Assert.Equal(SceneIndex.Gameplay, LoadingManager.Running.CurrentScene);
         Assert.Equal(("BG", 0.3f, 0f), game.Music);
         Assert.False(FindOverlay().gameObject.activeSelf);
     }
@@ -100,7 +100,7 @@ public class StartupTests
         store.SetString("GameData", "{\"user\":{\"level\":0,\"money\":250,\"characterSkinUnlockedMap\":{\"Girl\":true,\"Ninja\":true}}}");
         using var game = new GameHarness(store).Boot();
 
-        var data = GameManager.Instance.data;
+        var data = GameManager.Running.data;
         Assert.Equal(1, data.user.level);
         Assert.Equal(250, data.user.money);
         Assert.True(data.user.characterSkinUnlockedMap[CharacterSkin.Girl]);
@@ -116,8 +116,8 @@ public class StartupTests
         using var game = new GameHarness(store).Boot();
 
         Assert.Equal("{\"user\":{\"money\":", store.GetString(Database.backupKey));
-        Assert.Equal(0, GameManager.Instance.data.user.money);
-        Assert.Equal(SaveCodec.Serialize(GameManager.Instance.data), store.GetString("GameData"));
+        Assert.Equal(0, GameManager.Running.data.user.money);
+        Assert.Equal(SaveCodec.Serialize(GameManager.Running.data), store.GetString("GameData"));
     }
 
     [Fact]
@@ -127,11 +127,11 @@ public class StartupTests
         game.BootUntilRevealed();
         int shown = game.Events.Count(e => e.name == "showMainScreen");
 
-        LoadingManager.Instance.LoadScene(SceneIndex.Gameplay, null, false);
+        LoadingManager.Running.LoadScene(SceneIndex.Gameplay, null, false);
         game.Host.StepSeconds(2f);
         Assert.Equal(shown + 1, game.Events.Count(e => e.name == "showMainScreen"));
 
-        LoadingManager.Instance.LoadScene(SceneIndex.Gameplay, null, true); // override clears it
+        LoadingManager.Running.LoadScene(SceneIndex.Gameplay, null, true); // override clears it
         game.Host.StepSeconds(2f);
         Assert.Equal(shown + 1, game.Events.Count(e => e.name == "showMainScreen"));
         Assert.Equal(3, game.Events.Count(e => e.name == "OnFinishLoadScene"));
@@ -142,7 +142,7 @@ public class StartupTests
     {
         using var game = new GameHarness();
         game.BootUntilRevealed();
-        var gm = GameManager.Instance;
+        var gm = GameManager.Running;
         var scenes = game.Host.Context.Scenes;
         Assert.Same(scenes.persistentScene, gm.gameObject.scene);
         Assert.Same(scenes.persistentScene, FindOverlay().gameObject.scene);
@@ -158,26 +158,15 @@ public class StartupConfigTests
     [Fact]
     public void BrokenConfigurationStopsStartUpNamingFileAndField()
     {
-        string root = Path.Combine(Path.GetTempPath(), "cutaway-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "config"));
-        try
-        {
-            foreach (var f in Directory.GetFiles(Path.Combine(GameConfigFiles.DefaultContentRoot, "config")))
-                File.Copy(f, Path.Combine(root, "config", Path.GetFileName(f)));
-            File.Copy(Path.Combine(GameConfigFiles.DefaultContentRoot, "names.json"), Path.Combine(root, "names.json"));
-            File.WriteAllText(Path.Combine(root, GameConfigFiles.GameFile), "{ \"maxOfflineRemindMinute\": 720, \"winLevelGiftInterval\": 5 }");
+        using var content = new ContentCopy(names: true);
+        File.WriteAllText(Path.Combine(content.Root, GameConfigFiles.GameFile), "{ \"maxOfflineRemindMinute\": 720, \"winLevelGiftInterval\": 5 }");
 
-            using var host = new Cutaway.Engine.Hosting.HeadlessHost();
-            host.Context.App.contentPath = root;
-            var store = new InMemoryStore();
-            var e = Assert.Throws<ConfigException>(() => host.Run(new CutawayApp(store)));
+        using var host = new Cutaway.Engine.Hosting.HeadlessHost();
+        host.Context.App.contentPath = content.Root;
+        var store = new InMemoryStore();
+        var e = Assert.Throws<ConfigException>(() => host.Run(new CutawayApp(store)));
 
-            Assert.Equal("Config file 'config/game.json': field 'offerSkinInterval' is missing.", e.Message);
-            Assert.False(store.HasKey("GameData")); // nothing was written on a half-made start
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        Assert.Equal("Config file 'config/game.json': field 'offerSkinInterval' is missing.", e.Message);
+        Assert.False(store.HasKey("GameData")); // nothing was written on a half-made start
     }
 }

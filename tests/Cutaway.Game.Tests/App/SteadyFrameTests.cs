@@ -1,3 +1,5 @@
+using Cutaway.Engine.Tests.Support;
+
 namespace Cutaway.Game.Tests.App;
 
 public class SteadyFrameTests
@@ -9,10 +11,7 @@ public class SteadyFrameTests
         game.BootUntilRevealed();
         game.Host.StepSeconds(2f); // warm every path: ticks, overlay hidden, tweens done
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(300); // five seconds: five ticks of the hub among them
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        // Stretches of five seconds: five ticks of the hub in each.
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => game.Host.Step(), 300));
     }
 }

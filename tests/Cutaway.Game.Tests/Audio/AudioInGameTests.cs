@@ -10,12 +10,6 @@ namespace Cutaway.Game.Tests.Audio;
 /// <summary>The player inside the real start-up: the application's link, config holder, save record and event hub.</summary>
 public sealed class AudioInGameTests : IDisposable
 {
-    private sealed class RecordingHaptics : IHaptics
-    {
-        public readonly List<PwHapticTypes> played = new();
-        public void Play(PwHapticTypes pattern) => played.Add(pattern);
-    }
-
     private readonly HeadlessHost _host = new();
     private readonly RecordingAudioDevice _device = new();
     private bool _revealed;
@@ -42,7 +36,7 @@ public sealed class AudioInGameTests : IDisposable
         Assert.Equal("BG", player.currentTrack);
         Assert.True(player.music!.isPlaying);
         Assert.Equal("BG", player.music.clip!.name);
-        float expected = GameManager.Instance.data.setting.musicVolume * ConfigManager.Instance.audioCfg!.volumeBgm;
+        float expected = GameManager.Running.data.setting.musicVolume * ConfigManager.Running.audioCfg!.volumeBgm;
         Assert.Equal(expected, player.music.volume, 6);
     }
 
@@ -50,12 +44,12 @@ public sealed class AudioInGameTests : IDisposable
     public void ASettingsSwitchReachesBothSourcesAtOnce()
     {
         AudioAssistant player = AudioAssistant.Instance!;
-        SettingData setting = GameManager.Instance.data.setting;
+        SettingData setting = GameManager.Running.data.setting;
         setting.soundVolume = 0f;
         setting.musicVolume = 0.5f;
-        EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
+        EventGlobalManager.Running.OnUpdateSetting.Dispatch();
         Assert.Equal(0f, player.sfx!.volume);
-        Assert.Equal(0.5f * ConfigManager.Instance.audioCfg!.volumeBgm, player.music!.volume, 6);
+        Assert.Equal(0.5f * ConfigManager.Running.audioCfg!.volumeBgm, player.music!.volume, 6);
     }
 
     [Fact]
@@ -63,9 +57,9 @@ public sealed class AudioInGameTests : IDisposable
     {
         var haptics = new RecordingHaptics();
         Haptics.Current = haptics;
-        GameManager.Instance.data.setting.haptic = false;
+        GameManager.Running.data.setting.haptic = false;
         PWVibrate.Haptic(PwHapticTypes.RigidImpact);
-        GameManager.Instance.data.setting.haptic = true;
+        GameManager.Running.data.setting.haptic = true;
         PWVibrate.Haptic(PwHapticTypes.RigidImpact);
         Assert.Equal(new[] { PwHapticTypes.RigidImpact }, haptics.played);
     }

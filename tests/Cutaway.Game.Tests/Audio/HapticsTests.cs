@@ -9,12 +9,6 @@ namespace Cutaway.Game.Tests.Audio;
 
 public sealed class HapticsTests : IDisposable
 {
-    private sealed class RecordingHaptics : IHaptics
-    {
-        public readonly List<PwHapticTypes> played = new();
-        public void Play(PwHapticTypes pattern) => played.Add(pattern);
-    }
-
     private readonly HeadlessHost _host = new();
     private readonly FakeAudioGameLink _link = new();
 

@@ -75,23 +75,12 @@ internal sealed class EditorHarness : IDisposable
         foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
         {
             if (!canvas.isRootCanvas || !canvas.enabled) continue;
-            var found = Find(canvas.transform, name);
+            var found = Screens.ScreensHarness.Find(canvas.transform, name);
             if (found != null) return found;
         }
         return null;
     }
 
-    static GameObject? Find(Transform t, string name)
-    {
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var c = t.GetChild(i);
-            if (c.gameObject.name == name && c.gameObject.activeInHierarchy) return c.gameObject;
-            var deeper = Find(c, name);
-            if (deeper != null) return deeper;
-        }
-        return null;
-    }
 
     public void Key(Key k) => Host.PressKey(k);
 

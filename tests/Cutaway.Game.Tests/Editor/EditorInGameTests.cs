@@ -27,12 +27,12 @@ public class EditorInGameTests
 
         hook.openEditor!();
         Assert.True(h.Host.StepUntil(() => EngineObject.FindObjectOfType<EditorController>() != null, 5f), "the editor never opened");
-        Assert.False(GUIManager.Instance.root!.enabled);
+        Assert.False(GUIManager.Running.root!.enabled);
         Assert.Equal(0f, h.Host.Context.Clock.timeScale);
 
         EditorSession.For(h.Host.Context)!.exit!();
         Assert.True(h.Host.StepUntil(() => GameController.Current != null, 5f), "the gameplay scene never came back");
-        Assert.True(GUIManager.Instance.root!.enabled);
+        Assert.True(GUIManager.Running.root!.enabled);
         Assert.Equal(1f, h.Host.Context.Clock.timeScale);
         Assert.Equal(1, closed);
         Assert.Equal(levelBefore, h.User.level);

@@ -49,7 +49,7 @@ public class LeaderboardPopupTests
         using var h = new ScreensHarness().Boot();
         // Ranks 1..10 are 500 / 9 points apart: one point more moves less than a rank, so aim at a
         // score three ranks below the top ten's edge and give the level score that closes the gap.
-        var curves = new RankCurves(ConfigManager.Instance.EnsureLoaded().extraFeatureConfig);
+        var curves = new RankCurves(ConfigManager.Running.EnsureLoaded().extraFeatureConfig);
         h.User.score = curves.RankToScore(8);
         int from = curves.ScoreToRank(h.User.score);
         int gain = curves.RankToScore(from - 3) - h.User.score;
@@ -168,11 +168,14 @@ public class LeaderboardPopupTests
     public void The_offline_decay_is_added_to_the_offset_when_the_board_opens()
     {
         using var h = new ScreensHarness().Boot();
-        var cfg = ConfigManager.Instance.EnsureLoaded().extraFeatureConfig;
+        var cfg = ConfigManager.Running.EnsureLoaded().extraFeatureConfig;
         h.User.totalScoreOffset = 0;
         h.User.lastTimeLogOut = DateTime.Now.AddSeconds(-(cfg.minDecreaseRankOfflineTime + 5 * cfg.decreaseRankTimeInterval + 10));
+        // The board restamps the decay with the wall clock: the stamp must fall between these two readings.
+        var beforeOpening = DateTime.Now;
         PopupLeaderboard.Show(0, null);
+        var afterOpening = DateTime.Now;
         Assert.Equal(5 * cfg.decreaseRankScoreOffset, h.User.totalScoreOffset);
-        Assert.True((DateTime.Now - h.User.lastTimeLogOut).TotalSeconds < 5);
+        Assert.InRange(h.User.lastTimeLogOut, beforeOpening, afterOpening);
     }
 }

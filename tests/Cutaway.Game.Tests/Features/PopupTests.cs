@@ -114,10 +114,10 @@ public class SettingsPopupTests
     public void Each_switch_changes_and_saves_the_record_at_once()
     {
         using var h = new ScreensHarness().Boot();
-        var settings = GameManager.Instance.data.setting;
+        var settings = GameManager.Running.data.setting;
         settings.soundVolume = 0.4f;
         int updates = 0;
-        EventGlobalManager.Instance.OnUpdateSetting.AddListener(() => updates++);
+        EventGlobalManager.Running.OnUpdateSetting.AddListener(() => updates++);
         h.Press(MainScreen.Instance!, "SettingsButton");
         var popup = PopupSetting.Instance!;
         h.Host.StepSeconds(0.5f);
@@ -187,11 +187,9 @@ public class SmallPopupTests
     [Fact]
     public void A_notification_does_not_take_taps_meant_for_the_screen()
     {
-        using var h = new ScreensHarness(new Tests.App.InMemoryStore());
-        var round = new FakeRound(h.Links);
-        h.Boot();
+        using var h = ScreensHarness.WithFakeRound(out var round);
         PopupNotification.Show("hello", 3f);
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         Assert.Equal(1, round.Starts);
     }
 

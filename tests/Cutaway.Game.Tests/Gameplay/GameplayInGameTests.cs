@@ -16,7 +16,7 @@ public class GameplayInGameTests
         host.Run(new CutawayApp(new InMemoryStore(), hooks => GameplayWiring.Install(hooks)));
         Assert.True(host.StepUntil(() => GameController.Current != null && GameManager.Exists, 15f));
         var gc = GameController.Current!;
-        var data = GameManager.Instance.data;
+        var data = GameManager.Running.data;
         data.user.level = 2;
         gc.ChangeState(new GameControllerInitState(gc));
         host.Step();

@@ -60,7 +60,7 @@ public class LevelCheckTests
     [InlineData(4, -0.6f, 1.6f, -0.6f, 0f)]      // the slab cut in two: neither half floors the trench
     [InlineData(7, -2f, 0.6f, 2f, 0.6f)]         // below the band: a gate still hangs in his face
     [InlineData(7, -2f, 1.4f, 2f, 1.4f)]         // above it: the shallow slot's part sticks up
-    [InlineData(8, 1.6f, 1.2f, 1.6f, -0.1f)]     // the block too long for the trench: it lies on its lips
+    [InlineData(8, 2.3f, 2.2f, 2.3f, 0.5f)]      // the block too long for the trench: it lies on its lips
     public void The_wrong_cut_visibly_fails(int level, float ax, float ay, float bx, float by)
     {
         var good = LevelLoader.LoadFile(Path.Combine(LevelLoader.LevelsFolder, $"level{level:00}.json"));

@@ -1,5 +1,6 @@
 using Cutaway.Game.App;
 using Cutaway.Game.Automation;
+using Cutaway.Game.Tests.App;
 
 namespace Cutaway.Game.Tests.Gameplay;
 
@@ -15,36 +16,20 @@ public class LevelListFaultTests
     [InlineData("""{"path":"levels","levels":["level01.json","level02.json"],"worlds":[{"name":"Meadow","count":2},{"name":"Empty","count":0}]}""", "(\"Empty\") has no levels")]
     public void The_check_names_the_list_and_the_entry_and_the_game_keeps_the_rest(string levelsJson, string said)
     {
-        string root = Path.Combine(Path.GetTempPath(), "cutaway-list-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string config = Path.Combine(root, "config");
-            Directory.CreateDirectory(config);
-            foreach (var f in Directory.GetFiles(Path.Combine(GameConfigFiles.DefaultContentRoot, "config")))
-                File.Copy(f, Path.Combine(config, Path.GetFileName(f)));
-            File.Copy(Path.Combine(GameConfigFiles.DefaultContentRoot, "names.json"), Path.Combine(root, "names.json"));
-            var levels = Path.Combine(root, "levels");
-            Directory.CreateDirectory(levels);
-            foreach (var name in new[] { "level01.json", "level02.json" })
-                File.Copy(Path.Combine(GameConfigFiles.DefaultContentRoot, "levels", name), Path.Combine(levels, name));
-            File.WriteAllText(Path.Combine(config, "levels.json"), levelsJson);
+        using var content = new ContentCopy(names: true, "level01.json", "level02.json");
+        File.WriteAllText(Path.Combine(content.Config, "levels.json"), levelsJson);
 
-            var cfg = GameConfigFiles.LoadGameConfig(root);
-            Assert.Equal(2, cfg.levelConfig.levels.Count);
-            Assert.Equal("level01.json", cfg.levelConfig.GetLevelTemplate(1));
+        var cfg = GameConfigFiles.LoadGameConfig(content.Root);
+        Assert.Equal(2, cfg.levelConfig.levels.Count);
+        Assert.Equal("level01.json", cfg.levelConfig.GetLevelTemplate(1));
 
-            var output = new StringWriter();
-            int code = LevelCheckCommand.Run(1, output, () => cfg);
-            var text = output.ToString();
-            Assert.Equal(1, code);
-            Assert.Contains("config/levels.json", text);
-            Assert.Contains(said, text);
-            // The level it has still plays and passes.
-            Assert.Contains("1 of 1 levels passed", text);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        var output = new StringWriter();
+        int code = LevelCheckCommand.Run(1, output, () => cfg);
+        var text = output.ToString();
+        Assert.Equal(1, code);
+        Assert.Contains("config/levels.json", text);
+        Assert.Contains(said, text);
+        // The level it has still plays and passes.
+        Assert.Contains("1 of 1 levels passed", text);
     }
 }

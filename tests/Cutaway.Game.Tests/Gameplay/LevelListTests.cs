@@ -1,5 +1,6 @@
 using Cutaway.Game.App;
 using Cutaway.Game.Gameplay;
+using Cutaway.Game.Tests.App;
 
 namespace Cutaway.Game.Tests.Gameplay;
 
@@ -16,28 +17,17 @@ public class LevelListTests
     [InlineData("{\"path\":\"levels\"}", "field 'levels'")]
     public void LevelsCheckExitsOneNamingTheFile(string? levelsJson, string said)
     {
-        string root = Path.Combine(Path.GetTempPath(), "cutaway-content-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string config = Path.Combine(root, "config");
-            Directory.CreateDirectory(config);
-            foreach (var f in Directory.GetFiles(Path.Combine(GameConfigFiles.DefaultContentRoot, "config")))
-                File.Copy(f, Path.Combine(config, Path.GetFileName(f)));
-            string levels = Path.Combine(config, "levels.json");
-            if (levelsJson == null) File.Delete(levels);
-            else File.WriteAllText(levels, levelsJson);
+        using var content = new ContentCopy();
+        string levels = Path.Combine(content.Config, "levels.json");
+        if (levelsJson == null) File.Delete(levels);
+        else File.WriteAllText(levels, levelsJson);
 
-            var output = new StringWriter();
-            int code = Cutaway.Game.Automation.LevelCheckCommand.Run(null, output, () => GameConfigFiles.LoadGameConfig(root));
+        var output = new StringWriter();
+        int code = Cutaway.Game.Automation.LevelCheckCommand.Run(null, output, () => GameConfigFiles.LoadGameConfig(content.Root));
 
-            Assert.Equal(1, code);
-            Assert.Contains("config/levels.json", output.ToString());
-            Assert.Contains(said, output.ToString());
-            Assert.DoesNotContain("won", output.ToString());
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        Assert.Equal(1, code);
+        Assert.Contains("config/levels.json", output.ToString());
+        Assert.Contains(said, output.ToString());
+        Assert.DoesNotContain("won", output.ToString());
     }
 }

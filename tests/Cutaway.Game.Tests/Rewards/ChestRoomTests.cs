@@ -25,7 +25,7 @@ public class ChestRoomTests
         Assert.False(PopupChestRoom.Show());
         Assert.Null(PopupChestRoom.Instance);
         Assert.Equal(2, game.User.KeyCount);
-        Assert.Null(Cutaway.Game.UI.GUIManager.Instance.GetTopPopup());
+        Assert.Null(Cutaway.Game.UI.GUIManager.Running.GetTopPopup());
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class ChestRoomTests
         var world = new Vector3(1.5f, -2f, 0);
         var screen = camera.WorldToScreenPoint(world);
 
-        Cutaway.Game.App.EventGlobalManager.Instance.OnCollectKey.Dispatch(world);
+        Cutaway.Game.App.EventGlobalManager.Running.OnCollectKey.Dispatch(world);
         Assert.Equal(2, game.User.KeyCount);
         var key = status.keys[1];
         Assert.True(key.gameObject.activeSelf);
@@ -159,8 +159,8 @@ public class ChestRoomTests
         game.Host.StepSeconds(1.6f);
         Assert.Equal(0f, status.opacityGroup.alpha, 3);
 
-        Cutaway.Game.App.EventGlobalManager.Instance.OnCollectKey.Dispatch(world);
-        Cutaway.Game.App.EventGlobalManager.Instance.OnCollectKey.Dispatch(world);
+        Cutaway.Game.App.EventGlobalManager.Running.OnCollectKey.Dispatch(world);
+        Cutaway.Game.App.EventGlobalManager.Running.OnCollectKey.Dispatch(world);
         Assert.Equal(3, game.User.KeyCount);
         Assert.All(status.keys, k => Assert.True(k.gameObject.activeSelf));
         // The third icon flies again.

@@ -29,7 +29,7 @@ public class OnlineRewardTests
 
         // Ready only once more than the interval and half a second have gone by.
         Assert.True(game.Host.StepUntil(() => PopupOnlineReward.GetRemainTime() < 0, 10f));
-        float waited = Time.time - GameManager.Instance.lastClaimOnlineGiftTime;
+        float waited = Time.time - GameManager.Running.lastClaimOnlineGiftTime;
         Assert.InRange(waited, 5.5f, 5.6f);
         game.Host.StepSeconds(1.05f);
         Assert.Equal("Claim", entry.timer.text);
@@ -80,7 +80,7 @@ public class OnlineRewardTests
         game.Click(button.GetComponent<Cutaway.Game.UI.PWButton>()!);
         Assert.Equal(before + game.Extra.onlineRewardValue * times, game.Money);
         Assert.Equal(byAd ? ["ClaimOnlineGiftAds"] : [], game.AdPlacements);
-        Assert.InRange(GameManager.Instance.lastClaimOnlineGiftTime, Time.time - 0.05f, Time.time);
+        Assert.InRange(GameManager.Running.lastClaimOnlineGiftTime, Time.time - 0.05f, Time.time);
         Assert.Equal(2, PopupOnlineReward.GetRemainTime());
         Assert.Null(PopupOnlineReward.Instance);
         game.Host.StepSeconds(0.5f);

@@ -11,7 +11,7 @@ public class RealAdTests
     public void SkippingTheDayWaitsForTheWatchedAdAndUsesItsPlacement()
     {
         using var game = new RewardsHarness(realAds: true);
-        Assert.True(game.Host.StepUntil(() => AdManager.Instance.IsRewardAdReady(), 5f), "no rewarded ad loaded");
+        Assert.True(game.Host.StepUntil(() => AdManager.Running.IsRewardAdReady(), 5f), "no rewarded ad loaded");
         PopupDailyReward.Show();
         var popup = PopupDailyReward.Instance!;
         popup.dailyRewardItems[0].Claim();

@@ -29,16 +29,7 @@ internal sealed class RewardsHarness : IDisposable
     {
         if (realAds)
         {
-            var settings = AdNetworkSettingsReader.Load(GameConfigFiles.DefaultContentRoot);
-            settings.seed = 7;
-            settings.initDelaySeconds = 0.2f;
-            foreach (var f in new[] { settings.interstitial, settings.rewarded, settings.appOpen })
-            {
-                f.fillRate = 1f;
-                f.latencyMinSeconds = f.latencyMaxSeconds = 0.1f;
-                f.displayFailureRate = 0f;
-            }
-            Network = DesktopAdNetwork.Install(Host.Context, settings);
+            Network = DesktopAdNetwork.Install(Host.Context, Ads.QuickAdSettings.Load(initDelaySeconds: 0.2f, latencySeconds: 0.1f));
             Cutaway.Game.Ads.AppOpenAdManager.shouldShowOpenAds = false;
         }
         Host.Run(CutawayGame.Create(new InMemoryStore(), hooks =>
@@ -46,7 +37,7 @@ internal sealed class RewardsHarness : IDisposable
             var init = hooks.initPanelManager;
             hooks.initPanelManager = () =>
             {
-                ConfigManager.Instance.uiConfig.panelInstances.AddRange(RewardPanels.Templates());
+                ConfigManager.Running.uiConfig.panelInstances.AddRange(RewardPanels.Templates());
                 init?.Invoke();
             };
             hooks.adsEnabled = () => realAds;
@@ -66,10 +57,10 @@ internal sealed class RewardsHarness : IDisposable
         if (overlay != null && !overlay.root.activeSelf) overlay.view?.SetVisible(false);
     }
 
-    public UserData User => GameManager.Instance.data.user;
+    public UserData User => GameManager.Running.data.user;
     public int Money => User.money;
-    public ExtraFeatureConfig Extra => ConfigManager.Instance.EnsureLoaded().extraFeatureConfig;
-    public RectTransform Layer => (RectTransform)GUIManager.Instance.layerScreen!.transform;
+    public ExtraFeatureConfig Extra => ConfigManager.Running.EnsureLoaded().extraFeatureConfig;
+    public RectTransform Layer => (RectTransform)GUIManager.Running.layerScreen!.transform;
 
     /// <summary>Moves the wall clock and lets the one-second tick catch up.</summary>
     public void Advance(TimeSpan by, float frameSeconds = 1.1f)

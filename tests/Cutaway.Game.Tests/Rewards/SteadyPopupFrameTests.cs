@@ -1,3 +1,4 @@
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Game.Features;
 
 namespace Cutaway.Game.Tests.Rewards;
@@ -23,8 +24,6 @@ public class SteadyPopupFrameTests
         // Warm every path first (the chest room's first seconds include a one-off allocation).
         game.Host.StepSeconds(6f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => game.Host.Step(), 300));
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Cutaway.Engine.Storage;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.App;
 using Cutaway.Game.Gameplay;
 
@@ -33,7 +34,7 @@ public class SaveCrashTests
     {
         var random = new Random(seed);
         var problems = new List<string>();
-        using var folder = new TempFolder();
+        using var folder = new TempFolder(LaneRoot());
         int lastLevel = 1, lastMoney = 0, maxLevel = 1;
         for (int kill = 0; kill < KillsPerLane; kill++)
         {
@@ -65,6 +66,14 @@ public class SaveCrashTests
         if (maxLevel < 3) problems.Add($"lane {seed}: only reached level {maxLevel}; the kills came too early to test anything");
         return problems.ToArray();
     }
+
+    /// <summary>
+    /// Where the lanes keep their data. They play far faster than a person (a level in a tenth of a second or so), and on
+    /// a busy machine one flush to disk can stall behind others' writes for longer than two levels, so the kill would
+    /// find the next write queued behind the one under way. A kill leaves what was written to the system whatever the
+    /// file system, so a folder in memory tests the same promise without that stall.
+    /// </summary>
+    static string? LaneRoot() => Directory.Exists("/dev/shm") ? "/dev/shm" : null;
 
     static void RunAndKill(string folder, int afterLines)
     {

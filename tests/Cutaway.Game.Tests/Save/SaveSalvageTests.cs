@@ -3,6 +3,7 @@ using System.Text.Json;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.App;
 
 namespace Cutaway.Game.Tests.Save;
@@ -112,7 +113,7 @@ public class SaveSalvageTests
             {
                 host.Run(new CutawayApp(null, _ => { }));
                 host.Step(5);
-                data = GameManager.Instance.data;
+                data = GameManager.Running.data;
                 host.Quit();
             }
             return (data, lines, new Preferences(folder));
@@ -120,28 +121,6 @@ public class SaveSalvageTests
         finally
         {
             Log.RemoveSink(sink);
-        }
-    }
-}
-
-sealed class TempFolder : IDisposable
-{
-    public TempFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cutaway-save-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
-
-    public string Path { get; }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
         }
     }
 }

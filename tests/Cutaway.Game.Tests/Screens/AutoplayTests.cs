@@ -66,7 +66,7 @@ public class AutoplayBudgetTests
             h.initServices = () =>
             {
                 init?.Invoke();
-                Cutaway.Game.App.ConfigManager.Instance.EnsureLoaded().levelConfig.levels[0] = "no-such-level.json";
+                Cutaway.Game.App.ConfigManager.Running.EnsureLoaded().levelConfig.levels[0] = "no-such-level.json";
             };
         }, new InMemoryStore(), out var driver);
         Assert.Equal(1, code);

@@ -15,7 +15,7 @@ public class BackgroundPauseTests
     private static ScreensHarness Walking()
     {
         var h = ScreensHarness.BootReal();
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         h.Host.StepSeconds(0.5f);
         h.HintCut();
         h.Host.StepSeconds(1.5f);

@@ -9,11 +9,9 @@ public class BadInputTests
     [Fact]
     public void Escape_closes_the_top_popup_first_then_goes_home_from_a_level()
     {
-        using var h = new ScreensHarness();
-        var round = new FakeRound(h.Links);
-        h.Boot();
+        using var h = ScreensHarness.WithFakeRound(out var round);
         h.User.level = 4;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         PopupTutorial.Show();
         h.Host.StepSeconds(0.4f);
         h.Escape();
@@ -32,10 +30,8 @@ public class BadInputTests
     [Fact]
     public void Escape_on_the_win_and_lose_screens_leaves_the_choice_to_the_player()
     {
-        using var h = new ScreensHarness();
-        var round = new FakeRound(h.Links);
-        h.Boot();
-        h.Press(MainScreen.Instance!, "PlayButton");
+        using var h = ScreensHarness.WithFakeRound(out var round);
+        h.PressPlay();
         round.Lose();
         for (int i = 0; i < 5; i++) h.Escape();
         Assert.NotNull(LoseScreen.Instance);
@@ -50,11 +46,9 @@ public class BadInputTests
     [Fact]
     public void Double_clicks_and_clicks_during_transitions_pay_and_advance_once()
     {
-        using var h = new ScreensHarness();
-        var round = new FakeRound(h.Links);
-        h.Boot();
+        using var h = ScreensHarness.WithFakeRound(out var round);
         h.User.money = 0;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         round.Win();
         h.Host.StepSeconds(1.6f);
         var win = WinScreen.Instance!;
@@ -80,10 +74,8 @@ public class BadInputTests
     [Fact]
     public void A_window_resized_mid_animation_keeps_every_button_reachable()
     {
-        using var h = new ScreensHarness();
-        var round = new FakeRound(h.Links);
-        h.Boot();
-        h.Press(MainScreen.Instance!, "PlayButton");
+        using var h = ScreensHarness.WithFakeRound(out var round);
+        h.PressPlay();
         round.Win();
         h.Host.StepSeconds(1.55f);
         h.Host.Context.SetViewSize(300, 900);   // a tall, narrow window while the popup grows in

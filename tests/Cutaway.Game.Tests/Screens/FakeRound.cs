@@ -23,7 +23,7 @@ internal sealed class FakeRound
         links.nextLevel = () =>
         {
             Tweens.Kill(_winCallTarget);
-            var user = GameManager.Instance.data.user;
+            var user = GameManager.Running.data.user;
             user.level += 1;
             PlayScreen.Show();
             if (user.level == 3) PopupRate.Show();
@@ -33,7 +33,7 @@ internal sealed class FakeRound
     public static int RewardFor(int level) => level * 5 + 45;
 
     public void Win() =>
-        Tweens.DelayedCall(1.5f, () => WinScreen.Show(RewardFor(GameManager.Instance.data.user.level)))
+        Tweens.DelayedCall(1.5f, () => WinScreen.Show(RewardFor(GameManager.Running.data.user.level)))
             .SetUpdate(true).SetTarget(_winCallTarget);
 
     public void Lose() => LoseScreen.Show();

@@ -57,7 +57,7 @@ public class FillBudgetTests(ITestOutputHelper output)
         h.Boot();
         if (screen != Screen.Home)
         {
-            h.Press(MainScreen.Instance!, "PlayButton");
+            h.PressPlay();
             h.Host.StepSeconds(1f);
         }
         if (screen == Screen.Win)

@@ -14,11 +14,8 @@ public class LoseReasonTests
     [InlineData(LoseKind.Monster, "A monster caught him.")]
     public void The_lose_screen_keeps_its_words_and_adds_why(LoseKind kind, string reason)
     {
-        using var h = new ScreensHarness();
-        var round = new FakeRound(h.Links);
-        h.Links.loseKind = () => kind;
-        h.Boot();
-        h.Press(MainScreen.Instance!, "PlayButton");
+        using var h = ScreensHarness.WithFakeRound(out var round, configure: l => l.loseKind = () => kind);
+        h.PressPlay();
         round.Lose();
         h.Host.StepSeconds(0.5f);
         var lose = LoseScreen.Instance!;

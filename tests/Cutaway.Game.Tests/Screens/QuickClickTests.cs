@@ -12,9 +12,7 @@ public class QuickClickTests
     [Fact]
     public void A_tap_on_play_starts_the_level()
     {
-        using var h = new ScreensHarness();
-        var round = new FakeRound(h.Links);
-        h.Boot();
+        using var h = ScreensHarness.WithFakeRound(out var round);
         h.Tap(MainScreen.Instance!, "PlayButton");
         Assert.Equal(1, round.Starts);
         Assert.NotNull(PlayScreen.Instance);

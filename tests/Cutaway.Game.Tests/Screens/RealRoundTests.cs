@@ -15,27 +15,20 @@ public class RealRoundTests
 
     private static void HintCut(ScreensHarness h, float shift = 0f) => h.HintCut(shift);
 
-    private static List<UiPanelType> Stack(ScreensHarness h)
-    {
-        var ids = new List<UiPanelType>();
-        foreach (var p in h.Gui.screenStack) ids.Add(p.GetId());
-        ids.Reverse();
-        return ids;
-    }
 
     [Fact]
     public void Main_play_cut_win_claim_leaderboard_next_level()
     {
         using var h = Boot();
         Assert.IsType<GameControllerIdleState>(GameController.Current!.CurrentState);
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         Assert.IsType<GameControllerInitState>(GameController.Current!.CurrentState);
         Assert.NotNull(PlayScreen.Instance);
         h.Host.StepSeconds(0.5f);
 
         HintCut(h);
         Assert.True(h.Host.StepUntil(() => WinScreen.Instance != null, 30f), "level 1 was not won");
-        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.WinScreen }, Stack(h));
+        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.WinScreen }, h.ScreenStack());
         Assert.Equal(50, WinScreen.Instance!.Reward);
         h.Host.StepSeconds(0.5f);
         int multiplier = WinScreen.Instance.multiplierBar!.Multiplier;
@@ -49,7 +42,7 @@ public class RealRoundTests
         Assert.Equal(2, h.User.level);
         Assert.IsType<GameControllerInitState>(GameController.Current!.CurrentState);
         Assert.Equal("Level 2", PlayScreen.Instance!.levelLabel!.text);
-        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.WinScreen, UiPanelType.PlayScreen }, Stack(h));
+        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.WinScreen, UiPanelType.PlayScreen }, h.ScreenStack());
         // The level built under the new number starts only with a new cut.
         h.Host.StepSeconds(2f);
         Assert.IsType<GameControllerInitState>(GameController.Current!.CurrentState);
@@ -62,7 +55,7 @@ public class RealRoundTests
         h.User.level = 7;
         // No toilet-skin offer over the round.
         h.User.lastOfferSkinLevel = 7;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         h.Host.StepSeconds(0.5f);
         var gc = GameController.Current!;
         // A cut well below the hint's drops the gates but leaves what hangs in his face: the round starts and goes wrong.
@@ -77,7 +70,7 @@ public class RealRoundTests
         Assert.True(lost, "no tried cut lost level 7");
         var cutStart = gc.lastCutStartPos;
         Assert.NotEqual(Vector2.Zero, cutStart);
-        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.LoseScreen }, Stack(h));
+        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.LoseScreen }, h.ScreenStack());
         Assert.True(h.Host.StepUntil(() => h.IsVisible(LoseScreen.Instance!, "RetryButton"), 2.5f));
         h.Host.StepSeconds(0.5f);
         h.Press(LoseScreen.Instance!, "RetryButton");
@@ -96,7 +89,7 @@ public class RealRoundTests
     {
         using var h = Boot();
         h.User.level = 5;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         h.Host.StepSeconds(0.5f);
         while (h.Gui.GetTopPopup() != null) { h.Gui.DismissTopPopup(); h.Host.StepSeconds(0.3f); }
         h.Press(PlayScreen.Instance!, "SkipButton");
@@ -110,7 +103,7 @@ public class RealRoundTests
     {
         using var h = Boot();
         h.User.level = 2;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         h.Host.StepSeconds(0.5f);
         h.Press(PlayScreen.Instance!, "SkipButton");
         Assert.Equal(3, h.User.level);

@@ -9,38 +9,23 @@ namespace Cutaway.Game.Tests.Screens;
 [Collection("Screens")]
 public class RoundLoopTests
 {
-    private static (ScreensHarness h, FakeRound round) Start(int level = 1, int money = 0)
-    {
-        var h = new ScreensHarness();
-        var round = new FakeRound(h.Links);
-        h.Boot();
-        h.User.level = level;
-        h.User.money = money;
-        return (h, round);
-    }
+    private static ScreensHarness Start(out FakeRound round, int level = 1, int money = 0) =>
+        ScreensHarness.WithFakeRound(out round, level, money);
 
-    private static List<UiPanelType> Stack(ScreensHarness h)
-    {
-        var ids = new List<UiPanelType>();
-        foreach (var p in h.Gui.screenStack) ids.Add(p.GetId());
-        ids.Reverse();
-        return ids;
-    }
 
     [Fact]
     public void Main_to_play_to_win_to_leaderboard_to_the_next_level()
     {
-        var (h, round) = Start();
-        using var _ = h;
+        using var h = Start(out var round);
         Assert.Equal(1, round.Idles);
-        Assert.Equal(new[] { UiPanelType.MainScreen }, Stack(h));
+        Assert.Equal(new[] { UiPanelType.MainScreen }, h.ScreenStack());
 
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         Assert.NotNull(PlayScreen.Instance);
         Assert.Null(MainScreen.Instance);
         Assert.Equal("Level 1", PlayScreen.Instance!.levelLabel!.text);
         Assert.False(h.IsVisible(PlayScreen.Instance, "HintButton"));
-        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.PlayScreen }, Stack(h));
+        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.PlayScreen }, h.ScreenStack());
 
         round.Win();
         h.Host.StepSeconds(1.4f);
@@ -52,7 +37,7 @@ public class RoundLoopTests
         Assert.True(win.IsFree);
         Assert.False(h.IsVisible(win, "AdsIcon"));
         Assert.False(h.IsVisible(win, "ClaimButton"));
-        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.WinScreen }, Stack(h));
+        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.WinScreen }, h.ScreenStack());
 
         h.Host.StepSeconds(0.5f);
         int multiplier = win.multiplierBar!.Multiplier;
@@ -80,15 +65,14 @@ public class RoundLoopTests
         Assert.Null(PopupLeaderboard.Instance);
         Assert.Equal("Level 2", PlayScreen.Instance!.levelLabel!.text);
         Assert.True(h.IsVisible(PlayScreen.Instance, "HintButton"));
-        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.WinScreen, UiPanelType.PlayScreen }, Stack(h));
+        Assert.Equal(new[] { UiPanelType.MainScreen, UiPanelType.WinScreen, UiPanelType.PlayScreen }, h.ScreenStack());
     }
 
     [Fact]
     public void Level_three_needs_an_ad_for_the_multiplier_and_shows_the_plain_claim_after_two_seconds_even_with_time_stopped()
     {
-        var (h, round) = Start(level: 3);
-        using var _ = h;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        using var h = Start(out var round, level: 3);
+        h.PressPlay();
         round.Win();
         h.Host.StepSeconds(1.6f);
         var win = WinScreen.Instance!;
@@ -115,10 +99,9 @@ public class RoundLoopTests
     [Fact]
     public void A_failed_ad_freezes_the_needle_and_the_plain_claim_still_pays()
     {
-        var (h, round) = Start(level: 4, money: 7);
-        using var _ = h;
+        using var h = Start(out var round, level: 4, money: 7);
         h.AdsAvailable = false;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         round.Win();
         h.Host.StepSeconds(2.5f);
         var win = WinScreen.Instance!;
@@ -139,12 +122,11 @@ public class RoundLoopTests
     [Fact]
     public void Gift_slider_fills_on_level_five_opens_the_skin_reward_and_stamps_the_level()
     {
-        var (h, round) = Start(level: 5);
-        using var _ = h;
+        using var h = Start(out var round, level: 5);
         var gifted = new List<Cutaway.Game.App.CharacterSkin>();
         h.Links.showSkinReward = s => gifted.Add(s);
         h.User.lastGiftedLevel = 0;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         round.Win();
         Assert.True(h.Host.StepUntil(() => WinScreen.Instance != null, 2f));
         var win = WinScreen.Instance!;
@@ -161,12 +143,11 @@ public class RoundLoopTests
     [Fact]
     public void With_every_skin_unlocked_the_gift_card_is_hidden()
     {
-        var (h, round) = Start(level: 5);
-        using var _ = h;
+        using var h = Start(out var round, level: 5);
         foreach (var k in h.User.characterSkinUnlockedMap.Keys.ToList()) h.User.characterSkinUnlockedMap[k] = true;
         var gifted = 0;
         h.Links.showSkinReward = _ => gifted++;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         round.Win();
         h.Host.StepSeconds(3f);
         Assert.False(WinScreen.Instance!.giftSlider!.gameObject.activeInHierarchy);
@@ -176,9 +157,8 @@ public class RoundLoopTests
     [Fact]
     public void A_loss_offers_skip_at_once_and_retry_after_two_seconds()
     {
-        var (h, round) = Start(level: 4);
-        using var _ = h;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        using var h = Start(out var round, level: 4);
+        h.PressPlay();
         round.Lose();
         var lose = LoseScreen.Instance!;
         h.Host.Step(2);
@@ -198,9 +178,8 @@ public class RoundLoopTests
     [Fact]
     public void Skip_with_ads_off_advances_at_once_and_logs_the_skipped_level()
     {
-        var (h, round) = Start(level: 4);
-        using var _ = h;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        using var h = Start(out var round, level: 4);
+        h.PressPlay();
         round.Lose();
         h.Host.Step(2);
         h.Press(LoseScreen.Instance!, "SkipButton");
@@ -219,10 +198,9 @@ public class RoundLoopTests
     [Fact]
     public void A_skip_without_an_ad_changes_nothing()
     {
-        var (h, _) = Start(level: 2);
-        using var __ = h;
+        using var h = Start(out _, level: 2);
         h.AdsAvailable = false;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         h.Press(PlayScreen.Instance!, "SkipButton");
         h.Press(PlayScreen.Instance!, "HintButton");
         Assert.Equal(2, h.User.level);
@@ -232,9 +210,8 @@ public class RoundLoopTests
     [Fact]
     public void Hint_hides_its_button_until_the_next_level()
     {
-        var (h, round) = Start(level: 2);
-        using var _ = h;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        using var h = Start(out var round, level: 2);
+        h.PressPlay();
         h.Press(PlayScreen.Instance!, "HintButton");
         Assert.Equal(1, round.Hints);
         Assert.False(h.IsVisible(PlayScreen.Instance!, "HintButton"));
@@ -245,9 +222,8 @@ public class RoundLoopTests
     [Fact]
     public void The_rate_prompt_opens_when_the_level_becomes_three()
     {
-        var (h, round) = Start(level: 2);
-        using var _ = h;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        using var h = Start(out var round, level: 2);
+        h.PressPlay();
         h.Press(PlayScreen.Instance!, "SkipButton");
         Assert.Equal(3, h.User.level);
         Assert.IsType<PopupRate>(h.Gui.GetTopPopup());
@@ -256,31 +232,29 @@ public class RoundLoopTests
     [Fact]
     public void Going_home_mid_level_clears_it_and_the_shop_badge_follows_the_coins()
     {
-        var (h, _) = Start(level: 2);
-        using var __ = h;
+        using var h = Start(out _, level: 2);
         bool canUnlock = false;
         h.Links.canUnlockSkin = () => canUnlock;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         var play = PlayScreen.Instance!;
         Assert.False(play.shopNotif!.activeSelf);
         canUnlock = true;
-        Cutaway.Game.App.GameManager.Instance.AddMoney(500);
+        Cutaway.Game.App.GameManager.Running.AddMoney(500);
         Assert.True(play.shopNotif.activeSelf);
 
         h.Press(play, "HomeButton");
         Assert.NotNull(MainScreen.Instance);
         Assert.True(MainScreen.Instance!.shopNotif!.activeSelf);
         canUnlock = false;
-        Cutaway.Game.App.GameManager.Instance.SpendMoney(100);
+        Cutaway.Game.App.GameManager.Running.SpendMoney(100);
         Assert.False(MainScreen.Instance.shopNotif.activeSelf);
     }
 
     [Fact]
     public void The_ad_claim_amount_follows_every_zone_the_needle_enters()
     {
-        var (h, round) = Start(level: 3);
-        using var _ = h;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        using var h = Start(out var round, level: 3);
+        h.PressPlay();
         round.Win();
         Assert.True(h.Host.StepUntil(() => WinScreen.Instance != null, 2f));
         var win = WinScreen.Instance!;

@@ -60,18 +60,47 @@ internal sealed class ScreensHarness : IDisposable
             hooks?.Invoke(h);
         }));
         Assert.True(Host.StepUntil(() => GUIManager.Exists && MainScreen.Instance is { IsShowing: true } &&
-            GUIManager.Instance.GetCurrentScreen() == MainScreen.Instance, 15f), "the main screen never showed");
+            GUIManager.Running.GetCurrentScreen() == MainScreen.Instance, 15f), "the main screen never showed");
         Host.StepSeconds(0.5f);
         return this;
     }
 
+    /// <summary>
+    /// Booted to the home screen with a stand-in round that the test wins or loses itself; <paramref name="configure"/>
+    /// sets the screens' links before the boot, and a level or coin count is set after it.
+    /// </summary>
+    public static ScreensHarness WithFakeRound(out FakeRound round, int? level = null, int? money = null,
+        Action<ScreenLinks>? configure = null)
+    {
+        var h = new ScreensHarness();
+        round = new FakeRound(h.Links);
+        configure?.Invoke(h.Links);
+        h.Boot();
+        if (level is int l) h.User.level = l;
+        if (money is int m) h.User.money = m;
+        return h;
+    }
+
+    /// <summary>Presses Play on the home screen.</summary>
+    public void PressPlay() => Press(MainScreen.Instance!, "PlayButton");
+
+    /// <summary>The screens on the stack, bottom first.</summary>
+    public List<UiPanelType> ScreenStack()
+    {
+        var ids = new List<UiPanelType>();
+        foreach (var p in Gui.screenStack) ids.Add(p.GetId());
+        ids.Reverse();
+        return ids;
+    }
+
     public GUIManager Gui => GUIManager.Instance!;
-    public UserData User => GameManager.Instance.data.user;
+    public UserData User => GameManager.Running.data.user;
 
     /// <summary>The active object of that name under the panel (depth first).</summary>
     public static GameObject? Find(Component panel, string name) => Find(panel.transform, name);
 
-    private static GameObject? Find(Transform t, string name)
+    /// <summary>The first active object of that name under <paramref name="t"/>, depth first.</summary>
+    public static GameObject? Find(Transform t, string name)
     {
         for (int i = 0; i < t.childCount; i++)
         {

@@ -15,7 +15,7 @@ public class WinMotionTests
         var round = new FakeRound(h.Links);
         h.Boot();
         h.User.level = level;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         round.Win();
         h.Host.StepSeconds(1.7f);
         return WinScreen.Instance!;

@@ -11,12 +11,9 @@ public class WinStarsTests
     [InlineData(1)]
     public void The_win_screen_lights_the_stars_earned_and_leaves_the_rest_pale(int earned)
     {
-        using var h = new ScreensHarness();
-        var round = new FakeRound(h.Links);
-        h.Links.roundStars = () => earned;
-        h.Boot();
+        using var h = ScreensHarness.WithFakeRound(out var round, configure: l => l.roundStars = () => earned);
         h.User.level = 4;
-        h.Press(MainScreen.Instance!, "PlayButton");
+        h.PressPlay();
         round.Win();
         h.Host.StepSeconds(1.7f);
         var win = WinScreen.Instance!;

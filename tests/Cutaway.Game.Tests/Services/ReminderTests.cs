@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Cutaway.Engine.Core;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Notifications;
 using Cutaway.Game.Services;
@@ -64,7 +65,7 @@ public class ReminderTests
     [Fact]
     public void TheChannelIsRegisteredOnceWithItsProperties()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(FirstLaunch));
         new Launcher(world).SetupPushNotification();
 
@@ -79,7 +80,7 @@ public class ReminderTests
     [Fact]
     public void ARecordThatWasAskedButNeverEnabledSchedulesNothing()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(FirstLaunch));
         var game = new Launcher(world) { requestedPn = true, enablePn = false };
 
@@ -93,7 +94,7 @@ public class ReminderTests
     public void AReminderWhoseTimePassedWhileTheGameWasClosedIsReportedAndReplaced()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var clock = new ManualClock(FirstLaunch);
         using (var first = new ServiceWorld(folder, clock))
             new Launcher(first).SetupPushNotification();
@@ -113,7 +114,7 @@ public class ReminderTests
     public void AnUnreadableScheduleIsSetAsideAndTheGameStartsWithAnEmptyOne()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("notifications.json"), "{ \"scheduled\": [ { \"id\": ");
 
         var service = new DesktopNotifications(folder.Path, () => FirstLaunch);

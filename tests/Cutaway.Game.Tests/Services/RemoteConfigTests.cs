@@ -1,4 +1,5 @@
 using Cutaway.Engine.Core;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Platform.RemoteConfig;
 using Cutaway.Game.Services;
 
@@ -42,7 +43,7 @@ public class RemoteConfigTests
     public void FirstLaunchWithoutAServerKeepsTheInitialValues()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Launch));
 
         world.StartServicesAndFetch(log);
@@ -59,7 +60,7 @@ public class RemoteConfigTests
     public void AServerValueTakesEffectFromTheLaunchAfterTheOneThatFetchedIt()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false, "IdleInterAdsShowInterval": 40, "min_value_revenue": 0.25, "AppOpenAds": false, "TryGetAOATime": 5 }""");
 
         using (var first = new ServiceWorld(folder, new ManualClock(Launch)))
@@ -91,7 +92,7 @@ public class RemoteConfigTests
     public void AValueOfTheWrongTypeKeepsThatKeysDefaultWithOneWarningNamingIt()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("remote-config.json"), """{ "InterAdsShowInterval": "thirty", "AdsEnabled": false }""");
 
         using (var first = new ServiceWorld(folder, new ManualClock(Launch)))
@@ -112,7 +113,7 @@ public class RemoteConfigTests
     public void AThrottledFetchLogsTheEndOfTheThrottleAndChangesNothing()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false }""");
         var clock = new ManualClock(Launch);
         using var world = new ServiceWorld(folder, clock);
@@ -136,7 +137,7 @@ public class RemoteConfigTests
     [Fact]
     public void TheElevenKeysAreRegisteredWithTheInitialValuesAsDefaults()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Launch));
         world.StartServices();
         // Once the defaults are in, the service answers with them even before any fetch.
@@ -164,7 +165,7 @@ public class RemoteConfigTests
     public void AnOutOfRangeValueIsRefusedWithAWarningNamingTheKey(string key, string value)
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("remote-config.json"), $$"""{ "{{key}}": {{value}}, "AdsEnabled": false }""");
         using (var first = new ServiceWorld(folder, new ManualClock(Launch)))
         {
@@ -189,7 +190,7 @@ public class RemoteConfigTests
     public void ALaunchThatFindsNoServerUsesTheValuesFetchedLastTime()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false, "InterAdsShowInterval": 45 }""");
         using (var first = new ServiceWorld(folder, new ManualClock(Launch)))
         {
@@ -212,7 +213,7 @@ public class RemoteConfigTests
     public void OnlyKnownKeysAreStoredAndAnOversizedAnswerIsRefused()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var junk = string.Join(",", Enumerable.Range(0, 50).Select(i => $"\"junk{i}\": \"{new string('x', 100)}\""));
         File.WriteAllText(folder.File("remote-config.json"), $$"""{ "AdsEnabled": false, {{junk}} }""");
         using (var first = new ServiceWorld(folder, new ManualClock(Launch)))

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Platform;
 
 namespace Cutaway.Game.Tests.Services;
@@ -51,7 +52,7 @@ public class SdkSchedulerTests
     [Fact]
     public void The_analytics_check_answers_in_the_frame_after_it_was_asked()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0)));
         world.Services.InitAnalytics();
         Assert.False(world.Services.AnalyticsReady);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Services;
 
@@ -12,21 +13,6 @@ public sealed class ManualClock(DateTime start)
 {
     public DateTime Now = start;
     public void Advance(TimeSpan by) => Now += by;
-}
-
-/// <summary>A private data folder shared by the launches of one test, removed afterwards.</summary>
-public sealed class DataFolder : IDisposable
-{
-    public DataFolder() => Path = Directory.CreateTempSubdirectory("cutaway-services-").FullName;
-
-    public string Path { get; }
-
-    public string File(string name) => System.IO.Path.Combine(Path, name);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
-    }
 }
 
 /// <summary>
@@ -41,7 +27,7 @@ public sealed class ServiceWorld : IDisposable
         public void Configure(EngineContext context) => context.Scenes.Register(0, "Splash", static _ => { });
     }
 
-    public ServiceWorld(DataFolder folder, ManualClock clock, ServiceSettings? settings = null,
+    public ServiceWorld(TempFolder folder, ManualClock clock, ServiceSettings? settings = null,
         DependencyStatus analyticsCheck = DependencyStatus.Available, string? remoteConfigFile = null)
     {
         Folder = folder;
@@ -57,7 +43,7 @@ public sealed class ServiceWorld : IDisposable
         Notifications = go.AddComponent<PushNotificationManager>();
     }
 
-    public DataFolder Folder { get; }
+    public TempFolder Folder { get; }
     public ManualClock Clock { get; }
     public HeadlessHost Host { get; }
     public OutsideServices Platform { get; }

@@ -1,3 +1,4 @@
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Tests.Window;
 
 namespace Cutaway.Game.Tests.Services;
@@ -8,7 +9,7 @@ public class ServicesCommandLineTests
     [Fact]
     public void TenAutoplayedLevelsLeaveTenWinEventsAndARevenueEventForEveryPaidImpression()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var r = ExecutableRunner.Run(TimeSpan.FromSeconds(180), "--headless", "--autoplay", "10", "--data-dir", folder.Path);
         Assert.Equal(0, r.ExitCode);
 
@@ -26,7 +27,7 @@ public class ServicesCommandLineTests
     [Fact]
     public void AMissingFileIsAUsageError()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var r = ExecutableRunner.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "5", "--data-dir", folder.Path,
             "--remote-config", folder.File("nowhere.json"));
         Assert.Equal(2, r.ExitCode);
@@ -36,7 +37,7 @@ public class ServicesCommandLineTests
     [Fact]
     public void TheNamedFileIsTheServerAndItsValuesApplyFromTheNextLaunch()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         string server = folder.File("elsewhere.json");
         File.WriteAllText(server, """{ "AdsEnabled": false }""");
         string[] args = ["--headless", "--autoplay", "1", "--data-dir", folder.Path, "--remote-config", server];

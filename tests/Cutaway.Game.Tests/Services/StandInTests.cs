@@ -1,5 +1,6 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Storage;
+using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Attribution;
 using Cutaway.Game.Platform.Messaging;
@@ -17,7 +18,7 @@ public class StandInTests
     [Fact]
     public void TheEventFileIsRotatedPastItsLimitKeepingThePreviousFile()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var sdk = new DesktopAnalytics(folder.Path, new Preferences(), () => Start, maxFileBytes: 2000);
 
         for (int i = 0; i < 40; i++) sdk.LogEvent("Tick", new AnalyticsParameter("i", i));
@@ -37,7 +38,7 @@ public class StandInTests
     public void AnUnwritableDataFolderDropsEventsWithOneWarningAndRecovers()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         string blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "");
         var sdk = new DesktopAnalytics(Path.Combine(blocker, "data"), new Preferences(), () => Start);
@@ -53,7 +54,7 @@ public class StandInTests
     [Fact]
     public void OddTextStillMakesAValidLine()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var sdk = new DesktopAnalytics(folder.Path, new Preferences(), () => Start);
 
         sdk.LogEvent("RateAction", "value", "Y\ud800es \"quoted\"\n");
@@ -69,7 +70,7 @@ public class StandInTests
     [Fact]
     public void ASessionEndsAfterTheTimeoutWithoutActivity()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var clock = new ManualClock(Start);
         var sdk = new DesktopAnalytics(folder.Path, new Preferences(), () => clock.Now);
         sdk.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));
@@ -88,7 +89,7 @@ public class StandInTests
     [Fact]
     public void IdsAndTokensSurviveARestartThroughThePreferenceStore()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         string Analytics(Preferences p) => new DesktopAnalytics(folder.Path, p, () => Start).GetAnalyticsInstanceIdAsync().Result;
         string Device(Preferences p) => new DesktopAttribution(folder.Path, p, () => Start).GetDeviceId();
         string Token(Preferences p)
@@ -113,7 +114,7 @@ public class StandInTests
     public void AttributionQueuesEventsUntilStartAndNeverLogsItsKey()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         const string key = "AbCdEfGhIjKlMnOpQrStUv";
         var sdk = new DesktopAttribution(folder.Path, new Preferences(), () => Start);
 
@@ -139,7 +140,7 @@ public class StandInTests
     public void TheServicesStartWithTheKeyFromTheSettingsAndKeepTheMessagingToken()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var settings = new ServiceSettings { attributionDeveloperKey = "ZyXwVuTsRqPoNmLkJiHgFe", appstoreId = "1234567890" };
         using var world = new ServiceWorld(folder, new ManualClock(Start), settings);
 
@@ -158,7 +159,7 @@ public class StandInTests
     [Fact]
     public async Task AFetchWithinTheCacheLifetimeDoesNotAskTheServerAndActivationHappensOnce()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         string server = folder.File("server.json");
         File.WriteAllText(server, """{ "DelayFirstInter": 10 }""");
         var prefs = new Preferences();
@@ -190,7 +191,7 @@ public class StandInTests
     public async Task AMissingOrBrokenServerFailsTheFetchAsAnErrorAndChangesNothing(string? serverText, int warnings)
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         string server = folder.File("remote-config.json");
         if (serverText != null) File.WriteAllText(server, serverText);
         var config = new DesktopRemoteConfig(server, new Preferences(), () => Start);
@@ -221,7 +222,7 @@ public class StandInTests
     [Fact]
     public void WorkPostedFromAnotherThreadRunsOnTheMainThreadDuringTheNextFrame()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var world = new ServiceWorld(folder, new ManualClock(Start));
         int main = Environment.CurrentManagedThreadId;
         int ranOn = -1;

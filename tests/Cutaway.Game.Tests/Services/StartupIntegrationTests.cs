@@ -1,5 +1,7 @@
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
+using Cutaway.Engine.Tests.Platform;
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Notifications;
@@ -17,11 +19,11 @@ public class StartupIntegrationTests
     {
         public readonly HeadlessHost Host;
 
-        public Launch(DataFolder folder, ManualClock clock)
+        public Launch(TempFolder folder, ManualClock clock)
         {
             Host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
             Host.Run(new CutawayApp(configureHooks: h => ServiceStartup.Plug(h, now: () => clock.Now)));
-            Assert.True(Host.StepUntil(() => GameServices.Exists && GameServices.Instance.AnalyticsReady, 5f));
+            Assert.True(Host.StepUntil(() => GameServices.Exists && GameServices.Running.AnalyticsReady, 5f));
         }
 
         public IReadOnlyList<ScheduledNotification> Pending => OutsideServices.Current!.Notifications.Pending;
@@ -36,13 +38,13 @@ public class StartupIntegrationTests
     [Fact]
     public void TwoLaunchesAnHourApartLeaveOneReminderDueTwelveAndAHalfHoursAfterTheSecond()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         var clock = new ManualClock(FirstLaunch);
         using (var first = new Launch(folder, clock))
         {
-            var setting = GameManager.Instance.data.setting;
+            var setting = GameManager.Running.data.setting;
             Assert.True(setting.requestedPn && setting.enablePn);
-            Assert.Equal(45000, GameManager.Instance._secondToRemindComeback);
+            Assert.Equal(45000, GameManager.Running._secondToRemindComeback);
             Assert.Equal(FirstLaunch.AddHours(12.5), Assert.Single(first.Pending).Notification.FireTime);
         }
 
@@ -53,7 +55,7 @@ public class StartupIntegrationTests
         Assert.Equal(clock.Now.AddHours(12.5), reminder.Notification.FireTime);
         Assert.Equal("You have received a surprise gift. Claim it now!", reminder.Notification.Text);
         // The id the next launch will cancel came back through the save record.
-        Assert.Equal(reminder.Id, GameManager.Instance.data.setting.androidPnIndexes[PushNotificationType.RemindComeback]);
+        Assert.Equal(reminder.Id, GameManager.Running.data.setting.androidPnIndexes[PushNotificationType.RemindComeback]);
         Assert.Equal(reminder, Assert.Single(new DesktopNotifications(folder.Path, () => clock.Now).Pending));
     }
 
@@ -61,7 +63,7 @@ public class StartupIntegrationTests
     public void StartUpSetsTheUserPropertiesUnderTheBuildsPrefixAndKeepsEveryIdOutOfTheLog()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var launch = new Launch(folder, new ManualClock(FirstLaunch));
         launch.Host.StepSeconds(2f);
 
@@ -70,49 +72,45 @@ public class StartupIntegrationTests
         [
             platform.Settings.attributionDeveloperKey,
             platform.Attribution.GetDeviceId(),
-            GameServices.Instance.messagingToken,
+            GameServices.Running.messagingToken,
         ];
         Assert.All(secrets, s => Assert.False(string.IsNullOrEmpty(s)));
         Assert.DoesNotContain(log.Lines, l => secrets.Any(s => l.Message.Contains(s, StringComparison.Ordinal)));
 
-        var prefix = GameManager.Instance.gameSetting.analyticsEventPrefix;
+        var prefix = GameManager.Running.gameSetting.analyticsEventPrefix;
         var props = ServiceWorld.ReadLines(folder.File(DesktopAnalytics.FileName))
             .Where(l => l.TryGetProperty("user_property", out _))
             .Select(l => l.GetProperty("user_property").GetString())
             .ToList();
         Assert.Equal([prefix + "_LastTimeLogin", prefix + "_AppVersion"], props);
         Assert.True(GameManager.EnableAds);
-        Assert.True(RemoteConfigManager.Instance.shouldShowAds);
+        Assert.True(RemoteConfigManager.Running.shouldShowAds);
     }
 
     [Fact]
     public void OnceTheServicesHaveSettledAFrameAllocatesNothing()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var launch = new Launch(folder, new ManualClock(FirstLaunch));
         Assert.True(launch.Host.StepUntil(() => log.Has("Fetch failed for unknown reason"), 5f));
         launch.Host.StepSeconds(9f); // past the scene reveal and its overlay
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        launch.Host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => launch.Host.Step(), 300));
     }
 
     [Fact]
     public void AServerAdsEnabledOfFalseSwitchesAdsOffFromTheNextLaunch()
     {
         using var log = new LogCapture();
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("remote-config.json"), """{ "AdsEnabled": false }""");
         var clock = new ManualClock(FirstLaunch);
 
         void WaitForActivation(Launch launch)
         {
             Assert.True(launch.Host.StepUntil(() => log.Has("Remote data loaded and ready"), 5f));
-            Assert.True(RemoteConfigManager.Instance.isReady);
+            Assert.True(RemoteConfigManager.Running.isReady);
         }
 
         using (var first = new Launch(folder, clock))
@@ -131,10 +129,10 @@ public class StartupIntegrationTests
     [Fact]
     public void TheComposedGameStartsTheServices()
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using var host = new HeadlessHost(services: new PlatformServices { DataPath = folder.Path, Preferences = new Preferences(folder.Path) });
         host.Run(CutawayGame.Create());
-        Assert.True(host.StepUntil(() => GameServices.Exists && GameServices.Instance.AnalyticsReady, 5f));
+        Assert.True(host.StepUntil(() => GameServices.Exists && GameServices.Running.AnalyticsReady, 5f));
         Assert.Single(OutsideServices.Current!.Notifications.Pending);
         Assert.True(File.Exists(folder.File("notifications.json")));
         host.Quit();

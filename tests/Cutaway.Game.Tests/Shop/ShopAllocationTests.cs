@@ -1,3 +1,4 @@
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Game.Shop;
 using Cutaway.Game.Tests.App;
 
@@ -14,9 +15,7 @@ public sealed class ShopAllocationTests
         w.SettleShop();
         shop.SelectTab(1);
         w.Host.StepSeconds(1f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Host.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(CharacterPreview.Instance.IsPreviewing);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => w.Host.Step(), 300));
+        Assert.True(CharacterPreview.Running.IsPreviewing);
     }
 }

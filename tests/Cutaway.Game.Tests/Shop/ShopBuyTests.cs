@@ -171,8 +171,8 @@ public sealed class ShopBuyTests
         item.btn!.Press();
         w.Host.Step();
 
-        Assert.Equal(CharacterSkin.Cactus, CharacterPreview.Instance.shownSkin);
-        Assert.Equal(CharacterSkin.Cactus, CharacterPreview.Instance.skinManager!.currentSkin);
+        Assert.Equal(CharacterSkin.Cactus, CharacterPreview.Running.shownSkin);
+        Assert.Equal(CharacterSkin.Cactus, CharacterPreview.Running.skinManager!.currentSkin);
         Assert.Equal(CharacterSkin.Boy, w.User.currentCharacterSkin);
         Assert.True(w.CharacterItem(CharacterSkin.Boy).selected![0].activeSelf);
         Assert.False(item.selected![0].activeSelf);
@@ -185,7 +185,7 @@ public sealed class ShopBuyTests
 
         // A new opening starts from the equipped skin again, not from the last one looked at.
         w.OpenShop();
-        Assert.Equal(CharacterSkin.Boy, CharacterPreview.Instance.skinManager!.currentSkin);
+        Assert.Equal(CharacterSkin.Boy, CharacterPreview.Running.skinManager!.currentSkin);
     }
 
     [Fact]

@@ -101,8 +101,8 @@ public sealed class ShopFlowTests
     {
         using var w = new ShopWorld();
         var shop = w.OpenShop();
-        var ch = CharacterPreview.Instance;
-        var de = DestinationPreview.Instance;
+        var ch = CharacterPreview.Running;
+        var de = DestinationPreview.Running;
         Assert.True(ch.cam!.enabled && de.cam!.enabled);
         Assert.True(ch.model!.activeSelf && de.model!.activeSelf);
         Assert.Equal(1 << CharacterPreview.PreviewLayer, ch.cam.cullingMask);
@@ -132,8 +132,8 @@ public sealed class ShopFlowTests
         });
         w.OpenShop();
         w.Host.Step(3);
-        Assert.Equal(CharacterSkin.Girl, CharacterPreview.Instance.skinManager!.currentSkin);
-        Assert.Equal(DestinationSkin.Skin2, DestinationPreview.Instance.destination!.currentSkin);
+        Assert.Equal(CharacterSkin.Girl, CharacterPreview.Running.skinManager!.currentSkin);
+        Assert.Equal(DestinationSkin.Skin2, DestinationPreview.Running.destination!.currentSkin);
         Assert.Equal(CharacterSkin.Girl, w.LevelCharacter.currentSkin);
         Assert.Equal(DestinationSkin.Skin2, w.LevelToilet.currentSkin);
     }
@@ -158,9 +158,9 @@ public sealed class ShopFlowTests
         using var w = new ShopWorld(d =>
         {
             d.user.money = money;
-            foreach (var c in ConfigManager.Instance.EnsureLoaded().characterSkinConfigGroup.skinConfigs)
+            foreach (var c in ConfigManager.Running.EnsureLoaded().characterSkinConfigGroup.skinConfigs)
                 if (!c.adsUnlock) d.user.characterSkinUnlockedMap[c.skin] = true;
-            foreach (var c in ConfigManager.Instance.EnsureLoaded().destinationSkinConfigGroup.skinConfigs)
+            foreach (var c in ConfigManager.Running.EnsureLoaded().destinationSkinConfigGroup.skinConfigs)
                 if (!c.adsUnlock) d.user.destinationSkinUnlockedMap[c.skin] = true;
         });
         Assert.False(PopupShop.CanUnlockSkin());
@@ -171,7 +171,7 @@ public sealed class ShopFlowTests
     {
         using var w = new ShopWorld();
         w.OpenShop();
-        var atlas = SkinIconAtlas.Instance;
+        var atlas = SkinIconAtlas.Running;
         Assert.True(atlas.ready);
         Assert.Equal(1 << SkinIconAtlas.AtlasLayer, atlas.cam!.cullingMask);
         int frames = 0;

@@ -40,7 +40,7 @@ internal sealed class ShopWorld : IDisposable
                 UiBridge.Current.panelInstances = () => templates;
                 GuiRoot.Create().Init();
                 InstallLinks();
-                editSave?.Invoke(GameManager.Instance.data);
+                editSave?.Invoke(GameManager.Running.data);
             };
             hooks.buildGameplayScene = static _ =>
             {
@@ -72,8 +72,8 @@ internal sealed class ShopWorld : IDisposable
         links.showNotification = (m, s) => Notifications.Add((m, s));
     }
 
-    public UserData User => GameManager.Instance.data.user;
-    public GameConfig Config => ConfigManager.Instance.EnsureLoaded();
+    public UserData User => GameManager.Running.data.user;
+    public GameConfig Config => ConfigManager.Running.EnsureLoaded();
 
     public PopupShop OpenShop()
     {

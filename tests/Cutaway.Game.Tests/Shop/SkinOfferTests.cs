@@ -18,7 +18,7 @@ public sealed class SkinOfferTests
     public void With_one_locked_toilet_skin_the_offer_shows_one_offer_whose_button_appears_after_0_4_s()
     {
         using var w = new ShopWorld(d => LockOnly(d, DestinationSkin.Skin3));
-        Assert.True(GameManager.Instance.data.HasLockedDestinationSkin(out var skins));
+        Assert.True(GameManager.Running.data.HasLockedDestinationSkin(out var skins));
         Assert.Equal([DestinationSkin.Skin3], skins);
 
         PopupSkinOffer.Show(skins);
@@ -92,9 +92,9 @@ public sealed class SkinOfferTests
         PopupSkinReward.Show(CharacterSkin.Fluff);
         w.Host.Step(2);
         var popup = PopupSkinReward.Instance!;
-        Assert.True(CharacterPreview.Instance.cam!.enabled);
-        Assert.Equal(CharacterSkin.Fluff, CharacterPreview.Instance.skinManager!.currentSkin);
-        Assert.Same(CharacterPreview.Instance.Texture, popup.previewImage!.renderTexture);
+        Assert.True(CharacterPreview.Running.cam!.enabled);
+        Assert.Equal(CharacterSkin.Fluff, CharacterPreview.Running.skinManager!.currentSkin);
+        Assert.Same(CharacterPreview.Running.Texture, popup.previewImage!.renderTexture);
         Assert.Equal(CharacterSkin.Boy, w.LevelCharacter.currentSkin);
         Assert.False(popup.refuseButton!.gameObject.activeSelf);
         w.Host.StepSeconds(2.1f);
@@ -109,7 +109,7 @@ public sealed class SkinOfferTests
         Assert.True(w.User.characterSkinUnlockedMap[CharacterSkin.Fluff]);
         Assert.Equal(CharacterSkin.Fluff, w.User.currentCharacterSkin);
         Assert.Equal(CharacterSkin.Fluff, w.LevelCharacter.currentSkin);
-        Assert.False(CharacterPreview.Instance.cam.enabled);
+        Assert.False(CharacterPreview.Running.cam.enabled);
         Assert.Empty(w.Events);
     }
 
@@ -131,7 +131,7 @@ public sealed class SkinOfferTests
         Assert.False(w.User.characterSkinUnlockedMap[CharacterSkin.Cactus]);
         Assert.Equal(CharacterSkin.Girl, w.User.currentCharacterSkin);
         Assert.Equal(CharacterSkin.Girl, w.LevelCharacter.currentSkin);
-        Assert.False(CharacterPreview.Instance.cam!.enabled);
+        Assert.False(CharacterPreview.Running.cam!.enabled);
     }
 
     [Fact]

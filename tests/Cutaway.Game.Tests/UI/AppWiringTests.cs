@@ -24,17 +24,17 @@ public class AppWiringTests
         }));
         Assert.True(host.StepUntil(() =>
         {
-            var overlay = GUIManager.Exists ? GUIManager.Instance.loadingUi : null;
+            var overlay = GUIManager.Exists ? GUIManager.Running.loadingUi : null;
             loadingSeen |= overlay != null && overlay.root.activeSelf;
             return revealed;
         }, 12f));
-        var gui = GUIManager.Instance;
+        var gui = GUIManager.Running;
         Assert.NotNull(gui.layerPopup);
         Assert.True(loadingSeen, "the loading overlay was never switched on");
         Assert.False(gui.loadingUi!.root.activeSelf);
 
         // Panels come from the UI configuration's plain template list.
-        ConfigManager.Instance.uiConfig.panelInstances.Add(PanelTemplate.Of<WiredPopup>("Setting", static _ => { }).template);
+        ConfigManager.Running.uiConfig.panelInstances.Add(PanelTemplate.Of<WiredPopup>("Setting", static _ => { }).template);
         var popup = gui.NewPanel<WiredPopup>(UiPanelType.PopupSetting);
         Assert.NotNull(popup);
 
@@ -44,8 +44,8 @@ public class AppWiringTests
         counter.enabled = false;
         counter.moneyText = label;
         counter.enabled = true;
-        int start = GameManager.Instance.data.user.money;
-        GameManager.Instance.AddMoney(500);
+        int start = GameManager.Running.data.user.money;
+        GameManager.Running.AddMoney(500);
         host.StepSeconds(0.3f);
         Assert.Equal(start + 500, counter.currentMoney);
     }

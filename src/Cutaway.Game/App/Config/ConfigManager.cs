@@ -34,4 +34,7 @@ public partial class ConfigManager : Singleton<ConfigManager>
         }
         return gameCfg;
     }
+
+    /// <summary>The running game's configuration, loaded on first use (see <see cref="Singleton{T}.Running"/>).</summary>
+    public static GameConfig Loaded => Running.EnsureLoaded();
 }

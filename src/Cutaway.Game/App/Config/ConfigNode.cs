@@ -131,9 +131,9 @@ public readonly struct ConfigNode
         int i = 0;
         foreach (var item in array.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String || item.GetString()!.Length == 0)
+            if (item.ValueKind != JsonValueKind.String || item.GetString() is not { Length: > 0 } text)
                 throw Fail($"{name}[{i}]", $"should be a non-empty text, found {Describe(item.ValueKind)}");
-            result.Add(item.GetString()!);
+            result.Add(text);
             i++;
         }
         if (result.Count < minCount) throw Fail(name, $"should hold at least {minCount} entries, found {result.Count}");

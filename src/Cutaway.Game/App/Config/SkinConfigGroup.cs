@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Cutaway.Game.App;
 
 /// <summary>Every skin record of one kind, in shop order, with a lookup by skin.</summary>
@@ -11,6 +13,7 @@ public abstract class SkinConfigGroup<TSkin, TConfig> where TSkin : struct, Enum
     private Dictionary<TSkin, TConfig>? _skinConfigMap;
 
     /// <summary>Builds the lookup. A skin listed twice is an authoring error and throws.</summary>
+    [MemberNotNull(nameof(_skinConfigMap))]
     public void Init()
     {
         var map = new Dictionary<TSkin, TConfig>(skinConfigs.Count);
@@ -22,7 +25,7 @@ public abstract class SkinConfigGroup<TSkin, TConfig> where TSkin : struct, Enum
     public TConfig? GetSkinConfig(TSkin skin)
     {
         if (_skinConfigMap == null) Init();
-        return _skinConfigMap!.TryGetValue(skin, out var cfg) ? cfg : null;
+        return _skinConfigMap.TryGetValue(skin, out var cfg) ? cfg : null;
     }
 
     protected static TGroup ReadGroup<TGroup>(ConfigNode node, Func<ConfigNode, TConfig> readRecord, TSkin[] allSkins)

@@ -67,6 +67,6 @@ public sealed class CutawayApp : IGameApp
         cam.orthographicSize = 9.6f;
         camGo.transform.position = Vector3.Zero;
         cam.drawBackground = static (g, c) =>
-            g.FillRectGradient(new RectF(0, 0, g.Width, g.Height), Art.Palette.SkyTop, Art.Palette.SkyBottom);
+            g.FillRectGradient(new RectF(0, 0, g.Width, g.Height), Palette.SkyTop, Palette.SkyBottom);
     }
 }

@@ -11,6 +11,9 @@ namespace Cutaway.Game.App;
 public sealed partial class GameManager : Singleton<GameManager>
 {
     public GameData data = null!;
+
+    /// <summary>The player's record of the running game (see <see cref="Singleton{T}.Running"/>).</summary>
+    public static UserData CurrentUser => Running.data.user;
     public bool gameInited;
     public PWGameSetting gameSetting = null!;
     public int _secondToRemindComeback;
@@ -43,23 +46,23 @@ public sealed partial class GameManager : Singleton<GameManager>
         hooks.initPanelManager?.Invoke();
         gameInited = true;
         hooks.initServices?.Invoke();
-        EventGlobalManager.Instance.OnGameInited.Dispatch();
+        EventGlobalManager.Instance?.OnGameInited.Dispatch();
         _startCallback ??= OnGameplayRevealed;
-        LoadingManager.Instance.LoadScene(SceneIndex.Gameplay, _startCallback, false);
+        LoadingManager.Instance?.LoadScene(SceneIndex.Gameplay, _startCallback, false);
         lastClaimOnlineGiftTime = Time.time;
     }
 
-    protected override void OnEnable() => EventGlobalManager.Instance.OnUpdateSetting.AddListener(UpdateGraphicSetting);
+    protected override void OnEnable() => EventGlobalManager.Instance?.OnUpdateSetting.AddListener(UpdateGraphicSetting);
 
     protected override void Start()
     {
         StartupHooks.Current.initAdMediation?.Invoke();
-        EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
+        EventGlobalManager.Instance?.OnUpdateSetting.Dispatch();
     }
 
     protected override void OnDestroy()
     {
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnUpdateSetting.RemoveListener(UpdateGraphicSetting);
+        EventGlobalManager.Existing?.OnUpdateSetting.RemoveListener(UpdateGraphicSetting);
     }
 
     private static void OnGameplayRevealed()
@@ -74,7 +77,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void AddMoney(int value)
     {
         data.user.money = UserData.AddCoins(data.user.money, value);
-        EventGlobalManager.Instance.OnMoneyChange.Dispatch(true);
+        EventGlobalManager.Instance?.OnMoneyChange.Dispatch(true);
     }
 
     /// <summary>Takes coins if there are enough; the counters hear about it either way.</summary>
@@ -82,7 +85,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         bool result = data.user.money >= value;
         if (result) data.user.money = UserData.AddCoins(data.user.money, -(long)value);
-        EventGlobalManager.Instance.OnMoneyChange.Dispatch(result);
+        EventGlobalManager.Instance?.OnMoneyChange.Dispatch(result);
         return result;
     }
 

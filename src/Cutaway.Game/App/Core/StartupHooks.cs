@@ -23,7 +23,7 @@ public sealed class StartupHooks
     public Action? initServices;
 
     /// <summary>Initialises the ad mediation controller on the game manager's first frame.</summary>
-    public Action? initAdMediation = static () => Ads.AdManager.Instance.Init();
+    public Action? initAdMediation = static () => Ads.AdManager.Instance?.Init();
 
     /// <summary>Cross-fades to a music track: name, fade parameter, wait between fade-out and fade-in.</summary>
     public Action<string, float, float>? playMusic;

@@ -28,7 +28,7 @@ public sealed class LoadingManager : Singleton<LoadingManager>
     public void LoadScene(SceneIndex type, Action? action, bool overrideNullAction)
     {
         if (action != null || overrideNullAction) _sceneLoadedSpecialAction[type] = action;
-        EventGlobalManager.Instance.OnStartLoadScene.Dispatch();
+        EventGlobalManager.Instance?.OnStartLoadScene.Dispatch();
         StartCoroutine(LoadRoutine(type));
     }
 
@@ -78,7 +78,7 @@ public sealed class LoadingManager : Singleton<LoadingManager>
         yield return new WaitForSeconds(1f);
 
         _currentScene = type;
-        EventGlobalManager.Instance.OnFinishLoadScene.Dispatch();
+        EventGlobalManager.Instance?.OnFinishLoadScene.Dispatch();
         if (_sceneLoadedSpecialAction.TryGetValue(type, out var callback)) callback?.Invoke();
     }
 }

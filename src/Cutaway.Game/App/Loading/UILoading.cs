@@ -92,34 +92,25 @@ public sealed class UILoading : Behaviour, IOverlay
         float barWidth = w * 0.7f;
         float barHeight = MathF.Max(12f, h * 0.022f);
         var bar = new RectF((w - barWidth) / 2f, h * 0.72f, barWidth, barHeight);
-        g.FillRoundedRect(bar, barHeight / 2f, Palette.BarTrack);
+        g.FillRoundedRect(bar, barHeight / 2f, Palette.White);
         if (progressBar > 0f)
         {
             float fill = MathF.Max(barHeight, barWidth * progressBar);
-            g.FillRoundedRect(new RectF(bar.x, bar.y, fill, barHeight), barHeight / 2f, Palette.BarFill);
+            g.FillRoundedRect(new RectF(bar.x, bar.y, fill, barHeight), barHeight / 2f, Palette.Green);
         }
 
         var font = EngineContext.Current.Fonts.Has("default")
             ? EngineContext.Current.Fonts.Get(g, "default")
             : FontId.Default;
         float titleSize = h * 0.06f;
-        DrawCentred(g, font, "Cutaway", new Vector2(w / 2f, h * 0.36f), titleSize, Palette.Title);
-        DrawCentred(g, font, loadingLb, new Vector2(w / 2f, bar.y + barHeight * 2.4f), h * 0.025f, Palette.Label);
+        DrawCentred(g, font, "Cutaway", new Vector2(w / 2f, h * 0.36f), titleSize, Palette.Orange);
+        DrawCentred(g, font, loadingLb, new Vector2(w / 2f, bar.y + barHeight * 2.4f), h * 0.025f, Palette.Ink);
     }
 
     private static void DrawCentred(IGraphics g, FontId font, string text, Vector2 centre, float size, Rgba color)
     {
         var extent = g.MeasureText(font, text, size, 1f);
         g.DrawText(font, text, centre - extent / 2f, size, 1f, color);
-    }
-
-    // The loading view's roles for the game's tones.
-    private static class Palette
-    {
-        public static readonly Rgba BarTrack = Rgba.White;
-        public static readonly Rgba BarFill = UI.Palette.Green;
-        public static readonly Rgba Title = UI.Palette.Orange;
-        public static readonly Rgba Label = UI.Palette.Ink;
     }
 
     /// <summary>
@@ -130,7 +121,7 @@ public sealed class UILoading : Behaviour, IOverlay
     {
         var overlay = FindObjectOfType<UILoading>(includeInactive: true);
         if (!overlay.IsAlive()) return;
-        var hub = EventGlobalManager.Instance;
+        if (EventGlobalManager.Instance is not { } hub) return;
         hub.OnStartLoadScene.AddListener(overlay.Show);
         hub.OnFinishLoadScene.AddListener(overlay.Hide);
     }
@@ -151,5 +142,5 @@ public sealed class UILoading : Behaviour, IOverlay
 /// <summary>The overlay's background: a vertical gradient.</summary>
 public readonly record struct LoadingBackground(Rgba top, Rgba bottom)
 {
-    public static readonly LoadingBackground Sky = new(Art.Palette.SkyTop, Art.Palette.SkyBottom);
+    public static readonly LoadingBackground Sky = new(Palette.SkyTop, Palette.SkyBottom);
 }

@@ -51,7 +51,10 @@ public class UserData
     }
 
     /// <summary>Repairs the record against the skin configuration of the running game.</summary>
-    public void VerifyData() => VerifyData(ConfigManager.Instance.EnsureLoaded());
+    public void VerifyData()
+    {
+        if (ConfigManager.Instance is { } config) VerifyData(config.EnsureLoaded());
+    }
 
     /// <summary>Repairs the record against a skin configuration; see <see cref="SaveRepair"/>.</summary>
     public void VerifyData(GameConfig config) => SaveRepair.VerifyUser(this, config, null);

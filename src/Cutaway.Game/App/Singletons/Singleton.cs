@@ -8,11 +8,20 @@ namespace Cutaway.Game.App;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    /// <summary>The manager; null (with a warning) once the application is quitting.</summary>
-    public static T Instance => PersistentSingletonLookup<T>.Get()!;
+    /// <summary>The manager, found or created; null (with a warning) once the application is quitting.</summary>
+    public static T? Instance => PersistentSingletonLookup<T>.Get();
 
-    /// <summary>A live manager exists and the game is not quitting. Unsubscriptions test this first.</summary>
-    public static bool Exists => PersistentSingletonLookup<T>.Exists;
+    /// <summary>The live manager, never created here; null once quitting. Unsubscriptions go through this.</summary>
+    public static T? Existing => PersistentSingletonLookup<T>.Existing;
+
+    /// <summary>A live manager exists and the game is not quitting.</summary>
+    public static bool Exists => PersistentSingletonLookup<T>.Existing is not null;
+
+    /// <summary>
+    /// The manager, for reads that need it and run only while the game runs (found or created like
+    /// <see cref="Instance"/>); once the game is quitting reaching it is a fault that says so.
+    /// </summary>
+    public static T Running => PersistentSingletonLookup<T>.Running;
 
     protected static bool applicationIsQuitting
     {
@@ -28,9 +37,13 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 /// <summary>A <see cref="Singleton{T}"/> with the game's component conveniences.</summary>
 public abstract class PWSingleton<T> : PWBehaviour where T : PWSingleton<T>, new()
 {
-    public static T Instance => PersistentSingletonLookup<T>.Get()!;
+    public static T? Instance => PersistentSingletonLookup<T>.Get();
 
-    public static bool Exists => PersistentSingletonLookup<T>.Exists;
+    public static T? Existing => PersistentSingletonLookup<T>.Existing;
+
+    public static bool Exists => PersistentSingletonLookup<T>.Existing is not null;
+
+    public static T Running => PersistentSingletonLookup<T>.Running;
 
     protected static bool applicationIsQuitting
     {

@@ -50,7 +50,7 @@ internal static class PersistentSingletonLookup<T> where T : Behaviour, new()
             if (slot.instance) return slot.instance;
 
             slot.instance = EngineObject.FindObjectOfType<T>();
-            if (slot.instance) EngineObject.DontDestroyOnLoad(slot.instance!);
+            if (slot.instance.IsAlive()) EngineObject.DontDestroyOnLoad(slot.instance);
 
             // Counted only while the reference was empty: a live instance answers at once, so
             // reaching a manager every frame does not walk the scene.
@@ -76,16 +76,19 @@ internal static class PersistentSingletonLookup<T> where T : Behaviour, new()
         }
     }
 
-    /// <summary>True while a live instance exists and the game is not quitting; never creates one.</summary>
-    public static bool Exists
+    /// <summary>The live instance while the game is not quitting, else null; never creates one.</summary>
+    public static T? Existing
     {
         get
         {
-            if (!EngineContext.HasCurrent) return false;
+            if (!EngineContext.HasCurrent) return null;
             var slot = SingletonSlot<T>.Current;
-            return !slot.applicationIsQuitting && slot.instance;
+            return !slot.applicationIsQuitting && slot.instance.IsAlive() ? slot.instance : null;
         }
     }
+
+    public static T Running => Get() ?? throw new InvalidOperationException(
+        typeof(T).Name + " is gone: the game is quitting, and this is read only while it runs.");
 
     public static void OnCreated(Behaviour self)
     {
@@ -103,14 +106,13 @@ internal static class SceneSingletonLookup<T> where T : Behaviour, new()
     public static T Get(bool persistent)
     {
         var slot = SingletonSlot<T>.Current;
-        if (!slot.instance) slot.instance = EngineObject.FindObjectOfType<T>();
-        if (!slot.instance)
-        {
-            var go = new GameObject();
-            slot.instance = go.AddComponent<T>();
-            if (persistent) EngineObject.DontDestroyOnLoad(go);
-        }
-        return slot.instance!;
+        if (slot.instance.IsAlive()) return slot.instance;
+        var found = EngineObject.FindObjectOfType<T>();
+        if (found.IsAlive()) return slot.instance = found;
+        var go = new GameObject();
+        var created = go.AddComponent<T>();
+        if (persistent) EngineObject.DontDestroyOnLoad(go);
+        return slot.instance = created;
     }
 
     public static void Set(T? value) => SingletonSlot<T>.Current.instance = value;

@@ -12,7 +12,7 @@ public static class CharacterHeads
     const float FX = 0.045f;
 
     static Vector2 V(float x, float y) => new(x, y);
-    static readonly Rgba Dark = Palette.Outline;
+    static readonly Rgba Dark = Palette.Ink;
 
     /// <summary>Hair hanging behind the body (long hair, ponytails); null for short styles.</summary>
     public static Part? BackHair(CharacterLook l)
@@ -106,7 +106,7 @@ public static class CharacterHeads
                 break;
             case HairStyle.Bald when l.crown:
                 b.Poly(l.accent, V(-0.16f, CY + R - 0.05f), V(-0.2f, CY + R + 0.14f), V(-0.1f, CY + R + 0.06f), V(0.0f, CY + R + 0.17f), V(0.1f, CY + R + 0.06f), V(0.2f, CY + R + 0.14f), V(0.16f, CY + R - 0.05f));
-                b.Details().Circle(V(0.0f, CY + R + 0.02f), 0.028f, Art.Palette.Spike).Outlined();
+                b.Details().Circle(V(0.0f, CY + R + 0.02f), 0.028f, Palette.Coral).Outlined();
                 break;
         }
     }
@@ -180,7 +180,7 @@ public static class CharacterHeads
         if (l.thermometer)
         {
             b.Line(V(FX + 0.04f, CY - 0.12f), V(FX + 0.2f, CY - 0.18f), 0.03f, Rgba.White);
-            b.Circle(V(FX + 0.205f, CY - 0.182f), 0.022f, Art.Palette.Spike);
+            b.Circle(V(FX + 0.205f, CY - 0.182f), 0.022f, Palette.Coral);
         }
     }
 
@@ -249,7 +249,7 @@ public static class CharacterHeads
             default:
                 // An open, happy smile.
                 b.Poly(Dark, Outlines.Arc(m + V(0, 0.035f), 0.045f, 190f, 350f, 0.05f));
-                b.Ellipse(m + V(0, -0.02f), 0.028f, 0.014f, Rgba.Hex("#FF7A8A"));
+                b.Ellipse(m + V(0, -0.02f), 0.028f, 0.014f, Palette.Mouth);
                 break;
         }
     }

@@ -17,13 +17,13 @@ public sealed record CharacterLook
     public bool longSleeves { get; init; }
     public Rgba lower { get; init; } = Rgba.Hex("#3D5A99");
     public LowerStyle lowerStyle { get; init; } = LowerStyle.Trousers;
-    public Rgba shoes { get; init; } = Art.Palette.Outline;
-    public Rgba sole { get; init; } = Rgba.Hex("#FFFFFF");
-    public Rgba hair { get; init; } = Rgba.Hex("#7A4A2A");
+    public Rgba shoes { get; init; } = Palette.Ink;
+    public Rgba sole { get; init; } = Palette.White;
+    public Rgba hair { get; init; } = Palette.Brown;
     public Rgba hairAccent { get; init; } = Rgba.Hex("#5E3519");
     public HairStyle hairStyle { get; init; } = HairStyle.Tuft;
     public FaceStyle face { get; init; } = FaceStyle.Happy;
-    public Rgba eyes { get; init; } = Art.Palette.Outline;
+    public Rgba eyes { get; init; } = Palette.Ink;
     /// <summary>Width factor of the torso and arms (the puffball is broad).</summary>
     public float bulk { get; init; } = 1f;
     /// <summary>Arm length factor (short arms for the puffball).</summary>
@@ -37,7 +37,7 @@ public sealed record CharacterLook
     public bool thermometer { get; init; }
     public bool torn { get; init; }
     public bool cheeks { get; init; } = true;
-    public Rgba accent { get; init; } = Art.Palette.Coin;
+    public Rgba accent { get; init; } = Palette.Gold;
     public Rgba? hands { get; init; }
     public bool crown { get; init; }
 }

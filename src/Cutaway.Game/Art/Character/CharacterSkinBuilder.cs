@@ -51,7 +51,7 @@ public static class CharacterSkinBuilder
         var legColor = BareLegs(l) ? l.skin : l.lower;
         b.Capsule(V(0, 0), V(0, -0.19f), 0.075f, legColor);
         if (l.lowerStyle == LowerStyle.Shorts && l.name == "School_Boy")
-            b.Rect(V(0, -0.15f), V(0.15f, 0.1f), 0.03f, Rgba.Hex("#FFFFFF"));
+            b.Rect(V(0, -0.15f), V(0.15f, 0.1f), 0.03f, Palette.White);
         b.Ellipse(V(0.045f, -0.23f), 0.115f, 0.062f, l.shoes);
         b.Details();
         b.Rect(V(0.045f, -0.275f), V(0.2f, 0.025f), 0.012f, l.sole);
@@ -123,8 +123,8 @@ public static class CharacterSkinBuilder
         if (l.chain)
         {
             b.Arc(V(0.02f, 0.36f), 0.11f, 205f, 335f, 0.022f, l.accent.Shade(1.1f));
-            b.Circle(V(0.02f, 0.235f), 0.035f, Art.Palette.Coin);
-            b.Circle(V(0.02f, 0.235f), 0.016f, Art.Palette.CoinRim);
+            b.Circle(V(0.02f, 0.235f), 0.035f, Palette.Gold);
+            b.Circle(V(0.02f, 0.235f), 0.016f, Palette.GoldRim);
         }
         if (l.tie)
         {
@@ -137,7 +137,7 @@ public static class CharacterSkinBuilder
             b.Line(V(0.17f, 0.34f), V(0.17f, 0.06f), 0.035f, Rgba.Hex("#7A5230"));
         }
         if (l.name == "Boy")
-            b.Rect(V(0.04f, 0.18f), V(0.12f, 0.1f), 0.03f, Art.Palette.Coin);
+            b.Rect(V(0.04f, 0.18f), V(0.12f, 0.1f), 0.03f, Palette.Gold);
         if (l.name == "Old_Woman")
         {
             // A knitted shawl over the shoulders.

@@ -36,7 +36,7 @@ public static class HurtFaces
 
     static Part Build(CharacterLook l)
     {
-        var ink = Palette.Outline;
+        var ink = Palette.Ink;
         var b = new PartBuilder().Details();
         float ex1 = -0.085f + FX, ex2 = 0.12f + FX, ey = CY + 0.01f;
         // Cover the everyday face (googly eyes, shades and grins alike) with his own skin.
@@ -51,11 +51,11 @@ public static class HurtFaces
         // An open frown with a glimpse of tongue.
         var m = V(FX + 0.02f, CY - 0.14f);
         b.Ellipse(m, 0.075f, 0.05f, ink);
-        b.Ellipse(m + V(0, -0.022f), 0.045f, 0.018f, Rgba.Hex("#FF7A8A"));
+        b.Ellipse(m + V(0, -0.022f), 0.045f, 0.018f, Palette.Mouth);
         b.Ellipse(m + V(0, 0.034f), 0.08f, 0.026f, l.skin);
         // A tear running from the far eye.
-        b.Poly(Art.Palette.Water, Outlines.Circle(V(ex2 + 0.07f, ey - 0.09f), 0.03f));
-        b.Poly(Art.Palette.Water, V(ex2 + 0.045f, ey - 0.08f), V(ex2 + 0.07f, ey - 0.03f), V(ex2 + 0.095f, ey - 0.08f));
+        b.Poly(Palette.Water, Outlines.Circle(V(ex2 + 0.07f, ey - 0.09f), 0.03f));
+        b.Poly(Palette.Water, V(ex2 + 0.045f, ey - 0.08f), V(ex2 + 0.07f, ey - 0.03f), V(ex2 + 0.095f, ey - 0.08f));
         return b.Build();
     }
 

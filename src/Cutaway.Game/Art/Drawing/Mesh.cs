@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Clipper2Lib;
 
@@ -21,17 +22,31 @@ public static class MeshMath
     public static Vector2[] Triangulate(PathsD paths)
     {
         if (paths.Count == 0) return [];
-        // One outline (no holes, nothing overlapping): the engine's fan or ear clipping, no Clipper paths.
-        if (paths.Count == 1) return Cutaway.Engine.Rendering.Triangulator.Triangulate(ToPoints(paths[0]));
-        var verts = new List<Vector2>();
-        return Cutaway.Engine.Rendering.Triangulator.TryTriangulate(paths, Precision, verts) ? verts.ToArray() : FanFallback(paths);
-    }
-
-    static Vector2[] ToPoints(PathD path)
-    {
-        var pts = new Vector2[path.Count];
-        for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2((float)path[i].x, (float)path[i].y);
-        return pts;
+        // Outlines without holes (as Clipper returns them: outers counter-clockwise, holes clockwise, none
+        // overlapping): each is filled by the engine's fan or ear clipping into one array, no Clipper paths.
+        int room = 0, longest = 0;
+        bool holes = false;
+        foreach (var p in paths)
+        {
+            room += Cutaway.Engine.Rendering.Triangulator.MaxVertices(p.Count);
+            longest = Math.Max(longest, p.Count);
+            if (paths.Count > 1 && Clipper.Area(p) < 0) holes = true;
+        }
+        if (holes)
+        {
+            var verts = new List<Vector2>();
+            return Cutaway.Engine.Rendering.Triangulator.TryTriangulate(paths, Precision, verts) ? verts.ToArray() : FanFallback(paths);
+        }
+        var output = new Vector2[room];
+        var buffer = ArrayPool<Vector2>.Shared.Rent(longest);
+        int written = 0;
+        foreach (var p in paths)
+        {
+            for (int i = 0; i < p.Count; i++) buffer[i] = new Vector2((float)p[i].x, (float)p[i].y);
+            written += Cutaway.Engine.Rendering.Triangulator.Triangulate(buffer.AsSpan(0, p.Count), output.AsSpan(written));
+        }
+        ArrayPool<Vector2>.Shared.Return(buffer);
+        return written == output.Length ? output : output[..written];
     }
 
     static Vector2[] FanFallback(PathsD paths)

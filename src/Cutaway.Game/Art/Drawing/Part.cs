@@ -42,7 +42,7 @@ public sealed class PartBuilder
     public PartBuilder(float outlineWidth = Palette.OutlineWidth, Rgba? outline = null)
     {
         _width = outlineWidth;
-        _outline = outline ?? Palette.Outline;
+        _outline = outline ?? Palette.Ink;
     }
 
     /// <summary>Following shapes sit inside the silhouette: eyes, stripes, shine.</summary>

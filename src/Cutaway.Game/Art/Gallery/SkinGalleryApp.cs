@@ -64,7 +64,7 @@ public sealed class SkinGalleryApp : IGameApp
             var dot = mark.AddComponent<ShapeRenderer>();
             dot.shape = ShapeKind.Circle;
             dot.size = new Vector2(0.12f, 0.12f);
-            dot.color = UI.Palette.Red;
+            dot.color = Palette.Red;
             dot.sortingOrder = 5;
             Label(toilets[i].name, go.transform.position + new Vector3(0, -0.45f, 0));
         }
@@ -111,7 +111,7 @@ public sealed class SkinGalleryApp : IGameApp
         t.font = "default";
         t.size = 0.42f;
         t.color = Rgba.White;
-        t.outlineColor = Palette.Outline;
+        t.outlineColor = Palette.Ink;
         t.outlineWidth = 0.05f;
         t.sortingOrder = 10;
     }

@@ -18,7 +18,7 @@ public static class HintArt
     static Part BuildHand()
     {
         var glove = Palette.White;
-        var cuff = UI.Palette.Blue;
+        var cuff = Palette.Blue;
         var b = new PartBuilder(0.045f);
         // Index finger up and to the left, the fist below and to the right of it.
         b.Capsule(V(0.02f, -0.02f), V(0.2f, -0.38f), 0.075f, glove);

@@ -34,8 +34,8 @@ public static class PropArt
 
     static Drawing BuildMonster()
     {
-        var body = Rgba.Hex("#E8505B");
-        var belly = Rgba.Hex("#FF8A8F");
+        var body = Palette.Monster;
+        var belly = Palette.MonsterBelly;
         var horn = Rgba.Hex("#FFE6A8");
         var b = new PartBuilder();
         b.Poly(horn, V(-0.28f, 0.3f), V(-0.38f, 0.58f), V(-0.14f, 0.38f));
@@ -45,12 +45,12 @@ public static class PropArt
         b.Rect(V(0, -0.02f), V(0.8f, 0.8f), 0.34f, body);
         b.Details();
         b.Ellipse(V(0, -0.16f), 0.26f, 0.2f, belly);
-        b.Circle(V(0, 0.14f), 0.19f, Palette.Outline);
+        b.Circle(V(0, 0.14f), 0.19f, Palette.Ink);
         b.Circle(V(0, 0.14f), 0.16f, Rgba.White);
-        b.Circle(V(0.05f, 0.12f), 0.08f, Palette.Outline);
+        b.Circle(V(0.05f, 0.12f), 0.08f, Palette.Ink);
         b.Circle(V(0.08f, 0.16f), 0.025f, Rgba.White);
-        b.Line(V(-0.2f, 0.36f), V(0.05f, 0.31f), 0.045f, Palette.Outline);
-        b.Rect(V(0, -0.12f), V(0.34f, 0.1f), 0.05f, Palette.Outline);
+        b.Line(V(-0.2f, 0.36f), V(0.05f, 0.31f), 0.045f, Palette.Ink);
+        b.Rect(V(0, -0.12f), V(0.34f, 0.1f), 0.05f, Palette.Ink);
         b.Poly(Rgba.White, V(-0.14f, -0.07f), V(-0.06f, -0.07f), V(-0.1f, -0.13f));
         b.Poly(Rgba.White, V(0.06f, -0.07f), V(0.14f, -0.07f), V(0.1f, -0.13f));
         return new Drawing(b.Build());

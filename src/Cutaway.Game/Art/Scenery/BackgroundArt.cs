@@ -68,9 +68,9 @@ public static class BackgroundArt
     {
         // Drawn y down: the flat base is the larger y.
         b.Rect(c + new Vector2(0, 0.32f) * s, new Vector2(2.3f, 0.55f) * s, 0.27f * s, Palette.CloudShade);
-        b.Circle(c + new Vector2(-0.55f, 0.05f) * s, 0.5f * s, Palette.Cloud);
-        b.Circle(c + new Vector2(0.15f, -0.25f) * s, 0.68f * s, Palette.Cloud);
-        b.Circle(c + new Vector2(0.8f, 0.1f) * s, 0.45f * s, Palette.Cloud);
-        b.Rect(c + new Vector2(0.05f, 0.25f) * s, new Vector2(2.2f, 0.5f) * s, 0.25f * s, Palette.Cloud);
+        b.Circle(c + new Vector2(-0.55f, 0.05f) * s, 0.5f * s, Palette.White);
+        b.Circle(c + new Vector2(0.15f, -0.25f) * s, 0.68f * s, Palette.White);
+        b.Circle(c + new Vector2(0.8f, 0.1f) * s, 0.45f * s, Palette.White);
+        b.Rect(c + new Vector2(0.05f, 0.25f) * s, new Vector2(2.2f, 0.5f) * s, 0.25f * s, Palette.White);
     }
 }

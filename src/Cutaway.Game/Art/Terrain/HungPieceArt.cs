@@ -20,7 +20,7 @@ public static class HungPieceArt
     static readonly Rgba RopeLight = Rgba.Hex("#F0D3A2");
     static readonly Rgba RopeOutline = Rgba.Hex("#7A4E26");
     static readonly Rgba Ring = Rgba.Hex("#A7B1BD");
-    static readonly Rgba RingLight = Rgba.Hex("#D9DFE6");
+    static readonly Rgba RingLight = Palette.SteelLight;
     static readonly Rgba PlateTop = Rgba.Hex("#C3CBD4");
     static readonly Rgba PlateBottom = Rgba.Hex("#9BA6B2");
     static readonly Rgba PlateLip = Rgba.Hex("#7D8895");
@@ -104,7 +104,7 @@ public static class HungPieceArt
         if (!heldByWood && !FlatEnd(strip, end, inward)) return;
         var c = end + inward * 0.03f;
         float r = width * 0.62f + 0.02f;
-        meshes.Add(M(new PathsD { MeshMath.ToPath(Outlines.Circle(c, r + 0.03f, 20)) }, Palette.Outline));
+        meshes.Add(M(new PathsD { MeshMath.ToPath(Outlines.Circle(c, r + 0.03f, 20)) }, Palette.Ink));
         var ring = MeshMath.Difference(new PathsD { MeshMath.ToPath(Outlines.Circle(c, r, 20)) },
             new PathsD { MeshMath.ToPath(Outlines.Circle(c, r * 0.52f, 16)) });
         meshes.Add(M(ring, Ring));
@@ -170,7 +170,7 @@ public static class HungPieceArt
 
     static void AddBolt(PartBuilder b, Vector2 at, float r)
     {
-        b.Circle(at, r + 0.018f, Palette.Outline.WithAlpha(0.55f));
+        b.Circle(at, r + 0.018f, Palette.Ink.WithAlpha(0.55f));
         b.Circle(at, r, Bolt);
         b.Circle(at + new Vector2(-r * 0.3f, r * 0.3f), r * 0.4f, RingLight);
     }
@@ -185,7 +185,7 @@ public static class HungPieceArt
         var lit = MeshMath.Intersect(inner, MeshMath.Translate(inner, new Vector2(0, 0.07f)));
         var meshes = new List<Mesh>
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Outline),
+            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, PlateLip),
             M(inner, PlateBottom),
             M(MeshMath.Intersect(lit, MeshMath.Translate(lit, new Vector2(0, -0.5f * (max.Y - min.Y)))), PlateTop),

@@ -60,7 +60,7 @@ public static class TerrainArt
         body = MeshMath.Union(body);
         var meshes = new List<Mesh>
         {
-            M(MeshMath.Grow(body, Palette.OutlineWidth), Palette.Outline),
+            M(MeshMath.Grow(body, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.Earth),
         };
         AddSpeckles(meshes, poly, points);
@@ -168,7 +168,7 @@ public static class TerrainArt
         var inner = MeshMath.Grow(poly, -0.06f);
         var meshes = new[]
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Outline),
+            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
             M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, 0.05f))), Palette.Stone),
             M(MeshMath.Intersect(MeshMath.Union(joints), inner), Palette.StoneDark.WithAlpha(0.7f)),
@@ -287,7 +287,7 @@ public static class TerrainArt
         for (int i = 0; i < n; i++)
         {
             float x = min.X + i * w;
-            b.Poly(Palette.Spike, V(x + 0.015f, top), V(x + w - 0.015f, top), V(x + w / 2, top + h));
+            b.Poly(Palette.Coral, V(x + 0.015f, top), V(x + w - 0.015f, top), V(x + w / 2, top + h));
         }
         b.Rect(V((min.X + max.X) / 2, baseY + baseH / 2), V(width + 0.04f, baseH), 0.03f, Palette.Metal);
         b.Details();
@@ -295,7 +295,7 @@ public static class TerrainArt
         for (int i = 0; i < n; i++)
         {
             float x = min.X + i * w;
-            b.Poly(Palette.SpikeLight, V(x + w * 0.2f, top + 0.02f), V(x + w * 0.48f, top + 0.02f), V(x + w * 0.5f, top + h - 0.05f));
+            b.Poly(Palette.CoralLight, V(x + w * 0.2f, top + 0.02f), V(x + w * 0.48f, top + 0.02f), V(x + w * 0.5f, top + h - 0.05f));
         }
         return new Drawing(b.Build());
     }

@@ -145,7 +145,7 @@ public static class ToiletSkins
             .Circle(V(-0.45f, 0.5f), 0.12f, duck)
             .Poly(beak, V(-0.55f, 0.52f), V(-0.68f, 0.49f), V(-0.55f, 0.45f))
             .Details()
-            .Circle(V(-0.47f, 0.54f), 0.022f, Palette.Outline)
+            .Circle(V(-0.47f, 0.54f), 0.022f, Palette.Ink)
             .Ellipse(V(0.05f, 0.18f), 0.22f, 0.07f, plasticDark.WithAlpha(0.5f))
             .Build();
         return new ToiletSkinArt("Skin5", new Drawing(back, bowl), V(-0.05f, 0.42f));

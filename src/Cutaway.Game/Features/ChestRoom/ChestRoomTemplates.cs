@@ -71,7 +71,7 @@ public static class ChestRoomTemplates
         bg.cornerRadius = 44;
         bg.color = Palette.Card;
         bg.lipHeight = 8;
-        bg.lipColor = Palette.PopupLip;
+        bg.lipColor = Palette.PorcelainShade;
         bg.raycastTarget = false;
         var group = cell.Add<CanvasGroup>();
         var item = cell.Add<ChestItem>();

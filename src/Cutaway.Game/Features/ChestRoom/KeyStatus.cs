@@ -36,7 +36,7 @@ public sealed class KeyStatus : UiBehaviour
 
     protected override void OnDisable()
     {
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnCollectKey.RemoveListener(_collectKey);
+        EventGlobalManager.Existing?.OnCollectKey.RemoveListener(_collectKey);
     }
 
     public void CollectKey(Vector3 worldPos)

@@ -40,7 +40,7 @@ public sealed class PopupChestRoom : UIPanel
     /// <summary>Opens the room with three keys in hand; false (and nothing shown) with fewer.</summary>
     public static bool Show()
     {
-        if (GameManager.Instance.data.user.KeyCount < UserData.MaxKeyCount) return false;
+        if (GameManager.CurrentUser.KeyCount < UserData.MaxKeyCount) return false;
         var panel = NewPanel<PopupChestRoom>(UiPanelType.PopupChestRoom);
         if (panel == null) return false;
         Instance = panel;

@@ -68,7 +68,7 @@ public static class DailyRewardTemplate
         var bg = RewardKit.Box(parent, name, w, h, Palette.Card, 40);
         bg.raycastTarget = true;
         bg.lipHeight = 8;
-        bg.lipColor = Palette.PopupLip;
+        bg.lipColor = Palette.PorcelainShade;
         var rt = bg.rectTransform;
         rt.Add<CanvasGroup>();
         var button = rt.Add<PWButton>();

@@ -36,7 +36,7 @@ public sealed class PopupDailyReward : UIPanel
     }
 
     public static bool IsClaimable() =>
-        DailyRewardRules.IsClaimable(RewardLinks.Current.now(), GameManager.Instance.data.user.lastDailyRewardClaimTime);
+        DailyRewardRules.IsClaimable(RewardLinks.Current.now(), GameManager.CurrentUser.lastDailyRewardClaimTime);
 
     public static int GetRemainTime() => DailyRewardRules.SecondsToMidnight(RewardLinks.Current.now());
 
@@ -88,6 +88,6 @@ public sealed class PopupDailyReward : UIPanel
     public override void UnregisterEvent()
     {
         base.UnregisterEvent();
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnEverySecondTick.RemoveListener(_updateTimer);
+        EventGlobalManager.Existing?.OnEverySecondTick.RemoveListener(_updateTimer);
     }
 }

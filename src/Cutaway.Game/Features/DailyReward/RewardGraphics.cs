@@ -62,7 +62,7 @@ public sealed class RaysGraphic : Graphic
     public RaysGraphic()
     {
         raycastTarget = false;
-        color = UI.Palette.GoldLight;
+        color = Palette.GoldLight;
     }
 
     public override void Draw(IGraphics g, RectF r, float alpha)

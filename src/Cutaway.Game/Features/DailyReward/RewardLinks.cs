@@ -16,7 +16,7 @@ public sealed class RewardLinks
 
     /// <summary>Asks for a rewarded ad under a placement; the action runs only if the ad pays out.</summary>
     public Func<string, Action, bool> showRewardedAds = static (placement, onReward) =>
-        AdManager.Instance.ShowRewardedAds(placement, onReward, null, null);
+        AdManager.Instance?.ShowRewardedAds(placement, onReward, null, null) ?? false;
 
     /// <summary>A full-screen ad covers the game now (a reward earned under it waits to be seen).</summary>
     public Func<bool> fullscreenAdUp = static () => AdManager.AdOnScreen;

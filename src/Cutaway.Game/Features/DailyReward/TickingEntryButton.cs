@@ -29,6 +29,6 @@ public abstract class TickingEntryButton : UiBehaviour
 
     protected override void OnDisable()
     {
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnEverySecondTick.RemoveListener(_refresh);
+        EventGlobalManager.Existing?.OnEverySecondTick.RemoveListener(_refresh);
     }
 }

@@ -58,7 +58,7 @@ public sealed class PopupLeaderboard : GamePanel
     private void Init(int lvScore, Action? continueAction)
     {
         var user = User;
-        var cfg = ConfigManager.Instance.EnsureLoaded().extraFeatureConfig;
+        var cfg = ConfigManager.Loaded.extraFeatureConfig;
         _continueAction = continueAction;
         continueButton?.Hide(true);
         if (lvScore == 0) homeButton?.Show(true);
@@ -140,7 +140,7 @@ public sealed class PopupLeaderboard : GamePanel
         if (rankSliderScoreTxt != null) rankSliderScoreTxt.text = s.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
         if (rankSliderDesc != null && playerRank != null)
         {
-            float percent = ConfigManager.Instance.EnsureLoaded().extraFeatureConfig.GetRankPercent(playerRank.ScoreToRank(s));
+            float percent = ConfigManager.Loaded.extraFeatureConfig.GetRankPercent(playerRank.ScoreToRank(s));
             rankSliderDesc.text = "Better than <color=#00AA00>" +
                 percent.ToString("n2", System.Globalization.CultureInfo.InvariantCulture) + "%</color> of players";
         }

@@ -23,7 +23,7 @@ public sealed class RankItem : UiBehaviour
 
     public RectTransform Rect => (RectTransform)transform;
 
-    private RankCurves Curves => _curves ??= new RankCurves(ConfigManager.Instance.EnsureLoaded().extraFeatureConfig);
+    private RankCurves Curves => _curves ??= new RankCurves(ConfigManager.Loaded.extraFeatureConfig);
 
     public void InitByRank(int initRank, int scoreOffset, bool isPlayer)
     {
@@ -35,7 +35,7 @@ public sealed class RankItem : UiBehaviour
             return;
         }
         Show();
-        _curves = new RankCurves(ConfigManager.Instance.EnsureLoaded().extraFeatureConfig);
+        _curves = new RankCurves(ConfigManager.Loaded.extraFeatureConfig);
         score = RankToScore(initRank);
         Draw(isPlayer);
     }
@@ -43,7 +43,7 @@ public sealed class RankItem : UiBehaviour
     public void InitByScore(int initScore, int scoreOffset, bool isPlayer)
     {
         Show();
-        _curves = new RankCurves(ConfigManager.Instance.EnsureLoaded().extraFeatureConfig);
+        _curves = new RankCurves(ConfigManager.Loaded.extraFeatureConfig);
         score = initScore;
         rank = ScoreToRank(initScore);
         Draw(isPlayer);
@@ -58,7 +58,7 @@ public sealed class RankItem : UiBehaviour
     private void Draw(bool isPlayer)
     {
         if (rankText != null) rankText.text = RankLabel(rank);
-        if (nameText != null) nameText.text = isPlayer ? GameManager.Instance.data.user.name : Utils.GetNameByRank(rank);
+        if (nameText != null) nameText.text = isPlayer ? GameManager.CurrentUser.name : Utils.GetNameByRank(rank);
         if (isPlayer && scoreText != null) scoreText.text = Utils.ToFormatString(score);
     }
 

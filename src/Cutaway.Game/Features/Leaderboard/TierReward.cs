@@ -40,6 +40,6 @@ public sealed class TierReward : UiBehaviour
     /// <summary>Pays a coin reward; a gift pays nothing here.</summary>
     public void ClaimReward()
     {
-        if (Type == RewardType.Coin) GameManager.Instance.AddMoney(Amount);
+        if (Type == RewardType.Coin) GameManager.Instance?.AddMoney(Amount);
     }
 }

@@ -22,7 +22,7 @@ public static partial class Utils
     {
         get
         {
-            var asset = ConfigManager.Instance.EnsureLoaded().extraFeatureConfig.nameList;
+            var asset = ConfigManager.Loaded.extraFeatureConfig.nameList;
             if (_namesList == null || !ReferenceEquals(asset, _namesSource))
             {
                 _namesList = ParseNames(asset?.text);

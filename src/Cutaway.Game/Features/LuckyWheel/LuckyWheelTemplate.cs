@@ -51,8 +51,9 @@ public static class LuckyWheelTemplate
         popup.resultAnchor = UiBuild.Node("ResultAnchor", w).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(10, 10).Pos(0, wheelY + 60);
         var pointer = UiBuild.Node("Pointer", w).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(110, 120).Pos(0, wheelY + WheelSize * 0.5f - 10);
         var pOut = UiBuild.Node("Outline", pointer).Size(110, 120).Pos(0, 0);
-        pOut.Add<ShapeGraphic>().glyph = ShapeGlyph.DownPointer;
-        pOut.GetComponent<ShapeGraphic>()!.color = Rgba.White;
+        var outline = pOut.Add<ShapeGraphic>();
+        outline.glyph = ShapeGlyph.DownPointer;
+        outline.color = Rgba.White;
         var pIn = UiBuild.Node("Face", pointer).Size(78, 88).Pos(0, 10);
         var face = pIn.Add<ShapeGraphic>();
         face.glyph = ShapeGlyph.DownPointer;
@@ -70,13 +71,13 @@ public static class LuckyWheelTemplate
         free.Named("FreeSpinButton");
         free.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(-215, 130);
         popup.spinBtn = free;
-        popup.spinBtnLabel = free.rectTransform.Find("Caption")!.GetComponent<Text>();
+        popup.spinBtnLabel = UiKit.Caption(free);
         var freeImg = free.GetComponent<Image>()!;
         var freeLabel = popup.spinBtnLabel!;
         popup.onSpinBtnClickable = on =>
         {
             freeImg.color = on ? Palette.GreenTop : Rgba.Hex("#C3CEDA");
-            freeImg.gradientBottom = on ? Palette.Green : Art.Palette.Stone;
+            freeImg.gradientBottom = on ? Palette.Green : Palette.Stone;
             freeImg.lipColor = on ? Palette.GreenLip : Rgba.Hex("#7D8894");
             freeLabel.outlineColor = on ? Palette.GreenInk : Rgba.Hex("#5E6875");
             freeLabel.fontSize = on ? 64 : 52;
@@ -91,7 +92,7 @@ public static class LuckyWheelTemplate
         adImg.color = Palette.OrangeTop;
         adImg.gradientBottom = Palette.Orange;
         adImg.lipColor = Palette.OrangeLip;
-        ads.rectTransform.Find("Caption")!.GetComponent<Text>()!.outlineColor = Palette.OrangeInk;
+        UiKit.Caption(ads).outlineColor = Palette.OrangeInk;
         var play = ads.rectTransform.Find("IconBox")?.Find("Play")?.GetComponent<ShapeGraphic>();
         if (play != null) play.color = Palette.OrangeLip;
 

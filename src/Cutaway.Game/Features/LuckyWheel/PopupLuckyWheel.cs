@@ -78,8 +78,8 @@ public sealed class PopupLuckyWheel : UIPanel
     /// <summary>Seconds to the next free spin; negative once one is ready.</summary>
     public static int GetRemainTime()
     {
-        var user = GameManager.Instance.data.user;
-        int interval = ConfigManager.Instance.EnsureLoaded().extraFeatureConfig.freeSpinInterval;
+        var user = GameManager.CurrentUser;
+        int interval = ConfigManager.Loaded.extraFeatureConfig.freeSpinInterval;
         return RemainSeconds(RewardLinks.Current.now(), user.lastFreeSpinTime, interval);
     }
 
@@ -220,6 +220,6 @@ public sealed class PopupLuckyWheel : UIPanel
     public override void UnregisterEvent()
     {
         base.UnregisterEvent();
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnEverySecondTick.RemoveListener(_updateSpinBtn);
+        EventGlobalManager.Existing?.OnEverySecondTick.RemoveListener(_updateSpinBtn);
     }
 }

@@ -16,8 +16,8 @@ public sealed class WheelDiscGraphic : Graphic
 
     static readonly Rgba[] Colors =
     [
-        UI.Palette.Orange, UI.Palette.Blue, UI.Palette.Green, Art.Palette.Portal,
-        Art.Palette.Spike, Rgba.Hex("#2EC4D6"), Art.Palette.Coin, Rgba.Hex("#FF6BB5"),
+        Palette.Orange, Palette.Blue, Palette.Green, Palette.Portal,
+        Palette.Coral, Rgba.Hex("#2EC4D6"), Palette.Gold, Rgba.Hex("#FF6BB5"),
     ];
 
     public WheelDiscGraphic() => raycastTarget = false;

@@ -44,12 +44,12 @@ public static class OnlineGiftTemplates
         var ads = RewardKit.AdButton(ready, "Claim 450", 640, 170, 64).Bind(popup.ClaimAds);
         ads.Named("ClaimAdsButton");
         ads.rectTransform.Pos(0, 60);
-        popup.claimAdsLabel = ads.rectTransform.Find("Caption")!.GetComponent<Text>();
+        popup.claimAdsLabel = UiKit.Caption(ads);
         MultiplierTag(ads.rectTransform, "x3");
         var plain = RewardKit.TextButton(ready, "Claim 150").Bind(popup.Claim);
         plain.Named("ClaimButton");
         plain.rectTransform.Pos(0, -100);
-        popup.claimLabel = plain.rectTransform.Find("Caption")!.GetComponent<Text>();
+        popup.claimLabel = UiKit.Caption(plain);
         popup.claimableRoot = ready;
 
         RewardKit.ScaleAnim(popup, parts);
@@ -76,7 +76,7 @@ public static class OnlineGiftTemplates
         var ads = RewardKit.AdButton(w, "Claim 2,000", 660, 170, 64).Bind(popup.ClaimAds);
         ads.Named("ClaimAdsButton");
         ads.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 280);
-        popup.claimAdsLabel = ads.rectTransform.Find("Caption")!.GetComponent<Text>();
+        popup.claimAdsLabel = UiKit.Caption(ads);
         MultiplierTag(ads.rectTransform, "x2");
         var plain = RewardKit.TextButton(w, "Claim 1,000").Bind(popup.Claim);
         plain.Named("ClaimButton");

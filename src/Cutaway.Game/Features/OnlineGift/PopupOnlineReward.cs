@@ -43,15 +43,15 @@ public sealed class PopupOnlineReward : RewardPopup<PopupOnlineReward>
     /// <summary>Seconds to the gift, rounded half to even; below 0 once it is ready.</summary>
     public static int GetRemainTime()
     {
-        float last = GameManager.Instance.lastClaimOnlineGiftTime;
-        int interval = ConfigManager.Instance.EnsureLoaded().extraFeatureConfig.onlineRewardInterval;
+        float last = GameManager.Running.lastClaimOnlineGiftTime;
+        int interval = ConfigManager.Loaded.extraFeatureConfig.onlineRewardInterval;
         return RemainSeconds(last, Time.time, interval);
     }
 
     public static int RemainSeconds(float lastClaim, float now, int interval) =>
         (int)Math.Round((double)lastClaim - now + interval, MidpointRounding.ToEven);
 
-    public static void ResetGiftTimer() => GameManager.Instance.lastClaimOnlineGiftTime = Time.time;
+    public static void ResetGiftTimer() => GameManager.Instance?.lastClaimOnlineGiftTime = Time.time;
 
     protected override void Populate()
     {
@@ -142,6 +142,6 @@ public sealed class PopupOnlineReward : RewardPopup<PopupOnlineReward>
     public override void UnregisterEvent()
     {
         base.UnregisterEvent();
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnEverySecondTick.RemoveListener(_updateTimer);
+        EventGlobalManager.Existing?.OnEverySecondTick.RemoveListener(_updateTimer);
     }
 }

@@ -17,8 +17,8 @@ public sealed class PopupRate : GamePanel
     private int _starCount = 4;
     public PWButton[] starButtons = Array.Empty<PWButton>();
     public StarGraphic[] imgStar = Array.Empty<StarGraphic>();
-    public Rgba starOn = Rgba.Hex("#FFC83D");
-    public Rgba starOff = Rgba.Hex("#D5DFEA");
+    public Rgba starOn = Palette.Gold;
+    public Rgba starOff = Palette.PorcelainShade;
 
     // Set once the player has answered this showing, so a close by Escape counts as a "not now".
     private bool _answered;

@@ -95,7 +95,7 @@ public sealed class PopupSetting : GamePanel
     private static void Applied()
     {
         Database.SaveData();
-        EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
+        EventGlobalManager.Instance?.OnUpdateSetting.Dispatch();
         AudioAssistant.Shot(TypeSound.Button);
     }
 

@@ -10,7 +10,7 @@ public sealed class StarGraphic : Graphic
     /// <summary>Stars a won level can earn.</summary>
     public const int Count = 3;
 
-    public Rgba outlineColor = Art.Palette.CoinRim;
+    public Rgba outlineColor = Palette.GoldRim;
     public float outline = 5f;
 
     private readonly Vector2[] _points = new Vector2[10];

@@ -27,7 +27,7 @@ public static class LevelBuilder
         for (int i = 0; i < terrainArt.Length; i++)
         {
             var t = file.terrain[i];
-            terrainArt[i] = t.kind switch
+            terrainArt[i] = SpecialPieceBuilder.IsSpecial(t.kind) ? SpecialPieceBuilder.Art(t) : t.kind switch
             {
                 TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points, pits)),
                 TerrainKind.Stone => new LazyDrawing(() => TerrainArt.Stone(t.points)),
@@ -80,6 +80,11 @@ public static class LevelBuilder
         if (t.kind == TerrainKind.Wood)
         {
             BuildWood(parent, t, art, physics);
+            return;
+        }
+        if (SpecialPieceBuilder.IsSpecial(t.kind))
+        {
+            SpecialPieceBuilder.Build(parent, t, art, physics);
             return;
         }
         var g = Child(parent, t.kind.ToString(), Vector2.Zero);
@@ -302,7 +307,7 @@ public static class LevelBuilder
         line.gapLength = 0.2f;
         line.color = Rgba.White;
         // Dark enough to read over white clouds as well as over the pale wood.
-        line.shadowColor = Palette.Outline.WithAlpha(0.5f);
+        line.shadowColor = Palette.Ink.WithAlpha(0.5f);
         line.shadowExtraWidth = 0.07f;
         line.sortingOrder = OrderHint;
         line.positionCount = 0;
@@ -314,7 +319,7 @@ public static class LevelBuilder
         words.font = UI.UiFonts.TextFont;
         words.size = 0.62f;
         words.color = Rgba.White;
-        words.outlineColor = Palette.Outline;
+        words.outlineColor = Palette.Ink;
         words.outlineWidth = 0.06f;
         words.sortingOrder = OrderHand;
         words.gameObject.SetActive(false);
@@ -380,12 +385,12 @@ public static class LevelBuilder
         title.text = "This level could not be loaded";
         title.font = "default";
         title.size = 0.5f;
-        title.outlineColor = Palette.Outline;
+        title.outlineColor = Palette.Ink;
         title.outlineWidth = 0.04f;
         var detail = Child(root.transform, "Detail", new Vector2(0, 0.3f)).AddComponent<TextRenderer>();
         detail.text = "Skip to the next level or go home.";
         detail.font = "default";
         detail.size = 0.36f;
-        detail.color = Palette.Outline;
+        detail.color = Palette.Ink;
     });
 }

@@ -42,19 +42,21 @@ public static class LevelChecker
         var hooks = GameplayHooks.Install(host.Context, new GameplayHooks());
         hooks.data().user.level = levelNumber;
         var template = LevelBuilder.CreateTemplate(file);
-        GameController? gc = null;
+        GameController? built = null;
         host.Context.Scenes.Register(0, "Check", _ =>
         {
-            gc = GameplayScene.Build();
-            gc.templateSource = _ => new LevelTemplateResult(template, null);
+            built = GameplayScene.Build();
+            built.templateSource = _ => new LevelTemplateResult(template, null);
         });
         host.Context.Scenes.LoadScene(0);
         host.Step();
-        gc!.ChangeState(new GameControllerInitState(gc));
+        if (built is not { slicerController: { } cutter } gc)
+            throw new InvalidOperationException("The check scene built no round with a cutter.");
+        gc.ChangeState(new GameControllerInitState(gc));
         host.StepSeconds(IdleSeconds);
         if (gc.CurrentState is not GameControllerInitState)
             return new LevelCheckResult(levelNumber, file.file, "no-cut", 0f, "the round started without a cut");
-        gc.slicerController!.CutAlong(file.hintStart, file.hintEnd);
+        cutter.CutAlong(file.hintStart, file.hintEnd);
         float start = host.Context.Clock.time;
         // His worst lean while he walks: a bridge that does not sit flush shows as a tilt.
         float maxTilt = 0f;
@@ -63,7 +65,7 @@ public static class LevelChecker
         {
             host.Step();
             var c = gc.character;
-            if (c && c!.CurrentState is CharacterMovingState)
+            if (c.IsAlive() && c.CurrentState is CharacterMovingState)
                 maxTilt = MathF.Max(maxTilt, CharacterMovingState.TiltAngle(c.transform.up));
         }
         float t = host.Context.Clock.time - start;

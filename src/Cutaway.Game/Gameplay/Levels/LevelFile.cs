@@ -2,12 +2,22 @@ using System.Numerics;
 
 namespace Cutaway.Game.Gameplay;
 
-/// <summary>Back: the darker earth seen at the back of a pit; drawn only, never collides.</summary>
-public enum TerrainKind { Ground, Stone, Wood, Back }
+/// <summary>
+/// Back: the darker earth seen at the back of a pit; drawn only, never collides. Ice: solid and
+/// slippery, so a piece that lands on a slope of it slides. Pad: solid and springy, pieces bounce
+/// off it. Hinge: a plank that cannot be cut, pinned at its pivot, about which it swings.
+/// </summary>
+public enum TerrainKind { Ground, Stone, Wood, Back, Ice, Pad, Hinge }
 public enum AreaLook { None, Spikes, Water }
 
-/// <summary>A piece of terrain: a simple polygon (world metres, either winding).</summary>
-public sealed record TerrainPiece(TerrainKind kind, Vector2[] points, Vector2[] anchors, bool startsRound);
+/// <summary>A piece of terrain: a simple polygon (world metres, either winding). Only a hinge has a <paramref name="hinge"/>.</summary>
+public sealed record TerrainPiece(TerrainKind kind, Vector2[] points, Vector2[] anchors, bool startsRound, HingeSpec? hinge = null);
+
+/// <summary>
+/// Where a hinged plank is pinned (world metres) and, when <paramref name="limited"/>, how far it may
+/// turn from its authored pose (degrees, counter-clockwise positive; lower ≤ 0 ≤ upper).
+/// </summary>
+public sealed record HingeSpec(Vector2 pivot, bool limited, float lower, float upper);
 
 /// <summary>A trigger area: "Lose" (hazards) or "EndPhase".</summary>
 public sealed record AreaPiece(string tag, AreaLook look, Vector2[] points);

@@ -96,6 +96,18 @@ internal readonly struct LevelJson
         throw Fail(name, $"must be one of {string.Join(", ", System.Enum.GetNames<TEnum>())} (it is \"{s}\")");
     }
 
+    /// <summary>Two numbers [a, b] (a range, not a place: no distance bound).</summary>
+    public (float a, float b) Pair(string name)
+    {
+        var v = Get(name);
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 ||
+            v[0].ValueKind != JsonValueKind.Number || v[1].ValueKind != JsonValueKind.Number)
+            throw Fail(name, "must be a pair of numbers [a, b]");
+        float a = v[0].GetSingle(), b = v[1].GetSingle();
+        if (!float.IsFinite(a) || !float.IsFinite(b)) throw Fail(name, "must be a pair of finite numbers");
+        return (a, b);
+    }
+
     public Vector2 Point(string name) => ToPoint(Get(name), Path(name));
 
     Vector2 ToPoint(JsonElement v, string path)

@@ -85,10 +85,34 @@ public static class LevelLoader
         if (kind != TerrainKind.Wood && anchors.Length > 0) throw n.Fail("anchors", "only wood pieces have anchors");
         for (int i = 0; i < anchors.Length; i++)
             if (!PolygonMath.Contains(points, anchors[i])) throw n.Fail($"anchors[{i}]", "must lie inside the piece");
-        bool starts = n.BoolOr("ground", kind == TerrainKind.Ground);
+        bool starts = n.BoolOr("ground", StartsRoundByDefault(kind));
         if (kind == TerrainKind.Back && starts) throw n.Fail("ground", "a back wall is only drawn and cannot be ground");
         if (kind == TerrainKind.Wood && starts) throw n.Fail("ground", "a cuttable piece cannot be ground");
-        return new TerrainPiece(kind, points, anchors, starts);
+        if (kind == TerrainKind.Hinge && starts) throw n.Fail("ground", "a hinged plank swings and cannot be ground");
+        var hinge = kind == TerrainKind.Hinge ? ReadHinge(n, points) : null;
+        if (kind != TerrainKind.Hinge)
+        {
+            if (n.Has("pivot")) throw n.Fail("pivot", "only hinge pieces have a pivot");
+            if (n.Has("limits")) throw n.Fail("limits", "only hinge pieces have limits");
+        }
+        return new TerrainPiece(kind, points, anchors, starts, hinge);
+    }
+
+    /// <summary>Ground and ice start the round when a cut-off piece lands on them; a pad, a stone or a plank does not unless told to.</summary>
+    public static bool StartsRoundByDefault(TerrainKind kind) => kind is TerrainKind.Ground or TerrainKind.Ice;
+
+    /// <summary>A hinge needs its pivot inside the plank; its optional limits bound the swing from the authored pose.</summary>
+    static HingeSpec ReadHinge(LevelJson n, Vector2[] points)
+    {
+        var pivot = n.Point("pivot");
+        if (!PolygonMath.Contains(points, pivot)) throw n.Fail("pivot", "must lie inside the plank");
+        if (!n.Has("limits")) return new HingeSpec(pivot, false, 0f, 0f);
+        var (lower, upper) = n.Pair("limits");
+        if (lower > 0f || upper < 0f || lower < -180f || upper > 180f)
+            throw n.Fail("limits", string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"must be [lower, upper] with -180 <= lower <= 0 <= upper <= 180 (it is [{lower}, {upper}])"));
+        if (upper - lower < 1f) throw n.Fail("limits", "leave the plank at least a degree to swing (a plank that cannot move is a stone)");
+        return new HingeSpec(pivot, true, lower, upper);
     }
 
     static AreaPiece ReadArea(LevelJson n)

@@ -37,9 +37,10 @@ public static class LevelOverlapCheck
         }
     }
 
-    /// <summary>Wood can move: a loose piece at once, a hung one once it is cut free.</summary>
+    /// <summary>Wood can move: a loose piece at once, a hung one once it is cut free. A hinged plank swings from the start.</summary>
     static bool EitherMoves(TerrainPiece a, TerrainPiece b) => a.kind == TerrainKind.Wood && b.kind == TerrainKind.Wood
-        || a.kind == TerrainKind.Wood && a.anchors.Length == 0 || b.kind == TerrainKind.Wood && b.anchors.Length == 0;
+        || a.kind == TerrainKind.Wood && a.anchors.Length == 0 || b.kind == TerrainKind.Wood && b.anchors.Length == 0
+        || a.kind == TerrainKind.Hinge || b.kind == TerrainKind.Hinge;
 
     /// <summary>"2 (wood)": the piece's place in the file's terrain list, counted from 1, and its type.</summary>
     static string Name(int index, TerrainPiece piece) => $"{index + 1} ({piece.kind.ToString().ToLowerInvariant()})";

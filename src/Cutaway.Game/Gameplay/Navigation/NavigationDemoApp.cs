@@ -96,7 +96,7 @@ public sealed class NavigationDemoApp : IGameApp
         r.size = new Vector2(0.22f, 0.9f);
         r.cornerRadius = 0.08f;
         r.color = Palette.Wood;
-        r.outlineColor = Palette.Outline;
+        r.outlineColor = Palette.Ink;
         r.outlineWidth = 0.05f;
         r.sortingOrder = 5;
     }
@@ -113,7 +113,7 @@ public sealed class NavigationDemoApp : IGameApp
         p.size = new Vector2(0.12f, 2.2f);
         p.cornerRadius = 0.05f;
         p.color = Palette.Metal;
-        p.outlineColor = Palette.Outline;
+        p.outlineColor = Palette.Ink;
         p.outlineWidth = 0.04f;
         p.sortingOrder = 6;
         var cloth = new GameObject("Cloth");
@@ -121,8 +121,8 @@ public sealed class NavigationDemoApp : IGameApp
         cloth.transform.localPosition = new Vector3(0.06f, 1.75f, 0);
         var c = cloth.AddComponent<PolygonRenderer>();
         c.SetPoints([new(0, -0.4f), new(0.9f, 0), new(0, 0.4f)]);
-        c.color = UI.Palette.Orange;
-        c.outlineColor = Palette.Outline;
+        c.color = Palette.Orange;
+        c.outlineColor = Palette.Ink;
         c.outlineWidth = 0.04f;
         c.sortingOrder = 7;
         return go;
@@ -146,7 +146,7 @@ public sealed class NavigationDemoApp : IGameApp
         t.text = text;
         t.size = size;
         t.color = Palette.White;
-        t.outlineColor = Palette.Outline;
+        t.outlineColor = Palette.Ink;
         t.outlineWidth = size * 0.09f;
         t.sortingOrder = 50;
     }

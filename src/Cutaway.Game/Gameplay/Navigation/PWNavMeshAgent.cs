@@ -43,8 +43,9 @@ public sealed class PWNavMeshAgent : PWBehaviour
     {
         if (!agent.IsAlive()) return;
         agent.enabled = true;
-        _currentTargetTrans = target ? target : Transform;
-        agent.SetDestination(_currentTargetTrans!.position);
+        var destination = target.IsAlive() ? target : Transform;
+        _currentTargetTrans = destination;
+        agent.SetDestination(destination.position);
     }
 
     /// <summary>
@@ -81,7 +82,7 @@ public sealed class PWNavMeshAgent : PWBehaviour
     {
         if (!_currentTargetTrans.IsAlive()) return;
         _currentTargetTrans = null;
-        if (disableAgentWhenIdle) agent!.enabled = false;
+        if (disableAgentWhenIdle && agent.IsAlive()) agent.enabled = false;
         OnDestinationReach.Dispatch();
     }
 

@@ -102,7 +102,7 @@ public sealed class GameControllerLoseState(GameController context, LoseKind kin
         hooks.playSound(TypeSound.Cry);
         hooks.vibrate(PwHapticTypes.SoftImpact);
         var c = context.character;
-        if (c) c!.GetComponentInChildren<HurtFace>()?.Show();
+        if (c.IsAlive()) c.GetComponentInChildren<HurtFace>()?.Show();
         hooks.showLoseScreen();
     }
 

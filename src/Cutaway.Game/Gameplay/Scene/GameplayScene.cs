@@ -48,7 +48,7 @@ public static class GameplayScene
         var knifeLine = knife.AddComponent<LineRenderer>();
         knifeLine.width = 0.09f;
         knifeLine.color = Rgba.White;
-        knifeLine.shadowColor = Palette.Outline.WithAlpha(0.5f);
+        knifeLine.shadowColor = Palette.Ink.WithAlpha(0.5f);
         knifeLine.shadowExtraWidth = 0.06f;
         knifeLine.sortingOrder = LevelBuilder.OrderHand + 1;
         knifeLine.positionCount = 0;

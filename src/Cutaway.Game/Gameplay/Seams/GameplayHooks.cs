@@ -43,7 +43,7 @@ public sealed class GameplayHooks
     readonly Relay _ownStopPreview = new();
 
     /// <summary>Fired when a skin preview ends, so level pieces go back to the equipped skins.</summary>
-    public Relay onStopPreviewSkin => EventGlobalManager.Exists ? EventGlobalManager.Instance.OnStopPreviewSkin : _ownStopPreview;
+    public Relay onStopPreviewSkin => EventGlobalManager.Existing?.OnStopPreviewSkin ?? _ownStopPreview;
 
     readonly GameData _ownData = new();
     readonly GameConfig _ownConfig;
@@ -52,8 +52,8 @@ public sealed class GameplayHooks
     {
         _ownConfig = config ?? DefaultConfig();
         // The game manager and the configuration holder own the real ones once they run.
-        data = () => GameManager.Exists ? GameManager.Instance.data : _ownData;
-        this.config = () => ConfigManager.Exists ? ConfigManager.Instance.EnsureLoaded() : _ownConfig;
+        data = () => GameManager.Existing?.data ?? _ownData;
+        this.config = () => ConfigManager.Existing?.EnsureLoaded() ?? _ownConfig;
     }
 
     /// <summary>The hooks of the running game, created on first use.</summary>

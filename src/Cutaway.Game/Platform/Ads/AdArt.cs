@@ -17,7 +17,7 @@ internal static class AdArt
 
     private static readonly int[] IconCodepoints = { IconStar, IconPlay, IconDownload, IconGift, IconHeart, IconBolt, IconInfo };
 
-    public static readonly Rgba Ink = Art.Palette.Outline;
+    public static readonly Rgba Ink = Palette.Ink;
 
     /// <summary>The game's bold face when registered, else our own registration of the bundled one.</summary>
     public static FontId Bold(IGraphics g)
@@ -121,7 +121,7 @@ internal static class AdArt
     public static void AdBadge(IGraphics g, Vector2 topLeft, float scale)
     {
         var r = new RectF(topLeft.X, topLeft.Y, 40 * scale, 24 * scale);
-        g.FillRoundedRect(r, 6 * scale, Art.Palette.Coin);
+        g.FillRoundedRect(r, 6 * scale, Palette.Gold);
         TextCentered(g, Bold(g), "Ad", r.center, 17 * scale, Ink);
     }
 }

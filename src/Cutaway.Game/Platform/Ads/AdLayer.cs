@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
@@ -53,7 +54,8 @@ public sealed class AdLayer : IOverlay
     /// </summary>
     public bool OwnsBackThisFrame => IsShowing || _backFrame == _frame;
 
-    public bool IsShowing => _channel != null;
+    [MemberNotNullWhen(true, nameof(_channel), nameof(_info))]
+    public bool IsShowing => _channel != null && _info != null;
     /// <summary>The layer takes the pointer: an ad is up, or the press that closed one is still held.</summary>
     public bool IsBlocking => IsShowing || _holdCapture;
     public AdUnitFormat Format => _channel?.Format ?? AdUnitFormat.Interstitial;
@@ -105,7 +107,7 @@ public sealed class AdLayer : IOverlay
         if (Format == AdUnitFormat.Rewarded && !RewardEarned && Elapsed >= _format.countdownSeconds)
         {
             RewardEarned = true;
-            _channel!.RaiseReward(_unit, _info!);
+            _channel.RaiseReward(_unit, _info);
             if (!IsShowing) return;
         }
 
@@ -163,11 +165,11 @@ public sealed class AdLayer : IOverlay
                 break;
             case Control.Creative:
                 ClickNote = 2f;
-                // One click per impression: repeated taps are not new clicks.
-                if (!Clicked)
+                // One click per impression: repeated taps are not new clicks. (The creative is hit only while showing.)
+                if (!Clicked && IsShowing)
                 {
                     Clicked = true;
-                    _channel!.RaiseClicked(_unit, _info!);
+                    _channel.RaiseClicked(_unit, _info);
                 }
                 break;
         }
@@ -175,8 +177,9 @@ public sealed class AdLayer : IOverlay
 
     private void Close()
     {
-        var channel = _channel!;
-        var info = _info!;
+        if (!IsShowing) return;
+        var channel = _channel;
+        var info = _info;
         string unit = _unit;
         _channel = null;
         _info = null;

@@ -56,8 +56,8 @@ internal static class AdLayerArt
         float s = l.scale;
         string text = layer.RewardEarned ? "Reward earned!" : RewardIn[Math.Clamp((int)MathF.Ceiling(layer.Remaining), 0, Seconds.Length - 1)];
         var pill = new RectF(l.width / 2 - 110 * s, 24 * s, 220 * s, 38 * s);
-        g.FillRoundedRect(pill, pill.height / 2, layer.RewardEarned ? UI.Palette.Green : Rgba.Black.WithAlpha(0.45f));
-        AdArt.GlyphCentered(g, AdArt.IconGift, new Vector2(pill.x + 24 * s, pill.center.Y), 22 * s, Art.Palette.Coin);
+        g.FillRoundedRect(pill, pill.height / 2, layer.RewardEarned ? Palette.Green : Rgba.Black.WithAlpha(0.45f));
+        AdArt.GlyphCentered(g, AdArt.IconGift, new Vector2(pill.x + 24 * s, pill.center.Y), 22 * s, Palette.Gold);
         AdArt.TextCentered(g, bold, text, new Vector2(pill.center.X + 14 * s, pill.center.Y), 22 * s, Rgba.White);
     }
 
@@ -87,16 +87,16 @@ internal static class AdLayerArt
     private static void Confirm(IGraphics g, in AdLayerLayout l, FontId bold)
     {
         float s = l.scale;
-        g.FillRect(new RectF(0, 0, l.width, l.height), Rgba.Hex("#1B1D33").WithAlpha(0.66f));
+        g.FillRect(new RectF(0, 0, l.width, l.height), Palette.Dim);
         var card = l.confirmCard;
         AdArt.SoftShadow(g, card, 40 * s, 12 * s, 20 * s, 0.4f);
-        g.FillRoundedRect(card.Offset(0, 7 * s), 40 * s, Art.Palette.PorcelainShade);
+        g.FillRoundedRect(card.Offset(0, 7 * s), 40 * s, Palette.PorcelainShade);
         g.FillRoundedRect(card, 40 * s, Rgba.White);
         AdArt.TextCentered(g, bold, "Close the video?", new Vector2(card.center.X, card.y + 52 * s), 32 * s, AdArt.Ink);
         AdArt.TextCentered(g, bold, "You will lose your reward.", new Vector2(card.center.X, card.y + 100 * s), 22 * s, AdArt.Ink.MulAlpha(0.75f));
-        AdArt.GlossButton(g, l.confirmClose, Rgba.Hex("#C9D3DE"), Rgba.Hex("#AEBACB"), Rgba.Hex("#8795A8"), s);
+        AdArt.GlossButton(g, l.confirmClose, Palette.Grey, Rgba.Hex("#AEBACB"), Rgba.Hex("#8795A8"), s);
         AdArt.TextCentered(g, bold, "Close", l.confirmClose.center, 26 * s, Rgba.White);
-        AdArt.GlossButton(g, l.confirmResume, UI.Palette.GreenTop, UI.Palette.Green, UI.Palette.GreenLip, s);
+        AdArt.GlossButton(g, l.confirmResume, Palette.GreenTop, Palette.Green, Palette.GreenLip, s);
         AdArt.TextCentered(g, bold, "Keep watching", l.confirmResume.center, 24 * s, Rgba.White);
     }
 }

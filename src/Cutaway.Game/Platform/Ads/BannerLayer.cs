@@ -61,12 +61,12 @@ public sealed class BannerLayer : IOverlay
         g.DrawText(bold, tagline, new Vector2(tx, card.y + 27 * k), 15 * k, 0, AdArt.Ink.MulAlpha(0.65f));
 
         var button = new RectF(card.xMax - 104 * k, card.y + 9 * k, 94 * k, card.height - 18 * k);
-        g.FillRoundedRect(button.Offset(0, 3 * k), button.height / 2, UI.Palette.GreenLip);
-        g.FillRoundedRect(button, button.height / 2, UI.Palette.Green);
+        g.FillRoundedRect(button.Offset(0, 3 * k), button.height / 2, Palette.GreenLip);
+        g.FillRoundedRect(button, button.height / 2, Palette.Green);
         AdArt.TextCentered(g, bold, "Install", button.center, 17 * k, Rgba.White);
 
         var badge = new RectF(card.x, card.y, 22 * k, 14 * k);
-        g.FillRoundedRect(badge, 4 * k, Art.Palette.Coin);
+        g.FillRoundedRect(badge, 4 * k, Palette.Gold);
         AdArt.TextCentered(g, bold, "Ad", badge.center, 11 * k, AdArt.Ink);
     }
 }

@@ -6,7 +6,7 @@ namespace Cutaway.Game.Platform.Ads;
 /// <summary>Fruit Tumble: a match-three board with a glowing matched row.</summary>
 public static partial class HouseCreatives
 {
-    private static readonly Rgba[] Fruit = { UI.Palette.Red, Art.Palette.Coin, UI.Palette.Green, UI.Palette.Blue, UI.Palette.Orange };
+    private static readonly Rgba[] Fruit = { Palette.Red, Palette.Gold, Palette.Green, Palette.Blue, Palette.Orange };
     private const int FruitColumns = 5, FruitRows = 4, LitRow = 2;
 
     private static RectF FruitBoard(RectF a) => new(a.x + a.width * 0.12f, a.y + a.height * 0.27f, a.width * 0.76f, a.width * 0.62f);
@@ -30,8 +30,8 @@ public static partial class HouseCreatives
             }
         var bolt = new Vector2(board.xMax - 6 * s, board.y + 6 * s);
         g.FillCircle(bolt, 34 * s, Rgba.White);
-        g.FillCircle(bolt, 28 * s, Art.Palette.Coin);
-        AdArt.TextCentered(g, AdArt.Bold(g), "x3", bolt, 28 * s, UI.Palette.OrangeInk);
+        g.FillCircle(bolt, 28 * s, Palette.Gold);
+        AdArt.TextCentered(g, AdArt.Bold(g), "x3", bolt, 28 * s, Palette.OrangeInk);
     }
 
     // The matched row glows and bobs.
@@ -63,6 +63,6 @@ public static partial class HouseCreatives
         g.FillCircle(cc + new Vector2(0, bob + 3 * s), cell * 0.36f, fc.Shade(0.7f));
         g.FillCircle(cc + new Vector2(0, bob), cell * 0.36f, fc);
         g.FillCircle(cc + new Vector2(-cell * 0.12f, bob - cell * 0.13f), cell * 0.1f, Rgba.White.WithAlpha(0.6f));
-        g.FillEllipse(cc + new Vector2(cell * 0.08f, bob - cell * 0.36f), cell * 0.1f, cell * 0.05f, UI.Palette.GreenLip);
+        g.FillEllipse(cc + new Vector2(cell * 0.08f, bob - cell * 0.36f), cell * 0.1f, cell * 0.05f, Palette.GreenLip);
     }
 }

@@ -8,7 +8,7 @@ public static partial class HouseCreatives
 {
     private static void JellyHopStill(IGraphics g, RectF a, float s)
     {
-        g.FillRectGradient(a, Art.Palette.SkyTop, Rgba.Hex("#FFD9F0"));
+        g.FillRectGradient(a, Palette.SkyTop, Rgba.Hex("#FFD9F0"));
         // Sun rays behind the title.
         var sun = new Vector2(a.x + a.width * 0.82f, a.y + a.height * 0.3f);
         for (int i = 0; i < 12; i++)
@@ -47,7 +47,7 @@ public static partial class HouseCreatives
         {
             float x = a.x + a.width * (0.55f + 0.09f * i);
             float y = a.y + a.height * (0.42f - 0.03f * i) + MathF.Sin(t * 3f + i) * 6 * s;
-            AdArt.StarShape(g, new Vector2(x, y), 18 * s, 8 * s, t * 40f + i * 20f, Art.Palette.Coin);
+            AdArt.StarShape(g, new Vector2(x, y), 18 * s, 8 * s, t * 40f + i * 20f, Palette.Gold);
         }
     }
 

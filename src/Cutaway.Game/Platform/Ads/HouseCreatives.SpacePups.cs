@@ -17,8 +17,8 @@ public static partial class HouseCreatives
         }
         var planet = new Vector2(a.x + a.width * 0.8f, a.y + a.height * 0.36f);
         PlanetRing(g, planet, s, back: true);
-        g.FillCircle(planet, 64 * s, Art.Palette.Water);
-        g.FillEllipse(planet + new Vector2(0, 22 * s), 58 * s, 14 * s, UI.Palette.Blue);
+        g.FillCircle(planet, 64 * s, Palette.Water);
+        g.FillEllipse(planet + new Vector2(0, 22 * s), 58 * s, 14 * s, Palette.Blue);
         g.FillCircle(planet + new Vector2(-18, -16) * s, 20 * s, Rgba.Hex("#8FDBFF"));
         PlanetRing(g, planet, s, back: false);
 
@@ -36,11 +36,11 @@ public static partial class HouseCreatives
         g.FillRing(c, 106 * s, 112 * s, 0, 360, Rgba.White.WithAlpha(0.7f));
         g.FillEllipse(c + new Vector2(-62, -20) * s, 26 * s, 48 * s, Rgba.Hex("#8A5A3B"));
         g.FillEllipse(c + new Vector2(62, -20) * s, 26 * s, 48 * s, Rgba.Hex("#8A5A3B"));
-        g.FillCircle(c, 72 * s, Art.Palette.Wood);
+        g.FillCircle(c, 72 * s, Palette.Wood);
         g.FillEllipse(c + new Vector2(0, 30) * s, 44 * s, 32 * s, Rgba.Hex("#FFF1DC"));
         Eyes(g, c + new Vector2(0, -12 * s), s, AdArt.Ink);
         g.FillEllipse(c + new Vector2(0, 16) * s, 14 * s, 10 * s, AdArt.Ink);
-        g.FillEllipse(c + new Vector2(0, 44) * s, 10 * s, 12 * s, Art.Palette.Spike);
+        g.FillEllipse(c + new Vector2(0, 44) * s, 10 * s, 12 * s, Palette.Coral);
         g.FillEllipse(c + new Vector2(-40, -70) * s, 26 * s, 10 * s, Rgba.White.WithAlpha(0.5f));
     }
 
@@ -48,7 +48,7 @@ public static partial class HouseCreatives
     private static void PlanetRing(IGraphics g, Vector2 c, float s, bool back)
     {
         const int dots = 48;
-        var gold = Art.Palette.Coin;
+        var gold = Palette.Gold;
         for (int i = 0; i < dots; i++)
         {
             float a = i * MathF.Tau / dots;

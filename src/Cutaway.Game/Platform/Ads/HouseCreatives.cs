@@ -19,7 +19,7 @@ public static partial class HouseCreatives
         ("Fruit Tumble", "Match 3 juicy fruits!", "INSTALL"),
     };
 
-    public static readonly Rgba[] Accent = { Rgba.Hex("#FF6FAE"), Art.Palette.Portal, UI.Palette.Orange };
+    public static readonly Rgba[] Accent = { Rgba.Hex("#FF6FAE"), Palette.Portal, Palette.Orange };
 
     /// <summary>The whole creative at a moment.</summary>
     public static void Draw(IGraphics g, int index, RectF area, float t)
@@ -68,7 +68,7 @@ public static partial class HouseCreatives
 
         var pill = new RectF(cx - 120 * s, a.y + a.height * 0.69f, 240 * s, 40 * s);
         g.FillRoundedRect(pill, 20 * s, Rgba.Black.WithAlpha(0.25f));
-        AdArt.Stars(g, new Vector2(cx - 34 * s, pill.center.Y), 22 * s, 5, Art.Palette.Coin);
+        AdArt.Stars(g, new Vector2(cx - 34 * s, pill.center.Y), 22 * s, 5, Palette.Gold);
         AdArt.TextCentered(g, bold, "4.8", new Vector2(pill.xMax - 34 * s, pill.center.Y), 24 * s, Rgba.White);
     }
 
@@ -79,11 +79,11 @@ public static partial class HouseCreatives
         float pulse = 1f + 0.04f * MathF.Sin(t * 6f);
         float bw = 320 * s * pulse, bh = 92 * s * pulse;
         var button = new RectF(cx - bw / 2, a.y + a.height * 0.8f - bh / 2, bw, bh);
-        AdArt.GlossButton(g, button, UI.Palette.GreenTop, UI.Palette.Green, UI.Palette.GreenLip, s);
-        AdArt.Headline(g, bold, Games[index].cta, button.center, 40 * s * pulse, Rgba.White, UI.Palette.GreenInk, 3 * s);
+        AdArt.GlossButton(g, button, Palette.GreenTop, Palette.Green, Palette.GreenLip, s);
+        AdArt.Headline(g, bold, Games[index].cta, button.center, 40 * s * pulse, Rgba.White, Palette.GreenInk, 3 * s);
 
         var free = new RectF(button.xMax - 58 * s, button.y - 20 * s, 78 * s, 34 * s);
-        g.FillRoundedRect(free, 10 * s, UI.Palette.Red);
+        g.FillRoundedRect(free, 10 * s, Palette.Red);
         AdArt.TextCentered(g, bold, "FREE", free.center, 20 * s, Rgba.White);
     }
 
@@ -91,7 +91,7 @@ public static partial class HouseCreatives
     {
         0 => Rgba.Hex("#B0306E"),
         1 => Rgba.Hex("#2A1B5C"),
-        _ => UI.Palette.OrangeInk,
+        _ => Palette.OrangeInk,
     };
 
     private static void Eyes(IGraphics g, Vector2 c, float s, Rgba ink)

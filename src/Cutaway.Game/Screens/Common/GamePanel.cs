@@ -14,7 +14,8 @@ public abstract class GamePanel : UIPanel
     public bool IsShowing { get; private set; }
 
     protected static ScreenLinks Links => ScreenLinks.Current;
-    protected static UserData User => GameManager.Instance.data.user;
+    /// <summary>The player's record; panels are filled only while the game runs.</summary>
+    protected static UserData User => GameManager.CurrentUser;
 
     public override void OnAppear()
     {

@@ -49,7 +49,7 @@ public sealed class LevelSelectScreen : GamePanel
     {
         // Nothing plays behind the list.
         Links.enterIdle();
-        _worlds = ConfigManager.Instance.EnsureLoaded().levelConfig.Worlds();
+        _worlds = ConfigManager.Loaded.levelConfig.Worlds();
         int current = User.level;
         _world = Math.Max(0, LevelWorlds.IndexOf(_worlds, current));
         ShowWorld(_world);

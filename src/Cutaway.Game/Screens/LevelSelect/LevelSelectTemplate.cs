@@ -24,8 +24,8 @@ public static class LevelSelectTemplate
         panel.closeSound = UiSound.None;
 
         var sky = UiBuild.Node("Sky", root).Fill().Add<Image>();
-        sky.color = Art.Palette.SkyTop;
-        sky.gradientBottom = Art.Palette.SkyBottom;
+        sky.color = Palette.SkyTop;
+        sky.gradientBottom = Palette.SkyBottom;
 
         var home = UiKit.SecondaryButton(root, Icon.Home, 112, round: false);
         home.gameObject.name = "HomeButton";

@@ -23,7 +23,7 @@ public sealed class LevelTile : Behaviour
     public int shownStars { get; private set; }
 
     static readonly Rgba PassedTop = Rgba.White, PassedBottom = Rgba.Hex("#EAF2FA");
-    static readonly Rgba LockedTop = Rgba.Hex("#C9D3DD"), LockedBottom = Rgba.Hex("#AEB9C6");
+    static readonly Rgba LockedTop = Rgba.Hex("#C9D3DD"), LockedBottom = Palette.GreyDark;
 
     public void Set(int levelNumber, State s, int bestStars)
     {

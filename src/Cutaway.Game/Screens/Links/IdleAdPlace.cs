@@ -12,8 +12,7 @@ public static class IdleAdPlace
 {
     public static bool Allowed()
     {
-        if (!GUIManager.Exists) return false;
-        var gui = GUIManager.Instance;
+        if (GUIManager.Existing is not { } gui) return false;
         if (gui.showingPopups.Count > 0 || gui.queuedPopupActions > 0) return false;
         var screen = gui.GetCurrentScreen();
         if (screen == null || !screen.gameObject.activeInHierarchy) return false;

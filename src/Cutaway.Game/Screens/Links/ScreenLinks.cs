@@ -58,7 +58,7 @@ public sealed class ScreenLinks
 
     /// <summary>The number of the level in play: the saved one, or a passed one played again; 0 for a player's level.</summary>
     public Func<int> playingLevel = static () =>
-        GameController.Current?.PlayingLevel ?? (GameManager.Exists ? GameManager.Instance.data.user.level : 1);
+        GameController.Current?.PlayingLevel ?? (GameManager.Existing?.data.user.level ?? 1);
 
     /// <summary>The name of the player's own level in play, or null for a level of the campaign.</summary>
     public Func<string?> playingTitle = static () =>
@@ -74,7 +74,7 @@ public sealed class ScreenLinks
     /// <summary>Rewarded ad: placement and reward action; true when an ad was handed out for display.</summary>
     public Func<string, Action?, bool> showRewardedAds = static (placement, reward) =>
     {
-        if (AdManager.Exists) return AdManager.Instance.ShowRewardedAds(placement, reward, null, null);
+        if (AdManager.Existing is { } ads) return ads.ShowRewardedAds(placement, reward, null, null);
         // No ad manager at all: as with ads switched off, the reward comes at once.
         reward?.Invoke();
         return false;
@@ -82,7 +82,7 @@ public sealed class ScreenLinks
 
     /// <summary>Interstitial by placement; true when one was handed out for display.</summary>
     public Func<string, bool> showInterstitialAd = static placement =>
-        AdManager.Exists && AdManager.Instance.ShowInterstitialAd(placement, null, null);
+        AdManager.Existing?.ShowInterstitialAd(placement, null, null) ?? false;
 
     /// <summary>Analytics event with one text parameter: event, parameter name, value.</summary>
     public Action<string, string, string> logEvent = AnalyticManager.LogEvent;

@@ -29,8 +29,8 @@ public static class ScreenSetup
         var uiInit = hooks.initPanelManager;
         hooks.initPanelManager = () =>
         {
-            var list = ConfigManager.Instance.uiConfig.panelInstances;
-            if (templates != null) AddTemplates(list, templates());
+            if (ConfigManager.Instance?.uiConfig.panelInstances is not { } list) { }
+            else if (templates != null) AddTemplates(list, templates());
             else
             {
                 AddTemplates(list, ScreenTemplates.All());
@@ -41,11 +41,11 @@ public static class ScreenSetup
             var bridge = UiBridge.Current;
             bridge.playSound = static s => AudioAssistant.Shot(ToTypeSound(s));
             bridge.lightHaptic = static () => PWVibrate.Haptic(PwHapticTypes.LightImpact);
-            var gui = GUIManager.Exists ? GUIManager.Instance : null;
+            var gui = GUIManager.Existing;
             if (gui != null && gui.GetComponent<BackNavigator>() == null) gui.gameObject.AddComponent<BackNavigator>();
             // The panel manager switches the overlay's object off after a load, which leaves its
             // styled view on screen, taking every tap; hiding the overlay itself hides both.
-            if (gui != null && gui.loadingUi.IsAlive()) EventGlobalManager.Instance.OnFinishLoadScene.AddListener(gui.loadingUi.Hide);
+            if (gui != null && gui.loadingUi.IsAlive()) EventGlobalManager.Instance?.OnFinishLoadScene.AddListener(gui.loadingUi.Hide);
             WireGameplay(GameplayHooks.Current);
             AdsSeams.Current.showNoInternetPopup = PopupNoInternet.Show;
             AdsSeams.Current.idleInterAllowedHere = IdleAdPlace.Allowed;

@@ -34,7 +34,7 @@ public sealed class HomeFigures : Graphic
     {
         if (alpha <= 0.01f) return;
         float k = r.width / 1080f * PixelsPerMetre;
-        var user = GameManager.Exists ? GameManager.Instance.data?.user : null;
+        var user = GameManager.Existing?.data?.user;
 
         // The hero is the star: drawn larger than the toilet (about 160 px tall at 540 × 960, his big
         // head level with the tank's lid), between the left button column and the hanging plank.

@@ -10,12 +10,12 @@ namespace Cutaway.Game.Screens;
 /// </summary>
 public sealed class HomeGround : Graphic
 {
-    private static readonly Rgba Grass = Art.Palette.Grass;
+    private static readonly Rgba Grass = Palette.Grass;
     private static readonly Rgba GrassLight = Rgba.Hex("#8BD96A");
-    private static readonly Rgba Earth = Art.Palette.Earth;
-    private static readonly Rgba EarthDark = Art.Palette.EarthDark;
-    private static readonly Rgba Pit = Rgba.Hex("#7A4A2A");
-    private static readonly Rgba Outline = Art.Palette.Outline;
+    private static readonly Rgba Earth = Palette.Earth;
+    private static readonly Rgba EarthDark = Palette.EarthDark;
+    private static readonly Rgba Pit = Palette.Brown;
+    private static readonly Rgba Outline = Palette.Ink;
 
     /// <summary>Where the pit lies across the width (0..1).</summary>
     public float pitStart = 0.36f, pitEnd = 0.64f;

@@ -69,13 +69,13 @@ public sealed class MainScreen : GamePanel
     public override void RegisterEvent()
     {
         base.RegisterEvent();
-        App.EventGlobalManager.Instance.OnMoneyChange.AddListener(UpdateShopNotif);
+        App.EventGlobalManager.Instance?.OnMoneyChange.AddListener(UpdateShopNotif);
     }
 
     public override void UnregisterEvent()
     {
         base.UnregisterEvent();
-        if (App.EventGlobalManager.Exists) App.EventGlobalManager.Instance.OnMoneyChange.RemoveListener(UpdateShopNotif);
+        App.EventGlobalManager.Existing?.OnMoneyChange.RemoveListener(UpdateShopNotif);
     }
 
     /// <summary>The home screen is the bottom of everything: Escape does nothing here.</summary>

@@ -64,13 +64,13 @@ public sealed class PlayScreen : GamePanel
     public override void RegisterEvent()
     {
         base.RegisterEvent();
-        EventGlobalManager.Instance.OnMoneyChange.AddListener(UpdateShopNotif);
+        EventGlobalManager.Instance?.OnMoneyChange.AddListener(UpdateShopNotif);
     }
 
     public override void UnregisterEvent()
     {
         base.UnregisterEvent();
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnMoneyChange.RemoveListener(UpdateShopNotif);
+        EventGlobalManager.Existing?.OnMoneyChange.RemoveListener(UpdateShopNotif);
     }
 
     /// <summary>Escape during a level goes home.</summary>

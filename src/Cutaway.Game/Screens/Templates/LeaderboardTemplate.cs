@@ -126,7 +126,7 @@ public static class LeaderboardTemplate
         {
             bg.color = Rgba.White;
             bg.lipHeight = 6;
-            bg.lipColor = Palette.PopupLip;
+            bg.lipColor = Palette.PorcelainShade;
         }
         var item = rt.Add<RankItem>();
         item.group = rt.Add<CanvasGroup>();

@@ -17,10 +17,10 @@ public static class LoseScreenTemplate
         var parts = UiKit.PopupWindow(root, "LEVEL FAILED", 904, 980, closeButton: false);
         parts.dim.color = Palette.Dim.WithAlpha(0.5f);
         PanelAnimPresets.Pop(panel, parts.window, parts.group);
-        var ribbon = parts.title.rectTransform.parent!.GetComponent<RibbonGraphic>();
+        var ribbon = parts.title.rectTransform.parent?.GetComponent<RibbonGraphic>();
         if (ribbon != null)
         {
-            ribbon.top = Rgba.Hex("#FF7A7E");
+            ribbon.top = Palette.CoralSoft;
             ribbon.bottom = Palette.Coral;
             ribbon.lip = Palette.CoralLip;
             ribbon.tail = Palette.CoralLip;

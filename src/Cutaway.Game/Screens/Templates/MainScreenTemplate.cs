@@ -58,10 +58,10 @@ public static class MainScreenTemplate
         lower.richText = false;
         lower.split = 0.54f;
 
-        var plank = Box(root, "Plank", 600, 92, Rgba.Hex("#E8B06A"), 18);
+        var plank = Box(root, "Plank", 600, 92, Palette.Wood, 18);
         plank.gradientBottom = Rgba.Hex("#DDA15A");
         plank.outlineWidth = 5;
-        plank.outlineColor = Rgba.Hex("#B8773A");
+        plank.outlineColor = Palette.WoodEdge;
         plank.shadow = UiStyle.SmallShadow;
         plank.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -580);
         var tagline = UiKit.Label(plank.rectTransform, "cut the plank, build the bridge", 40, Rgba.Hex("#6B3F1A"));
@@ -102,8 +102,10 @@ public static class MainScreenTemplate
         Bind(levels, panel.ShowLevelSelect);
 
         var chip = UiKit.Chip(root, "Level 1", 240, 68);
-        chip.rectTransform.parent!.gameObject.name = "LevelChip";
-        ((RectTransform)chip.rectTransform.parent).Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 156);
+        var chipBox = chip.rectTransform.parent as RectTransform
+            ?? throw new InvalidOperationException("The level chip's label has no box around it.");
+        chipBox.gameObject.name = "LevelChip";
+        chipBox.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 156);
         panel.levelText = chip;
     }
 

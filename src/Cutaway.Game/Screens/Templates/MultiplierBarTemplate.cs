@@ -20,7 +20,7 @@ public static class MultiplierBarTemplate
         frame.cornerRadius = Height * 0.5f;
         frame.color = Rgba.White;
         frame.outlineWidth = 8;
-        frame.outlineColor = Palette.PopupLip;
+        frame.outlineColor = Palette.PorcelainShade;
         frame.shadow = UiStyle.SmallShadow;
         frame.raycastTarget = false;
 

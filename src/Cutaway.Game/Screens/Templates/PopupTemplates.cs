@@ -94,7 +94,7 @@ public static class PopupTemplates
         var cr = card.rectTransform;
         // The icon says the state too: a blue disc while on, a grey one (and a struck speaker) while off.
         var discOn = IconDisc(cr, "IconOn", icon, Palette.BlueTop, Palette.Blue);
-        var discOff = IconDisc(cr, "IconOff", iconOff, Rgba.Hex("#C3CCD8"), Rgba.Hex("#9AA5B1"));
+        var discOff = IconDisc(cr, "IconOff", iconOff, Rgba.Hex("#C3CCD8"), Palette.Stone);
         var text = UiKit.Label(cr, label, labelSize, Palette.Ink, TextAnchor.MiddleLeft);
         text.rectTransform.Anchor(0, 0.5f).Pivot(0, 0.5f).Size(410, 80).Pos(160, 0);
         text.wrap = false;

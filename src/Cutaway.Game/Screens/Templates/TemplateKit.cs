@@ -63,14 +63,14 @@ internal static class TemplateKit
         var offTrack = off.Add<Image>();
         offTrack.shape = ImageShape.RoundedRectangle;
         offTrack.cornerRadius = 44;
-        offTrack.color = Rgba.Hex("#C9D3DE");
+        offTrack.color = Palette.Grey;
         offTrack.gradientBottom = Rgba.Hex("#AEBACA");
         offTrack.lipHeight = 6;
         offTrack.lipColor = Rgba.Hex("#8996A8");
         offTrack.raycastTarget = false;
         var offKnob = UiBuild.Node("Knob", off).Anchor(0, 0.5f).Pivot(0, 0.5f).Size(76, 76).Pos(6, 0);
         Knob(offKnob);
-        var offText = UiKit.Headline(off, "OFF", UiStyle.SmallSize, UI.Palette.InkSoft, 4, 3);
+        var offText = UiKit.Headline(off, "OFF", UiStyle.SmallSize, Palette.InkSoft, 4, 3);
         offText.rectTransform.Anchor(1, 0.5f).Pivot(1, 0.5f).Size(100, 60).Pos(-14, 0);
         return (on.gameObject, off.gameObject);
     }

@@ -13,8 +13,8 @@ public sealed class SkinIcon : Graphic
 {
     private static readonly Rgba[] SkinColors =
     {
-        Art.Palette.Portal, UI.Palette.Blue, UI.Palette.Orange, UI.Palette.Green, Art.Palette.Spike,
-        Art.Palette.Coin, Rgba.Hex("#29C7C7"), Rgba.Hex("#E86BD0"), UI.Palette.InkSoft,
+        Palette.Portal, Palette.Blue, Palette.Orange, Palette.Green, Palette.Coral,
+        Palette.Gold, Rgba.Hex("#29C7C7"), Rgba.Hex("#E86BD0"), Palette.InkSoft,
     };
 
     public CharacterSkin Skin { get; private set; }

@@ -54,7 +54,7 @@ public sealed class WinScreen : GamePanel
     public GameObject? noRewardNote;
 
     public static readonly Rgba StarEarned = Palette.Gold, StarEarnedRim = Palette.GoldRim;
-    public static readonly Rgba StarUnearned = Rgba.Hex("#DCE3EC"), StarUnearnedRim = Rgba.Hex("#AEB9C6");
+    public static readonly Rgba StarUnearned = Rgba.Hex("#DCE3EC"), StarUnearnedRim = Palette.GreyDark;
 
     public static WinScreen? Instance => OpenPanel<WinScreen>.Get();
 
@@ -178,7 +178,7 @@ public sealed class WinScreen : GamePanel
         Links.showSkinReward(skin);
     }
 
-    private static GameConfig GameCfg => ConfigManager.Instance.EnsureLoaded();
+    private static GameConfig GameCfg => ConfigManager.Loaded;
 
     public float GetSliderValue(int lv) => (float)(lv - User.lastGiftedLevel) / GameCfg.winLevelGiftInterval;
 
@@ -206,15 +206,14 @@ public sealed class WinScreen : GamePanel
     {
         if (claimAdsWordTxt == null || claimAdsValueTxt == null) return;
         const float Gap = 20f;
-        bool mark = adsIcon != null && adsIcon.activeSelf;
-        float markW = mark ? ((RectTransform)adsIcon!.transform).size.X : 0f;
+        var mark = adsIcon != null && adsIcon.activeSelf ? (RectTransform)adsIcon.transform : null;
+        float markW = mark?.size.X ?? 0f;
         float wordW = claimAdsWordTxt.preferredWidth, amountW = claimAdsValueTxt.preferredWidth;
-        float total = (mark ? markW + Gap : 0f) + wordW + Gap + amountW;
+        float total = (mark != null ? markW + Gap : 0f) + wordW + Gap + amountW;
         float x = -total * 0.5f;
-        if (mark)
+        if (mark != null)
         {
-            var m = (RectTransform)adsIcon!.transform;
-            m.anchoredPosition = new System.Numerics.Vector2(x + markW * 0.5f, m.anchoredPosition.Y);
+            mark.anchoredPosition = new System.Numerics.Vector2(x + markW * 0.5f, mark.anchoredPosition.Y);
             x += markW + Gap;
         }
         // The word is right-aligned in its box and the amount left-aligned in its own.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Cutaway.Engine.Animation;
 using Cutaway.Engine.Core;
@@ -33,13 +34,16 @@ public sealed class SkinIconAtlas : PWSingleton<SkinIconAtlas>
 
     public RenderTexture? Texture => cam?.targetTexture;
 
+    [MemberNotNullWhen(true, nameof(cam), nameof(_stage))]
+    bool Built => cam != null && _stage != null;
+
     protected override void Awake()
     {
         base.Awake();
         transform.position = new Vector3(0, -1000, 0);
         Build();
-        cam!.enabled = false;
-        _stage!.SetActive(false);
+        cam.enabled = false;
+        _stage.SetActive(false);
         enabled = false;
         if (_pending) StartBake();
     }
@@ -48,7 +52,7 @@ public sealed class SkinIconAtlas : PWSingleton<SkinIconAtlas>
     public void RequestBake()
     {
         if (ready) return;
-        if (cam == null)
+        if (!Built)
         {
             // Created inside a template build: the stage comes with the awakening.
             _pending = true;
@@ -60,8 +64,9 @@ public sealed class SkinIconAtlas : PWSingleton<SkinIconAtlas>
     void StartBake()
     {
         _pending = false;
-        _stage!.SetActive(true);
-        cam!.enabled = true;
+        if (!Built) return;
+        _stage.SetActive(true);
+        cam.enabled = true;
         enabled = true;
         // Asked for inside a frame or between two: either way the frame after the next late update has drawn it.
         _lateUpdatesLeft = 2;
@@ -70,9 +75,9 @@ public sealed class SkinIconAtlas : PWSingleton<SkinIconAtlas>
     protected override void LateUpdate()
     {
         // Once a frame has been drawn the texture keeps the pictures and the stage can go.
-        if (_lateUpdatesLeft < 0 || --_lateUpdatesLeft > 0) return;
-        cam!.enabled = false;
-        _stage!.SetActive(false);
+        if (_lateUpdatesLeft < 0 || --_lateUpdatesLeft > 0 || !Built) return;
+        cam.enabled = false;
+        _stage.SetActive(false);
         _lateUpdatesLeft = -1;
         _baked = true;
         enabled = false;
@@ -82,14 +87,16 @@ public sealed class SkinIconAtlas : PWSingleton<SkinIconAtlas>
     public static RectF CellRect(int cell) =>
         new((cell % Columns) * CellPixels, (cell / Columns) * CellPixels, CellPixels, CellPixels);
 
+    [MemberNotNull(nameof(cam), nameof(_stage))]
     void Build()
     {
-        _stage = new GameObject("IconStage") { layer = AtlasLayer };
-        _stage.transform.SetParent(transform, false);
+        var stage = new GameObject("IconStage") { layer = AtlasLayer };
+        _stage = stage;
+        stage.transform.SetParent(transform, false);
         var looks = CharacterSkins.Looks;
         for (int i = 0; i < looks.Length; i++)
         {
-            var go = Cell(i, "Icon " + looks[i].name);
+            var go = Cell(stage, i, "Icon " + looks[i].name);
             var sk = go.AddComponent<Skeleton>();
             sk.data = CharacterSkins.Shared;
             sk.SetSkin(looks[i].name);
@@ -101,7 +108,7 @@ public sealed class SkinIconAtlas : PWSingleton<SkinIconAtlas>
         var toilets = ToiletSkins.All;
         for (int i = 0; i < toilets.Length; i++)
         {
-            var go = Cell(looks.Length + i, "Icon " + toilets[i].name);
+            var go = Cell(stage, looks.Length + i, "Icon " + toilets[i].name);
             go.AddComponent<DrawingRenderer>().drawing = toilets[i].drawing;
             float h = SkinArtLookup.ToiletHeight(toilets[i]);
             float k = MathF.Min(CellWorld * 0.9f / h, CellWorld * 0.9f / SkinArtLookup.ToiletWidth);
@@ -120,10 +127,10 @@ public sealed class SkinIconAtlas : PWSingleton<SkinIconAtlas>
         cam.targetTexture = new RenderTexture(Columns * CellPixels, Rows * CellPixels);
     }
 
-    GameObject Cell(int index, string name)
+    static GameObject Cell(GameObject stage, int index, string name)
     {
         var go = new GameObject(name) { layer = AtlasLayer };
-        go.transform.SetParent(_stage!.transform, false);
+        go.transform.SetParent(stage.transform, false);
         int col = index % Columns, row = index / Columns;
         // Cell centres, with row 0 at the top of the picture.
         float x = (col - (Columns - 1) * 0.5f) * CellWorld;

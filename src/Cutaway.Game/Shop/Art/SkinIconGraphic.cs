@@ -81,7 +81,7 @@ public sealed class SkinIconGraphic : Graphic
     static void DrawUnknown(IGraphics g, RectF r, Rgba tint)
     {
         float rad = MathF.Min(r.width, r.height) * 0.3f;
-        g.FillCircle(r.center, rad, UI.Palette.Track * tint);
-        g.FillCircle(r.center, rad * 0.35f, UI.Palette.InkSoft * tint);
+        g.FillCircle(r.center, rad, Palette.Track * tint);
+        g.FillCircle(r.center, rad * 0.35f, Palette.InkSoft * tint);
     }
 }

@@ -48,7 +48,7 @@ public sealed class PopupSkinReward : UIPanel
         }
         var stage = CharacterPreview.Instance;
         if (previewImage != null && stage != null) previewImage.renderTexture = stage.Texture;
-        EventGlobalManager.Instance.OnStartPreviewSkin.Dispatch();
+        EventGlobalManager.Instance?.OnStartPreviewSkin.Dispatch();
         _rewardSkin = rewardSkin;
         if (skinName != null) skinName.text = DisplayName(rewardSkin);
         stage?.PreviewSkin(rewardSkin);
@@ -82,7 +82,7 @@ public sealed class PopupSkinReward : UIPanel
     {
         base.OnDisappear();
         // The level's character puts the equipped skin back on: the new one after a claim.
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnStopPreviewSkin.Dispatch();
+        EventGlobalManager.Existing?.OnStopPreviewSkin.Dispatch();
         if (Instance == this) OpenPanel<PopupSkinReward>.Set(null);
     }
 }

@@ -61,7 +61,7 @@ public sealed class SkinOffer : PWBehaviour
         user.currentDestinationSkin = _offeredSkin;
         user.destinationSkinUnlockedMap[_offeredSkin] = true;
         // The level's toilet re-applies the equipped skin on this, before the popup has even started closing.
-        if (EventGlobalManager.Exists) EventGlobalManager.Instance.OnStopPreviewSkin.Dispatch();
+        EventGlobalManager.Existing?.OnStopPreviewSkin.Dispatch();
         _onGetSkin?.Invoke();
     }
 }

@@ -50,21 +50,20 @@ public abstract class PreviewStage<T> : PWSingleton<T> where T : PreviewStage<T>
         enabled = false;
         _start = StartPreview;
         _stop = StopPreview;
-        var hub = EventGlobalManager.Instance;
+        if (EventGlobalManager.Instance is not { } hub) return;
         hub.OnStartPreviewSkin.AddListener(_start);
         hub.OnStopPreviewSkin.AddListener(_stop);
     }
 
     protected override void OnDestroy()
     {
-        if (!EventGlobalManager.Exists) return;
-        var hub = EventGlobalManager.Instance;
+        if (EventGlobalManager.Existing is not { } hub) return;
         if (_start != null) hub.OnStartPreviewSkin.RemoveListener(_start);
         if (_stop != null) hub.OnStopPreviewSkin.RemoveListener(_stop);
     }
 
     /// <summary>The texture the camera draws into.</summary>
-    public RenderTexture Texture => cam!.targetTexture!;
+    public RenderTexture? Texture => cam?.targetTexture;
 
     void StartPreview()
     {

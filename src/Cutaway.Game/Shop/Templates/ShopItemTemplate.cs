@@ -30,7 +30,7 @@ public static class ShopItemTemplate
         face.cornerRadius = 44;
         face.color = Rgba.White;
         face.lipHeight = 8;
-        face.lipColor = Palette.PopupLip;
+        face.lipColor = Palette.PorcelainShade;
         // Two soft steps are enough at card size and keep the grid cheap to draw on slow GPUs.
         face.shadow = ShadowStyle.Soft(5, 8, 0.12f, 2);
         item.btn = ShopKit.Pressable(card, 0.95f);

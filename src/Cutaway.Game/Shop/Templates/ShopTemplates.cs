@@ -52,13 +52,8 @@ public static class ShopTemplates
         panel.characterSkinShopItemTemplate = ShopItemTemplate.Create<CharacterSkinShopItem, CharacterSkin, CharacterSkinConfig>("CharacterSkinShopItem");
         panel.destinationSkinShopItemTemplate = ShopItemTemplate.Create<DestinationSkinShopItem, DestinationSkin, DestinationSkinConfig>("DestinationSkinShopItem");
 
-        panel.tabs.Add(Tab(tabRow, "CharacterTab", "Characters", "character_boy", -220, characterPage));
-        panel.tabs.Add(Tab(tabRow, "DestinationTab", "Toilets", "toilet_default", 220, destinationPage));
-        for (int i = 0; i < panel.tabs.Count; i++)
-        {
-            int index = i;
-            panel.tabs[i].button!.onClick += () => panel.SelectTab(index);
-        }
+        panel.tabs.Add(Tab(tabRow, "CharacterTab", "Characters", "character_boy", -220, characterPage, () => panel.SelectTab(0)));
+        panel.tabs.Add(Tab(tabRow, "DestinationTab", "Toilets", "toilet_default", 220, destinationPage, () => panel.SelectTab(1)));
     }
 
     static RectTransform Page(RectTransform grids, string name, out RectTransform grid)
@@ -85,13 +80,14 @@ public static class ShopTemplates
         return page;
     }
 
-    static TabButton Tab(RectTransform row, string name, string caption, string iconName, float x, RectTransform page)
+    static TabButton Tab(RectTransform row, string name, string caption, string iconName, float x, RectTransform page, Action select)
     {
         var rt = UiBuild.Node(name, row).Size(420, 104).Pos(x, 0);
         var bg = rt.Add<Image>();
         bg.shape = ImageShape.RoundedRectangle;
         bg.cornerRadius = 40;
         var button = ShopKit.Pressable(rt, 0.95f);
+        button.onClick += select;
         var tab = rt.Add<TabButton>();
         tab.button = button;
         tab.bg = bg;

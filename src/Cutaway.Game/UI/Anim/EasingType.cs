@@ -14,4 +14,6 @@ public static class EasingTypeExtensions
     /// <summary>Gives the tween the named ease, or the curve when the ease is Custom.</summary>
     public static TweenHandle SetEase(this TweenHandle h, Ease type, AnimationCurve? curve) =>
         type == Ease.Custom ? h.SetEase(curve ?? DefaultCurve()) : h.SetEase(type);
+
+    public static TweenHandle SetEase(this TweenHandle h, EasedStep step) => h.SetEase(step.Ease, step.Curve);
 }

@@ -51,7 +51,8 @@ public class PanelAnim : UiBehaviour
     public bool UsePopupAnim =>
         (animIn != AnimInType.None && animIn != AnimInType.FadeAlpha) || (animOut != AnimOutType.None && animOut != AnimOutType.FadeAlpha);
 
-    bool WindowMode => UsePopupAnim && popup != null;
+    /// <summary>The window that moves when the panel animates as a popup; null when the canvas moves.</summary>
+    RectTransform? Window => UsePopupAnim ? popup : null;
 
     /// <summary>
     /// Whether the out animation ends by hiding the panel. A fade without a group to fade has nothing to
@@ -65,7 +66,7 @@ public class PanelAnim : UiBehaviour
     public void Setup(UIPanel target)
     {
         _target = target;
-        _initLocalPosition = WindowMode ? popup!.localPosition : transform.localPosition;
+        _initLocalPosition = Window?.localPosition ?? transform.localPosition;
     }
 
     public virtual void OnAnimInComplete() => animInCompletedEvent?.Invoke();
@@ -78,6 +79,12 @@ public class PanelAnim : UiBehaviour
     }
 
     TweenHandle Time(TweenHandle h) => unscaleTime ? h.SetUpdate(true) : h;
+
+    EasedScale InEase => new(animInTime, delayAnimIn, separateAxisAnimIn, new(animInEasingType, animInCurve),
+        new(animInXAxisEasingType, animInXAxisCurve), new(animInYAxisEasingType, animInYAxisCurve));
+
+    EasedScale OutEase => new(animOutTime, 0f, separateAxisAnimOut, new(animOutEasingType, animOutCurve),
+        new(animOutXAxisEasingType, animOutXAxisCurve), new(animOutYAxisEasingType, animOutYAxisCurve));
 
     public void StartAnimIn()
     {
@@ -101,9 +108,8 @@ public class PanelAnim : UiBehaviour
             Time(rootGraphic.TweenFade(1, animInTime * 0.75f).SetDelay(delayAnimIn));
         }
 
-        bool window = WindowMode;
-        var ease = animInEasingType;
-        var curve = animInCurve;
+        var window = Window;
+        var eased = InEase;
         switch (animIn)
         {
             case AnimInType.FromTop:
@@ -111,11 +117,11 @@ public class PanelAnim : UiBehaviour
             case AnimInType.FromRight:
             case AnimInType.FromBot:
                 TweenHandle h;
-                if (window)
+                if (window != null)
                 {
-                    var shift = WindowShift((int)animIn);
-                    popup!.localPosition += shift;
-                    h = popup.TweenLocalMove(-shift, animInTime).SetRelative();
+                    var shift = WindowShift(window, (int)animIn);
+                    window.localPosition += shift;
+                    h = window.TweenLocalMove(-shift, animInTime).SetRelative();
                 }
                 else
                 {
@@ -128,23 +134,17 @@ public class PanelAnim : UiBehaviour
                         default: rootNode.localPosition = new Vector3(0, -sh, 0); h = rootNode.TweenLocalMoveY(0, animInTime); break;
                     }
                 }
-                Time(h.SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
+                Time(h.SetDelay(delayAnimIn).SetEase(eased.All).OnComplete(_onInComplete));
                 break;
             case AnimInType.FadeAlpha:
                 if (rootGraphic == null) break;
                 rootGraphic.alpha = 0;
-                Time(rootGraphic.TweenFade(1, animInTime).SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
+                Time(rootGraphic.TweenFade(1, animInTime).SetDelay(delayAnimIn).SetEase(eased.All).OnComplete(_onInComplete));
                 break;
             case AnimInType.FromScale:
-                var target = window ? popup! : rootNode;
+                var target = window ?? rootNode;
                 target.localScale = new Vector3(initScale, initScale, initScale);
-                if (!separateAxisAnimIn)
-                    Time(target.TweenScale(Vector3.One, animInTime).SetDelay(delayAnimIn).SetEase(ease, curve).OnComplete(_onInComplete));
-                else
-                {
-                    Time(target.TweenScaleX(1, animInTime).SetDelay(delayAnimIn).SetEase(animInXAxisEasingType, animInXAxisCurve).OnComplete(_onInComplete));
-                    Time(target.TweenScaleY(1, animInTime).SetDelay(delayAnimIn).SetEase(animInYAxisEasingType, animInYAxisCurve));
-                }
+                eased.Run(target, 1f, unscaleTime, _onInComplete);
                 break;
         }
     }
@@ -153,9 +153,9 @@ public class PanelAnim : UiBehaviour
     /// How far the window travels to come in from, or leave by, an edge: 1 top, 2 left, 3 right, 4 bottom
     /// (the in and out types number the edges alike).
     /// </summary>
-    Vector3 WindowShift(int edge)
+    static Vector3 WindowShift(RectTransform window, int edge)
     {
-        var d = Distances();
+        var d = Distances(window);
         return edge switch
         {
             1 => new Vector3(0, d.far.Y, 0),
@@ -182,10 +182,9 @@ public class PanelAnim : UiBehaviour
             rootGraphic.alpha = 1;
             Time(rootGraphic.TweenFade(0, animOutTime * 0.75f));
         }
-        bool window = WindowMode;
+        var window = Window;
         var rootNode = RootNode;
-        var ease = animOutEasingType;
-        var curve = animOutCurve;
+        var eased = OutEase;
         switch (animOut)
         {
             case AnimOutType.ToTop:
@@ -193,10 +192,10 @@ public class PanelAnim : UiBehaviour
             case AnimOutType.ToRight:
             case AnimOutType.ToBot:
                 TweenHandle h;
-                if (window)
+                if (window != null)
                 {
-                    var shift = WindowShift((int)animOut);
-                    h = popup!.TweenLocalMove(shift, animOutTime).SetRelative();
+                    var shift = WindowShift(window, (int)animOut);
+                    h = window.TweenLocalMove(shift, animOutTime).SetRelative();
                 }
                 else
                 {
@@ -209,7 +208,7 @@ public class PanelAnim : UiBehaviour
                         _ => rootNode.TweenLocalMoveY(-0.25f * sh, animOutTime),
                     };
                 }
-                Time(h.SetEase(ease, curve).OnComplete(_onOutComplete));
+                Time(h.SetEase(eased.All).OnComplete(_onOutComplete));
                 break;
             case AnimOutType.FadeAlpha:
                 if (rootGraphic == null) break;
@@ -217,15 +216,9 @@ public class PanelAnim : UiBehaviour
                 Time(rootGraphic.TweenFade(0, animOutTime).OnComplete(_onOutComplete));
                 break;
             case AnimOutType.ToScale:
-                var target = window ? popup! : rootNode;
+                var target = window ?? rootNode;
                 target.localScale = Vector3.One;
-                if (!separateAxisAnimOut)
-                    Time(target.TweenScale(new Vector3(targetScale, targetScale, targetScale), animOutTime).SetEase(ease, curve).OnComplete(_onOutComplete));
-                else
-                {
-                    Time(target.TweenScaleX(targetScale, animOutTime).SetEase(animOutXAxisEasingType, animOutXAxisCurve).OnComplete(_onOutComplete));
-                    Time(target.TweenScaleY(targetScale, animOutTime).SetEase(animOutYAxisEasingType, animOutYAxisCurve));
-                }
+                eased.Run(target, targetScale, unscaleTime, _onOutComplete);
                 break;
         }
     }
@@ -234,11 +227,11 @@ public class PanelAnim : UiBehaviour
     /// Travel distances of the window: near (left and bottom) and far (right and top), from the canvas's
     /// pixel rectangle and the window's own rectangle.
     /// </summary>
-    (Vector2 near, Vector2 far) Distances()
+    static (Vector2 near, Vector2 far) Distances(RectTransform window)
     {
         float cw = Screen.width, ch = Screen.height;
         var c = new Vector2(cw * 0.5f, ch * 0.5f);
-        var p = popup!.rect;
+        var p = window.rect;
         var pc = p.center;
         var near = new Vector2(cw * 0.5f - (c.X - pc.X) + p.width * 0.5f, ch * 0.5f - (c.Y - pc.Y) + p.height * 0.5f);
         var far = new Vector2((c.X - pc.X) + cw * 0.5f + p.width * 0.5f, (c.Y - pc.Y) + ch * 0.5f + p.height * 0.5f);

@@ -19,9 +19,9 @@ public static class UiAppWiring
         {
             UiFonts.Register(EngineContext.Current);
             Connect();
-            var gui = GUIManager.Exists ? GUIManager.Instance : GuiRoot.Create();
+            var gui = GUIManager.Existing ?? GuiRoot.Create();
             gui.loadingUi ??= EngineObject.FindObjectOfType<UILoading>(includeInactive: true);
-            if (gui.loadingUi) LoadingViewBinding.Attach(gui.loadingUi!);
+            if (gui.loadingUi.IsAlive()) LoadingViewBinding.Attach(gui.loadingUi);
             gui.Init();
         };
     }
@@ -46,13 +46,13 @@ public static class UiAppWiring
             }
             return cache;
         };
-        b.getMoney = static () => GameManager.Instance.data.user.money;
-        b.addMoney = static v => GameManager.Instance.AddMoney(v);
-        b.addMoneyListener = static l => EventGlobalManager.Instance.OnMoneyChange.AddListener(l);
-        b.removeMoneyListener = static l => EventGlobalManager.Instance.OnMoneyChange.RemoveListener(l);
+        b.getMoney = static () => GameManager.CurrentUser.money;
+        b.addMoney = static v => GameManager.Instance?.AddMoney(v);
+        b.addMoneyListener = static l => EventGlobalManager.Instance?.OnMoneyChange.AddListener(l);
+        b.removeMoneyListener = static l => EventGlobalManager.Instance?.OnMoneyChange.RemoveListener(l);
         b.eventHubAlive = static () => EventGlobalManager.Exists;
-        b.addStartLoadSceneListener = static a => EventGlobalManager.Instance.OnStartLoadScene.AddListener(a);
-        b.addFinishLoadSceneListener = static a => EventGlobalManager.Instance.OnFinishLoadScene.AddListener(a);
+        b.addStartLoadSceneListener = static a => EventGlobalManager.Instance?.OnStartLoadScene.AddListener(a);
+        b.addFinishLoadSceneListener = static a => EventGlobalManager.Instance?.OnFinishLoadScene.AddListener(a);
         b.showMainScreen = static () =>
         {
             var show = StartupHooks.Current.showMainScreen;

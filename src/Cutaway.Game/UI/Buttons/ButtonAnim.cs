@@ -74,6 +74,12 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     TweenHandle T(TweenHandle h) => unscaleTime ? h.SetUpdate(true) : h;
 
+    EasedScale ShowEase => new(showAnimTime, 0f, separateAxisShowAnim, new(showAnimEasingType, showAnimCurve),
+        new(showAnimXAxisEasingType, showAnimXAxisCurve), new(showAnimYAxisEasingType, showAnimYAxisCurve));
+
+    EasedScale HideEase => new(hideAnimTime, 0f, separateAxisHideAnim, new(hideAnimEasingType, hideAnimCurve),
+        new(hideAnimXAxisEasingType, hideAnimXAxisCurve), new(hideAnimYAxisEasingType, hideAnimYAxisCurve));
+
     public void ShowAnim(Action? onComplete)
     {
         var group = _canvasGroup;
@@ -94,19 +100,13 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler, I
                 break;
             case ShowAnimType.FadeIn:
                 group.alpha = 0;
-                T(group.TweenFade(1, showAnimTime).SetEase(showAnimEasingType, showAnimCurve).OnComplete(onComplete));
+                T(group.TweenFade(1, showAnimTime).SetEase(ShowEase.All).OnComplete(onComplete));
                 break;
             case ShowAnimType.FromScale:
                 group.alpha = 0;
                 T(group.TweenFade(1, showAnimTime * 0.75f));
                 transform.localScale = new Vector3(initScale, initScale, initScale);
-                if (!separateAxisShowAnim)
-                    T(transform.TweenScale(Vector3.One, showAnimTime).SetEase(showAnimEasingType, showAnimCurve).OnComplete(onComplete));
-                else
-                {
-                    T(transform.TweenScaleX(1, showAnimTime).SetEase(showAnimXAxisEasingType, showAnimXAxisCurve).OnComplete(onComplete));
-                    T(transform.TweenScaleY(1, showAnimTime).SetEase(showAnimYAxisEasingType, showAnimYAxisCurve));
-                }
+                ShowEase.Run(transform, 1f, unscaleTime, onComplete);
                 break;
         }
     }
@@ -123,7 +123,7 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler, I
             case HideAnimType.FadeOut:
                 if (_canvasGroup == null) break;
                 _canvasGroup.alpha = 1;
-                T(_canvasGroup.TweenFade(0, hideAnimTime).SetEase(hideAnimEasingType, hideAnimCurve).OnComplete(onComplete));
+                T(_canvasGroup.TweenFade(0, hideAnimTime).SetEase(HideEase.All).OnComplete(onComplete));
                 break;
             case HideAnimType.ToScale:
                 if (_canvasGroup != null)
@@ -131,14 +131,7 @@ public class ButtonAnim : UiBehaviour, IPointerDownHandler, IPointerUpHandler, I
                     _canvasGroup.alpha = 1;
                     T(_canvasGroup.TweenFade(0, hideAnimTime * 0.75f));
                 }
-                var end = new Vector3(targetScale, targetScale, targetScale);
-                if (!separateAxisHideAnim)
-                    T(transform.TweenScale(end, hideAnimTime).SetEase(hideAnimEasingType, hideAnimCurve).OnComplete(onComplete));
-                else
-                {
-                    T(transform.TweenScaleX(targetScale, hideAnimTime).SetEase(hideAnimXAxisEasingType, hideAnimXAxisCurve).OnComplete(onComplete));
-                    T(transform.TweenScaleY(targetScale, hideAnimTime).SetEase(hideAnimYAxisEasingType, hideAnimYAxisCurve));
-                }
+                HideEase.Run(transform, targetScale, unscaleTime, onComplete);
                 break;
         }
     }

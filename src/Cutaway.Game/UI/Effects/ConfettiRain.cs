@@ -17,8 +17,8 @@ public sealed class ConfettiRain : Graphic
 
     static readonly Rgba[] Colours =
     [
-        Art.Palette.Spike, Art.Palette.Coin, UI.Palette.Green,
-        UI.Palette.Blue, Art.Palette.Portal, UI.Palette.Orange,
+        Palette.Coral, Palette.Gold, Palette.Green,
+        Palette.Blue, Palette.Portal, Palette.Orange,
     ];
 
     float _start = -1f;

@@ -118,7 +118,7 @@ public sealed class GalleryScreen : UIPanel
             var b = UiKit.SecondaryButton(root, Icon.Play, 104, false, anims[i]);
             var rt = b.rectTransform;
             Top(rt, -425 + i * 170, 1500);
-            rt.Find("Caption")!.GetComponent<RectTransform>()!.Pos(0, -88);
+            UiKit.Caption(b).rectTransform.Pos(0, -88);
             int kind = i + 1;
             b.onClick += () => GalleryPopup.ShowWith((PanelAnim.AnimInType)kind);
             screen.animButtons.Add(b);
@@ -164,7 +164,7 @@ public sealed class GalleryScreen : UIPanel
         fimg.color = Rgba.White.WithAlpha(0.92f);
         fimg.shadow = UiStyle.ButtonShadow;
         fimg.lipHeight = 10;
-        fimg.lipColor = Palette.PopupLip;
+        fimg.lipColor = Palette.PorcelainShade;
 
         var viewport = UiBuild.Node("Viewport", frame).Fill(20);
         viewport.Add<Mask>().showMaskGraphic = false;

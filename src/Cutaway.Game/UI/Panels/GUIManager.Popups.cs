@@ -35,8 +35,11 @@ public sealed partial class GUIManager
     {
         if (_showingPopups.Count > 0) return;
         // An empty action opens nothing; left at the head it would hold back every action behind it for good.
-        while (_queuePopup.Count > 0 && _queuePopup.Peek() == null) _queuePopup.Dequeue();
-        if (_queuePopup.Count == 0) return;
-        _queuePopup.Dequeue()!.Invoke();
+        while (_queuePopup.TryDequeue(out var action))
+        {
+            if (action == null) continue;
+            action();
+            return;
+        }
     }
 }

@@ -37,7 +37,7 @@ public sealed class ToggleSwitch : UiBehaviour, IPointerClickHandler
         if (track != null)
         {
             track.color = _isOn ? Palette.GreenTop : Palette.Track;
-            track.gradientBottom = _isOn ? Palette.Green : Palette.PopupLip;
+            track.gradientBottom = _isOn ? Palette.Green : Palette.PorcelainShade;
         }
         if (knob == null || track == null) return;
         float travel = (track.rectTransform.size.X - knob.size.X) * 0.5f - 8;

@@ -62,7 +62,7 @@ public static partial class UiKit
         w.cornerRadius = UiStyle.PopupRadius;
         w.color = Rgba.White;
         w.lipHeight = UiStyle.PopupLip;
-        w.lipColor = Palette.PopupLip;
+        w.lipColor = Palette.PorcelainShade;
         w.shadow = UiStyle.PopupShadow;
 
         // With a close button in the corner the ribbon is shorter, so its tail does not run under the button.
@@ -144,11 +144,11 @@ public static partial class UiKit
         img.shape = ImageShape.RoundedRectangle;
         img.cornerRadius = 22;
         img.color = Rgba.Hex("#F2C58A");
-        img.gradientBottom = Art.Palette.Wood;
+        img.gradientBottom = Palette.Wood;
         img.outlineWidth = 5;
-        img.outlineColor = Art.Palette.WoodEdge;
+        img.outlineColor = Palette.WoodEdge;
         img.lipHeight = 6;
-        img.lipColor = Art.Palette.WoodEdge;
+        img.lipColor = Palette.WoodEdge;
         img.shadow = UiStyle.SmallShadow;
         img.raycastTarget = false;
         var rim = UiBuild.Node("Rim", rt).Fill(10);

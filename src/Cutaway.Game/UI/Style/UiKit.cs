@@ -120,6 +120,11 @@ public static partial class UiKit
         return b;
     }
 
+    /// <summary>The "Caption" label the kit's buttons carry; a button built without one is a fault in its template.</summary>
+    public static Text Caption(Button button) =>
+        button.transform.Find("Caption")?.GetComponent<Text>()
+        ?? throw new InvalidOperationException("The button '" + button.name + "' has no caption.");
+
     /// <summary>A blue round (or rounded-square) button with a white icon; an optional outlined label below.</summary>
     public static PWButton SecondaryButton(RectTransform parent, char icon, float size = 128, bool round = true, string? label = null)
     {
@@ -157,7 +162,7 @@ public static partial class UiKit
         var img = rt.Add<Image>();
         img.shape = ImageShape.RoundedRectangle;
         img.cornerRadius = size * 0.5f;
-        img.color = Rgba.Hex("#FF7A7E");
+        img.color = Palette.CoralSoft;
         img.gradientBottom = Palette.Coral;
         img.lipHeight = 8;
         img.lipColor = Palette.CoralLip;

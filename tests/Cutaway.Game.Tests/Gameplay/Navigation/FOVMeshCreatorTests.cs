@@ -2,6 +2,7 @@ using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay.Navigation;
@@ -109,12 +110,11 @@ public sealed class FOVMeshCreatorTests : IDisposable
         var fov = Cone(45f, 2f, 10f);
         _host.Step();
         fov.BuildMesh();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        int i = 0;
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() =>
         {
-            fov.angle = 20f + i % 40;
+            fov.angle = 20f + i++ % 40;
             fov.BuildMesh();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, 200));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay.Navigation;
@@ -48,8 +49,6 @@ public sealed class NavigationDemoTests : IDisposable
     {
         // Through one arrival first, so the relays and the figure's animation have what they need.
         _host.StepSeconds(8f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 64 * 10; i++) _host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => _host.Step(), 64 * 10));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Navigation;
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Engine.Tweening;
 using Cutaway.Game.Gameplay;
 using Cutaway.Game.Tests.App;
@@ -255,9 +256,6 @@ public sealed class PWNavMeshAgentTests : IDisposable
         w.GoTo(b, onArrive, snapDestination: false);
         // A few round trips first, so the listener lists have their final size.
         _host.StepSeconds(12f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 64 * 4; i++) _host.Step();
-        long walking = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, walking);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => _host.Step(), 64 * 4));
     }
 }

@@ -7,27 +7,25 @@ using Cutaway.Game.Gameplay;
 namespace Cutaway.Game.Shop;
 
 /// <summary>The shop's preview toilet: every toilet look of the level's toilet, one shown at a time.</summary>
-public sealed class DestinationPreview : PreviewStage<DestinationPreview>
+public sealed class DestinationPreview : PreviewStage<DestinationPreview, DestinationSkin>
 {
     public const int PreviewLayer = 30;
 
     public Destination? destination;
-    DestinationSkin _shown;
 
     protected override int Layer => PreviewLayer;
     protected override Vector3 StagePosition => new(500, 500, 0);
     protected override float ViewHalfHeight => 1.15f;
     protected override Vector2 LookAt => new(-0.05f, 2 * 1.15f * (PreviewBackdrop.FloorAt - 0.5f));
+    protected override string ModelName => "PreviewToilet";
 
-    protected override GameObject BuildModel(Transform stage)
+    protected override void BuildModel(GameObject root)
     {
-        var go = new GameObject("PreviewToilet");
-        go.transform.SetParent(stage, false);
-        destination = go.AddComponent<Destination>();
+        destination = root.AddComponent<Destination>();
         foreach (var skin in ToiletSkins.All)
         {
             var g = new GameObject(skin.name);
-            g.transform.SetParent(go.transform, false);
+            g.transform.SetParent(root.transform, false);
             g.AddComponent<DrawingRenderer>().drawing = skin.drawing;
             var finish = new GameObject("Finish");
             finish.transform.SetParent(g.transform, false);
@@ -35,23 +33,9 @@ public sealed class DestinationPreview : PreviewStage<DestinationPreview>
             if (Enum.TryParse<DestinationSkin>(skin.name, out var key))
                 destination.skinMap[key] = new Destination.SkinData { graphic = g, finishTrans = finish.transform };
         }
-        SetLayer(go, PreviewLayer);
-        return go;
     }
 
-    protected override void ShowEquipped() => PreviewSkin(ShopLinks.Current.data().user.currentDestinationSkin);
-
-    /// <summary>Shows a toilet skin on the preview toilet.</summary>
-    public void PreviewSkin(DestinationSkin skin)
-    {
-        _shown = skin;
-        destination?.SetSkin(skin);
-    }
-
-    public DestinationSkin shownSkin => _shown;
-
-    protected override void LateUpdate()
-    {
-        if (destination != null && IsPreviewing && destination.currentSkin != _shown) destination.SetSkin(_shown);
-    }
+    protected override DestinationSkin Equipped(UserData user) => user.currentDestinationSkin;
+    protected override DestinationSkin? Worn => destination != null ? destination.currentSkin : null;
+    protected override void Dress(DestinationSkin skin) => destination?.SetSkin(skin);
 }

@@ -7,10 +7,13 @@ namespace Cutaway.Game.Shop;
 
 /// <summary>
 /// A little off-stage studio: a camera on its own layer that draws one model into a render texture
-/// while a skin preview runs (between <c>OnStartPreviewSkin</c> and <c>OnStopPreviewSkin</c>). Outside
-/// a preview the camera, the model and this component are off, so a closed shop costs nothing per frame.
+/// while a skin preview runs (between <c>OnStartPreviewSkin</c> and <c>OnStopPreviewSkin</c>), dressed in
+/// one skin at a time. Outside a preview the camera, the model and this component are off, so a closed
+/// shop costs nothing per frame.
 /// </summary>
-public abstract class PreviewStage<T> : PWSingleton<T> where T : PreviewStage<T>, new()
+public abstract class PreviewStage<T, TSkin> : PWSingleton<T>
+    where T : PreviewStage<T, TSkin>, new()
+    where TSkin : struct, Enum
 {
     public const int TextureWidth = 840, TextureHeight = 520;
 
@@ -19,6 +22,7 @@ public abstract class PreviewStage<T> : PWSingleton<T> where T : PreviewStage<T>
     public GameObject? model;
 
     Action? _start, _stop;
+    TSkin _shown;
 
     /// <summary>The layer this stage's camera draws and its model lives on.</summary>
     protected abstract int Layer { get; }
@@ -29,11 +33,29 @@ public abstract class PreviewStage<T> : PWSingleton<T> where T : PreviewStage<T>
     protected abstract float ViewHalfHeight { get; }
     protected abstract Vector2 LookAt { get; }
 
-    /// <summary>Builds the model under the stage (on <see cref="Layer"/>).</summary>
-    protected abstract GameObject BuildModel(Transform stage);
+    /// <summary>The name of the model's root object.</summary>
+    protected abstract string ModelName { get; }
 
-    /// <summary>Puts the equipped skin (from the save) on the model.</summary>
-    protected abstract void ShowEquipped();
+    /// <summary>Builds the model under its root; the stage then puts it all on <see cref="Layer"/>.</summary>
+    protected abstract void BuildModel(GameObject root);
+
+    /// <summary>The skin the save has equipped.</summary>
+    protected abstract TSkin Equipped(UserData user);
+
+    /// <summary>The skin the model wears now; null before the model has what wears it.</summary>
+    protected abstract TSkin? Worn { get; }
+
+    /// <summary>Puts a skin on the model.</summary>
+    protected abstract void Dress(TSkin skin);
+
+    /// <summary>Dresses the preview model in a skin.</summary>
+    public void PreviewSkin(TSkin skin)
+    {
+        _shown = skin;
+        Dress(skin);
+    }
+
+    public TSkin shownSkin => _shown;
 
     public bool IsPreviewing => cam != null && cam.enabled;
 
@@ -41,7 +63,7 @@ public abstract class PreviewStage<T> : PWSingleton<T> where T : PreviewStage<T>
     {
         base.Awake();
         transform.position = StagePosition;
-        if (model == null) model = BuildModel(transform);
+        if (model == null) model = BuildModelRoot();
         if (cam == null) cam = BuildCamera();
         // Subscribed at creation rather than at the first frame: the shop creates the stage and starts
         // the preview in the same call, and that first start must not be missed.
@@ -65,12 +87,27 @@ public abstract class PreviewStage<T> : PWSingleton<T> where T : PreviewStage<T>
     /// <summary>The texture the camera draws into.</summary>
     public RenderTexture? Texture => cam?.targetTexture;
 
+    protected override void LateUpdate()
+    {
+        // The model's skin holder puts the equipped skin on when it first starts; keep the previewed one.
+        if (IsPreviewing && Worn is { } worn && !EqualityComparer<TSkin>.Default.Equals(worn, _shown)) Dress(_shown);
+    }
+
+    GameObject BuildModelRoot()
+    {
+        var go = new GameObject(ModelName);
+        go.transform.SetParent(transform, false);
+        BuildModel(go);
+        SetLayer(go, Layer);
+        return go;
+    }
+
     void StartPreview()
     {
         model?.SetActive(true);
         if (cam != null) cam.enabled = true;
         enabled = true;
-        ShowEquipped();
+        PreviewSkin(Equipped(ShopLinks.Current.data().user));
     }
 
     void StopPreview()
@@ -95,7 +132,7 @@ public abstract class PreviewStage<T> : PWSingleton<T> where T : PreviewStage<T>
     }
 
     /// <summary>Sets the layer of an object and everything under it.</summary>
-    protected static void SetLayer(GameObject go, int layer)
+    static void SetLayer(GameObject go, int layer)
     {
         go.layer = layer;
         var t = go.transform;

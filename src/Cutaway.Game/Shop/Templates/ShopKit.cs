@@ -103,7 +103,7 @@ internal static class ShopKit
     /// </summary>
     public static RectTransform PreviewFrame(RectTransform parent, float y, out RawImage picture)
     {
-        const float w = PreviewStage<CharacterPreview>.TextureWidth, h = PreviewStage<CharacterPreview>.TextureHeight;
+        const float w = CharacterPreview.TextureWidth, h = CharacterPreview.TextureHeight;
         var frame = UiBuild.Node("PreviewFrame", parent).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(w + 24, h + 24).Pos(0, y);
         var fi = frame.Add<Image>();
         fi.shape = ImageShape.RoundedRectangle;

@@ -14,7 +14,7 @@ public static class ShopTemplates
     /// <summary>The shop and both skin popups.</summary>
     public static List<PanelTemplate> All() => [Shop(), OfferTemplates.SkinOffer(), OfferTemplates.SkinReward()];
 
-    const float PreviewH = PreviewStage<CharacterPreview>.TextureHeight;
+    const float PreviewH = CharacterPreview.TextureHeight;
     const float WindowHeight = 1690, WindowY = 30;
     /// <summary>The popup's content area: the window less its ribbon and margins.</summary>
     const float ContentHeight = WindowHeight - (88 + 110);

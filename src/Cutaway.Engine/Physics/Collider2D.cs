@@ -88,6 +88,43 @@ public abstract class Collider2D : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// Whether this collider, moved by <paramref name="shift"/> (world units), would overlap a solid
+    /// collider of another body as the bodies stand now. For placing a teleported body where it
+    /// fits: the solver shoves whatever it is put into away at any cost.
+    /// </summary>
+    public bool WouldOverlap(Vector2 shift)
+    {
+        var own = _body;
+        if (own?.World == null) return false;
+        own.GetTransform(out var xf);
+        xf.p += new nkast.Aether.Physics2D.Common.Vector2(shift.X, shift.Y);
+        var bodies = own.World.BodyList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            if (f.IsSensor || f.Body != own) continue;
+            f.Shape.ComputeAABB(out var box, ref xf, 0);
+            for (int b = 0; b < bodies.Count; b++)
+            {
+                var other = bodies[b];
+                if (other == own || !other.Enabled) continue;
+                other.GetTransform(out var oxf);
+                var others = other.FixtureList;
+                for (int j = 0; j < others.Count; j++)
+                {
+                    var g = others[j];
+                    if (g.IsSensor) continue;
+                    // From the shape where it is now (a fixture's own box can lag behind its body).
+                    g.Shape.ComputeAABB(out var otherBox, ref oxf, 0);
+                    if (!nkast.Aether.Physics2D.Collision.AABB.TestOverlap(ref box, ref otherBox)) continue;
+                    if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(f.Shape, 0, g.Shape, 0, ref xf, ref oxf)) return true;
+                }
+            }
+        }
+        return false;
+    }
+
     internal void ConfigureFixture(Fixture f)
     {
         f.Tag = this;

@@ -7,8 +7,10 @@ namespace Cutaway.Engine.Physics;
 public static class Physics2D
 {
     /// <summary>
-    /// Speed (m/s) above which a body with continuous detection is swept against other moving
-    /// bodies; below it a body cannot cross a piece in one step, and sweeping costs for nothing.
+    /// Speed (m/s) of a body's fastest point (its centre's speed plus its spin times its reach) above
+    /// which a body with continuous detection is swept against other moving bodies, and its world
+    /// takes its fast sub-steps; below it a step carries no point of it through a piece nor deep
+    /// into one, and sweeping costs for nothing.
     /// </summary>
     public const float bulletSpeed = 3f;
 

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld2D
     // The still pieces' sweep flags as last set, and whether a body was added or changed type since.
     bool _sweeping;
     bool _sweepFlagsStale = true;
+    int _fastSubSteps = 1;
     SolverIterations _iterations = new()
     {
         VelocityIterations = Settings.VelocityIterations,
@@ -59,6 +60,17 @@ public sealed class PhysicsWorld2D
         set => _iterations.PositionIterations = Math.Max(1, value);
     }
 
+    /// <summary>
+    /// Sub-steps per step while some body moves fast (see <see cref="Physics2D.bulletSpeed"/>): a
+    /// falling or spinning piece then meets what it hits after a shorter move, so the solver never
+    /// has a deep overlap to undo by shoving. Calm steps (a walk, pieces at rest) stay single.
+    /// </summary>
+    public int fastSubSteps
+    {
+        get => _fastSubSteps;
+        set => _fastSubSteps = Math.Max(1, value);
+    }
+
     internal bool IsEmpty => world.BodyList.Count == 0 && rigidbodies.Count == 0 && _staticBodies == 0;
 
     internal Body CreateBody(Vector2 position, float angle, BodyType type, object tag)
@@ -84,7 +96,7 @@ public sealed class PhysicsWorld2D
     {
         var rbs = rigidbodies;
         bool fast = false, anyMoving = false;
-        // One pass: each body's step set-up, and whether any is fast (looked at until one is).
+        // One pass: each body's step set-up (a continuous body learns whether it is fast), and whether any is.
         // Setting up runs no outside code, so the list cannot change under the span. A body that was
         // already set up asleep and still sleeps has nothing to set up.
         foreach (var rb in CollectionsMarshal.AsSpan(rbs))
@@ -93,7 +105,8 @@ public sealed class PhysicsWorld2D
             if (rb.BeforeStep(checkFast: !fast, ref anyMoving)) fast = true;
         }
         SweepAgainstStill(fast);
-        world.Step(dt, ref _iterations);
+        int n = fast ? _fastSubSteps : 1;
+        for (int k = 0; k < n; k++) world.Step(dt / n, ref _iterations);
         // The overload with our own solver passes leaves the step's forces in place; the plain one clears them.
         world.ClearForces();
         // Aether only moves or wakes bodies from islands grown out of awake ones: when nothing moved

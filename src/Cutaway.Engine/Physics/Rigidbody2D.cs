@@ -30,6 +30,8 @@ public sealed class Rigidbody2D : Behaviour
     bool _showingInBetween;
     Vector2 _prevPos, _curPos;
     float _prevAngle, _curAngle;
+    // How far the shapes reach from the centre of mass; below 0 until measured (again, after a change).
+    float _reach = -1f;
     internal readonly List<Collider2D> colliders = new();
 
     public RigidbodyInterpolation2D interpolation = RigidbodyInterpolation2D.None;
@@ -244,6 +246,7 @@ public sealed class Rigidbody2D : Behaviour
     /// </summary>
     void ApplyMassData()
     {
+        _reach = -1f;
         if (_body == null || _bodyType != RigidbodyType2D.Dynamic) return;
         float spin = -1f;
         if (_mass is float m)
@@ -356,20 +359,26 @@ public sealed class Rigidbody2D : Behaviour
         {
             if (collisionDetectionMode == CollisionDetectionMode2D.Continuous)
             {
-                var v = body.LinearVelocity;
-                body.IsBullet = v.X * v.X + v.Y * v.Y > Physics2D.bulletSpeed * Physics2D.bulletSpeed;
+                // Swept while any point of it is fast: a spinning plank's ends cut deep into what
+                // they meet in one step even while its middle moves slowly.
+                bool fast = MovesFast(body);
+                body.IsBullet = fast;
+                if (_gravityScale != 1f && _gravityScale != 0f) ApplyGravity(body);
+                return checkFast && fast;
             }
-            else if (body.IsBullet) body.IsBullet = false;
-            if (_gravityScale != 1f && _gravityScale != 0f)
-            {
-                var g = _world!.world.Gravity;
-                body.ApplyForce(new AVector2(g.X * _gravityScale * body.Mass, g.Y * _gravityScale * body.Mass));
-            }
+            if (body.IsBullet) body.IsBullet = false;
+            if (_gravityScale != 1f && _gravityScale != 0f) ApplyGravity(body);
         }
         return checkFast && MovesFast(body);
     }
 
-    static bool MovesFast(Body body)
+    void ApplyGravity(Body body)
+    {
+        var g = _world!.world.Gravity;
+        body.ApplyForce(new AVector2(g.X * _gravityScale * body.Mass, g.Y * _gravityScale * body.Mass));
+    }
+
+    bool MovesFast(Body body)
     {
         const float limit = Physics2D.bulletSpeed;
         var v = body.LinearVelocity;
@@ -377,24 +386,26 @@ public sealed class Rigidbody2D : Behaviour
         if (speedSq > limit * limit) return true;
         float w = MathF.Abs(body.AngularVelocity);
         if (w < 1e-3f) return false;
+        if (_reach < 0f) _reach = Reach(body);
         // A spinning piece's far end outruns its centre.
-        return MathF.Sqrt(speedSq) + w * Reach(body) > limit;
+        return MathF.Sqrt(speedSq) + w * _reach > limit;
     }
 
-    /// <summary>Distance from the body's origin to the farthest corner of its fixtures' bounds.</summary>
+    /// <summary>Distance from the centre of mass to the farthest corner of the shapes' own bounds.</summary>
     static float Reach(Body body)
     {
         float reachSq = 0f;
-        var origin = body.Position;
+        var centre = body.LocalCenter;
+        var local = new nkast.Aether.Physics2D.Common.Transform(AVector2.Zero, 0f);
         var fixtures = body.FixtureList;
         for (int i = 0; i < fixtures.Count; i++)
         {
-            var f = fixtures[i];
-            for (int c = 0; c < f.ProxyCount; c++)
+            var shape = fixtures[i].Shape;
+            for (int c = 0; c < shape.ChildCount; c++)
             {
-                f.GetAABB(out var box, c);
-                float dx = MathF.Max(MathF.Abs(box.LowerBound.X - origin.X), MathF.Abs(box.UpperBound.X - origin.X));
-                float dy = MathF.Max(MathF.Abs(box.LowerBound.Y - origin.Y), MathF.Abs(box.UpperBound.Y - origin.Y));
+                shape.ComputeAABB(out var box, ref local, c);
+                float dx = MathF.Max(MathF.Abs(box.LowerBound.X - centre.X), MathF.Abs(box.UpperBound.X - centre.X));
+                float dy = MathF.Max(MathF.Abs(box.LowerBound.Y - centre.Y), MathF.Abs(box.UpperBound.Y - centre.Y));
                 reachSq = MathF.Max(reachSq, dx * dx + dy * dy);
             }
         }

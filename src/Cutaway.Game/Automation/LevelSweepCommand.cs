@@ -98,7 +98,8 @@ public static class LevelSweepCommand
 
     static string Cut(SweepOutcome o) =>
         F($"cut ({o.start.X:0.000}, {o.start.Y:0.000}) to ({o.end.X:0.000}, {o.end.Y:0.000}): {o.Describe()} after {o.seconds:0.0} s, ")
-        + F($"overlap {o.maxOverlap:0.000} m², fastest {o.maxPieceSpeed:0.0} m/s") + (o.detail != null ? "; " + o.detail : "");
+        + F($"overlap {o.maxOverlap:0.000} m²") + (o.maxOverlap > OverlapLimit && o.overlapWhere != null ? " (" + o.overlapWhere + ")" : "")
+        + F($", fastest {o.maxPieceSpeed:0.0} m/s") + (o.detail != null ? "; " + o.detail : "");
 
     static string Percent(int n, int of) => of == 0 ? "-" : F($"{100.0 * n / of:0.0}%");
 

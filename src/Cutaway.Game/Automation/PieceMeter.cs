@@ -24,9 +24,13 @@ sealed class PieceMeter
     readonly List<Box> _boxes = new();
     readonly List<bool> _moving = new();
     readonly List<Box> _terrainBoxes = new();
+    readonly List<string> _terrainNames = new();
+    float _time;
 
     public float maxOverlap { get; private set; }
     public float maxSpeed { get; private set; }
+    /// <summary>Which two bodies overlapped most, and when (seconds after the pieces were taken), or null.</summary>
+    public string? overlapWhere { get; private set; }
 
     readonly record struct Box(float minX, float minY, float maxX, float maxY)
     {
@@ -37,13 +41,16 @@ sealed class PieceMeter
 
     public PieceMeter(LevelFile file)
     {
-        foreach (var t in file.terrain)
+        for (int i = 0; i < file.terrain.Count; i++)
         {
+            var t = file.terrain[i];
             if (t.kind is not (TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad)) continue;
             var path = new PathD(t.points.Length);
             foreach (var p in t.points) path.Add(new PointD(p.X, p.Y));
             _terrain.Add(path);
             _terrainBoxes.Add(BoxOf(path));
+            // Numbered as the level file's terrain list, as the loader names its pieces.
+            _terrainNames.Add($"{t.kind.ToString().ToLowerInvariant()} {i + 1}");
         }
     }
 
@@ -60,8 +67,10 @@ sealed class PieceMeter
         }
     }
 
-    public void Measure()
+    /// <summary>Measures the pieces' poses now; <paramref name="dt"/> is the time since the last measure.</summary>
+    public void Measure(float dt = 0f)
     {
+        _time += dt;
         _shapes.Clear();
         _boxes.Clear();
         _moving.Clear();
@@ -83,21 +92,42 @@ sealed class PieceMeter
         {
             if (!_moving[i] || !_boxes[i].InView) continue;
             for (int t = 0; t < _terrain.Count; t++)
-                if (_boxes[i].Touches(_terrainBoxes[t])) Overlap(_shapes[i], _terrain[t]);
+                if (_boxes[i].Touches(_terrainBoxes[t]) && Overlap(_shapes[i], _terrain[t]))
+                    overlapWhere = Describe(i, _terrainNames[t]);
             // Against every other piece: still ones (anchored remains) and, once per pair, moving ones.
             for (int j = 0; j < _shapes.Count; j++)
             {
                 if (j == i || (_moving[j] && j < i)) continue;
-                if (_boxes[i].Touches(_boxes[j])) Overlap(_shapes[i], _shapes[j]);
+                if (_boxes[i].Touches(_boxes[j]) && Overlap(_shapes[i], _shapes[j]))
+                    overlapWhere = Describe(i, "a " + Size(j) + (_moving[j] ? " falling piece" : " still piece"));
             }
         }
     }
 
-    void Overlap(PathD a, PathD b)
+    /// <summary>True when this overlap is the deepest yet.</summary>
+    bool Overlap(PathD a, PathD b)
     {
         var hit = Clipper.Intersect(new PathsD { a }, new PathsD { b }, FillRule.NonZero, Precision);
-        if (hit.Count == 0) return;
-        maxOverlap = MathF.Max(maxOverlap, (float)Math.Abs(Clipper.Area(hit)));
+        if (hit.Count == 0) return false;
+        float area = (float)Math.Abs(Clipper.Area(hit));
+        if (area <= maxOverlap) return false;
+        maxOverlap = area;
+        return true;
+    }
+
+    string Describe(int piece, string other) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"a {Size(piece)} piece at {_bodies[piece]!.velocity.Length():0.0} m/s in {other}, {_time:0.00} s after the cut");
+
+    /// <summary>A piece by its own bounds, e.g. "4.2 × 0.5 m".</summary>
+    string Size(int piece)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var v in _pieces[piece].outline)
+        {
+            minX = MathF.Min(minX, v.X); minY = MathF.Min(minY, v.Y);
+            maxX = MathF.Max(maxX, v.X); maxY = MathF.Max(maxY, v.Y);
+        }
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{maxX - minX:0.0} × {maxY - minY:0.0} m");
     }
 
     static PathD Place(Sliceable piece, Rigidbody2D? body)

@@ -34,6 +34,9 @@ public sealed record SweepOutcome(
     float maxTilt,
     string? detail)
 {
+    /// <summary>Which bodies made <see cref="maxOverlap"/> and when, or null when nothing overlapped.</summary>
+    public string? overlapWhere { get; init; }
+
     public bool won => result == SweepResult.Won;
 
     /// <summary>"won", "lost (stuck)", "no start", "hang" or "crash".</summary>

@@ -71,7 +71,7 @@ static class SweepRound
             float cutAt = clock.time, startedAt = -1f;
             while (error == null)
             {
-                meter.Measure();
+                meter.Measure(dt);
                 var state = gc.CurrentState;
                 if (state is GameControllerWinState or GameControllerLoseState) break;
                 if (state is GameControllerPlayState)
@@ -103,7 +103,7 @@ static class SweepRound
         }
 
         SweepOutcome Outcome(SweepResult r, LoseKind? kind, string? detail) =>
-            new(a, b, r, kind, seconds, meter.maxOverlap, meter.maxSpeed, maxTilt, detail);
+            new(a, b, r, kind, seconds, meter.maxOverlap, meter.maxSpeed, maxTilt, detail) { overlapWhere = meter.overlapWhere };
     }
 
     /// <summary>No sound, no vibration, no screens: the round alone.</summary>

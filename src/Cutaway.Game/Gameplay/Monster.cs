@@ -35,6 +35,9 @@ public sealed class Monster : Behaviour
     /// <summary>Extra reach of the look-ahead: contacts begin a skin's width before shapes touch.</summary>
     const float Skin = 0.05f;
 
+    /// <summary>Pacing pace: radians of the back-and-forth per second.</summary>
+    const float PaceRate = 1.4f;
+
     public float patrol;
     public float crushSpeed = 2f;
     public ParticleBurst? popFx;
@@ -54,8 +57,32 @@ public sealed class Monster : Behaviour
     protected override void Update()
     {
         if (patrol <= 0f) return;
-        _t += Time.deltaTime;
-        transform.position = _home + new Vector3(MathF.Sin(_t * 1.4f) * patrol, 0, 0);
+        float t = _t + Time.deltaTime;
+        var next = _home + new Vector3(MathF.Sin(t * PaceRate) * patrol, 0, 0);
+        var move = next - transform.position;
+        if (move.X != 0f && Blocked(new Vector2(move.X, 0)))
+        {
+            // A fallen piece lies in his way: he turns back where he stands. Pacing on, his body
+            // (still, so of no weight to the solver) would shove the piece into the pit's wall.
+            _t = MathF.PI / PaceRate - _t;
+            return;
+        }
+        _t = t;
+        transform.position = next;
+    }
+
+    /// <summary>Whether moving by <paramref name="move"/> would run his body into a loose piece near him.</summary>
+    bool Blocked(Vector2 move)
+    {
+        if (_body == null) return false;
+        for (int i = 0; i < _near.Count; i++)
+        {
+            var c = _near[i];
+            if (!c || c.attachedRigidbody is not { bodyType: RigidbodyType2D.Dynamic }) continue;
+            // The piece's motion relative to him is the opposite of his own.
+            if (Reaches(c, _nearPieces[i], -move)) return true;
+        }
+        return false;
     }
 
     protected override void FixedUpdate()

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
 

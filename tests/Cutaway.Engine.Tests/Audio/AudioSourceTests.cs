@@ -1,5 +1,4 @@
 using Cutaway.Engine.Audio;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Tests.Support;
 using static Cutaway.Engine.Tests.Audio.AudioTestClips;

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Tests.Core;
 
 public class SceneTests : EngineTest

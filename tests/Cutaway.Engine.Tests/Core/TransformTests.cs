@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Tests.Core;
 
 public class TransformTests : EngineTest

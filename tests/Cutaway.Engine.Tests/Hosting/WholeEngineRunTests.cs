@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Cutaway.Engine.Audio;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Rendering;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Navigation;
 using Cutaway.Engine.Tests.Core;
 using Cutaway.Engine.Tests.Support;

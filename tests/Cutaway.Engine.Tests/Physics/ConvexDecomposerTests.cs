@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Slicing;
 using Cutaway.Engine.Tests.Slicing;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 
 using Cutaway.Engine.Tests.Support;
@@ -263,6 +261,18 @@ public class RigidbodyTests : PhysicsTest
         rb.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
         Host.Step();
         Assert.False(BulletFlag(rb));
+    }
+
+    [Theory]
+    [InlineData(120f, true)]   // its ends move at about 4 m/s while its middle stands still
+    [InlineData(40f, false)]   // ends at about 1.4 m/s
+    public void A_spinning_plank_is_swept_when_its_ends_are_fast(float degreesPerSecond, bool swept)
+    {
+        var plank = Box(new Vector2(0, 5), new Vector2(4f, 0.2f), "Plank");
+        plank.gravityScale = 0f;
+        plank.angularVelocity = degreesPerSecond;
+        Host.Step();
+        Assert.Equal(swept, plank.GetComponent<BoxCollider2D>()!.body!.IsBullet);
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Tests.Platform;
 
 /// <summary>Collects the log lines written on the creating thread while it lives, so tests running in

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Engine.Tests.Tweening;

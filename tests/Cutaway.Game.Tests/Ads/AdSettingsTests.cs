@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 
 namespace Cutaway.Game.Tests.Ads;

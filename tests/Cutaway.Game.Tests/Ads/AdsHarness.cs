@@ -1,9 +1,5 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Game.Ads;
 using Cutaway.Game.Analytics;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Tests.App;
 

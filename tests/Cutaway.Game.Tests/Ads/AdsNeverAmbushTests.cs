@@ -1,11 +1,8 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
 using Cutaway.Game.Art;
 using Cutaway.Game.Features;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Screens;
 using Cutaway.Game.Tests.Rewards;

@@ -1,8 +1,6 @@
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
 using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Ads;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Services;
 using Cutaway.Game.Tests.Services;

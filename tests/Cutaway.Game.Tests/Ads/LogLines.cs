@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Tests.Ads;
 
 /// <summary>Collects the log lines written on this test's thread while it lives.</summary>

@@ -1,6 +1,5 @@
 using Cutaway.Game.Ads;
 using Cutaway.Game.Analytics;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 
 namespace Cutaway.Game.Tests.Ads;

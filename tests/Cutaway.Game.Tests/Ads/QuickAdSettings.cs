@@ -1,4 +1,3 @@
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 
 namespace Cutaway.Game.Tests.Ads;

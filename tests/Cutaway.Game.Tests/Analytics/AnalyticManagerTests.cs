@@ -1,7 +1,5 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Analytics;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Attribution;
 using Cutaway.Game.Services;

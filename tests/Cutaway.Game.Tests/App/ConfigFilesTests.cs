@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Tests.App;
 

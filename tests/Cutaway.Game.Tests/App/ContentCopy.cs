@@ -1,5 +1,4 @@
 using Cutaway.Engine.Tests.Platform;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Tests.App;
 

@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Tests.App;
 
 [Collection(nameof(DatabaseTests))] // Database.Store is global

@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Tests.App;
 
 /// <summary>A preference store in memory that counts its flushes.</summary>

@@ -1,4 +1,3 @@
-using Cutaway.Game.App;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Tests.App;

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Tests.App;
 
 /// <summary>Tests that read the log run alone: its sinks hear every thread.</summary>

@@ -1,6 +1,4 @@
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Tests.App;
 

@@ -1,7 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Tests.App;
 
 [Collection(nameof(LogCapture))]

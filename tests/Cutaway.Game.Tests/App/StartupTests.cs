@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Tests.App;
 

@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Tests.App;
 
 /// <summary>A small skin configuration with prices chosen for the tests, independent of the shipped files.</summary>

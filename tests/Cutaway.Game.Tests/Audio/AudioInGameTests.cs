@@ -1,6 +1,4 @@
 using Cutaway.Engine.Audio;
-using Cutaway.Engine.Hosting;
-using Cutaway.Game.App;
 using Cutaway.Game.Audio;
 using Cutaway.Game.Platform.Haptics;
 using Cutaway.Game.Tests.App;

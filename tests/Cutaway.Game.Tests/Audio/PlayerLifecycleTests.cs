@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Game.Audio;
 
 namespace Cutaway.Game.Tests.Audio;

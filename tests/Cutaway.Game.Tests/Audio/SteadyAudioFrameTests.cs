@@ -1,6 +1,4 @@
 using Cutaway.Engine.Audio;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Game.Audio;
 
 namespace Cutaway.Game.Tests.Audio;

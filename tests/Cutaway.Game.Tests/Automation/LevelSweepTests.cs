@@ -1,10 +1,6 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Slicing;
 using Cutaway.Game.Automation;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Automation;
 

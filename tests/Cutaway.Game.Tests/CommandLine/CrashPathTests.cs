@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Tests.CommandLine;
 
 /// <summary>Every crash takes one way out: details to the log, a short message to the player, exit code 1.</summary>

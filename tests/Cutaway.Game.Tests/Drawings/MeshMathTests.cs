@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clipper2Lib;
 using Cutaway.Game.Art;
 
@@ -29,7 +28,31 @@ public class MeshMathTests
         { "a frame (a square with a hole)", () => MeshMath.Difference(Square(0, 0, 3), Square(1, 1, 1)), 8f },
         { "a frame round an island", () => MeshMath.Union(Both(MeshMath.Difference(Square(0, 0, 5), Square(1, 1, 3)), Square(2, 2, 1))), 17f },
         { "a grown square (round corners)", () => MeshMath.Grow(Square(0, 0, 1), 0.5), 1f + 4 * 0.5f + MathF.PI * 0.25f },
+        { "a square offset without a union first", () => MeshMath.Offset(Square(0, 0, 1), 0.5), 1f + 4 * 0.5f + MathF.PI * 0.25f },
+        // The outside comes in square (2.5 across), the hole grows out with round corners.
+        { "a frame shrunk", () => MeshMath.Offset(MeshMath.Difference(Square(0, 0, 3), Square(1, 1, 1)), -0.25), 2.5f * 2.5f - (1f + 4 * 0.25f + MathF.PI * 0.0625f) },
     };
+
+    [Fact]
+    public void One_operation_leaves_nothing_behind_for_the_next()
+    {
+        // The operations share a clipper per thread: each must come out as a fresh one would make it.
+        var a = Both(Square(0, 0, 2), Square(1, 1, 2));
+        var b = Both(Square(0.5f, -1, 1), Square(2.5f, 2.5f, 1));
+        var expected = new[]
+        {
+            Clipper.Union(a, new PathsD(), FillRule.NonZero, 4),
+            Clipper.Intersect(a, b, FillRule.NonZero, 4),
+            Clipper.Difference(a, b, FillRule.NonZero, 4),
+            Clipper.Union(b, new PathsD(), FillRule.NonZero, 4),
+        };
+        var got = new[] { MeshMath.Union(a), MeshMath.Intersect(a, b), MeshMath.Difference(a, b), MeshMath.Union(b) };
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i].Count, got[i].Count);
+            for (int p = 0; p < expected[i].Count; p++) Assert.Equal(expected[i][p], got[i][p]);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]

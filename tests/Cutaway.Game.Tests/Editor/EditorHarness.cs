@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;

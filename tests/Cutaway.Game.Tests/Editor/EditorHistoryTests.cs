@@ -1,7 +1,5 @@
-using System.Numerics;
 using Cutaway.Engine.Input;
 using Cutaway.Game.Editor;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Editor;
 

@@ -1,6 +1,4 @@
-using Cutaway.Engine.Core;
 using Cutaway.Game.Editor;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Screens;
 using Cutaway.Game.Tests.Screens;
 using Cutaway.Game.UI;

@@ -1,4 +1,3 @@
-using Cutaway.Game.App;
 using Cutaway.Game.Features;
 using Cutaway.Game.Util;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Cutaway.Engine.Tweening;
-using Cutaway.Game.App;
 using Cutaway.Game.Features;
 using Cutaway.Game.Util;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 

@@ -1,7 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Tests.App;
 
 namespace Cutaway.Game.Tests.Gameplay;

@@ -1,5 +1,4 @@
 using Cutaway.Game.Automation;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 
@@ -95,6 +94,35 @@ public class LevelCheckTests
         var count = new GameplayHooks().config().levelConfig.levels.Count;
         Assert.True(code == 0, w.ToString());
         Assert.Contains($"{count} of {count} levels passed", w.ToString());
+    }
+
+    [Fact]
+    public void The_window_is_the_band_of_winning_cuts_around_the_hint()
+    {
+        var good = LevelLoader.LoadFile(Path.Combine(LevelLoader.LevelsFolder, "level01.json"));
+        // Level 1's bridge is freed by any upright cut through its pole or the slab's end over the
+        // far seat: a band wider than the pole, narrower than the whole plank.
+        float window = LevelWindow.Measure(good, 1);
+        Assert.InRange(window, 0.3f, 1.2f);
+        // A hint on the plank's middle loses, so there is no window around it.
+        var bad = good with { hintStart = new(0.6f, 2.2f), hintEnd = new(0.6f, 0.5f) };
+        Assert.Equal(0f, LevelWindow.Measure(bad, 1));
+    }
+
+    public static IEnumerable<object[]> FirstThirtyLevels()
+    {
+        var list = new GameplayHooks().config().levelConfig.levels;
+        for (int i = 1; i <= Math.Min(30, list.Count); i++) yield return [i, list[i - 1]];
+    }
+
+    /// <summary>What decides a level must read at 540 × 960: the winning band around the hint is at least 24 px wide.</summary>
+    [Theory]
+    [MemberData(nameof(FirstThirtyLevels))]
+    public void The_deciding_detail_of_levels_1_to_30_is_at_least_24_px_on_the_portrait_screen(int level, string file)
+    {
+        var f = LevelLoader.LoadFile(Path.Combine(LevelLoader.LevelsFolder, file));
+        float px = LevelWindow.Pixels(LevelWindow.Measure(f, level));
+        Assert.True(px >= LevelWindow.MinPixels, $"{file}: the winning window is {px:0} px");
     }
 
     static LevelFile Fixture(string name) => LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Gameplay", "Fixtures", name));

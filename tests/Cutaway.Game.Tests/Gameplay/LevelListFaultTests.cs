@@ -1,4 +1,3 @@
-using Cutaway.Game.App;
 using Cutaway.Game.Automation;
 using Cutaway.Game.Tests.App;
 

@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Tests.App;
 
 namespace Cutaway.Game.Tests.Gameplay;

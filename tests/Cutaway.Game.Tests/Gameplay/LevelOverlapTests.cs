@@ -1,5 +1,3 @@
-using Cutaway.Game.Gameplay;
-
 namespace Cutaway.Game.Tests.Gameplay;
 
 public class LevelOverlapTests

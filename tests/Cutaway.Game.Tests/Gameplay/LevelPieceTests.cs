@@ -1,9 +1,4 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Slicing;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 
@@ -23,6 +19,7 @@ public class PhysicsTuningTests
     [InlineData("wood", "minPieceMass", "-2", "should not be negative")]
     [InlineData("terrain", "friction", "\"grippy\"", "should be a number")]
     [InlineData("solver", "positionIterations", "0", "should be at least 1")]
+    [InlineData("solver", "fastSubSteps", "0", "should be at least 1")]
     public void A_bad_value_is_refused_naming_the_file_and_field(string section, string field, string value, string problem)
     {
         var good = new Dictionary<string, Dictionary<string, string>>
@@ -30,7 +27,7 @@ public class PhysicsTuningTests
             ["character"] = new() { ["mass"] = "60", ["angularDrag"] = "8", ["friction"] = "0.45", ["uprightFrequency"] = "0", ["uprightDampingRatio"] = "1" },
             ["terrain"] = new() { ["friction"] = "0.6" },
             ["wood"] = new() { ["density"] = "20", ["friction"] = "0.6", ["minPieceMass"] = "6" },
-            ["solver"] = new() { ["velocityIterations"] = "20", ["positionIterations"] = "10" },
+            ["solver"] = new() { ["velocityIterations"] = "20", ["positionIterations"] = "10", ["fastSubSteps"] = "3" },
         };
         good[section][field] = value;
         var json = "{" + string.Join(",", good.Select(s => $"\"{s.Key}\": {{" + string.Join(",", s.Value.Select(f => $"\"{f.Key}\": {f.Value}")) + "}")) + "}";

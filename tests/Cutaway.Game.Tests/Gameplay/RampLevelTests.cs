@@ -1,7 +1,5 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Slicing;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
-
 namespace Cutaway.Game.Tests.Gameplay;
 
 public class RoundControllerTests

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
-
 namespace Cutaway.Game.Tests.Gameplay;
 
 /// <summary>A headless gameplay scene with every outward call of the round recorded.</summary>

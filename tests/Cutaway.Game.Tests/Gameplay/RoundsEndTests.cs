@@ -1,6 +1,4 @@
-using System.Numerics;
 using Cutaway.Game.Automation;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 

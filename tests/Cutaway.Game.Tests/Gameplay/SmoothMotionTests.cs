@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Game.Gameplay;
-
 namespace Cutaway.Game.Tests.Gameplay;
 
 public class SmoothMotionTests

@@ -1,10 +1,7 @@
 using System.Globalization;
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Slicing;
 using Cutaway.Game.Editor;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 

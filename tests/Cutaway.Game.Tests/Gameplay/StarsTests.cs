@@ -1,10 +1,6 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Slicing;
 using Cutaway.Engine.Storage;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.UI;
-using Cutaway.Game.App;
 using Cutaway.Game.Features;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Tests.App;

@@ -2,8 +2,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cutaway.Engine.Storage;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Tests.App;
 
 namespace Cutaway.Game.Tests.Save;

@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using Cutaway.Engine.Storage;
 using Cutaway.Engine.Tests.Platform;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Save;
 

@@ -1,10 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
 using Cutaway.Engine.Tests.Platform;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Tests.Save;
 

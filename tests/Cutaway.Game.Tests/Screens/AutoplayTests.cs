@@ -1,4 +1,3 @@
-using Cutaway.Engine.Hosting;
 using Cutaway.Game.Automation;
 using Cutaway.Game.Tests.App;
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Cutaway.Engine.Audio;
 using Cutaway.Engine.Rendering;
 using Cutaway.Game.Audio;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Screens;
 
 namespace Cutaway.Game.Tests.Screens;

@@ -1,5 +1,4 @@
 using Cutaway.Engine.Tweening;
-using Cutaway.Game.App;
 using Cutaway.Game.Features;
 using Cutaway.Game.Screens;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Cutaway.Engine.Rendering;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Screens;
 using Xunit.Abstractions;
 

@@ -1,10 +1,7 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.UI;
 using Cutaway.Game.Features;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Screens;
 using Cutaway.Game.UI;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Rendering;
-using Cutaway.Game.App;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Screens;
 using Cutaway.Game.UI;
 

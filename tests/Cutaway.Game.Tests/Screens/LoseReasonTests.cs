@@ -1,5 +1,4 @@
 using Cutaway.Engine.UI;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Screens;
 
 namespace Cutaway.Game.Tests.Screens;

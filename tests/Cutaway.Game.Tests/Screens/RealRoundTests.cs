@@ -1,7 +1,5 @@
-using System.Numerics;
 using Cutaway.Engine.Rendering;
 using Cutaway.Game.Features;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Screens;
 using Cutaway.Game.UI;
 

@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.UI;
 using Cutaway.Game.Features;
 using Cutaway.Game.Screens;

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.UI;
-using Cutaway.Game.App;
 using Cutaway.Game.Screens;
 using Cutaway.Game.Tests.App;
 using Cutaway.Game.UI;

@@ -1,7 +1,5 @@
 using System.Text.Json;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Tests.Platform;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Notifications;
 using Cutaway.Game.Services;
 

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
 using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Platform.Analytics;

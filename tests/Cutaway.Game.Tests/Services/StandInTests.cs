@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Storage;
 using Cutaway.Engine.Tests.Platform;
 using Cutaway.Game.Platform.Analytics;

@@ -1,8 +1,6 @@
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Storage;
 using Cutaway.Engine.Tests.Platform;
 using Cutaway.Engine.Tests.Support;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Notifications;
 using Cutaway.Game.Services;

@@ -1,4 +1,3 @@
-using Cutaway.Game.App;
 using Cutaway.Game.Shop;
 using Cutaway.Game.Tests.App;
 

@@ -1,6 +1,4 @@
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.UI;
-using Cutaway.Game.App;
 using Cutaway.Game.Tests.App;
 using Cutaway.Game.UI;
 

@@ -1,6 +1,4 @@
 using Cutaway.Engine.Tweening;
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Tests.UI;

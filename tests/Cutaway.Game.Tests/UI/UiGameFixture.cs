@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Tweening;
 using Cutaway.Engine.UI;
 using Cutaway.Game.UI;

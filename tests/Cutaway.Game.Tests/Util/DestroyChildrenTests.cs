@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Tests.Util;

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Hosting;
-
 namespace Cutaway.Game.Tests.Window;
 
 /// <summary>A test that needs a display: it reports itself skipped where none exists.</summary>

@@ -63,18 +63,36 @@ public static class MeshMath
     }
 
     /// <summary>The union of the paths grown by <paramref name="delta"/> with round corners.</summary>
-    public static PathsD Grow(PathsD paths, double delta)
+    public static PathsD Grow(PathsD paths, double delta) => paths.Count == 0 ? paths : Offset(Union(paths), delta);
+
+    /// <summary>
+    /// <see cref="Grow"/> for outlines that need no union first: one simple outline (a level's polygon,
+    /// a basic shape) or what a union, intersection or offset returned (nothing overlapping).
+    /// </summary>
+    public static PathsD Offset(PathsD outlines, double delta) =>
+        outlines.Count == 0 ? outlines : Clipper.InflatePaths(outlines, delta, JoinType.Round, EndType.Polygon, 2.0, Precision);
+
+    public static PathsD Union(PathsD paths) => Boolean(ClipType.Union, paths, null);
+
+    public static PathsD Intersect(PathsD a, PathsD b) => Boolean(ClipType.Intersection, a, b);
+
+    public static PathsD Difference(PathsD a, PathsD b) => Boolean(ClipType.Difference, a, b);
+
+    // One clipper per thread, cleared between operations: its lists keep their room from one drawing's
+    // operation to the next instead of growing afresh each time (drawings are built on several threads).
+    [ThreadStatic] static ClipperD? _clipper;
+
+    static PathsD Boolean(ClipType type, PathsD subject, PathsD? clip)
     {
-        if (paths.Count == 0) return paths;
-        var union = Clipper.Union(paths, new PathsD(), FillRule.NonZero, Precision);
-        return Clipper.InflatePaths(union, delta, JoinType.Round, EndType.Polygon, 2.0, Precision);
+        var c = _clipper ??= new ClipperD(Precision);
+        c.Clear();
+        c.AddSubject(subject);
+        if (clip != null) c.AddClip(clip);
+        var solution = new PathsD();
+        c.Execute(type, FillRule.NonZero, solution);
+        c.Clear();
+        return solution;
     }
-
-    public static PathsD Union(PathsD paths) => Clipper.Union(paths, new PathsD(), FillRule.NonZero, Precision);
-
-    public static PathsD Intersect(PathsD a, PathsD b) => Clipper.Intersect(a, b, FillRule.NonZero, Precision);
-
-    public static PathsD Difference(PathsD a, PathsD b) => Clipper.Difference(a, b, FillRule.NonZero, Precision);
 
     /// <summary>A copy of the outlines moved by <paramref name="d"/> (for lit tops and inner bands cut by offsets).</summary>
     public static PathsD Translate(PathsD paths, Vector2 d)

@@ -12,15 +12,22 @@ public static class Outlines
     {
         if (segments <= 0) segments = Math.Clamp((int)(MathF.Max(rx, ry) * 90f), 20, 64);
         var pts = new Vector2[segments];
+        Ellipse(pts, c, rx, ry, rotationDeg);
+        return pts;
+    }
+
+    /// <summary>The ellipse with as many points as <paramref name="into"/> holds, written into it.</summary>
+    public static void Ellipse(Span<Vector2> into, Vector2 c, float rx, float ry, float rotationDeg)
+    {
+        int segments = into.Length;
         float rot = rotationDeg * MathEx.Deg2Rad;
         float cr = MathF.Cos(rot), sr = MathF.Sin(rot);
         for (int i = 0; i < segments; i++)
         {
             float a = i * MathF.Tau / segments;
             float x = MathF.Cos(a) * rx, y = MathF.Sin(a) * ry;
-            pts[i] = c + new Vector2(x * cr - y * sr, x * sr + y * cr);
+            into[i] = c + new Vector2(x * cr - y * sr, x * sr + y * cr);
         }
-        return pts;
     }
 
     public static Vector2[] RoundRect(Vector2 center, Vector2 size, float radius, float rotationDeg = 0f)

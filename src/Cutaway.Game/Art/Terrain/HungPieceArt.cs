@@ -38,7 +38,7 @@ public static class HungPieceArt
         ropes.Clear();
         wood = poly;
         // What survives shrinking and growing back is the body; what does not is a strip or a tab.
-        var body = MeshMath.Intersect(MeshMath.Grow(MeshMath.Grow(poly, -Opening), Opening + 0.01), poly);
+        var body = MeshMath.Intersect(MeshMath.Offset(MeshMath.Offset(poly, -Opening), Opening + 0.01), poly);
         var strips = MeshMath.Difference(poly, body);
         var kept = new PathsD();
         foreach (var s in strips)
@@ -64,7 +64,7 @@ public static class HungPieceArt
         var across = new Vector2(-along.Y, along.X);
         float length = Vector2.Distance(axisA, axisB);
 
-        meshes.Add(M(MeshMath.Grow(region, 0.028), RopeOutline));
+        meshes.Add(M(MeshMath.Offset(region, 0.028), RopeOutline));
         meshes.Add(M(region, RopeFill));
         // Strands twisting round the rope: slanted bars clipped to it.
         var twist = new PathsD();
@@ -181,11 +181,11 @@ public static class HungPieceArt
         var pts = (Vector2[])points.Clone();
         if (Cutaway.Engine.Slicing.PolygonMath.SignedArea(pts) < 0) Array.Reverse(pts);
         var poly = new PathsD { MeshMath.ToPath(pts) };
-        var inner = MeshMath.Grow(poly, -0.035);
+        var inner = MeshMath.Offset(poly, -0.035);
         var lit = MeshMath.Intersect(inner, MeshMath.Translate(inner, new Vector2(0, 0.07f)));
         var meshes = new List<Mesh>
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
+            M(MeshMath.Offset(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, PlateLip),
             M(inner, PlateBottom),
             M(MeshMath.Intersect(lit, MeshMath.Translate(lit, new Vector2(0, -0.5f * (max.Y - min.Y)))), PlateTop),

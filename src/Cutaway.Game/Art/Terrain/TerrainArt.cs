@@ -54,13 +54,15 @@ public static class TerrainArt
                 blades.Add(MeshMath.ToPath([c - t * 0.01f, c + n * 0.2f + t * 0.04f, c + t * 0.07f]));
             }
         }
-        var grass = MeshMath.Intersect(MeshMath.Union(bands), MeshMath.Grow(poly, 0.08));
-        var body = MeshMath.Union(new PathsD(poly) { });
+        // The level's outline is simple (the loader refuses crossings) and a union's result needs no
+        // second union: both are grown as they are.
+        var grass = MeshMath.Intersect(MeshMath.Union(bands), MeshMath.Offset(poly, 0.08));
+        var body = new PathsD(poly);
         body.AddRange(grass);
         body = MeshMath.Union(body);
         var meshes = new List<Mesh>
         {
-            M(MeshMath.Grow(body, Palette.OutlineWidth), Palette.Ink),
+            M(MeshMath.Offset(body, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.Earth),
         };
         AddSpeckles(meshes, poly, points);
@@ -80,14 +82,18 @@ public static class TerrainArt
     }
 
 
+    const int SpeckPoints = 12;
+
     static void AddSpeckles(List<Mesh> meshes, PathsD poly, Vector2[] points)
     {
         Bounds(points, out var min, out var max);
-        // Specks well inside the outline are plain fans; only the few near an edge need clipping.
-        var dark = new List<Vector2>();
-        var light = new List<Vector2>();
+        // Specks well inside the outline are plain fans; only the few across the inner edge need
+        // clipping, and those wholly outside it (beyond the outline or in the band under it) show nothing.
+        var fans = new List<(Vector2 c, float r, bool light)>();
+        int darkFans = 0, lightFans = 0;
         var clipDark = new PathsD();
         var clipLight = new PathsD();
+        Span<Vector2> ellipse = stackalloc Vector2[SpeckPoints];
         uint h = 2166136261;
         int k = 0;
         for (float y = min.Y + 0.35f; y < max.Y - 0.3f; y += 0.55f)
@@ -98,26 +104,47 @@ public static class TerrainArt
                 float r = 0.05f + ((h >> 16) & 0xFF) / 255f * 0.07f;
                 var c = V(x + jx, y + jy);
                 bool isLight = (h >> 24) % 3 == 0;
-                var ellipse = Outlines.Ellipse(c, r * 1.3f, r, 0, 12);
-                if (Cutaway.Engine.Slicing.PolygonMath.Contains(points, c) && EdgeDistance(points, c) > r * 1.3f + 0.12f)
-                    Fan(isLight ? light : dark, ellipse);
-                else (isLight ? clipLight : clipDark).Add(MeshMath.ToPath(ellipse));
+                bool inside = Cutaway.Engine.Slicing.PolygonMath.Contains(points, c);
+                float edge = EdgeDistance(points, c), reach = r * 1.3f;
+                if (inside && edge > reach + 0.12f)
+                {
+                    fans.Add((c, r, isLight));
+                    if (isLight) lightFans++; else darkFans++;
+                    continue;
+                }
+                // A margin keeps specks that only the rounding of the inner outline could reach.
+                if (inside ? edge + reach < 0.11f : edge > reach + 0.01f) continue;
+                Outlines.Ellipse(ellipse, c, reach, r, 0);
+                (isLight ? clipLight : clipDark).Add(MeshMath.ToPath(ellipse));
             }
-        var inner = MeshMath.Grow(poly, -0.12f);
-        if (clipDark.Count > 0) dark.AddRange(MeshMath.Triangulate(MeshMath.Intersect(clipDark, inner)));
-        if (clipLight.Count > 0) light.AddRange(MeshMath.Triangulate(MeshMath.Intersect(clipLight, inner)));
-        meshes.Add(new Mesh(dark.ToArray(), Palette.EarthSpeck));
-        meshes.Add(new Mesh(light.ToArray(), Palette.EarthLight));
+        var inner = MeshMath.Offset(poly, -0.12f);
+        var clippedDark = clipDark.Count > 0 ? MeshMath.Triangulate(MeshMath.Intersect(clipDark, inner)) : [];
+        var clippedLight = clipLight.Count > 0 ? MeshMath.Triangulate(MeshMath.Intersect(clipLight, inner)) : [];
+        const int fanPoints = (SpeckPoints - 2) * 3;
+        var dark = new Vector2[darkFans * fanPoints + clippedDark.Length];
+        var light = new Vector2[lightFans * fanPoints + clippedLight.Length];
+        int d = 0, l = 0;
+        foreach (var f in fans)
+        {
+            Outlines.Ellipse(ellipse, f.c, f.r * 1.3f, f.r, 0);
+            if (f.light) l = Fan(light, l, ellipse);
+            else d = Fan(dark, d, ellipse);
+        }
+        clippedDark.CopyTo(dark, d);
+        clippedLight.CopyTo(light, l);
+        meshes.Add(new Mesh(dark, Palette.EarthSpeck));
+        meshes.Add(new Mesh(light, Palette.EarthLight));
     }
 
-    static void Fan(List<Vector2> into, Vector2[] convex)
+    static int Fan(Vector2[] into, int at, ReadOnlySpan<Vector2> convex)
     {
         for (int i = 1; i + 1 < convex.Length; i++)
         {
-            into.Add(convex[0]);
-            into.Add(convex[i]);
-            into.Add(convex[i + 1]);
+            into[at++] = convex[0];
+            into[at++] = convex[i];
+            into[at++] = convex[i + 1];
         }
+        return at;
     }
 
     static float EdgeDistance(Vector2[] poly, Vector2 p) => Cutaway.Engine.Slicing.PolygonMath.DistanceToOutline(poly, p);
@@ -134,7 +161,7 @@ public static class TerrainArt
         var meshes = new List<Mesh> { M(poly, baseTone) };
         var lip = P([V(min.X - 1, max.Y - 0.45f), V(max.X + 1, max.Y - 0.45f), V(max.X + 1, max.Y + 1), V(min.X - 1, max.Y + 1)]);
         meshes.Add(M(MeshMath.Intersect(poly, lip), baseTone.Shade(0.86f)));
-        var walls = MeshMath.Difference(poly, MeshMath.Grow(poly, -0.1f));
+        var walls = MeshMath.Difference(poly, MeshMath.Offset(poly, -0.1f));
         meshes.Add(M(walls, baseTone.Shade(0.9f)));
         // A few specks, sparser than on the banks, so the pit reads as the same earth in shade.
         var specks = new PathsD();
@@ -146,7 +173,7 @@ public static class TerrainArt
                 var c = V(x + (h & 0xFF) / 255f * 0.3f, y + ((h >> 8) & 0xFF) / 255f * 0.3f);
                 specks.Add(MeshMath.ToPath(Outlines.Ellipse(c, 0.09f, 0.06f, 0, 10)));
             }
-        meshes.Add(M(MeshMath.Intersect(specks, MeshMath.Grow(poly, -0.15f)), baseTone.Shade(0.88f)));
+        meshes.Add(M(MeshMath.Intersect(specks, MeshMath.Offset(poly, -0.15f)), baseTone.Shade(0.88f)));
         return new Drawing(new Part(meshes.ToArray()));
     }
 
@@ -165,10 +192,10 @@ public static class TerrainArt
             for (float x = min.X + (row % 2 == 0 ? 0.35f : 0.7f); x < max.X; x += 0.7f)
                 joints.Add(MeshMath.ToPath(Outlines.Capsule(V(x, y), V(x, y + 0.45f), 0.02f)));
         }
-        var inner = MeshMath.Grow(poly, -0.06f);
+        var inner = MeshMath.Offset(poly, -0.06f);
         var meshes = new[]
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
+            M(MeshMath.Offset(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
             M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, 0.05f))), Palette.Stone),
             M(MeshMath.Intersect(MeshMath.Union(joints), inner), Palette.StoneDark.WithAlpha(0.7f)),
@@ -216,7 +243,8 @@ public static class TerrainArt
                 grain.Add(MeshMath.ToPath(Quad(V(x + 0.35f, y + sway), V(x + 0.75f, y), 0.011f)));
             }
         }
-        var inner = MeshMath.Grow(poly, -0.05f);
+        // The plank is the level's outline or a union's result: grown as it is.
+        var inner = MeshMath.Offset(poly, -0.05f);
         var size = max - min;
         // A knot on long planks, off centre as in real boards.
         if (size.X > 1.2f && size.Y > 0.3f)
@@ -224,8 +252,8 @@ public static class TerrainArt
             var knot = V(min.X + size.X * 0.68f, min.Y + size.Y * 0.5f);
             grain.Add(MeshMath.ToPath(Outlines.Ellipse(knot, 0.11f, 0.045f, 0, 14)));
         }
-        var rim = Dashes(MeshMath.Grow(poly, -0.1f), 0.14f, 0.1f, 0.022f);
-        meshes.Add(M(MeshMath.Grow(poly, 0.05f), Palette.WoodEdge));
+        var rim = Dashes(MeshMath.Offset(poly, -0.1f), 0.14f, 0.1f, 0.022f);
+        meshes.Add(M(MeshMath.Offset(poly, 0.05f), Palette.WoodEdge));
         meshes.Add(M(poly, Palette.WoodEdge));
         meshes.Add(M(inner, Palette.Wood));
         // A lighter top half gives the board its rounded face.

@@ -58,6 +58,7 @@ public static class LevelBuilder
         var world = Physics2D.GetWorld(root.scene);
         world.velocityIterations = physics.velocityIterations;
         world.positionIterations = physics.positionIterations;
+        world.fastSubSteps = physics.fastSubSteps;
         for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics);
         for (int i = 0; i < file.areas.Count; i++) BuildArea(root.transform, file.areas[i], areaArt[i]);
         foreach (var p in file.portals) BuildPortal(root.transform, p);

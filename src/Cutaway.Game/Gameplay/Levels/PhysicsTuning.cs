@@ -26,6 +26,8 @@ public sealed record PhysicsTuning
     public float minPieceMass { get; init; }
     public int velocityIterations { get; init; } = 8;
     public int positionIterations { get; init; } = 3;
+    /// <summary>Physics sub-steps per fixed step while something moves fast (1: none).</summary>
+    public int fastSubSteps { get; init; } = 1;
 
     public const string File = "config/physics.json";
 
@@ -60,6 +62,7 @@ public sealed record PhysicsTuning
             minPieceMass = NotNegative(wood, "minPieceMass"),
             velocityIterations = solver.Int("velocityIterations", 1),
             positionIterations = solver.Int("positionIterations", 1),
+            fastSubSteps = solver.Int("fastSubSteps", 1),
         };
     }
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
-using Cutaway.Game.Gameplay;
-
 namespace Cutaway.Game.Tests.Gameplay.Navigation;
 
 public sealed class CameraControllerTests : IDisposable

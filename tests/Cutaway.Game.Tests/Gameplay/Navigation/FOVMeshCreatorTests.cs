@@ -1,9 +1,5 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Tests.Support;
-using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Gameplay.Navigation;
 

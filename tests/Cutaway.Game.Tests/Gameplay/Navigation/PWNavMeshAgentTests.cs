@@ -1,10 +1,6 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Navigation;
 using Cutaway.Engine.Tests.Support;
 using Cutaway.Engine.Tweening;
-using Cutaway.Game.Gameplay;
 using Cutaway.Game.Tests.App;
 
 namespace Cutaway.Game.Tests.Gameplay.Navigation;

@@ -15,8 +15,9 @@ namespace Cutaway.Bench.Physics;
 /// engine's wrapper (transforms following bodies, contact dispatch, interpolation) adds. It is the same
 /// world, call for call: the same bodies and fixtures made, remade and removed in the same order with
 /// the same settings (the components' defaults included: friction 0.4 until set, angular damping 0.05,
-/// the convex split of the engine's polygon collider), the same fast-body policy (a dynamic body above
-/// 3 m/s is a bullet for the step; while nothing moves or spins that fast the still pieces are not swept)
+/// the convex split of the engine's polygon collider), the same fast-body policy (a dynamic body with some
+/// point faster than 3 m/s — its centre's speed plus spin times reach — is a bullet for the step; while
+/// nothing moves or spins that fast the still pieces are not swept; one sub-step, the wrapper's default)
 /// and the same solver passes. So the two come to rest alike and every step does the same work
 /// (<c>dotnet run -c Release -- samescene</c> compares the bodies of the two after set-up).
 /// </summary>
@@ -28,6 +29,8 @@ public class RawAetherStepBench
     readonly List<Body> _pieces = new();
     // Every body the wrapper would hold as a rigid body, in the order it would make them.
     readonly List<Body> _moving = new();
+    // Each moving body's reach (below 0 until measured).
+    float[] _reach = [];
     Random _rng = new(11);
     bool? _sweeping;
     SolverIterations _iterations = new()
@@ -93,6 +96,7 @@ public class RawAetherStepBench
             b.Awake = true;
         }
 
+        _reach = Enumerable.Repeat(-1f, _moving.Count).ToArray();
         // One frame of the engine's loop is one step of 0.02 s.
         int frames = (int)MathF.Ceiling((State == PhysicsStepBench.Scene.Settled ? 15f : 3f) / 0.02f - 1e-4f);
         for (int i = 0; i < frames; i++) StepWorld();
@@ -102,7 +106,9 @@ public class RawAetherStepBench
             StepWorld();
             WakeTouching(paddle);
             paddle.Enabled = false;
-            _moving.Remove(paddle);
+            int at = _moving.IndexOf(paddle);
+            _moving.RemoveAt(at);
+            _reach = [.. _reach[..at], .. _reach[(at + 1)..]];
             _world.Remove(paddle);
             for (int i = 0; i < 400; i++) Step();
         }
@@ -176,10 +182,12 @@ public class RawAetherStepBench
             if (!b.Awake) continue;
             if (b.BodyType == BodyType.Dynamic)
             {
-                var v = b.LinearVelocity;
-                b.IsBullet = v.X * v.X + v.Y * v.Y > 9f;
+                // Swept while any point of it is fast (its spin counts).
+                bool f = MovesFast(i);
+                b.IsBullet = f;
+                if (f) fast = true;
             }
-            if (!fast && MovesFast(b)) fast = true;
+            else if (!fast && MovesFast(i)) fast = true;
         }
         if (_sweeping != fast)
         {
@@ -195,28 +203,37 @@ public class RawAetherStepBench
         _world.ClearForces();
     }
 
-    /// <summary>Some point of the body moves faster than 3 m/s (a spinning piece's far end outruns its centre).</summary>
-    static bool MovesFast(Body b)
+    /// <summary>Some point of the body moves faster than 3 m/s: its centre's speed plus its spin times its reach.</summary>
+    bool MovesFast(int index)
     {
+        var b = _moving[index];
         var v = b.LinearVelocity;
         float speedSq = v.X * v.X + v.Y * v.Y;
         if (speedSq > 9f) return true;
         float w = MathF.Abs(b.AngularVelocity);
         if (w < 1e-3f) return false;
+        if (_reach[index] < 0f) _reach[index] = Reach(b);
+        return MathF.Sqrt(speedSq) + w * _reach[index] > 3f;
+    }
+
+    /// <summary>Distance from the centre of mass to the farthest corner of the shapes' own bounds (measured once).</summary>
+    static float Reach(Body b)
+    {
         float reachSq = 0f;
-        var origin = b.Position;
+        var centre = b.LocalCenter;
+        var local = new nkast.Aether.Physics2D.Common.Transform(AVector2.Zero, 0f);
         for (int i = 0; i < b.FixtureList.Count; i++)
         {
-            var f = b.FixtureList[i];
-            for (int c = 0; c < f.ProxyCount; c++)
+            var shape = b.FixtureList[i].Shape;
+            for (int c = 0; c < shape.ChildCount; c++)
             {
-                f.GetAABB(out var box, c);
-                float dx = MathF.Max(MathF.Abs(box.LowerBound.X - origin.X), MathF.Abs(box.UpperBound.X - origin.X));
-                float dy = MathF.Max(MathF.Abs(box.LowerBound.Y - origin.Y), MathF.Abs(box.UpperBound.Y - origin.Y));
+                shape.ComputeAABB(out var box, ref local, c);
+                float dx = MathF.Max(MathF.Abs(box.LowerBound.X - centre.X), MathF.Abs(box.UpperBound.X - centre.X));
+                float dy = MathF.Max(MathF.Abs(box.LowerBound.Y - centre.Y), MathF.Abs(box.UpperBound.Y - centre.Y));
                 reachSq = MathF.Max(reachSq, dx * dx + dy * dy);
             }
         }
-        return MathF.Sqrt(speedSq) + w * MathF.Sqrt(reachSq) > 3f;
+        return MathF.Sqrt(reachSq);
     }
 
     [Benchmark(Description = "one raw Aether step, 40 bodies")]

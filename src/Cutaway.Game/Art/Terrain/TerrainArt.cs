@@ -32,7 +32,8 @@ public static class TerrainArt
         points = Ccw(points);
         var poly = P(points);
         var bands = new PathsD();
-        var blades = new PathsD();
+        // Blades are opaque triangles, drawn as they are (overlaps look the same as their union).
+        var blades = new List<Vector2>();
         for (int i = 0; i < points.Length; i++)
         {
             var a = points[i];
@@ -50,13 +51,14 @@ public static class TerrainArt
             for (float s = 0.3f; s < len - 0.2f; s += 0.9f + (i * 0.37f + s * 1.3f) % 0.6f)
             {
                 var c = a + t * s + n * 0.06f;
-                blades.Add(MeshMath.ToPath([c - t * 0.06f, c + n * 0.16f - t * 0.03f, c]));
-                blades.Add(MeshMath.ToPath([c - t * 0.01f, c + n * 0.2f + t * 0.04f, c + t * 0.07f]));
+                blades.AddRange([c - t * 0.06f, c + n * 0.16f - t * 0.03f, c]);
+                blades.AddRange([c - t * 0.01f, c + n * 0.2f + t * 0.04f, c + t * 0.07f]);
             }
         }
         // The level's outline is simple (the loader refuses crossings) and a union's result needs no
-        // second union: both are grown as they are.
-        var grass = MeshMath.Intersect(MeshMath.Union(bands), MeshMath.Offset(poly, 0.08));
+        // second union: both are grown as they are. An intersection fills overlapping subjects as one
+        // (non-zero), so the bands need no union of their own first.
+        var grass = MeshMath.Intersect(bands, MeshMath.Offset(poly, 0.08));
         var body = new PathsD(poly);
         body.AddRange(grass);
         body = MeshMath.Union(body);
@@ -69,7 +71,7 @@ public static class TerrainArt
         meshes.Add(M(grass, Palette.GrassDark));
         var grassTop = MeshMath.Intersect(grass, MeshMath.Translate(grass, V(0, 0.06f)));
         meshes.Add(M(grassTop, Palette.Grass));
-        meshes.Add(M(MeshMath.Union(blades), Palette.Grass));
+        meshes.Add(new Mesh(blades.ToArray(), Palette.Grass));
         return new Drawing(new Part(meshes.ToArray()));
     }
 
@@ -198,7 +200,7 @@ public static class TerrainArt
             M(MeshMath.Offset(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
             M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, 0.05f))), Palette.Stone),
-            M(MeshMath.Intersect(MeshMath.Union(joints), inner), Palette.StoneDark.WithAlpha(0.7f)),
+            M(MeshMath.Intersect(joints, inner), Palette.StoneDark.WithAlpha(0.7f)),
         };
         return new Drawing(new Part(meshes));
     }
@@ -258,7 +260,7 @@ public static class TerrainArt
         meshes.Add(M(inner, Palette.Wood));
         // A lighter top half gives the board its rounded face.
         meshes.Add(M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, size.Y * 0.45f))), Palette.Wood.Shade(1.05f)));
-        meshes.Add(M(MeshMath.Intersect(MeshMath.Union(grain), inner), Palette.WoodGrain));
+        meshes.Add(M(MeshMath.Intersect(grain, inner), Palette.WoodGrain));
         meshes.Add(M(rim, Palette.WoodRim));
     }
 
@@ -340,7 +342,7 @@ public static class TerrainArt
         {
             M(poly, Palette.WaterDeep.WithAlpha(0.85f)),
             M(MeshMath.Intersect(poly, MeshMath.Translate(poly, V(0, -0.12f))), Palette.Water.WithAlpha(0.85f)),
-            M(MeshMath.Intersect(MeshMath.Union(waves), poly), Rgba.White.WithAlpha(0.55f)),
+            M(MeshMath.Intersect(waves, poly), Rgba.White.WithAlpha(0.55f)),
         };
         return new Drawing(new Part(meshes));
     }

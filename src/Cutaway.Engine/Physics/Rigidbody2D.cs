@@ -374,7 +374,8 @@ public sealed class Rigidbody2D : Behaviour
 
     void ApplyGravity(Body body)
     {
-        var g = _world!.world.Gravity;
+        if (_world == null) return; // only a body in a world is stepped
+        var g = _world.world.Gravity;
         body.ApplyForce(new AVector2(g.X * _gravityScale * body.Mass, g.Y * _gravityScale * body.Mass));
     }
 

@@ -82,11 +82,11 @@ sealed class PieceMeter
             var box = BoxOf(shape);
             // A sleeping piece has not moved since it was last measured: its overlaps are as they were, so
             // only pairs with an awake piece are intersected again (most of a round's pieces lie still).
-            bool moving = body != null && body.bodyType == RigidbodyType2D.Dynamic && piece.isActiveAndEnabled && body.IsAwake();
+            var moving = body != null && body.bodyType == RigidbodyType2D.Dynamic && piece.isActiveAndEnabled && body.IsAwake() ? body : null;
             _shapes.Add(shape);
             _boxes.Add(box);
-            _moving.Add(moving);
-            if (moving && box.InView) maxSpeed = MathF.Max(maxSpeed, body!.velocity.Length());
+            _moving.Add(moving != null);
+            if (moving != null && box.InView) maxSpeed = MathF.Max(maxSpeed, moving.velocity.Length());
         }
         for (int i = 0; i < _shapes.Count; i++)
         {
@@ -116,7 +116,7 @@ sealed class PieceMeter
     }
 
     string Describe(int piece, string other) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"a {Size(piece)} piece at {_bodies[piece]!.velocity.Length():0.0} m/s in {other}, {_time:0.00} s after the cut");
+        $"a {Size(piece)} piece at {_bodies[piece]?.velocity.Length() ?? 0f:0.0} m/s in {other}, {_time:0.00} s after the cut");
 
     /// <summary>A piece by its own bounds, e.g. "4.2 × 0.5 m".</summary>
     string Size(int piece)

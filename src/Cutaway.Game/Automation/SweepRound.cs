@@ -48,20 +48,22 @@ static class SweepRound
             var hooks = GameplayHooks.Install(host.Context, Quiet(new GameplayHooks(config)));
             hooks.data().user.level = levelNumber;
             var template = LevelBuilder.CreateTemplate(file, s.tuning);
-            GameController? gc = null;
+            GameController? built = null;
             host.Context.Scenes.Register(0, "Sweep", _ =>
             {
-                gc = GameplayScene.Build();
-                gc.templateSource = _ => new LevelTemplateResult(template, null);
+                built = GameplayScene.Build();
+                built.templateSource = _ => new LevelTemplateResult(template, null);
             });
             host.Context.Scenes.LoadScene(0);
             var loop = host.Loop;
             float dt = s.frameSeconds;
             loop.Frame(dt, render: false);
-            gc!.ChangeState(new GameControllerInitState(gc));
+            if (built is not { slicerController: { } cutter } gc)
+                throw new InvalidOperationException("The sweep scene built no round with a cutter.");
+            gc.ChangeState(new GameControllerInitState(gc));
             for (float t = 0; t < s.settleSeconds; t += dt) loop.Frame(dt, render: false);
 
-            gc.slicerController!.CutAlong(a, b);
+            cutter.CutAlong(a, b);
             loop.Frame(dt, render: false);
             var pieces = new List<Sliceable>();
             EngineObject.FindObjectsOfType(pieces);

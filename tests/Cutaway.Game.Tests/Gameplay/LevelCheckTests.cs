@@ -56,7 +56,7 @@ public class LevelCheckTests
     [InlineData(2, -0.6f, -0.2f, 0.6f, -0.2f)]   // the gate cut too low: what still hangs stops him
     [InlineData(2, -0.6f, 1.3f, 0.6f, 1.3f)]     // too high: the sunk part sticks up out of its slot
     [InlineData(3, -1.6f, 1.5f, -1.6f, 0f)]      // too long a beam: it lies across the seat's lip
-    [InlineData(4, -0.6f, 1.6f, -0.6f, 0f)]      // the slab cut in two: neither half floors the trench
+    [InlineData(4, -0.6f, 3.6f, -0.6f, 2f)]      // the slab cut in two: neither half floors the trench
     [InlineData(7, -2f, 0.6f, 2f, 0.6f)]         // below the band: a gate still hangs in his face
     [InlineData(7, -2f, 1.4f, 2f, 1.4f)]         // above it: the shallow slot's part sticks up
     [InlineData(8, 2.3f, 2.2f, 2.3f, 0.5f)]      // the block too long for the trench: it lies on its lips

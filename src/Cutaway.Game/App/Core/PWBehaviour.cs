@@ -26,8 +26,8 @@ public abstract class PWBehaviour : Behaviour
     {
         get
         {
-            if (!_gameManager) _gameManager = GameManager.Instance;
-            return _gameManager!;
+            if (!_gameManager.IsAlive()) _gameManager = GameManager.Running;
+            return _gameManager;
         }
     }
 
@@ -35,8 +35,8 @@ public abstract class PWBehaviour : Behaviour
     {
         get
         {
-            if (!_eventGlobalManager) _eventGlobalManager = EventGlobalManager.Instance;
-            return _eventGlobalManager!;
+            if (!_eventGlobalManager.IsAlive()) _eventGlobalManager = EventGlobalManager.Running;
+            return _eventGlobalManager;
         }
     }
 
@@ -44,8 +44,8 @@ public abstract class PWBehaviour : Behaviour
     {
         get
         {
-            if (!_cfg) _cfg = ConfigManager.Instance;
-            return _cfg!;
+            if (!_cfg.IsAlive()) _cfg = ConfigManager.Running;
+            return _cfg;
         }
     }
 

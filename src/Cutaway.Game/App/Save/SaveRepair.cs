@@ -11,8 +11,10 @@ public static class SaveRepair
     public static void VerifyUser(UserData user, GameConfig config, List<string>? warnings)
     {
         MendValues(user, warnings);
-        VerifyCharacterSkins(user, config.characterSkinConfigGroup, warnings);
-        VerifyDestinationSkins(user, config.destinationSkinConfigGroup, warnings);
+        VerifySkins(SkinOrder.Characters, CharacterSkin.Boy, user.characterSkinUnlockedMap, user.characterSkinPriceMap,
+            config.characterSkinConfigGroup, warnings);
+        VerifySkins(SkinOrder.Destinations, DestinationSkin.Default, user.destinationSkinUnlockedMap, user.destinationSkinPriceMap,
+            config.destinationSkinConfigGroup, warnings);
     }
 
     private static void MendValues(UserData user, List<string>? warnings)
@@ -71,25 +73,16 @@ public static class SaveRepair
         return 0;
     }
 
-    private static void VerifyCharacterSkins(UserData user, CharacterSkinConfigGroup group, List<string>? warnings)
+    /// <summary>Every skin of a kind has an unlock entry (only the free one unlocked) and a sound price.</summary>
+    private static void VerifySkins<TSkin, TConfig>(TSkin[] order, TSkin free, Dictionary<TSkin, bool> unlocked,
+        Dictionary<TSkin, int> prices, SkinConfigGroup<TSkin, TConfig> group, List<string>? warnings)
+        where TSkin : struct, Enum where TConfig : SkinConfig<TSkin>
     {
-        foreach (var skin in SkinOrder.Characters)
+        foreach (var skin in order)
         {
-            bool isFree = skin == CharacterSkin.Boy;
-            user.characterSkinUnlockedMap.TryAdd(skin, isFree);
-            var cfg = group.GetSkinConfig(skin);
-            VerifyPrice(user.characterSkinPriceMap, skin, isFree, cfg?.price, warnings);
-        }
-    }
-
-    private static void VerifyDestinationSkins(UserData user, DestinationSkinConfigGroup group, List<string>? warnings)
-    {
-        foreach (var skin in SkinOrder.Destinations)
-        {
-            bool isFree = skin == DestinationSkin.Default;
-            user.destinationSkinUnlockedMap.TryAdd(skin, isFree);
-            var cfg = group.GetSkinConfig(skin);
-            VerifyPrice(user.destinationSkinPriceMap, skin, isFree, cfg?.price, warnings);
+            bool isFree = EqualityComparer<TSkin>.Default.Equals(skin, free);
+            unlocked.TryAdd(skin, isFree);
+            VerifyPrice(prices, skin, isFree, group.GetSkinConfig(skin)?.price, warnings);
         }
     }
 

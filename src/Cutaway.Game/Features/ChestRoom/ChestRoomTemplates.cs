@@ -13,13 +13,8 @@ public static class ChestRoomTemplates
 
     static void Build(PopupChestRoom popup)
     {
-        var root = (RectTransform)popup.transform;
-        var parts = UiKit.PopupWindow(root, "Chest Room", 960, 1500);
+        var parts = RewardKit.Window(popup, "Chest Room", 960, 1500, popup.Close, "Each key opens one chest", 40, 820);
         var w = parts.window;
-        parts.close?.Bind(popup.Close);
-
-        var line = UiKit.Label(w, "Each key opens one chest", 40, Palette.InkSoft);
-        line.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(820, 60).Pos(0, -140);
 
         // The keys in hand, in slots on a dark pill.
         var keyArea = UiBuild.Node("KeyArea", w).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(420, 120).Pos(0, -250);

@@ -14,13 +14,8 @@ public static class DailyRewardTemplate
 
     static void Build(PopupDailyReward popup)
     {
-        var root = (RectTransform)popup.transform;
-        var parts = UiKit.PopupWindow(root, "Daily Reward", 960, 1500);
+        var parts = RewardKit.Window(popup, "Daily Reward", 960, 1500, popup.Close, "Come back every day for a bigger reward!", 38, 860);
         var w = parts.window;
-        parts.close?.Bind(popup.Close);
-
-        var sub = UiKit.Label(w, "Come back every day for a bigger reward!", 38, Palette.InkSoft);
-        sub.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(860, 60).Pos(0, -140);
 
         var items = new DailyRewardItem[DailyRewardRules.CycleDays];
         for (int i = 0; i < 6; i++)

@@ -79,15 +79,5 @@ public sealed class PopupDailyReward : UIPanel
         if (gameObject.activeInHierarchy) UpdateTimer();
     }
 
-    public override void RegisterEvent()
-    {
-        base.RegisterEvent();
-        Evm.OnEverySecondTick.AddListener(_updateTimer);
-    }
-
-    public override void UnregisterEvent()
-    {
-        base.UnregisterEvent();
-        EventGlobalManager.Existing?.OnEverySecondTick.RemoveListener(_updateTimer);
-    }
+    protected override Action EverySecond => _updateTimer;
 }

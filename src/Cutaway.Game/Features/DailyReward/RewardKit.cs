@@ -32,6 +32,24 @@ public static class RewardKit
         return rt;
     }
 
+    /// <summary>Turning rays behind a reward, centred <paramref name="y"/> below the window's top.</summary>
+    public static void SpinningRays(RectTransform window, float size, float y)
+    {
+        var rays = Rays(window, size);
+        rays.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, y);
+        rays.Add<Spinner>();
+    }
+
+    /// <summary>A reward popup's window: its title, the close button, and a line of text under the title.</summary>
+    public static PopupParts Window(UIPanel popup, string title, float width, float height, Action close,
+        string line, float lineSize, float lineWidth)
+    {
+        var parts = UiKit.PopupWindow((RectTransform)popup.transform, title, width, height);
+        parts.close?.Bind(close);
+        UiKit.Subline(parts.window, line, lineSize, lineWidth, 60, -140);
+        return parts;
+    }
+
     /// <summary>A green disc with a white tick: "already taken".</summary>
     public static RectTransform CheckBadge(RectTransform parent, float size)
     {

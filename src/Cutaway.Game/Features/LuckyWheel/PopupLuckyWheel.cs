@@ -211,15 +211,5 @@ public sealed class PopupLuckyWheel : UIPanel
         }
     }
 
-    public override void RegisterEvent()
-    {
-        base.RegisterEvent();
-        Evm.OnEverySecondTick.AddListener(_updateSpinBtn);
-    }
-
-    public override void UnregisterEvent()
-    {
-        base.UnregisterEvent();
-        EventGlobalManager.Existing?.OnEverySecondTick.RemoveListener(_updateSpinBtn);
-    }
+    protected override Action EverySecond => _updateSpinBtn;
 }

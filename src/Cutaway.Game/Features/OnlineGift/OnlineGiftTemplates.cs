@@ -12,16 +12,9 @@ public static class OnlineGiftTemplates
 
     static void BuildOnline(PopupOnlineReward popup)
     {
-        var root = (RectTransform)popup.transform;
-        var parts = UiKit.PopupWindow(root, "Online Gift", 900, 1180);
+        var parts = RewardKit.Window(popup, "Online Gift", 900, 1180, popup.Close, "A thank-you for playing!", 40, 800);
         var w = parts.window;
-        parts.close?.Bind(popup.Close);
-
-        var line = UiKit.Label(w, "A thank-you for playing!", 40, Palette.InkSoft);
-        line.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(800, 60).Pos(0, -140);
-        var rays = RewardKit.Rays(w, 560);
-        rays.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -390);
-        rays.Add<Spinner>();
+        RewardKit.SpinningRays(w, 560, -390);
         RewardKit.Gift(w, 300).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -390);
 
         popup.rewardValueTxt = AmountRow(w, -620, "150");
@@ -57,16 +50,9 @@ public static class OnlineGiftTemplates
 
     static void BuildOffline(PopupOfflineReward popup)
     {
-        var root = (RectTransform)popup.transform;
-        var parts = UiKit.PopupWindow(root, "Welcome Back!", 900, 1180);
+        var parts = RewardKit.Window(popup, "Welcome Back!", 900, 1180, popup.Close, "Your coins piled up while you were away", 38, 820);
         var w = parts.window;
-        parts.close?.Bind(popup.Close);
-
-        var line = UiKit.Label(w, "Your coins piled up while you were away", 38, Palette.InkSoft);
-        line.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(820, 60).Pos(0, -140);
-        var rays = RewardKit.Rays(w, 560);
-        rays.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -390);
-        rays.Add<Spinner>();
+        RewardKit.SpinningRays(w, 560, -390);
         var pile = UiBuild.Node("CoinPile", w).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(360, 300).Pos(0, -390);
         (float x, float y, float s)[] coins = [(-90, -60, 150), (90, -60, 150), (0, -50, 160), (-45, 40, 150), (55, 45, 150), (5, 120, 150)];
         foreach (var (x, y, s) in coins) RewardKit.Coin(pile, s).Pos(x, y);

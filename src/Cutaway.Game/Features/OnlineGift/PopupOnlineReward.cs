@@ -133,15 +133,5 @@ public sealed class PopupOnlineReward : RewardPopup<PopupOnlineReward>
         PayAndClose(_rewardValue * 3);
     }
 
-    public override void RegisterEvent()
-    {
-        base.RegisterEvent();
-        Evm.OnEverySecondTick.AddListener(_updateTimer);
-    }
-
-    public override void UnregisterEvent()
-    {
-        base.UnregisterEvent();
-        EventGlobalManager.Existing?.OnEverySecondTick.RemoveListener(_updateTimer);
-    }
+    protected override Action EverySecond => _updateTimer;
 }

@@ -56,10 +56,14 @@ public static class SpecialPieceBuilder
         if (t.startsRound) go.AddComponent<Ground>();
     }
 
+    /// <summary>A hinged plank's hinge (the level loader refuses a hinged plank without one).</summary>
+    static HingeSpec HingeOf(TerrainPiece t) =>
+        t.hinge ?? throw new ArgumentException("A hinged plank has no hinge.", nameof(t));
+
     /// <summary>The plank's outline about its pivot, where its object stands.</summary>
     public static Vector2[] LocalToPivot(TerrainPiece t)
     {
-        var pivot = t.hinge!.pivot;
+        var pivot = HingeOf(t).pivot;
         var local = new Vector2[t.points.Length];
         for (int i = 0; i < local.Length; i++) local[i] = t.points[i] - pivot;
         return local;
@@ -67,7 +71,7 @@ public static class SpecialPieceBuilder
 
     static void BuildHinge(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics)
     {
-        var spec = t.hinge!;
+        var spec = HingeOf(t);
         var go = new GameObject("Hinge") { tag = Tags.Hinge };
         go.transform.SetParent(parent, false);
         go.transform.localPosition = new Vector3(spec.pivot, 0);

@@ -8,12 +8,9 @@ namespace Cutaway.Game.Screens;
 /// The home screen. Showing it stops any level in progress; from here the player starts the saved
 /// level or opens the settings, the shop or the leaderboard.
 /// </summary>
-public sealed class MainScreen : GamePanel
+public sealed class MainScreen : ShopNoticeScreen
 {
     public static MainScreen? Instance => OpenPanel<MainScreen>.Get();
-
-    /// <summary>Badge on the shop button: some skin can be bought with the coins at hand.</summary>
-    public GameObject? shopNotif;
 
     /// <summary>Where the daily reward, lucky wheel and online gift entries put their buttons.</summary>
     public Engine.UI.RectTransform? leftColumn, rightColumn;
@@ -62,20 +59,6 @@ public sealed class MainScreen : GamePanel
     public void ShowLevelSelect()
     {
         if (IsShowing) LevelSelectScreen.Show();
-    }
-
-    public void UpdateShopNotif(bool success) => shopNotif?.SetActive(Links.canUnlockSkin());
-
-    public override void RegisterEvent()
-    {
-        base.RegisterEvent();
-        App.EventGlobalManager.Instance?.OnMoneyChange.AddListener(UpdateShopNotif);
-    }
-
-    public override void UnregisterEvent()
-    {
-        base.UnregisterEvent();
-        App.EventGlobalManager.Existing?.OnMoneyChange.RemoveListener(UpdateShopNotif);
     }
 
     /// <summary>The home screen is the bottom of everything: Escape does nothing here.</summary>

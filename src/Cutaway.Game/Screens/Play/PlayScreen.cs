@@ -6,11 +6,10 @@ using Cutaway.Game.UI;
 namespace Cutaway.Game.Screens;
 
 /// <summary>The screen over a level in play: level number, home, shop, retry, skip and hint.</summary>
-public sealed class PlayScreen : GamePanel
+public sealed class PlayScreen : ShopNoticeScreen
 {
     public Text? levelLabel;
     public GameObject? hintBtn;
-    public GameObject? shopNotif;
 
     public static PlayScreen? Instance => OpenPanel<PlayScreen>.Get();
 
@@ -57,20 +56,6 @@ public sealed class PlayScreen : GamePanel
             Links.showHint();
             hintBtn?.SetActive(false);
         });
-    }
-
-    public void UpdateShopNotif(bool success) => shopNotif?.SetActive(Links.canUnlockSkin());
-
-    public override void RegisterEvent()
-    {
-        base.RegisterEvent();
-        EventGlobalManager.Instance?.OnMoneyChange.AddListener(UpdateShopNotif);
-    }
-
-    public override void UnregisterEvent()
-    {
-        base.UnregisterEvent();
-        EventGlobalManager.Existing?.OnMoneyChange.RemoveListener(UpdateShopNotif);
     }
 
     /// <summary>Escape during a level goes home.</summary>

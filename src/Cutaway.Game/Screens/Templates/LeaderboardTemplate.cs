@@ -81,7 +81,7 @@ public static class LeaderboardTemplate
         var home = UiKit.PrimaryButton(content, "Home", 360, 150, textSize: UiStyle.ButtonSize);
         home.gameObject.name = "HomeButton";
         home.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 90);
-        Blue(home);
+        UiKit.TintBlue(home);
         Bind(home, panel.GoHome);
         panel.homeButton = home;
 
@@ -92,19 +92,6 @@ public static class LeaderboardTemplate
         LateShow(cont);
         Bind(cont, panel.Continue);
         panel.continueButton = cont;
-    }
-
-    private static void Blue(PWButton b)
-    {
-        var img = b.GetComponent<Image>();
-        if (img != null)
-        {
-            img.color = Palette.BlueTop;
-            img.gradientBottom = Palette.Blue;
-            img.lipColor = Palette.BlueLip;
-        }
-        var caption = b.GetComponentInChildren<Text>();
-        if (caption != null) caption.outlineColor = Palette.BlueInk;
     }
 
     private static RankItem BuildRow(RectTransform rt, bool isPlayer)

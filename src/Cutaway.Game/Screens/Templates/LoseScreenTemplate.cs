@@ -49,15 +49,7 @@ public static class LoseScreenTemplate
         retry.gameObject.name = "RetryButton";
         retry.gameObject.AddComponent<KeyShortcut>().keys = new[] { Key.Enter, Key.Space, Key.R };
         retry.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -700);
-        var img = retry.GetComponent<Image>();
-        if (img != null)
-        {
-            img.color = Palette.BlueTop;
-            img.gradientBottom = Palette.Blue;
-            img.lipColor = Palette.BlueLip;
-        }
-        var caption = retry.GetComponentInChildren<Text>();
-        if (caption != null) caption.outlineColor = Palette.BlueInk;
+        UiKit.TintBlue(retry);
         LateShow(retry);
         Bind(retry, panel.Retry);
         panel.retryButton = retry;

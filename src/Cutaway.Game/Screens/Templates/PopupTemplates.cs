@@ -25,8 +25,7 @@ public static class PopupTemplates
         var content = parts.content;
         var ask = UiKit.Label(content, "Enjoying Cutaway?", 56, Palette.Ink);
         ask.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(780, 80).Pos(0, -60);
-        var sub = UiKit.Label(content, "Tap a star to rate the game.", UiStyle.BodySize, Palette.InkSoft);
-        sub.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(780, 70).Pos(0, -140);
+        UiKit.Subline(content, "Tap a star to rate the game.", UiStyle.BodySize, 780, 70, -140);
 
         var row = UiBuild.Node("Stars", content).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(800, 160).Pos(0, -300);
         var buttons = new PWButton[5];
@@ -34,21 +33,11 @@ public static class PopupTemplates
         for (int i = 0; i < 5; i++)
         {
             var rt = UiBuild.Node("Star" + (i + 1), row).Size(140, 140).Pos(-320 + i * 160, 0);
-            var hit = rt.Add<Image>();
-            hit.color = Rgba.Clear;
-            rt.Add<CanvasGroup>();
-            var b = rt.Add<PWButton>();
-            b.transition = SelectionTransition.None;
-            var anim = rt.Add<ButtonAnim>();
-            anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
+            var b = TemplateKit.BareButton(rt, UiSound.Click, out var anim);
             anim.pressedTargetScale = new Vector2(0.85f, 0.85f);
-            anim.pressAnimTime = 0.1f;
             anim.showAnimType = ButtonAnim.ShowAnimType.FromScale;
             anim.showAnimEasingType = EasingType.OutBack;
             anim.showAnimTime = 0.3f;
-            anim.unscaleTime = true;
-            anim.btnSound = UiSound.Click;
-            anim.AttachToButton();
             var star = UiBuild.Node("Shape", rt).Fill().Add<StarGraphic>();
             star.raycastTarget = false;
             star.outline = 8;

@@ -46,28 +46,14 @@ internal static class TemplateKit
     public static (GameObject on, GameObject off) SwitchFace(RectTransform sw)
     {
         var on = UiBuild.Node("On", sw).Fill();
-        var onTrack = on.Add<Image>();
-        onTrack.shape = ImageShape.RoundedRectangle;
-        onTrack.cornerRadius = 44;
-        onTrack.color = Palette.GreenTop;
-        onTrack.gradientBottom = Palette.Green;
-        onTrack.lipHeight = 6;
-        onTrack.lipColor = Palette.GreenLip;
-        onTrack.raycastTarget = false;
+        UiKit.Face(on, 44, Palette.GreenTop, Palette.Green, Palette.GreenLip, 6).raycastTarget = false;
         var onKnob = UiBuild.Node("Knob", on).Anchor(1, 0.5f).Pivot(1, 0.5f).Size(76, 76).Pos(-6, 0);
         Knob(onKnob);
         var onText = UiKit.Headline(on, "ON", UiStyle.SmallSize, Palette.GreenInk, 4, 3);
         onText.rectTransform.Anchor(0, 0.5f).Pivot(0, 0.5f).Size(90, 60).Pos(18, 0);
 
         var off = UiBuild.Node("Off", sw).Fill();
-        var offTrack = off.Add<Image>();
-        offTrack.shape = ImageShape.RoundedRectangle;
-        offTrack.cornerRadius = 44;
-        offTrack.color = Palette.Grey;
-        offTrack.gradientBottom = Rgba.Hex("#AEBACA");
-        offTrack.lipHeight = 6;
-        offTrack.lipColor = Rgba.Hex("#8996A8");
-        offTrack.raycastTarget = false;
+        UiKit.Face(off, 44, Palette.Grey, Rgba.Hex("#AEBACA"), Rgba.Hex("#8996A8"), 6).raycastTarget = false;
         var offKnob = UiBuild.Node("Knob", off).Anchor(0, 0.5f).Pivot(0, 0.5f).Size(76, 76).Pos(6, 0);
         Knob(offKnob);
         var offText = UiKit.Headline(off, "OFF", UiStyle.SmallSize, Palette.InkSoft, 4, 3);
@@ -88,14 +74,17 @@ internal static class TemplateKit
     /// Makes a node a button with no face of its own: a clear hit area, a canvas group and a quick
     /// press scale, with <paramref name="sound"/> on release.
     /// </summary>
-    public static PWButton BareButton(RectTransform rt, UiSound sound)
+    public static PWButton BareButton(RectTransform rt, UiSound sound) => BareButton(rt, sound, out _);
+
+    /// <inheritdoc cref="BareButton(RectTransform, UiSound)"/>
+    public static PWButton BareButton(RectTransform rt, UiSound sound, out ButtonAnim anim)
     {
         var hit = rt.Add<Image>();
         hit.color = Rgba.Clear;
         rt.Add<CanvasGroup>();
         var b = rt.Add<PWButton>();
         b.transition = SelectionTransition.None;
-        var anim = rt.Add<ButtonAnim>();
+        anim = rt.Add<ButtonAnim>();
         anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
         anim.pressAnimTime = 0.1f;
         anim.unscaleTime = true;

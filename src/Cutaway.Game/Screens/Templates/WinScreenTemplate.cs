@@ -44,8 +44,7 @@ public static class WinScreenTemplate
         var rewardGroup = UiBuild.Node("RewardGroup", content).Fill();
         panel.rewardGroup = rewardGroup.gameObject;
         content = rewardGroup;
-        var rewardCaption = UiKit.Label(content, "Reward", UiStyle.SmallSize, Palette.InkSoft);
-        rewardCaption.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(400, 50).Pos(0, -30);
+        var rewardCaption = UiKit.Subline(content, "Reward", UiStyle.SmallSize, 400, 50, -30);
         var rewardRow = UiBuild.Node("RewardRow", content).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(400, 100).Pos(0, -110);
         UiBuild.Node("Coin", rewardRow).Anchor(0.5f, 0.5f).Pivot(0.5f, 0.5f).Size(88, 88).Pos(-70, 0).Add<CoinGraphic>().raycastTarget = false;
         var reward = UiKit.Label(rewardRow, "50", 72, Palette.Ink, TextAnchor.MiddleLeft);
@@ -92,8 +91,7 @@ public static class WinScreenTemplate
         next.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Pos(0, -300);
         Bind(next, panel.Continue);
         panel.continueButton = next.gameObject;
-        var noReward = UiKit.Label(parts.content, GameText.ReplayWin, UiStyle.SmallSize, Palette.InkSoft);
-        noReward.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(760, 60).Pos(0, -120);
+        var noReward = UiKit.Subline(parts.content, GameText.ReplayWin, UiStyle.SmallSize, 760, 60, -120);
         panel.noRewardNote = noReward.gameObject;
 
         var fxNode = UiBuild.Node("MoneyClaimFx", root).Fill();

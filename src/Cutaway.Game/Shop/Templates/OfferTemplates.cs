@@ -18,8 +18,7 @@ public static class OfferTemplates
         var parts = UiKit.PopupWindow(root, "NEW TOILET!", 960, 1060, closeButton: false);
         PanelAnimPresets.Pop(panel, parts.window, parts.group);
         var content = parts.content;
-        var sub = UiKit.Label(content, "Watch a video to get a new look for free!", UiStyle.BodySize, Palette.InkSoft);
-        sub.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(820, 70).Pos(0, -44);
+        UiKit.Subline(content, "Watch a video to get a new look for free!", UiStyle.BodySize, 820, 70, -44);
 
         var row = UiBuild.Node("Offers", content).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(872, 600).Pos(0, -110);
         var layout = row.Add<HorizontalLayoutGroup>();
@@ -43,13 +42,7 @@ public static class OfferTemplates
         rt.sizeDelta = new Vector2(400, 600);
         var card = UiKit.Card(rt, 400, 600);
         card.rectTransform.Fill();
-        var disc = ShopKit.Disc(rt, "Stage", 300, Rgba.White);
-        disc.rectTransform.Pos(0, 100);
-        var floor = UiBuild.Node("Floor", rt).Size(240, 40).Pos(0, -16);
-        var fi = floor.Add<Image>();
-        fi.shape = ImageShape.Ellipse;
-        fi.color = Palette.Track;
-        fi.raycastTarget = false;
+        ShopKit.IconStage(rt, 300, Rgba.White, 100, 240, 40, -16);
         var icon = UiBuild.Node("Icon", rt).Size(300, 300).Pos(0, 120);
         offer.skinIcon = icon.Add<SkinIconGraphic>();
 
@@ -67,8 +60,7 @@ public static class OfferTemplates
         var parts = UiKit.PopupWindow(root, "NEW SKIN!", 960, 1240, closeButton: false);
         PanelAnimPresets.Pop(panel, parts.window, parts.group);
         var content = parts.content;
-        var sub = UiKit.Label(content, "Unlock this skin for free!", UiStyle.BodySize, Palette.InkSoft);
-        sub.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(820, 70).Pos(0, -44);
+        UiKit.Subline(content, "Unlock this skin for free!", UiStyle.BodySize, 820, 70, -44);
 
         var frame = ShopKit.PreviewFrame(content, -100, out var raw);
         panel.previewImage = raw;

@@ -36,13 +36,7 @@ public static class ShopItemTemplate
         item.btn = ShopKit.Pressable(card, 0.95f);
         ShopKit.PopIn(item.btn, 0.28f);
 
-        var disc = ShopKit.Disc(card, "Stage", 196, Palette.Card);
-        disc.rectTransform.Pos(0, 36);
-        var floor = UiBuild.Node("Floor", card).Size(150, 26).Pos(0, -38);
-        var fi = floor.Add<Image>();
-        fi.shape = ImageShape.Ellipse;
-        fi.color = Palette.Track;
-        fi.raycastTarget = false;
+        ShopKit.IconStage(card, 196, Palette.Card, 36, 150, 26, -38);
 
         var iconRt = UiBuild.Node("Icon", card).Size(210, 190).Pos(0, 44);
         item.icon = iconRt.Add<SkinIconGraphic>();

@@ -97,6 +97,14 @@ internal static class ShopKit
         return img;
     }
 
+    /// <summary>What a skin icon stands on: a round stage, and an oval floor under the icon's feet.</summary>
+    public static void IconStage(RectTransform parent, float stageSize, Rgba stageColor, float stageY, float floorW, float floorH, float floorY)
+    {
+        Disc(parent, "Stage", stageSize, stageColor).rectTransform.Pos(0, stageY);
+        var floor = Disc(parent, "Floor", floorW, Palette.Track);
+        floor.rectTransform.Size(floorW, floorH).Pos(0, floorY);
+    }
+
     /// <summary>
     /// The live skin picture in a pale rounded frame with a rim over its edge, hung from the top of
     /// <paramref name="parent"/> at <paramref name="y"/>. Returns the frame; the picture comes out.

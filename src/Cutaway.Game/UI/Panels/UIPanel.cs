@@ -55,8 +55,18 @@ public class UIPanel : UiBehaviour
 
     public virtual void Hide() => gameObject.SetActive(false);
 
-    public virtual void RegisterEvent() { }
-    public virtual void UnregisterEvent() { }
+    /// <summary>What the panel brings up to date once a second while its events are registered (a countdown); none by default.</summary>
+    protected virtual Action? EverySecond => null;
+
+    public virtual void RegisterEvent()
+    {
+        if (EverySecond is { } tick) Evm.OnEverySecondTick.AddListener(tick);
+    }
+
+    public virtual void UnregisterEvent()
+    {
+        if (EverySecond is { } tick) App.EventGlobalManager.Existing?.OnEverySecondTick.RemoveListener(tick);
+    }
 
     /// <summary>
     /// The first half of every panel's static Show: the cached (or new) panel of the identifier as the

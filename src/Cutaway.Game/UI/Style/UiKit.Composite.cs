@@ -33,13 +33,7 @@ public static partial class UiKit
         counter.moneyText = text;
 
         var plus = UiBuild.Node("Plus", rt).Anchor(1, 0.5f).Pivot(0.5f, 0.5f).Size(60, 60).Pos(-46, 0);
-        var pimg = plus.Add<Image>();
-        pimg.shape = ImageShape.RoundedRectangle;
-        pimg.cornerRadius = 30;
-        pimg.color = Palette.GreenTop;
-        pimg.gradientBottom = Palette.Green;
-        pimg.lipHeight = 4;
-        pimg.lipColor = Palette.GreenLip;
+        Face(plus, 30, Palette.GreenTop, Palette.Green, Palette.GreenLip, 4);
         var (pb, _) = MakeButton(plus);
         IconText(plus, Icon.Plus, 34, Rgba.White);
         return new CoinBadgeParts(rt, coin, counter, pb);

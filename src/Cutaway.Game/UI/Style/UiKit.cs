@@ -10,6 +10,14 @@ namespace Cutaway.Game.UI;
 /// </summary>
 public static partial class UiKit
 {
+    /// <summary>A soft line of text centred across its parent, <paramref name="y"/> below the parent's top.</summary>
+    public static Text Subline(RectTransform parent, string text, float size, float width, float height, float y)
+    {
+        var label = Label(parent, text, size, Palette.InkSoft);
+        label.rectTransform.Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(width, height).Pos(0, y);
+        return label;
+    }
+
     /// <summary>Plain text in the rounded face.</summary>
     public static Text Label(RectTransform parent, string text, float size = UiStyle.BodySize, Rgba? color = null, TextAnchor align = TextAnchor.MiddleCenter)
     {
@@ -82,13 +90,7 @@ public static partial class UiKit
     public static PWButton PrimaryButton(RectTransform parent, string caption, float width = 600, float height = 188, char? icon = null, float textSize = UiStyle.BigButtonSize)
     {
         var rt = UiBuild.Node("PrimaryButton", parent).Size(width, height);
-        var img = rt.Add<Image>();
-        img.shape = ImageShape.RoundedRectangle;
-        img.cornerRadius = height / 3f;
-        img.color = Palette.GreenTop;
-        img.gradientBottom = Palette.Green;
-        img.lipHeight = UiStyle.PrimaryLip;
-        img.lipColor = Palette.GreenLip;
+        var img = Face(rt, height / 3f, Palette.GreenTop, Palette.Green, Palette.GreenLip, UiStyle.PrimaryLip);
         img.glossAlpha = 0.26f;
         img.shadow = UiStyle.ButtonShadow;
         var (b, _) = MakeButton(rt);
@@ -120,6 +122,33 @@ public static partial class UiKit
         return b;
     }
 
+    /// <summary>A rounded face with a vertical gradient and a darker lip below it: the kit's buttons and tracks.</summary>
+    public static Image Face(RectTransform rt, float radius, Rgba top, Rgba bottom, Rgba lip, float lipHeight)
+    {
+        var img = rt.Add<Image>();
+        img.shape = ImageShape.RoundedRectangle;
+        img.cornerRadius = radius;
+        img.color = top;
+        img.gradientBottom = bottom;
+        img.lipHeight = lipHeight;
+        img.lipColor = lip;
+        return img;
+    }
+
+    /// <summary>Turns one of the kit's green buttons blue (a second choice beside the main one).</summary>
+    public static void TintBlue(PWButton b)
+    {
+        var img = b.GetComponent<Image>();
+        if (img != null)
+        {
+            img.color = Palette.BlueTop;
+            img.gradientBottom = Palette.Blue;
+            img.lipColor = Palette.BlueLip;
+        }
+        var caption = b.GetComponentInChildren<Text>();
+        if (caption != null) caption.outlineColor = Palette.BlueInk;
+    }
+
     /// <summary>The "Caption" label the kit's buttons carry; a button built without one is a fault in its template.</summary>
     public static Text Caption(Button button) =>
         button.transform.Find("Caption")?.GetComponent<Text>()
@@ -129,13 +158,7 @@ public static partial class UiKit
     public static PWButton SecondaryButton(RectTransform parent, char icon, float size = 128, bool round = true, string? label = null)
     {
         var rt = UiBuild.Node("SecondaryButton", parent).Size(size, size);
-        var img = rt.Add<Image>();
-        img.shape = ImageShape.RoundedRectangle;
-        img.cornerRadius = round ? size * 0.5f : UiStyle.SquareButtonRadius;
-        img.color = Palette.BlueTop;
-        img.gradientBottom = Palette.Blue;
-        img.lipHeight = UiStyle.SecondaryLip;
-        img.lipColor = Palette.BlueLip;
+        var img = Face(rt, round ? size * 0.5f : UiStyle.SquareButtonRadius, Palette.BlueTop, Palette.Blue, Palette.BlueLip, UiStyle.SecondaryLip);
         img.outlineWidth = UiStyle.SecondaryRim;
         img.outlineColor = Rgba.White;
         img.glossAlpha = 0.26f;
@@ -159,13 +182,7 @@ public static partial class UiKit
     public static PWButton CloseButton(RectTransform parent, float size = 100)
     {
         var rt = UiBuild.Node("CloseButton", parent).Size(size, size);
-        var img = rt.Add<Image>();
-        img.shape = ImageShape.RoundedRectangle;
-        img.cornerRadius = size * 0.5f;
-        img.color = Palette.CoralSoft;
-        img.gradientBottom = Palette.Coral;
-        img.lipHeight = 8;
-        img.lipColor = Palette.CoralLip;
+        var img = Face(rt, size * 0.5f, Palette.CoralSoft, Palette.Coral, Palette.CoralLip, 8);
         img.outlineWidth = 6;
         img.outlineColor = Rgba.White;
         img.glossAlpha = 0.22f;

@@ -18,6 +18,12 @@ public static class Palette
     public static readonly Rgba CloudShade = Rgba.Hex("#D6EEFB");
     public static readonly Rgba HillFar = Rgba.Hex("#BDE7C4");
     public static readonly Rgba HillNear = Rgba.Hex("#A5DDA6");
+    // The other worlds' backdrops: canyon mesas and sand, frost snow, the dusk's moon and hills.
+    public static readonly Rgba Mesa = Rgba.Hex("#F4C08A");
+    public static readonly Rgba Sand = Rgba.Hex("#F7D3A0");
+    public static readonly Rgba Snow = Rgba.Hex("#E4EFF9");
+    public static readonly Rgba Moon = Rgba.Hex("#FFF3C4");
+    public static readonly Rgba DuskHill = Rgba.Hex("#B98CC4");
 
     public static readonly Rgba Grass = Rgba.Hex("#6CC24A");
     public static readonly Rgba GrassDark = Rgba.Hex("#4FA336");
@@ -55,6 +61,7 @@ public static class Palette
 
     public static readonly Rgba Portal = Rgba.Hex("#8E6CFF");
     public static readonly Rgba PortalRing = Rgba.Hex("#4FE3F7");
+    public static readonly Rgba PortalGlow = Rgba.Hex("#BFF6FF");
 
     // Gold: coins in the world and in the UI.
     public static readonly Rgba Gold = Rgba.Hex("#FFC83D");

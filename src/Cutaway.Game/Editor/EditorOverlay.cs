@@ -16,8 +16,7 @@ public sealed class EditorOverlay : Renderer
 
     static readonly Rgba GridMinor = Rgba.White.WithAlpha(0.12f);
     static readonly Rgba GridMajor = Rgba.White.WithAlpha(0.3f);
-    static readonly Rgba Outside = Rgba.Hex("#1B1D33").WithAlpha(0.38f);
-    static readonly Rgba Ink = Rgba.Hex("#2B2D42");
+    static readonly Rgba Outside = Palette.Night.WithAlpha(0.38f);
     static readonly Rgba Selected = Rgba.Hex("#FFE14D");
     static readonly Rgba Heat = Rgba.Hex("#12B04F").WithAlpha(0.5f);
 
@@ -31,11 +30,11 @@ public sealed class EditorOverlay : Renderer
         PieceKind.Back => Rgba.Hex("#6B3F22"),
         PieceKind.Wood => Rgba.Hex("#E07B00"),
         PieceKind.HungWood => Rgba.Hex("#B85C00"),
-        PieceKind.Hazard => Rgba.Hex("#FF3B30"),
+        PieceKind.Hazard => Palette.Red,
         PieceKind.Ice => Rgba.Hex("#4FB3E0"),
-        PieceKind.Pad => Rgba.Hex("#E0457C"),
-        PieceKind.Hinge => Rgba.Hex("#7E4A20"),
-        _ => Rgba.Hex("#8E6CFF"),
+        PieceKind.Pad => Palette.Pad,
+        PieceKind.Hinge => Palette.WoodDark,
+        _ => Palette.Portal,
     };
 
     public override void Draw(IGraphics g)
@@ -51,7 +50,7 @@ public sealed class EditorOverlay : Renderer
         // A proof of an older version would show cuts that may no longer win.
         if (session.showHeatMap && session.proof != null && session.proof.revision == session.document.revision) DrawHeat(g, session.proof, px);
         DrawHint(g, level.hintStart, level.hintEnd, px);
-        foreach (var p in level.portals) Arrow(g, p.entry, p.exit, px, Rgba.Hex("#8E6CFF"));
+        foreach (var p in level.portals) Arrow(g, p.entry, p.exit, px, Palette.Portal);
         DrawSelection(g, level, px);
         DrawGesture(g, px);
     }
@@ -115,7 +114,7 @@ public sealed class EditorOverlay : Renderer
 
     static void Handle(IGraphics g, Vector2 at, float px, Rgba fill, float size = 6f)
     {
-        g.FillCircle(at, (size + 2f) * px, Ink);
+        g.FillCircle(at, (size + 2f) * px, Palette.Ink);
         g.FillCircle(at, size * px, fill);
     }
 
@@ -138,7 +137,7 @@ public sealed class EditorOverlay : Renderer
     {
         Dashed(g, a, b, 2.5f * px, color, 0.15f);
         Handle(g, a, px, color, 7f);
-        Handle(g, b, px, Rgba.Hex("#BFF6FF"), 7f);
+        Handle(g, b, px, Palette.PortalGlow, 7f);
     }
 
     static void DrawHeat(IGraphics g, EditorProof proof, float px)
@@ -161,12 +160,12 @@ public sealed class EditorOverlay : Renderer
         {
             var anchors = level.terrain[i].anchors;
             for (int a = 0; a < anchors.Length; a++)
-                Handle(g, anchors[a], px, s.target == EditTarget.Anchor && s.index == i && s.sub == a ? Selected : Rgba.Hex("#FF8A3D"), 6f);
+                Handle(g, anchors[a], px, s.target == EditTarget.Anchor && s.index == i && s.sub == a ? Selected : Palette.Orange, 6f);
         }
         for (int i = 0; i < level.monsters.Count; i++)
         {
             var m = level.monsters[i];
-            if (m.patrol > 0) g.Line(m.position - new Vector2(m.patrol, 0), m.position + new Vector2(m.patrol, 0), 3f * px, Rgba.Hex("#E8505B"));
+            if (m.patrol > 0) g.Line(m.position - new Vector2(m.patrol, 0), m.position + new Vector2(m.patrol, 0), 3f * px, Palette.Monster);
             if (s.target == EditTarget.Monster && s.index == i) Handle(g, m.position, px, Selected, 8f);
         }
         var box = s.target switch

@@ -1,20 +1,10 @@
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tests.Support;
 
 namespace Cutaway.Engine.Tests.Rendering;
 
 public class TriangulatorTests
 {
-    static float Area(Vector2[] tris)
-    {
-        float a = 0;
-        for (int i = 0; i + 2 < tris.Length; i += 3)
-        {
-            Vector2 p = tris[i], q = tris[i + 1], r = tris[i + 2];
-            a += MathF.Abs((q.X - p.X) * (r.Y - p.Y) - (r.X - p.X) * (q.Y - p.Y)) / 2;
-        }
-        return a;
-    }
-
     static Vector2[] Circle(int n, float r)
     {
         var p = new Vector2[n];
@@ -73,7 +63,7 @@ public class TriangulatorTests
     {
         var tris = Triangulator.Triangulate(outline);
         Assert.True(tris.Length % 3 == 0, name);
-        Assert.Equal(area, Area(tris), 3);
+        Assert.Equal(area, TriangleList.Area(tris), 3);
     }
 
     [Fact]

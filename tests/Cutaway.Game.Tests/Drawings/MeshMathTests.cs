@@ -1,5 +1,6 @@
 using Clipper2Lib;
 using Cutaway.Game.Art;
+using Cutaway.Engine.Tests.Support;
 
 namespace Cutaway.Game.Tests.Drawings;
 
@@ -7,17 +8,6 @@ public class MeshMathTests
 {
     static PathsD Square(float x, float y, float size) =>
         new() { MeshMath.ToPath([new(x, y), new(x + size, y), new(x + size, y + size), new(x, y + size)]) };
-
-    static float Area(Vector2[] tris)
-    {
-        float a = 0;
-        for (int i = 0; i + 2 < tris.Length; i += 3)
-        {
-            Vector2 p = tris[i], q = tris[i + 1], r = tris[i + 2];
-            a += MathF.Abs((q.X - p.X) * (r.Y - p.Y) - (r.X - p.X) * (q.Y - p.Y)) / 2;
-        }
-        return a;
-    }
 
     static PathsD Both(PathsD a, PathsD b) { var r = new PathsD(a); r.AddRange(b); return r; }
 
@@ -64,6 +54,6 @@ public class MeshMathTests
         // The shape is what was meant (round corners are chords, so only roughly)...
         Assert.True(Math.Abs(area - Clipper.Area(paths)) < 0.01, $"{name}: {Clipper.Area(paths)}");
         // ...and its triangles cover exactly what its outlines enclose, holes left open.
-        Assert.Equal(Clipper.Area(paths), Area(MeshMath.Triangulate(paths)), 3);
+        Assert.Equal(Clipper.Area(paths), TriangleList.Area(MeshMath.Triangulate(paths)), 3);
     }
 }

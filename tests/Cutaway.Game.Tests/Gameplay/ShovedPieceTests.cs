@@ -7,10 +7,11 @@ using Cutaway.Game.Gameplay;
 namespace Cutaway.Game.Tests.Gameplay;
 
 /// <summary>
-/// Two ways the round used to drive a fallen piece into the terrain, found by the level sweep: a
-/// pacing monster (a still body moved by hand, of no weight to the solver) shoved a piece lying
-/// beside it into its pit's wall, and a portal put the hero inside a piece lying at its exit, so
-/// the solver pressed the piece into the ground to get him out.
+/// Ways the round used to drive a piece into the terrain, found by the level sweep: a pacing
+/// monster (a still body moved by hand, of no weight to the solver) shoved a piece lying beside it
+/// into its pit's wall; a portal put the hero inside a piece lying at its exit, so the solver
+/// pressed the piece into the ground to get him out; and a cut through the end of a hung beam
+/// built into the ground let fall a piece that started inside the ground.
 /// </summary>
 public class ShovedPieceTests
 {
@@ -99,5 +100,38 @@ public class ShovedPieceTests
         }
         Assert.True(through, "he never came out of the portal");
         Assert.True(deepest < 0.01f, $"the piece was pressed {deepest:0.000} m into the ground");
+    }
+
+    [Theory]
+    [InlineData(1.75f, true)]   // over the pit: the part before the cut falls
+    [InlineData(2.15f, false)]  // through the end built into the far bank: the part before it stays held
+    public void A_cut_part_still_built_into_the_ground_is_held_there(float cutX, bool falls)
+    {
+        // As on the level "Down the hole": the lid's far end runs 0.4 m into the bank beyond the pit.
+        using var f = Level("""
+        {
+          "character": { "position": [-3.3, -0.68], "direction": "Right", "speed": 1.8 },
+          "toilet": { "position": [3.3, 1.3] },
+          "hint": { "start": [1.75, -0.7], "end": [1.75, -2.2] },
+          "terrain": [
+            { "type": "ground", "points": [[-5.8, -9.8], [0.0, -9.8], [0.0, -1.5], [-5.8, -1.5]] },
+            { "type": "ground", "points": [[2.0, -9.8], [5.8, -9.8], [5.8, 1.3], [2.0, 1.3]] },
+            { "type": "ground", "points": [[0.0, -9.8], [2.0, -9.8], [2.0, -5.2], [0.0, -5.2]] },
+            { "type": "wood", "points": [[0.0, -1.9], [2.4, -1.9], [2.4, -1.5], [0.0, -1.5]], "anchors": [[2.3, -1.7]] }
+          ]
+        }
+        """);
+        f.gc.slicerController!.CutAlong(new Vector2(cutX, -0.7f), new Vector2(cutX, -2.2f));
+        f.host.Step();
+        var pieces = new List<Sliceable>();
+        f.gc.levelContainer!.GetComponentsInChildren(pieces);
+        pieces.RemoveAll(p => !p.isActiveAndEnabled);
+        Assert.Equal(2, pieces.Count);
+        // The part towards the pit, the left one.
+        var near = pieces[0].transform.position.X < pieces[1].transform.position.X ? pieces[0] : pieces[1];
+        Assert.Equal(falls, near.body!.bodyType == RigidbodyType2D.Dynamic);
+        f.host.StepSeconds(1f);
+        if (!falls) Assert.InRange(near.transform.position.Y, -1.71f, -1.69f);
+        else Assert.True(near.transform.position.Y < -2.5f, $"the freed part is still at {near.transform.position.Y:0.00}");
     }
 }

@@ -202,8 +202,9 @@ public static class CharacterHeads
                 b.Ellipse(V(ex2, ey), 0.04f, 0.045f, l.eyes);
                 b.Rect(V(ex1, ey + 0.03f), V(0.1f, 0.05f), 0.02f, l.skinShade);
                 b.Rect(V(ex2, ey + 0.03f), V(0.1f, 0.05f), 0.02f, l.skinShade);
-                b.Arc(V(ex1, ey - 0.05f), 0.04f, 200f, 340f, 0.012f, Rgba.Hex("#9DB585"));
-                b.Arc(V(ex2, ey - 0.05f), 0.04f, 200f, 340f, 0.012f, Rgba.Hex("#9DB585"));
+                var lid = Rgba.Hex("#9DB585");
+                b.Arc(V(ex1, ey - 0.05f), 0.04f, 200f, 340f, 0.012f, lid);
+                b.Arc(V(ex2, ey - 0.05f), 0.04f, 200f, 340f, 0.012f, lid);
                 return;
             case FaceStyle.Granny:
                 b.Arc(V(ex1, ey - 0.01f), 0.035f, 20f, 160f, 0.02f, l.eyes);

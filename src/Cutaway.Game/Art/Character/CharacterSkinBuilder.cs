@@ -102,8 +102,9 @@ public static class CharacterSkinBuilder
                 for (int i = 0; i < 3; i++)
                 {
                     float y = 0.1f + i * 0.1f;
-                    b.Line(V(-0.1f, y), V(-0.15f, y + 0.02f), 0.01f, Rgba.Hex("#F3F7E8"));
-                    b.Line(V(0.1f, y + 0.05f), V(0.15f, y + 0.07f), 0.01f, Rgba.Hex("#F3F7E8"));
+                    var spine = Rgba.Hex("#F3F7E8");
+                    b.Line(V(-0.1f, y), V(-0.15f, y + 0.02f), 0.01f, spine);
+                    b.Line(V(0.1f, y + 0.05f), V(0.15f, y + 0.07f), 0.01f, spine);
                 }
             }
         }
@@ -133,8 +134,9 @@ public static class CharacterSkinBuilder
         }
         if (l.name == "School_Boy")
         {
-            b.Line(V(-0.15f, 0.34f), V(-0.15f, 0.06f), 0.035f, Rgba.Hex("#7A5230"));
-            b.Line(V(0.17f, 0.34f), V(0.17f, 0.06f), 0.035f, Rgba.Hex("#7A5230"));
+            var strap = Rgba.Hex("#7A5230");
+            b.Line(V(-0.15f, 0.34f), V(-0.15f, 0.06f), 0.035f, strap);
+            b.Line(V(0.17f, 0.34f), V(0.17f, 0.06f), 0.035f, strap);
         }
         if (l.name == "Boy")
             b.Rect(V(0.04f, 0.18f), V(0.12f, 0.1f), 0.03f, Palette.Gold);

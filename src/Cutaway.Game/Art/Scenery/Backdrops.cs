@@ -29,11 +29,11 @@ public sealed class BackdropLook
             b.Circle(new Vector2(7.9f, 4.6f), 1.55f, Rgba.Hex("#FFE7B0"));
             b.Circle(new Vector2(7.9f, 4.6f), 1.1f, Rgba.Hex("#FFD36B"));
             // Flat-topped mesas far off, dunes nearer.
-            b.Rect(new Vector2(1.6f, 11.6f), new Vector2(3.2f, 3.4f), 0.35f, Rgba.Hex("#F4C08A"));
-            b.Rect(new Vector2(2.6f, 10.5f), new Vector2(1.4f, 1.6f), 0.3f, Rgba.Hex("#F4C08A"));
+            b.Rect(new Vector2(1.6f, 11.6f), new Vector2(3.2f, 3.4f), 0.35f, Palette.Mesa);
+            b.Rect(new Vector2(2.6f, 10.5f), new Vector2(1.4f, 1.6f), 0.3f, Palette.Mesa);
             b.Rect(new Vector2(8.9f, 11.2f), new Vector2(3.6f, 4.0f), 0.35f, Rgba.Hex("#EFB47C"));
-            b.Ellipse(new Vector2(5.4f, 13.3f), 7.2f, 1.5f, Rgba.Hex("#F7D3A0"));
-            b.Rect(new Vector2(5.4f, 16.5f), new Vector2(10.8f, 6.4f), 0f, Rgba.Hex("#F7D3A0"));
+            b.Ellipse(new Vector2(5.4f, 13.3f), 7.2f, 1.5f, Palette.Sand);
+            b.Rect(new Vector2(5.4f, 16.5f), new Vector2(10.8f, 6.4f), 0f, Palette.Sand);
             Cactus(b, new Vector2(4.2f, 12.15f), 0.55f);
             Cactus(b, new Vector2(9.6f, 12.5f), 0.4f);
             return b.Build();
@@ -50,9 +50,9 @@ public sealed class BackdropLook
             Peak(b, 2.0f, 12.6f, 3.1f, 4.6f);
             Peak(b, 7.6f, 12.6f, 3.8f, 5.6f);
             Peak(b, 4.9f, 12.9f, 2.4f, 3.4f);
-            b.Ellipse(new Vector2(2.0f, 13.1f), 5.0f, 1.3f, Rgba.Hex("#E4EFF9"));
-            b.Ellipse(new Vector2(8.8f, 13.0f), 5.0f, 1.4f, Rgba.Hex("#E4EFF9"));
-            b.Rect(new Vector2(5.4f, 16.5f), new Vector2(10.8f, 6.4f), 0f, Rgba.Hex("#E4EFF9"));
+            b.Ellipse(new Vector2(2.0f, 13.1f), 5.0f, 1.3f, Palette.Snow);
+            b.Ellipse(new Vector2(8.8f, 13.0f), 5.0f, 1.4f, Palette.Snow);
+            b.Rect(new Vector2(5.4f, 16.5f), new Vector2(10.8f, 6.4f), 0f, Palette.Snow);
             var flake = Rgba.White.WithAlpha(0.85f);
             float[] fx = [0.8f, 2.9f, 5.1f, 6.6f, 9.4f, 1.9f, 4.2f, 8.3f, 10.1f, 3.6f, 7.2f, 0.5f];
             float[] fy = [2.2f, 4.1f, 1.6f, 5.3f, 3.0f, 7.4f, 8.9f, 7.8f, 9.6f, 11.0f, 10.2f, 9.9f];
@@ -68,8 +68,8 @@ public sealed class BackdropLook
         build = () =>
         {
             var b = new PartBuilder(0f);
-            b.Circle(new Vector2(2.6f, 4.0f), 1.25f, Rgba.Hex("#FFF3C4").WithAlpha(0.35f));
-            b.Circle(new Vector2(2.6f, 4.0f), 0.85f, Rgba.Hex("#FFF3C4"));
+            b.Circle(new Vector2(2.6f, 4.0f), 1.25f, Palette.Moon.WithAlpha(0.35f));
+            b.Circle(new Vector2(2.6f, 4.0f), 0.85f, Palette.Moon);
             b.Circle(new Vector2(2.95f, 3.75f), 0.7f, Rgba.Hex("#5A4C9C"));
             var star = Rgba.Hex("#FFF7DD");
             float[] sx = [5.2f, 7.9f, 9.8f, 6.4f, 8.8f, 4.1f, 1.2f, 10.2f, 6.9f, 3.4f];
@@ -77,8 +77,8 @@ public sealed class BackdropLook
             for (int i = 0; i < sx.Length; i++) b.Circle(new Vector2(sx[i], sy[i]), 0.06f + 0.03f * (i % 3), star);
             b.Ellipse(new Vector2(1.8f, 12.4f), 4.8f, 1.9f, Rgba.Hex("#A47BB9"));
             b.Ellipse(new Vector2(8.8f, 12.1f), 5.2f, 2.2f, Rgba.Hex("#9A70B2"));
-            b.Ellipse(new Vector2(5.0f, 13.4f), 7.0f, 1.4f, Rgba.Hex("#B98CC4"));
-            b.Rect(new Vector2(5.4f, 16.5f), new Vector2(10.8f, 6.4f), 0f, Rgba.Hex("#B98CC4"));
+            b.Ellipse(new Vector2(5.0f, 13.4f), 7.0f, 1.4f, Palette.DuskHill);
+            b.Rect(new Vector2(5.4f, 16.5f), new Vector2(10.8f, 6.4f), 0f, Palette.DuskHill);
             return b.Build();
         },
     };

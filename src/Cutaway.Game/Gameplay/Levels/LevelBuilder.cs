@@ -47,10 +47,11 @@ public static class LevelBuilder
             };
         }
         var finishFx = FinishFxTemplate();
-        return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, physics, terrainArt, areaArt, finishFx));
+        var grip = TerrainGrip.For(file);
+        return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, physics, grip, terrainArt, areaArt, finishFx));
     }
 
-    static void Build(GameObject root, LevelFile file, PhysicsTuning physics, LazyDrawing[] terrainArt, LazyDrawing?[] areaArt, Template finishFx)
+    static void Build(GameObject root, LevelFile file, PhysicsTuning physics, TerrainGrip? grip, LazyDrawing[] terrainArt, LazyDrawing?[] areaArt, Template finishFx)
     {
         var level = root.AddComponent<Level>();
         level.source = file.file;
@@ -59,7 +60,7 @@ public static class LevelBuilder
         world.velocityIterations = physics.velocityIterations;
         world.positionIterations = physics.positionIterations;
         world.fastSubSteps = physics.fastSubSteps;
-        for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics);
+        for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics, grip);
         for (int i = 0; i < file.areas.Count; i++) BuildArea(root.transform, file.areas[i], areaArt[i]);
         foreach (var p in file.portals) BuildPortal(root.transform, p);
         foreach (var m in file.monsters) BuildMonster(root.transform, m);
@@ -76,11 +77,11 @@ public static class LevelBuilder
         return go;
     }
 
-    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics)
+    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics, TerrainGrip? grip)
     {
         if (t.kind == TerrainKind.Wood)
         {
-            BuildWood(parent, t, art, physics);
+            BuildWood(parent, t, art, physics, grip);
             return;
         }
         if (SpecialPieceBuilder.IsSpecial(t.kind))
@@ -100,7 +101,7 @@ public static class LevelBuilder
         if (t.startsRound) g.AddComponent<Ground>();
     }
 
-    static void BuildWood(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics)
+    static void BuildWood(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics, TerrainGrip? grip)
     {
         var go = Child(parent, "Wood", Vector2.Zero);
         go.tag = Tags.Sliceable;
@@ -116,7 +117,7 @@ public static class LevelBuilder
         if (!s.anchored) go.AddComponent<Rigidbody2D>().interpolation = RigidbodyInterpolation2D.Interpolate;
         s.SetOutline(t.points);
         look.UseDrawing(art, s.outline.ToArray());
-        s.pieceCreated = (from, piece) => WoodPieceCreated(piece, physics);
+        s.pieceCreated = (from, piece) => WoodPieceCreated(piece, physics, grip);
     }
 
     /// <summary>
@@ -137,11 +138,12 @@ public static class LevelBuilder
     }
 
     /// <summary>
-    /// Every cut piece gets the wood look for its own outline; a falling one is drawn between
-    /// physics steps and made solid as above.
+    /// Every cut piece gets the wood look for its own outline; one still built into the terrain is
+    /// held there; a falling one is drawn between physics steps and made solid as above.
     /// </summary>
-    static void WoodPieceCreated(Sliceable piece, PhysicsTuning physics)
+    static void WoodPieceCreated(Sliceable piece, PhysicsTuning physics, TerrainGrip? grip)
     {
+        grip?.Hold(piece);
         var body = piece.body;
         if (body != null && body.bodyType == RigidbodyType2D.Dynamic)
         {
@@ -188,7 +190,7 @@ public static class LevelBuilder
         var core = at.gameObject.AddComponent<DrawingRenderer>();
         core.drawing = PropArt.PortalCore;
         core.sortingOrder = OrderPortal;
-        core.tint = tint == Palette.Portal ? Rgba.White : Rgba.Hex("#BFF6FF");
+        core.tint = tint == Palette.Portal ? Rgba.White : Palette.PortalGlow;
         var ring = Child(at, "Ring", Vector2.Zero);
         ring.transform.localScale = new Vector3(0.78f, 1.08f, 1);
         var rr = ring.AddComponent<DrawingRenderer>();
@@ -213,7 +215,7 @@ public static class LevelBuilder
         var monster = go.AddComponent<Monster>();
         monster.patrol = m.patrol;
         var pop = Child(go.transform, "Pop", Vector2.Zero);
-        monster.popFx = Burst(pop, ParticleShape.Circle, 26, [Rgba.Hex("#E8505B"), Rgba.Hex("#FF8A8F"), Rgba.White]);
+        monster.popFx = Burst(pop, ParticleShape.Circle, 26, [Palette.Monster, Palette.MonsterBelly, Rgba.White]);
     }
 
     static void BuildToilet(Transform parent, LevelFile file)
@@ -293,7 +295,7 @@ public static class LevelBuilder
         character.massCenterHigh = Child(go.transform, "MassCenterHigh", new Vector2(0, 0.3f)).transform;
         character.finishFx = finishFx;
         var puff = Child(go.transform, "Explode", Vector2.Zero);
-        character.explodeFx = Burst(puff, ParticleShape.Circle, 34, [Rgba.Hex("#FFFFFF"), Rgba.Hex("#D5DFEA"), Rgba.Hex("#FFC83D")]);
+        character.explodeFx = Burst(puff, ParticleShape.Circle, 34, [Palette.White, Palette.PorcelainShade, Palette.Gold]);
         go.AddComponent<DestinationCheck>().character = character;
         return character;
     }
@@ -359,7 +361,7 @@ public static class LevelBuilder
         confetti.sizeMax = 0.14f;
         confetti.lifetime = 1.2f; // burnt out before the win screen, so its ad comes first
         confetti.gravity = -7f;
-        confetti.colors = [Rgba.Hex("#FF5A5F"), Rgba.Hex("#FFC83D"), Rgba.Hex("#4CD964"), Rgba.Hex("#3FA9F5"), Rgba.Hex("#8E6CFF"), Rgba.Hex("#FF8A3D")];
+        confetti.colors = [Palette.Coral, Palette.Gold, Palette.Green, Palette.Blue, Palette.Portal, Palette.Orange];
         confetti.playOnEnable = true;
         confetti.sortingOrder = OrderFx;
         var stars = Child(root.transform, "Stars", new Vector2(0, 0.3f)).AddComponent<ParticleBurst>();

@@ -7,7 +7,8 @@ namespace Cutaway.Game.Gameplay;
 /// <summary>
 /// Refuses a level whose pieces start inside one another, or whose hero starts inside a piece: the
 /// solver would fling them apart as soon as they can move. Pieces may touch, and a hung beam may be
-/// held inside the ground or a stone (neither moves); a loose piece, or two wooden ones, may not overlap.
+/// held inside the ground or a stone (neither moves, and a part cut free there stays held, see
+/// <see cref="TerrainGrip"/>); a loose piece, or two wooden ones, may not overlap.
 /// </summary>
 public static class LevelOverlapCheck
 {

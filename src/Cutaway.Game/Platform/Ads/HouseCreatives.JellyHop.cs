@@ -32,16 +32,17 @@ public static partial class HouseCreatives
         // A gumdrop: round top, wide soft base.
         var top = c - new Vector2(0, ry * 0.2f);
         var baseC = c + new Vector2(0, ry * 0.38f);
-        g.FillCircle(top, ry * 0.85f + 4 * s, Rgba.Hex("#B0306E"));
-        g.FillEllipse(baseC, rx + 4 * s, ry * 0.62f + 4 * s, Rgba.Hex("#B0306E"));
-        g.FillCircle(top, ry * 0.85f, Rgba.Hex("#FF6FAE"));
-        g.FillEllipse(baseC, rx, ry * 0.62f, Rgba.Hex("#FF6FAE"));
+        g.FillCircle(top, ry * 0.85f + 4 * s, JellyRim);
+        g.FillEllipse(baseC, rx + 4 * s, ry * 0.62f + 4 * s, JellyRim);
+        g.FillCircle(top, ry * 0.85f, Jelly);
+        g.FillEllipse(baseC, rx, ry * 0.62f, Jelly);
         g.FillEllipse(baseC + new Vector2(0, ry * 0.3f), rx * 0.8f, ry * 0.25f, Rgba.Hex("#F0559A"));
         g.FillEllipse(c + new Vector2(-26, -30) * s, 22 * s, 12 * s, Rgba.White.WithAlpha(0.55f));
         Eyes(g, c + new Vector2(0, -6 * s), s, AdArt.Ink);
         g.FillEllipse(c + new Vector2(0, 22 * s), 14 * s, 9 * s, Rgba.Hex("#7A1E47"));
-        g.FillCircle(c + new Vector2(-40, 14) * s, 9 * s, Rgba.Hex("#FF9CC8"));
-        g.FillCircle(c + new Vector2(40, 14) * s, 9 * s, Rgba.Hex("#FF9CC8"));
+        var cheek = Rgba.Hex("#FF9CC8");
+        g.FillCircle(c + new Vector2(-40, 14) * s, 9 * s, cheek);
+        g.FillCircle(c + new Vector2(40, 14) * s, 9 * s, cheek);
 
         for (int i = 0; i < 5; i++)
         {

@@ -24,8 +24,9 @@ public static partial class HouseCreatives
 
         var moon = new Vector2(a.x + a.width * 0.16f, a.y + a.height * 0.3f);
         g.FillCircle(moon, 40 * s, Rgba.Hex("#F4F1DE"));
-        g.FillCircle(moon + new Vector2(10, -8) * s, 8 * s, Rgba.Hex("#D9D4B8"));
-        g.FillCircle(moon + new Vector2(-12, 10) * s, 6 * s, Rgba.Hex("#D9D4B8"));
+        var crater = Rgba.Hex("#D9D4B8");
+        g.FillCircle(moon + new Vector2(10, -8) * s, 8 * s, crater);
+        g.FillCircle(moon + new Vector2(-12, 10) * s, 6 * s, crater);
     }
 
     private static void SpacePupsLive(IGraphics g, RectF a, float s, float t)
@@ -34,8 +35,9 @@ public static partial class HouseCreatives
         var c = new Vector2(a.x + a.width * 0.42f, a.y + a.height * 0.47f + MathF.Sin(t * 2f) * 10 * s);
         g.FillCircle(c, 112 * s, Rgba.White.WithAlpha(0.16f));
         g.FillRing(c, 106 * s, 112 * s, 0, 360, Rgba.White.WithAlpha(0.7f));
-        g.FillEllipse(c + new Vector2(-62, -20) * s, 26 * s, 48 * s, Rgba.Hex("#8A5A3B"));
-        g.FillEllipse(c + new Vector2(62, -20) * s, 26 * s, 48 * s, Rgba.Hex("#8A5A3B"));
+        var ear = Rgba.Hex("#8A5A3B");
+        g.FillEllipse(c + new Vector2(-62, -20) * s, 26 * s, 48 * s, ear);
+        g.FillEllipse(c + new Vector2(62, -20) * s, 26 * s, 48 * s, ear);
         g.FillCircle(c, 72 * s, Palette.Wood);
         g.FillEllipse(c + new Vector2(0, 30) * s, 44 * s, 32 * s, Rgba.Hex("#FFF1DC"));
         Eyes(g, c + new Vector2(0, -12 * s), s, AdArt.Ink);

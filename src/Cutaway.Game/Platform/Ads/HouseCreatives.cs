@@ -19,7 +19,10 @@ public static partial class HouseCreatives
         ("Fruit Tumble", "Match 3 juicy fruits!", "INSTALL"),
     };
 
-    public static readonly Rgba[] Accent = { Rgba.Hex("#FF6FAE"), Palette.Portal, Palette.Orange };
+    // The jelly's pink and its dark rim (its title and its button share them).
+    static readonly Rgba Jelly = Rgba.Hex("#FF6FAE"), JellyRim = Rgba.Hex("#B0306E");
+
+    public static readonly Rgba[] Accent = { Jelly, Palette.Portal, Palette.Orange };
 
     /// <summary>The whole creative at a moment.</summary>
     public static void Draw(IGraphics g, int index, RectF area, float t)
@@ -89,7 +92,7 @@ public static partial class HouseCreatives
 
     private static Rgba Outline(int index) => index switch
     {
-        0 => Rgba.Hex("#B0306E"),
+        0 => JellyRim,
         1 => Rgba.Hex("#2A1B5C"),
         _ => Palette.OrangeInk,
     };

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Clipper2Lib;
+using Cutaway.Engine.Physics;
+using Cutaway.Engine.Slicing;
+
+namespace Cutaway.Game.Gameplay;
+
+/// <summary>
+/// The ground and stone that a level's hung beams are built into. A part that a cut frees while it
+/// is still built into them stays held there, as by an anchor: let fall, it would start inside the
+/// terrain and the solver would squeeze it out at any cost.
+/// </summary>
+sealed class TerrainGrip
+{
+    const int Precision = 4;
+    readonly PathsD _solid;
+
+    TerrainGrip(PathsD solid) => _solid = solid;
+
+    /// <summary>The grip of a level, or null when none of its hung beams is built into the terrain.</summary>
+    public static TerrainGrip? For(LevelFile file)
+    {
+        var solid = new PathsD();
+        foreach (var t in file.terrain)
+            if (t.kind is TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad) solid.Add(Path(t.points));
+        foreach (var t in file.terrain)
+            if (t.kind == TerrainKind.Wood && t.anchors.Length > 0 && Overlap(new PathsD { Path(t.points) }, solid).Count > 0)
+                return new TerrainGrip(solid);
+        return null;
+    }
+
+    /// <summary>Holds a freshly cut falling piece where it is built into the terrain; true when it did.</summary>
+    public bool Hold(Sliceable piece)
+    {
+        var body = piece.body;
+        if (body == null || body.bodyType != RigidbodyType2D.Dynamic) return false;
+        var t = piece.transform;
+        var outline = new PathD(piece.outline.Length);
+        foreach (var v in piece.outline)
+        {
+            var w = t.TransformPoint(new Vector3(v, 0));
+            outline.Add(new PointD(w.X, w.Y));
+        }
+        var inside = Overlap(new PathsD { outline }, _solid);
+        if (inside.Count == 0) return false;
+        // Held at the middle of its deepest part in the terrain, so that a further cut keeps that part held.
+        PathD deepest = inside[0];
+        foreach (var p in inside) if (Math.Abs(Clipper.Area(p)) > Math.Abs(Clipper.Area(deepest))) deepest = p;
+        double x = 0, y = 0;
+        foreach (var p in deepest) { x += p.x; y += p.y; }
+        var at = t.InverseTransformPoint(new Vector3((float)(x / deepest.Count), (float)(y / deepest.Count), 0));
+        piece.anchored = true;
+        piece.anchorPoints.Add(new Vector2(at.X, at.Y));
+        body.bodyType = RigidbodyType2D.Static;
+        return true;
+    }
+
+    /// <summary>The parts of <paramref name="a"/> inside <paramref name="b"/> larger than a touch.</summary>
+    static PathsD Overlap(PathsD a, PathsD b)
+    {
+        var hit = Clipper.Intersect(a, b, FillRule.NonZero, Precision);
+        for (int i = hit.Count - 1; i >= 0; i--)
+            if (Math.Abs(Clipper.Area(hit[i])) <= LevelOverlapCheck.Tolerance) hit.RemoveAt(i);
+        return hit;
+    }
+
+    static PathD Path(Vector2[] points)
+    {
+        var p = new PathD(points.Length);
+        foreach (var v in points) p.Add(new PointD(v.X, v.Y));
+        return p;
+    }
+}

@@ -49,7 +49,7 @@ public sealed class WindowHost
 
         var graphics = new RaylibGraphics();
         var input = new RaylibInputSource(_options.WatchSystemPresses ? OpenPressCounter() : null);
-        var ctx = new EngineContext(graphics, input);
+        var ctx = new EngineContext(_options.KeepStillDraws ? new FrameCache(graphics) : graphics, input);
         Context = ctx;
         ctx.MakeCurrent();
         _services.ApplyTo(ctx);

@@ -417,6 +417,9 @@ public sealed class Rigidbody2D : Behaviour
     /// Set up for the step while asleep, and asleep still: its set-up would be the same again (it was not
     /// woken, moved or teleported since; anything that changes its pose wakes it or clears the mark).
     /// </summary>
+    /// <summary>Whether this body is dynamic and awake (read right after its set-up).</summary>
+    internal bool setUpAwakeDynamic => _bodyType == RigidbodyType2D.Dynamic && _body is { Enabled: true, Awake: true };
+
     internal bool restsAsSetUp => _setUpAsleep && _body != null && !_body.Awake;
 
     internal void AfterStep()

@@ -16,7 +16,7 @@ using Raylib_cs;
 var mode = args.Length > 0 ? args[0] : "home";
 string? shot = args.Length > 1 ? args[1] : null;
 if (mode == "empty") return Empty();
-if (mode is "fill" or "calls" or "texture" or "copy" or "blit" or "copyup") return Empty(mode, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+if (mode is "fill" or "calls" or "tris" or "fan" or "bands" or "opaque" or "texture" or "copy" or "blit" or "copyup") return Empty(mode, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
 if (mode == "compare") return Compare(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[6], System.Globalization.CultureInfo.InvariantCulture), args[7]);
 
 // Two screenshots' same region side by side, enlarged three times without smoothing (before/after looks).
@@ -51,6 +51,41 @@ int Empty(string what = "empty", int n = 0)
         for (int i = 0; i < n; i++)
         {
             if (what == "fill") Raylib.DrawRectangle(0, 0, 540, 960, new Color(255, 255, 255, 20));
+            else if (what == "opaque") Raylib.DrawRectangle(0, 0, 540, 960, new Color(255, 255, 255, 255));
+            else if (what == "tris")
+            {
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.Color4ub(255, 255, 255, 20);
+                Rlgl.Vertex2f(0, 0); Rlgl.Vertex2f(0, 960); Rlgl.Vertex2f(540, 960);
+                Rlgl.Vertex2f(0, 0); Rlgl.Vertex2f(540, 960); Rlgl.Vertex2f(540, 0);
+                Rlgl.End();
+            }
+            else if (what == "fan")
+            {
+                // The same screen as a fan of 64 slivers from one corner.
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.Color4ub(255, 255, 255, 20);
+                for (int k = 0; k < 64; k++)
+                {
+                    float t0 = k / 64f, t1 = (k + 1) / 64f;
+                    System.Numerics.Vector2 P(float t) => t < 0.5f ? new(540, t * 2 * 960) : new(540 - (t - 0.5f) * 2 * 540, 960);
+                    var a = P(t0); var b = P(t1);
+                    Rlgl.Vertex2f(0, 0); Rlgl.Vertex2f(b.X, b.Y); Rlgl.Vertex2f(a.X, a.Y);
+                }
+                Rlgl.End();
+            }
+            else if (what == "bands")
+            {
+                // The screen's perimeter-like work: 1-px soft bands, 40 rows of 2 triangles 540 wide.
+                Rlgl.Begin(DrawMode.Triangles);
+                for (int k = 0; k < 40; k++)
+                {
+                    float y = 10 + k * 23.5f;
+                    Rlgl.Color4ub(255, 255, 255, 20); Rlgl.Vertex2f(0, y); Rlgl.Color4ub(255, 255, 255, 0); Rlgl.Vertex2f(0, y + 1); Rlgl.Vertex2f(540, y + 1);
+                    Rlgl.Color4ub(255, 255, 255, 20); Rlgl.Vertex2f(0, y); Rlgl.Color4ub(255, 255, 255, 0); Rlgl.Vertex2f(540, y + 1); Rlgl.Color4ub(255, 255, 255, 20); Rlgl.Vertex2f(540, y);
+                }
+                Rlgl.End();
+            }
             else if (what == "blit")
             {
                 Rlgl.DrawRenderBatchActive();
@@ -89,6 +124,8 @@ int Game(string which)
     var services = PlatformServices.ForPlayer(data);
     var options = new WindowOptions { ScreenshotPath = shot };
     if (Environment.GetEnvironmentVariable("BENCH_MSAA") is { } msaa) options.Antialias = msaa == "1";
+    // BENCH_STILL=0: every draw made every frame, as without the frame cache.
+    if (Environment.GetEnvironmentVariable("BENCH_STILL") is { } still) options.KeepStillDraws = still != "0";
     WindowHost? window = null;
     AutoplayDriver? driver = null;
     int reached = -1;
@@ -124,6 +161,8 @@ int Game(string which)
     window = new WindowHost(options, services);
     int code = window.Run(CutawayGame.Create());
     meter.Report(which);
+    if (window.Context?.Graphics is Cutaway.Engine.Rendering.FrameCache cache)
+        Console.WriteLine($"  frame cache: {cache.stillDraws} draws in the picture, {cache.liveDraws} drawn on top, picture drawn {cache.pictureRedraws} times");
     return code;
 }
 

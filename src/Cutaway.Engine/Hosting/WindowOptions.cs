@@ -15,6 +15,11 @@ public sealed class WindowOptions
     /// antialias their own rims.
     /// </summary>
     public bool Antialias { get; set; }
+    /// <summary>
+    /// Keep the draws that stay the same in one picture and draw only what changes on top of it
+    /// (<see cref="Rendering.FrameCache"/>). Off draws everything every frame.
+    /// </summary>
+    public bool KeepStillDraws { get; set; } = true;
     /// <summary>The window's icon (a PNG); none when null or missing.</summary>
     public string? IconPath { get; set; }
     /// <summary>Restore the window's place, size and fullscreen state from the preferences, and keep them there.</summary>

@@ -13,6 +13,11 @@ public sealed class PhysicsWorld2D
 {
     internal readonly World world;
     internal readonly List<Rigidbody2D> rigidbodies = new();
+    // The rigid bodies' Aether bodies, index for index, and whether every one of them was set up asleep
+    // at the last step with nothing woken, moved or added since (then a step only has to look whether
+    // they all still sleep, as a plain Aether loop would).
+    readonly List<Body> _rigidBodies = new();
+    bool _allResting;
     internal List<ContactEvent> events = new();
     internal List<ContactEvent> spare = new();
     int _staticBodies;
@@ -85,6 +90,24 @@ public sealed class PhysicsWorld2D
         set => _fastSubSteps = Math.Max(1, value);
     }
 
+    internal void AddRigidbody(Rigidbody2D rb, Body body)
+    {
+        rigidbodies.Add(rb);
+        _rigidBodies.Add(body);
+        _allResting = false;
+    }
+
+    internal void RemoveRigidbody(Rigidbody2D rb)
+    {
+        int i = rigidbodies.IndexOf(rb);
+        if (i < 0) return;
+        rigidbodies.RemoveAt(i);
+        _rigidBodies.RemoveAt(i);
+    }
+
+    /// <summary>A rigid body lost its rest mark (woken, moved, teleported): the next step sets them up again.</summary>
+    internal void Unsettle() => _allResting = false;
+
     internal bool IsEmpty => world.BodyList.Count == 0 && rigidbodies.Count == 0 && _staticBodies == 0;
 
     internal Body CreateBody(Vector2 position, float angle, BodyType type, object tag)
@@ -114,11 +137,17 @@ public sealed class PhysicsWorld2D
         // Setting up runs no outside code, so the list cannot change under the span. A body that was
         // already set up asleep and still sleeps has nothing to set up.
         int awakeDynamic = 0;
-        foreach (var rb in CollectionsMarshal.AsSpan(rbs))
+        if (!_allResting || !AllAsleep())
         {
-            if (rb.restsAsSetUp) continue;
-            if (rb.BeforeStep(checkFast: !fast, ref anyMoving)) fast = true;
-            if (rb.setUpAwakeDynamic) awakeDynamic++;
+            bool allResting = true;
+            foreach (var rb in CollectionsMarshal.AsSpan(rbs))
+            {
+                if (rb.restsAsSetUp) continue;
+                if (rb.BeforeStep(checkFast: !fast, ref anyMoving)) fast = true;
+                if (!rb.setUpAsleep) allResting = false;
+                if (rb.setUpAwakeDynamic) awakeDynamic++;
+            }
+            _allResting = allResting;
         }
         SweepAgainstStill(fast);
         _iterations.VelocityIterations = awakeDynamic >= 2 && _stackVelocityIterations > 0 ? _stackVelocityIterations : _velocityIterations;
@@ -130,6 +159,13 @@ public sealed class PhysicsWorld2D
         // into the step, nothing came out of it moved and no transform needs writing.
         if (!anyMoving) return;
         for (int i = 0; i < rbs.Count; i++) rbs[i].AfterStep();
+    }
+
+    bool AllAsleep()
+    {
+        foreach (var body in CollectionsMarshal.AsSpan(_rigidBodies))
+            if (body.Awake) return false;
+        return true;
     }
 
     /// <summary>

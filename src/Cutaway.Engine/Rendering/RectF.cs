@@ -15,6 +15,8 @@ public readonly record struct RectF(float x, float y, float width, float height)
     public bool Overlaps(RectF o) => o.x < xMax && o.xMax > x && o.y < yMax && o.yMax > y;
     public RectF Inflate(float d) => new(x - d, y - d, width + 2 * d, height + 2 * d);
     public RectF Offset(float dx, float dy) => new(x + dx, y + dy, width, height);
+    /// <summary>The smallest rectangle holding this one and the point.</summary>
+    public RectF Union(Vector2 p) => FromMinMax(Vector2.Min(min, p), Vector2.Max(max, p));
     public static RectF FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
     public RectF Intersect(RectF o)

@@ -18,6 +18,8 @@ public sealed class SceneRenderer
     public void Render(EngineContext ctx)
     {
         var g = ctx.Graphics;
+        var cache = g as FrameCache;
+        cache?.BeginFrame();
         _cameras.Clear();
         _cameras.AddRange(ctx.Cameras);
         _cameras.Sort(ByDepth);
@@ -27,6 +29,7 @@ public sealed class SceneRenderer
         _overlays.AddRange(ctx.Overlays);
         _overlays.Sort(ByOverlayOrder);
         foreach (var o in _overlays) o.DrawOverlay(g);
+        cache?.EndFrame();
     }
 
     static void RenderCamera(EngineContext ctx, IGraphics g, Camera cam)

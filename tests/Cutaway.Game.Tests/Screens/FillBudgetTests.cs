@@ -13,17 +13,45 @@ public class FillBudgetTests(ITestOutputHelper output)
 {
     public enum Screen { Home, Level, Win }
 
-    // Measured: home 1.42, level 0.27, win 3.08 screens blended, one screen copied (the backdrop).
+    // Every draw made (as on a frame where things change). Measured: home 1.55, level 0.31 (0.58 before the
+    // hint's outlined words became a picture), win 2.93 screens blended, one screen copied (the backdrop).
     // Before the pictures, rims and copies: home 3.5, level 2.3, win 5.6, nothing copied.
     [Theory]
     [InlineData(Screen.Home, 2.0)]
-    [InlineData(Screen.Level, 1.0)]
+    [InlineData(Screen.Level, 0.5)]
     [InlineData(Screen.Win, 3.5)]
     public void A_steady_frame_stays_within_its_fill_budget(Screen screen, double budgetScreens)
     {
         using var h = new ScreensHarness(realLinks: true);
         var counting = new CountingGraphics();
         h.Host.Context.Graphics = counting;
+        CountSteadyFrame(h, counting, screen);
+        Assert.True(counting.Screens <= budgetScreens, $"{screen} blends {counting.Screens:F2} screens a frame (budget {budgetScreens})");
+        // The backdrop is the one full-view copy; no clear under it.
+        Assert.True(counting.CopiedScreens <= 1.05, $"{screen} copies {counting.CopiedScreens:F2} screens a frame");
+    }
+
+    // Through the window's frame cache, once the screen has been at rest for a while: one copy of the
+    // kept picture and only what moves drawn on top. Measured: home 0.00, level 0.08, win 0.08 blended.
+    [Theory]
+    [InlineData(Screen.Home, 0.05)]
+    [InlineData(Screen.Level, 0.15)]
+    [InlineData(Screen.Win, 0.2)]
+    public void At_rest_a_screen_costs_about_one_copy(Screen screen, double budgetScreens)
+    {
+        using var h = new ScreensHarness(realLinks: true);
+        var counting = new CountingGraphics();
+        var cache = new FrameCache(counting);
+        h.Host.Context.Graphics = cache;
+        CountSteadyFrame(h, counting, screen);
+        output.WriteLine($"  frame cache: {cache.stillDraws} draws kept in the picture, {cache.liveDraws} drawn on top");
+        Assert.True(counting.Screens <= budgetScreens, $"{screen} blends {counting.Screens:F2} screens a frame at rest (budget {budgetScreens})");
+        Assert.True(counting.CopiedScreens <= 1.05, $"{screen} copies {counting.CopiedScreens:F2} screens a frame at rest");
+        Assert.Equal(0, counting.TargetRedraws);
+    }
+
+    void CountSteadyFrame(ScreensHarness h, CountingGraphics counting, Screen screen)
+    {
         h.Boot();
         if (screen != Screen.Home)
         {
@@ -49,8 +77,5 @@ public class FillBudgetTests(ITestOutputHelper output)
         foreach (var kind in Enum.GetValues<CountingGraphics.Kind>())
             output.WriteLine($"  {kind}: {counting.PixelsOf(kind) / (540.0 * 960):F2}");
         foreach (var (kind, px, c) in counting.largest) output.WriteLine($"  largest: {kind} {px / (540.0 * 960):F3} {c.ToHex()} a={c.a:F2}");
-        Assert.True(counting.Screens <= budgetScreens, $"{screen} blends {counting.Screens:F2} screens a frame (budget {budgetScreens})");
-        // The backdrop is the one full-view copy; no clear under it.
-        Assert.True(counting.CopiedScreens <= 1.05, $"{screen} copies {counting.CopiedScreens:F2} screens a frame");
     }
 }

@@ -419,7 +419,7 @@ public sealed class Rigidbody2D : Behaviour
     /// woken, moved or teleported since; anything that changes its pose wakes it or clears the mark, and
     /// the mark is only ever set on a body that exists).
     /// </summary>
-    internal bool restsAsSetUp => _setUpAsleep && !_body!.Awake;
+    internal bool restsAsSetUp => _setUpAsleep && _body is { Awake: false };
 
     internal bool setUpAsleep => _setUpAsleep;
 

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld2D
     bool _sweeping;
     bool _sweepFlagsStale = true;
     int _fastSubSteps = 1;
+    int _velocityIterations = Settings.VelocityIterations;
+    int _stackVelocityIterations;
     SolverIterations _iterations = new()
     {
         VelocityIterations = Settings.VelocityIterations,
@@ -54,8 +56,20 @@ public sealed class PhysicsWorld2D
     /// <summary>Solver passes over the contacts' velocities per step (more: stiffer stacks and pushes).</summary>
     public int velocityIterations
     {
-        get => _iterations.VelocityIterations;
-        set => _iterations.VelocityIterations = Math.Max(1, value);
+        get => _velocityIterations;
+        set => _velocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>
+    /// Velocity passes per step while two or more dynamic bodies are awake, so one may press on another
+    /// (a stack, a push, planks jammed together): the solver needs more passes to carry a heavy body's
+    /// push through a light one into what holds it. A body alone against still terrain settles in
+    /// few. 0: the same as <see cref="velocityIterations"/>.
+    /// </summary>
+    public int stackVelocityIterations
+    {
+        get => _stackVelocityIterations;
+        set => _stackVelocityIterations = Math.Max(0, value);
     }
 
     /// <summary>Solver passes that push overlapping bodies apart per step (it stops early once they are).</summary>
@@ -122,6 +136,7 @@ public sealed class PhysicsWorld2D
         // One pass: each body's step set-up (a continuous body learns whether it is fast), and whether any is.
         // Setting up runs no outside code, so the list cannot change under the span. A body that was
         // already set up asleep and still sleeps has nothing to set up.
+        int awakeDynamic = 0;
         if (!_allResting || !AllAsleep())
         {
             bool allResting = true;
@@ -130,10 +145,12 @@ public sealed class PhysicsWorld2D
                 if (rb.restsAsSetUp) continue;
                 if (rb.BeforeStep(checkFast: !fast, ref anyMoving)) fast = true;
                 if (!rb.setUpAsleep) allResting = false;
+                if (rb.setUpAwakeDynamic) awakeDynamic++;
             }
             _allResting = allResting;
         }
         SweepAgainstStill(fast);
+        _iterations.VelocityIterations = awakeDynamic >= 2 && _stackVelocityIterations > 0 ? _stackVelocityIterations : _velocityIterations;
         int n = fast ? _fastSubSteps : 1;
         for (int k = 0; k < n; k++) world.Step(dt / n, ref _iterations);
         // The overload with our own solver passes leaves the step's forces in place; the plain one clears them.

@@ -429,6 +429,9 @@ public sealed class Rigidbody2D : Behaviour
         _world?.Unsettle();
     }
 
+    /// <summary>Whether this body is dynamic and awake (read right after its set-up).</summary>
+    internal bool setUpAwakeDynamic => _bodyType == RigidbodyType2D.Dynamic && _body is { Enabled: true, Awake: true };
+
     internal void AfterStep()
     {
         var body = _body;

@@ -91,7 +91,8 @@ public static class PieceArt
         var coils = new PathsD();
         for (float x = min.X + 0.2f; x < max.X - 0.1f; x += 0.3f)
             coils.Add(MeshMath.ToPath(Outlines.Capsule(V(x, min.Y + h * 0.3f), V(x + 0.14f, min.Y + h * 0.65f), 0.035f)));
-        var shine = MeshMath.Intersect(MeshMath.Grow(cushion, -0.07f), MeshMath.Translate(MeshMath.Grow(cushion, -0.07f), V(0, -h * 0.2f)));
+        var shrunk = MeshMath.Grow(cushion, -0.07f);
+        var shine = MeshMath.Intersect(shrunk, MeshMath.Translate(shrunk, V(0, -h * 0.2f)));
         var meshes = new[]
         {
             M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),

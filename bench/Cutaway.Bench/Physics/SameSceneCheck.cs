@@ -4,12 +4,14 @@ namespace Cutaway.Bench.Physics;
 /// Whether <see cref="RawAetherStepBench"/> really steps the world <see cref="PhysicsStepBench"/> steps:
 /// after each scene's set-up (hundreds of steps), every body's position, angle and velocities must be the
 /// same to the bit, or the two benches' times are not comparable.
-/// <c>dotnet run -c Release --project bench/Cutaway.Bench -- samescene</c>; exit 1 on a difference.
+/// <c>dotnet run -c Release --project bench/Cutaway.Bench -- samescene [STEPS]</c> (steps taken after set-up,
+/// default 50; the benchmark takes thousands); exit 1 on a difference.
 /// </summary>
 public static class SameSceneCheck
 {
-    public static int Run()
+    public static int Run(string[] args)
     {
+        int steps = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 50;
         int failures = 0;
         foreach (var scene in Enum.GetValues<PhysicsStepBench.Scene>())
         {
@@ -18,7 +20,7 @@ public static class SameSceneCheck
             var raw = new RawAetherStepBench { State = scene };
             raw.Setup();
             // A few more steps of each, as the benchmark takes them.
-            for (int i = 0; i < 50; i++) { wrapped.Step(); raw.Step(); }
+            for (int i = 0; i < steps; i++) { wrapped.Step(); raw.Step(); }
             var a = wrapped.bodies;
             var b = raw.moving;
             int differ = 0, awake = 0;

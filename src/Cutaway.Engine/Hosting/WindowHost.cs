@@ -81,7 +81,7 @@ public sealed class WindowHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToColor(_options.LetterboxColor));
-            if (ctx.App.renderScale < 0.999f) DrawScaled(ctx, graphics, loop);
+            if (ctx.App.renderScale < 0.999f) DrawScaled(ctx, graphics, input, loop);
             else
             {
                 graphics.BeginView();
@@ -144,7 +144,7 @@ public sealed class WindowHost
     int _viewX, _viewY, _viewW, _viewH;
 
     /// <summary>Low-quality mode: the game draws into a smaller picture that is scaled up to the view.</summary>
-    void DrawScaled(EngineContext ctx, RaylibGraphics g, GameLoop loop)
+    void DrawScaled(EngineContext ctx, RaylibGraphics g, RaylibInputSource input, GameLoop loop)
     {
         float k = ctx.App.renderScale;
         int w = Math.Max(1, (int)(_viewW * k)), h = Math.Max(1, (int)(_viewH * k));
@@ -154,9 +154,9 @@ public sealed class WindowHost
             _lowRes = g.CreateRenderTarget(w, h);
         }
         ctx.SetViewSize(w, h);
-        _input!.Scale = (float)_viewW / w;
-        _input.ViewWidth = w;
-        _input.ViewHeight = h;
+        input.Scale = (float)_viewW / w;
+        input.ViewWidth = w;
+        input.ViewHeight = h;
         g.BeginRenderTarget(_lowRes);
         loop.Frame(Raylib.GetFrameTime());
         g.EndRenderTarget();
@@ -166,11 +166,8 @@ public sealed class WindowHost
         g.EndView();
     }
 
-    RaylibInputSource? _input;
-
     void UpdateView(EngineContext ctx, RaylibGraphics g, RaylibInputSource input)
     {
-        _input = input;
         // Framebuffer pixels: on a high-DPI display more than the window's logical size.
         int ww = Raylib.GetRenderWidth(), wh = Raylib.GetRenderHeight();
         // Fit a 9:16 view inside the window, centred.

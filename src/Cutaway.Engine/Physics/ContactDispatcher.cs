@@ -13,6 +13,8 @@ internal sealed class ContactDispatcher
 
     public void Dispatch(PhysicsWorld2D world)
     {
+        // Most steps of a level at rest report nothing.
+        if (world.events.Count == 0) return;
         // Callbacks that make contacts (a body created and stepped later) add to the fresh list.
         var events = world.TakeEvents();
         for (int i = 0; i < events.Count; i++)

@@ -13,6 +13,11 @@ public sealed class PhysicsWorld2D
 {
     internal readonly World world;
     internal readonly List<Rigidbody2D> rigidbodies = new();
+    // The rigid bodies' Aether bodies, index for index, and whether every one of them was set up asleep
+    // at the last step with nothing woken, moved or added since (then a step only has to look whether
+    // they all still sleep, as a plain Aether loop would).
+    readonly List<Body> _rigidBodies = new();
+    bool _allResting;
     internal List<ContactEvent> events = new();
     internal List<ContactEvent> spare = new();
     int _staticBodies;
@@ -20,6 +25,8 @@ public sealed class PhysicsWorld2D
     bool _sweeping;
     bool _sweepFlagsStale = true;
     int _fastSubSteps = 1;
+    int _velocityIterations = Settings.VelocityIterations;
+    int _stackVelocityIterations;
     SolverIterations _iterations = new()
     {
         VelocityIterations = Settings.VelocityIterations,
@@ -49,8 +56,20 @@ public sealed class PhysicsWorld2D
     /// <summary>Solver passes over the contacts' velocities per step (more: stiffer stacks and pushes).</summary>
     public int velocityIterations
     {
-        get => _iterations.VelocityIterations;
-        set => _iterations.VelocityIterations = Math.Max(1, value);
+        get => _velocityIterations;
+        set => _velocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>
+    /// Velocity passes per step while two or more dynamic bodies are awake, so one may press on another
+    /// (a stack, a push, planks jammed together): the solver needs more passes to carry a heavy body's
+    /// push through a light one into what holds it. A body alone against still terrain settles in
+    /// few. 0: the same as <see cref="velocityIterations"/>.
+    /// </summary>
+    public int stackVelocityIterations
+    {
+        get => _stackVelocityIterations;
+        set => _stackVelocityIterations = Math.Max(0, value);
     }
 
     /// <summary>Solver passes that push overlapping bodies apart per step (it stops early once they are).</summary>
@@ -70,6 +89,24 @@ public sealed class PhysicsWorld2D
         get => _fastSubSteps;
         set => _fastSubSteps = Math.Max(1, value);
     }
+
+    internal void AddRigidbody(Rigidbody2D rb, Body body)
+    {
+        rigidbodies.Add(rb);
+        _rigidBodies.Add(body);
+        _allResting = false;
+    }
+
+    internal void RemoveRigidbody(Rigidbody2D rb)
+    {
+        int i = rigidbodies.IndexOf(rb);
+        if (i < 0) return;
+        rigidbodies.RemoveAt(i);
+        _rigidBodies.RemoveAt(i);
+    }
+
+    /// <summary>A rigid body lost its rest mark (woken, moved, teleported): the next step sets them up again.</summary>
+    internal void Unsettle() => _allResting = false;
 
     internal bool IsEmpty => world.BodyList.Count == 0 && rigidbodies.Count == 0 && _staticBodies == 0;
 
@@ -99,12 +136,21 @@ public sealed class PhysicsWorld2D
         // One pass: each body's step set-up (a continuous body learns whether it is fast), and whether any is.
         // Setting up runs no outside code, so the list cannot change under the span. A body that was
         // already set up asleep and still sleeps has nothing to set up.
-        foreach (var rb in CollectionsMarshal.AsSpan(rbs))
+        int awakeDynamic = 0;
+        if (!_allResting || !AllAsleep())
         {
-            if (rb.restsAsSetUp) continue;
-            if (rb.BeforeStep(checkFast: !fast, ref anyMoving)) fast = true;
+            bool allResting = true;
+            foreach (var rb in CollectionsMarshal.AsSpan(rbs))
+            {
+                if (rb.restsAsSetUp) continue;
+                if (rb.BeforeStep(checkFast: !fast, ref anyMoving)) fast = true;
+                if (!rb.setUpAsleep) allResting = false;
+                if (rb.setUpAwakeDynamic) awakeDynamic++;
+            }
+            _allResting = allResting;
         }
         SweepAgainstStill(fast);
+        _iterations.VelocityIterations = awakeDynamic >= 2 && _stackVelocityIterations > 0 ? _stackVelocityIterations : _velocityIterations;
         int n = fast ? _fastSubSteps : 1;
         for (int k = 0; k < n; k++) world.Step(dt / n, ref _iterations);
         // The overload with our own solver passes leaves the step's forces in place; the plain one clears them.
@@ -113,6 +159,13 @@ public sealed class PhysicsWorld2D
         // into the step, nothing came out of it moved and no transform needs writing.
         if (!anyMoving) return;
         for (int i = 0; i < rbs.Count; i++) rbs[i].AfterStep();
+    }
+
+    bool AllAsleep()
+    {
+        foreach (var body in CollectionsMarshal.AsSpan(_rigidBodies))
+            if (body.Awake) return false;
+        return true;
     }
 
     /// <summary>

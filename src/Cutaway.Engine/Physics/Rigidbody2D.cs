@@ -193,9 +193,10 @@ public sealed class Rigidbody2D : Behaviour
         var body = _body;
         transform.Changed -= OnTransformChanged;
         WakeTouching(body);
-        _world.rigidbodies.Remove(this);
+        _world.RemoveRigidbody(this);
         _world.RemoveBody(body);
         _body = null;
+        _setUpAsleep = false;
         // Colliders that stay (only this component was destroyed) become static again.
         var orphans = colliders.ToArray();
         colliders.Clear();
@@ -219,7 +220,7 @@ public sealed class Rigidbody2D : Behaviour
         _curPos = _prevPos = new Vector2(p.X, p.Y);
         _curAngle = _prevAngle = body.Rotation;
         _setUpAsleep = false;
-        _world.rigidbodies.Add(this);
+        _world.AddRigidbody(this, body);
         t.Changed += OnTransformChanged;
         return body;
     }
@@ -415,16 +416,28 @@ public sealed class Rigidbody2D : Behaviour
 
     /// <summary>
     /// Set up for the step while asleep, and asleep still: its set-up would be the same again (it was not
-    /// woken, moved or teleported since; anything that changes its pose wakes it or clears the mark).
+    /// woken, moved or teleported since; anything that changes its pose wakes it or clears the mark, and
+    /// the mark is only ever set on a body that exists).
     /// </summary>
-    internal bool restsAsSetUp => _setUpAsleep && _body != null && !_body.Awake;
+    internal bool restsAsSetUp => _setUpAsleep && _body is { Awake: false };
+
+    internal bool setUpAsleep => _setUpAsleep;
+
+    void Unsettle()
+    {
+        _setUpAsleep = false;
+        _world?.Unsettle();
+    }
+
+    /// <summary>Whether this body is dynamic and awake (read right after its set-up).</summary>
+    internal bool setUpAwakeDynamic => _bodyType == RigidbodyType2D.Dynamic && _body is { Enabled: true, Awake: true };
 
     internal void AfterStep()
     {
         var body = _body;
         if (body == null || !body.Enabled || _bodyType == RigidbodyType2D.Static) return;
         if (!body.Awake && !_wasAwake) return;
-        _setUpAsleep = false;
+        Unsettle();
         _curPos = new Vector2(body.Position.X, body.Position.Y);
         _curAngle = body.Rotation;
         WriteTransform(_curPos, _curAngle);
@@ -466,14 +479,14 @@ public sealed class Rigidbody2D : Behaviour
     void OnTransformChanged(Transform t)
     {
         if (_writingTransform || _body == null) return;
-        if (_body.World?.IsLocked == true) { _teleportPending = true; _setUpAsleep = false; return; }
+        if (_body.World?.IsLocked == true) { _teleportPending = true; Unsettle(); return; }
         Teleport();
     }
 
     void Teleport()
     {
         _teleportPending = false;
-        _setUpAsleep = false;
+        Unsettle();
         var body = _body!;
         var p = transform.position;
         float angle = AngleOf(transform);

@@ -170,28 +170,17 @@ public sealed partial class TweenManager
         _ => true,
     };
 
-    int KillWhere(Match by, object? key, bool complete)
-    {
-        int n = 0;
-        _walkDepth++;
-        try
-        {
-            int count = _tweens.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var t = _tweens[i];
-                if (t.state == TweenState.Active && Matches(t, by, key))
-                {
-                    KillOne(t, complete);
-                    n++;
-                }
-            }
-        }
-        finally { _walkDepth--; }
-        return n;
-    }
+    int KillWhere(Match by, object? key, bool complete) => Walk(WalkOp.Kill, by, key, complete);
 
-    int CompleteWhere(Match by, object key, bool withCallbacks)
+    int CompleteWhere(Match by, object key, bool withCallbacks) => Walk(WalkOp.Complete, by, key, withCallbacks);
+
+    enum WalkOp : byte { Kill, Complete }
+
+    /// <summary>
+    /// Kills or completes every active tween that matches (completing skips those already complete).
+    /// Callbacks may start or kill tweens meanwhile, so the list is not compacted during the walk.
+    /// </summary>
+    int Walk(WalkOp op, Match by, object? key, bool flag)
     {
         int n = 0;
         _walkDepth++;
@@ -201,11 +190,10 @@ public sealed partial class TweenManager
             for (int i = 0; i < count; i++)
             {
                 var t = _tweens[i];
-                if (t.state == TweenState.Active && !t.completed && Matches(t, by, key))
-                {
-                    t.Complete(withCallbacks);
-                    n++;
-                }
+                if (t.state != TweenState.Active || (op == WalkOp.Complete && t.completed) || !Matches(t, by, key)) continue;
+                if (op == WalkOp.Kill) KillOne(t, flag);
+                else t.Complete(flag);
+                n++;
             }
         }
         finally { _walkDepth--; }

@@ -113,7 +113,7 @@ public static class LevelEdits
         bool starts = type is TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad
             ? startsRound ?? LevelLoader.StartsRoundByDefault(type) : false;
         // A new hinge turns about a point inside it, freely; drag its piece to place the pivot with it.
-        var hinge = type == TerrainKind.Hinge ? new HingeSpec(InsidePoint(points), false, 0f, 0f) : null;
+        var hinge = type == TerrainKind.Hinge ? new HingePin(InsidePoint(points), false, 0f, 0f) : null;
         return new TerrainPiece(type, points, type == TerrainKind.Wood ? anchors : [], starts, hinge);
     }
 
@@ -147,7 +147,7 @@ public static class LevelEdits
         return level with { terrain = terrain };
     }
 
-    static HingeSpec? MovedHinge(HingeSpec? h, Vector2 delta) => h == null ? null : h with { pivot = h.pivot + delta };
+    static HingePin? MovedHinge(HingePin? h, Vector2 delta) => h == null ? null : h with { pivot = h.pivot + delta };
 
     public static LevelFile MoveVertex(LevelFile level, PieceRef r, int vertex, Vector2 to)
     {

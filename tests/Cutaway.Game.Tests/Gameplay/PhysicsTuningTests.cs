@@ -20,6 +20,7 @@ public class PhysicsTuningTests
     [InlineData("terrain", "friction", "\"grippy\"", "should be a number")]
     [InlineData("solver", "positionIterations", "0", "should be at least 1")]
     [InlineData("solver", "fastSubSteps", "0", "should be at least 1")]
+    [InlineData("solver", "stackVelocityIterations", "-1", "should be at least 0")]
     public void A_bad_value_is_refused_naming_the_file_and_field(string section, string field, string value, string problem)
     {
         var good = new Dictionary<string, Dictionary<string, string>>
@@ -27,7 +28,7 @@ public class PhysicsTuningTests
             ["character"] = new() { ["mass"] = "60", ["angularDrag"] = "8", ["friction"] = "0.45", ["uprightFrequency"] = "0", ["uprightDampingRatio"] = "1" },
             ["terrain"] = new() { ["friction"] = "0.6" },
             ["wood"] = new() { ["density"] = "20", ["friction"] = "0.6", ["minPieceMass"] = "6" },
-            ["solver"] = new() { ["velocityIterations"] = "20", ["positionIterations"] = "10", ["fastSubSteps"] = "3" },
+            ["solver"] = new() { ["velocityIterations"] = "20", ["stackVelocityIterations"] = "20", ["positionIterations"] = "10", ["fastSubSteps"] = "3" },
         };
         good[section][field] = value;
         var json = "{" + string.Join(",", good.Select(s => $"\"{s.Key}\": {{" + string.Join(",", s.Value.Select(f => $"\"{f.Key}\": {f.Value}")) + "}")) + "}";

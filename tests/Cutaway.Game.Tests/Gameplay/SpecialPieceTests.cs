@@ -26,7 +26,7 @@ public class SpecialPieceTests
         Assert.Equal([TerrainKind.Ice, TerrainKind.Pad, TerrainKind.Pad, TerrainKind.Hinge], [f.terrain[2].kind, f.terrain[3].kind, f.terrain[4].kind, f.terrain[5].kind]);
         // Ice is ground a piece lands on; a pad is not unless the file says so; a swinging plank never is.
         Assert.Equal([true, false, true, false], [f.terrain[2].startsRound, f.terrain[3].startsRound, f.terrain[4].startsRound, f.terrain[5].startsRound]);
-        Assert.Equal(new HingeSpec(new Vector2(1.6f, -1.8f), true, -10f, 90f), f.terrain[5].hinge);
+        Assert.Equal(new HingePin(new Vector2(1.6f, -1.8f), true, -10f, 90f), f.terrain[5].hinge);
         Assert.Null(f.terrain[2].hinge);
     }
 

@@ -77,7 +77,9 @@ public class SaveCrashTests
     {
         var dll = typeof(Cutaway.Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { dll, "--headless", "--autoplay", "100000", "--data-dir", folder }) psi.ArgumentList.Add(a);
+        // Far more levels than the kill ever waits for (it comes within the first eight or so), yet few enough that a
+        // game left behind by a test host that died itself finishes on its own within a minute.
+        foreach (var a in new[] { dll, "--headless", "--autoplay", "400", "--data-dir", folder }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         int lines = 0;
         void Kill()
@@ -92,7 +94,7 @@ public class SaveCrashTests
         p.BeginErrorReadLine();
         p.BeginOutputReadLine();
         if (afterLines == 0) Kill();
-        // The game never ends by itself within 100000 levels; a kill that was never triggered is made here.
+        // The game does not end by itself this soon; a kill that was never triggered is made here.
         if (!p.WaitForExit(TimeSpan.FromSeconds(20))) Kill();
         p.WaitForExit();
     }

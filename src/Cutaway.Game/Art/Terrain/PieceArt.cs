@@ -51,13 +51,7 @@ public static class PieceArt
         var frost = new PathsD();
         for (int i = 0; i < points.Length; i++)
         {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            var d = b - a;
-            float len = d.Length();
-            if (len < 0.05f) continue;
-            var n = new Vector2(d.Y, -d.X) / len;
-            if (n.Y < 0.3f) continue;
+            if (!OutlineEdges.TryGet(points, i, out var a, out var b, out _, out var n) || n.Y < 0.3f) continue;
             frost.Add(MeshMath.ToPath([a + n * 0.04f, b + n * 0.04f, b - n * 0.14f, a - n * 0.14f]));
         }
         var streaks = new PathsD();

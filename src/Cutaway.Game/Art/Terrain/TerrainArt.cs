@@ -36,14 +36,9 @@ public static class TerrainArt
         var blades = new List<Vector2>();
         for (int i = 0; i < points.Length; i++)
         {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            var d = b - a;
-            float len = d.Length();
-            if (len < 0.05f) continue;
-            var n = new Vector2(d.Y, -d.X) / len;
+            if (!OutlineEdges.TryGet(points, i, out var a, out var b, out float len, out var n)) continue;
             if (n.Y < 0.6f || len < MinTurfLength || InPit(pits, (a + b) / 2 + n * 0.05f)) continue;
-            var t = d / len;
+            var t = (b - a) / len;
             // A band hanging under the top edge with a scalloped lower rim.
             bands.Add(MeshMath.ToPath([a + n * 0.08f - t * 0.06f, b + n * 0.08f + t * 0.06f, b - n * 0.2f + t * 0.06f, a - n * 0.2f - t * 0.06f]));
             for (float s = 0.1f; s < len; s += 0.24f)

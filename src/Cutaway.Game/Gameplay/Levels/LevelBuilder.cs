@@ -58,6 +58,7 @@ public static class LevelBuilder
         level.backdrop = file.backdrop;
         var world = Physics2D.GetWorld(root.scene);
         world.velocityIterations = physics.velocityIterations;
+        world.stackVelocityIterations = physics.stackVelocityIterations;
         world.positionIterations = physics.positionIterations;
         world.fastSubSteps = physics.fastSubSteps;
         for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics, grip);

@@ -11,13 +11,13 @@ public enum TerrainKind { Ground, Stone, Wood, Back, Ice, Pad, Hinge }
 public enum AreaLook { None, Spikes, Water }
 
 /// <summary>A piece of terrain: a simple polygon (world metres, either winding). Only a hinge has a <paramref name="hinge"/>.</summary>
-public sealed record TerrainPiece(TerrainKind kind, Vector2[] points, Vector2[] anchors, bool startsRound, HingeSpec? hinge = null);
+public sealed record TerrainPiece(TerrainKind kind, Vector2[] points, Vector2[] anchors, bool startsRound, HingePin? hinge = null);
 
 /// <summary>
 /// Where a hinged plank is pinned (world metres) and, when <paramref name="limited"/>, how far it may
 /// turn from its authored pose (degrees, counter-clockwise positive; lower ≤ 0 ≤ upper).
 /// </summary>
-public sealed record HingeSpec(Vector2 pivot, bool limited, float lower, float upper);
+public sealed record HingePin(Vector2 pivot, bool limited, float lower, float upper);
 
 /// <summary>A trigger area: "Lose" (hazards) or "EndPhase".</summary>
 public sealed record AreaPiece(string tag, AreaLook look, Vector2[] points);

@@ -102,17 +102,17 @@ public static class LevelLoader
     public static bool StartsRoundByDefault(TerrainKind kind) => kind is TerrainKind.Ground or TerrainKind.Ice;
 
     /// <summary>A hinge needs its pivot inside the plank; its optional limits bound the swing from the authored pose.</summary>
-    static HingeSpec ReadHinge(LevelJson n, Vector2[] points)
+    static HingePin ReadHinge(LevelJson n, Vector2[] points)
     {
         var pivot = n.Point("pivot");
         if (!PolygonMath.Contains(points, pivot)) throw n.Fail("pivot", "must lie inside the plank");
-        if (!n.Has("limits")) return new HingeSpec(pivot, false, 0f, 0f);
+        if (!n.Has("limits")) return new HingePin(pivot, false, 0f, 0f);
         var (lower, upper) = n.Pair("limits");
         if (lower > 0f || upper < 0f || lower < -180f || upper > 180f)
             throw n.Fail("limits", string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"must be [lower, upper] with -180 <= lower <= 0 <= upper <= 180 (it is [{lower}, {upper}])"));
         if (upper - lower < 1f) throw n.Fail("limits", "leave the plank at least a degree to swing (a plank that cannot move is a stone)");
-        return new HingeSpec(pivot, true, lower, upper);
+        return new HingePin(pivot, true, lower, upper);
     }
 
     static AreaPiece ReadArea(LevelJson n)

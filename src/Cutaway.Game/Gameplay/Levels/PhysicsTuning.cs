@@ -25,6 +25,8 @@ public sealed record PhysicsTuning
     /// </summary>
     public float minPieceMass { get; init; }
     public int velocityIterations { get; init; } = 8;
+    /// <summary>Velocity passes while two or more bodies move and may press on each other (0: as above).</summary>
+    public int stackVelocityIterations { get; init; }
     public int positionIterations { get; init; } = 3;
     /// <summary>Physics sub-steps per fixed step while something moves fast (1: none).</summary>
     public int fastSubSteps { get; init; } = 1;
@@ -61,6 +63,7 @@ public sealed record PhysicsTuning
             woodFriction = NotNegative(wood, "friction"),
             minPieceMass = NotNegative(wood, "minPieceMass"),
             velocityIterations = solver.Int("velocityIterations", 1),
+            stackVelocityIterations = solver.Int("stackVelocityIterations", 0),
             positionIterations = solver.Int("positionIterations", 1),
             fastSubSteps = solver.Int("fastSubSteps", 1),
         };

@@ -57,7 +57,7 @@ public static class SpecialPieceBuilder
     }
 
     /// <summary>A hinged plank's hinge (the level loader refuses a hinged plank without one).</summary>
-    static HingeSpec HingeOf(TerrainPiece t) =>
+    static HingePin HingeOf(TerrainPiece t) =>
         t.hinge ?? throw new ArgumentException("A hinged plank has no hinge.", nameof(t));
 
     /// <summary>The plank's outline about its pivot, where its object stands.</summary>
@@ -71,10 +71,10 @@ public static class SpecialPieceBuilder
 
     static void BuildHinge(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics)
     {
-        var spec = HingeOf(t);
+        var pin = HingeOf(t);
         var go = new GameObject("Hinge") { tag = Tags.Hinge };
         go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(spec.pivot, 0);
+        go.transform.localPosition = new Vector3(pin.pivot, 0);
         var rb = go.AddComponent<Rigidbody2D>();
         rb.interpolation = RigidbodyInterpolation2D.Interpolate;
         rb.angularDrag = HingeAngularDrag;
@@ -88,8 +88,8 @@ public static class SpecialPieceBuilder
         r.lazy = art;
         r.sortingOrder = LevelBuilder.OrderWood;
         var hinge = go.AddComponent<HingeJoint2D>();
-        hinge.useLimits = spec.limited;
-        hinge.lowerAngle = spec.lower;
-        hinge.upperAngle = spec.upper;
+        hinge.useLimits = pin.limited;
+        hinge.lowerAngle = pin.lower;
+        hinge.upperAngle = pin.upper;
     }
 }

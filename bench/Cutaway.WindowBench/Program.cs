@@ -16,7 +16,7 @@ using Raylib_cs;
 var mode = args.Length > 0 ? args[0] : "home";
 string? shot = args.Length > 1 ? args[1] : null;
 if (mode == "empty") return Empty();
-if (mode is "fill" or "calls" or "tris" or "fan" or "bands" or "opaque" or "texture" or "copy" or "blit" or "copyup") return Empty(mode, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+if (mode is "fill" or "calls" or "tris" or "fan" or "bands" or "opaque" or "copyshader" or "texture" or "copy" or "blit" or "copyup") return Empty(mode, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
 if (mode == "compare") return Compare(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[6], System.Globalization.CultureInfo.InvariantCulture), args[7]);
 
 // Two screenshots' same region side by side, enlarged three times without smoothing (before/after looks).
@@ -35,6 +35,9 @@ return Game(mode);
 
 // fill N: N blended full-view rectangles a frame; calls N: N small quads a frame, each on a new texture
 // (what it costs the rasterizer to switch). Both help to tell fill from draw-call overhead.
+// opaque N: the same rectangles opaque; tris N: as two triangles; fan N: as a fan of 64 slivers;
+// bands N: 40 one-pixel soft bands across the view; copy/copyshader N: opaque copies of a view-sized
+// texture with raylib's shader or a plain sampling one.
 int Empty(string what = "empty", int n = 0)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -43,6 +46,7 @@ int Empty(string what = "empty", int n = 0)
     Raylib.SetTargetFPS(60);
     var meter = new Meter();
     var rt = Raylib.LoadRenderTexture(540, 960);
+    var plain = Raylib.LoadShaderFromMemory(null!, "#version 330\nin vec2 fragTexCoord;\nin vec4 fragColor;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n");
     Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
     for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
     {
@@ -93,6 +97,17 @@ int Empty(string what = "empty", int n = 0)
                 Rlgl.BindFramebuffer(0x8CA9, 0);
                 Native.rlBlitFramebuffer(0, 0, 540, 960, 0, 0, 540, 960, 0x4000);
                 Rlgl.BindFramebuffer(0x8CA8, 0);
+            }
+            else if (what == "copyshader")
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                Raylib.SetTextureFilter(rt.Texture, TextureFilter.Point);
+                Raylib.BeginShaderMode(plain);
+                Raylib.DrawTextureRec(rt.Texture, new Rectangle(0, 0, 540, -960), System.Numerics.Vector2.Zero, Color.White);
+                Raylib.EndShaderMode();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
             }
             else if (what is "copy" or "copyup")
             {

@@ -29,6 +29,12 @@ public sealed class CachedPicture
     /// <summary>Draw at this fraction of the screen's pixel scale (below 1 for soft things such as shadows).</summary>
     public float resolution = 1f;
 
+    /// <summary>
+    /// Show the texels on whole pixels when shown upright at the scale it was drawn at: a picture between
+    /// pixels is filtered a second time and looks soft. For things that rest (it moves in whole pixels).
+    /// </summary>
+    public bool snapToPixels;
+
     /// <summary>Times the content was drawn into the texture (for tests and measurements).</summary>
     public int redraws { get; private set; }
 
@@ -47,9 +53,18 @@ public sealed class CachedPicture
         var src = new RectF(0, 0, MathF.Ceiling(_bounds.width * _scale) + 2, MathF.Ceiling(_bounds.height * _scale) + 2);
         // One texel of clear margin on every side keeps the edges from bleeding under the filter.
         var dst = new RectF(_bounds.x - 1 / _scale, _bounds.y - 1 / _scale, src.width / _scale, src.height / _scale);
+        if (snapToPixels) dst = Snapped(g.Transform, dst);
         g.SetBlendMode(BlendKind.Premultiplied);
         g.DrawTexture(_texture, src, dst, new Rgba(alpha, alpha, alpha, alpha));
         g.SetBlendMode(BlendKind.Alpha);
+    }
+
+    RectF Snapped(in Matrix4x4 m, RectF dst)
+    {
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || MathF.Abs(MathF.Abs(m.M11) - _scale) > 0.01f * _scale ||
+            MathF.Abs(MathF.Abs(m.M22) - _scale) > 0.01f * _scale) return dst;
+        float sx = dst.x * m.M11 + m.M41, sy = dst.y * m.M22 + m.M42;
+        return dst.Offset((MathF.Round(sx) - sx) / m.M11, (MathF.Round(sy) - sy) / m.M22);
     }
 
     bool NeedsRedraw(IGraphics g, RectF bounds, long key, float scale)

@@ -356,10 +356,30 @@ public sealed unsafe partial class RaylibGraphics : IGraphics
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         if (exact) Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        var plain = PlainShader();
+        if (plain.HasValue) Raylib.BeginShaderMode(plain.Value);
         Raylib.DrawTexturePro(tex, src, R(destination), Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
+        if (plain.HasValue) Raylib.EndShaderMode();
+        else Rlgl.DrawRenderBatchActive();
         if (exact) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Rlgl.EnableColorBlend();
+    }
+
+    // A copy only samples: without raylib's tint multiplications the software rasterizer copies a view
+    // about a millisecond faster.
+    const string PlainFragment = "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\n" +
+                                 "void main() { finalColor = texture(texture0, fragTexCoord); }\n";
+    Shader? _plain;
+    bool _plainTried;
+
+    Shader? PlainShader()
+    {
+        if (_plainTried) return _plain;
+        _plainTried = true;
+        var shader = Raylib.LoadShaderFromMemory(null!, PlainFragment);
+        // A driver that cannot build it gets raylib's own shader back: keep that path.
+        if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) _plain = shader;
+        return _plain;
     }
 
     public void PushClip(RectF r)
@@ -392,6 +412,9 @@ public sealed unsafe partial class RaylibGraphics : IGraphics
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         foreach (var f in _fonts.Values) if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+        if (_plain.HasValue) Raylib.UnloadShader(_plain.Value);
+        _plain = null;
+        _plainTried = false;
         _targets.Clear(); _textures.Clear(); _fonts.Clear(); _fontsByKey.Clear();
     }
 

@@ -32,7 +32,7 @@ public sealed class TextRenderer : Renderer, IPictureContent
 
     // The outline is a ring of copies under the face: drawn once into a picture per change of what it
     // shows, it costs one quad a frame instead of seventeen runs of glyphs.
-    readonly CachedPicture _picture = new();
+    readonly CachedPicture _picture = new() { snapToPixels = true };
     PictureKey _key;
     long _version;
     FontId _pictureFont;

@@ -22,6 +22,8 @@ public sealed class CharacterMovingState : CharacterStateBase
     public const float StillTime = 1f;
     public const float NoProgressTime = 3f;
     public const float ProgressDistance = 0.15f;
+    /// <summary>Below this height he has fallen out of the world, under the ground of every level.</summary>
+    public const float OutOfWorldY = -(GameplayScene.ViewHalfHeight + 3f);
 
     float _stopTime;
     float _noProgressTime;
@@ -57,6 +59,12 @@ public sealed class CharacterMovingState : CharacterStateBase
         }
         var rb = context.rb;
         if (rb == null) return;
+        if (rb.position.Y < OutOfWorldY)
+        {
+            // Walked off the world's edge: he would fall for ever, walking on, and the round never end.
+            context.ChangeState(new CharacterStuckState(context, LoseKind.Hazard));
+            return;
+        }
         // The velocity the last physics step produced; read before it is imposed again below.
         var v = rb.velocity;
         if (v.X * v.X + v.Y * v.Y < StillSpeedSqr)

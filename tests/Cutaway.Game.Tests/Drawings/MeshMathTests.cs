@@ -50,7 +50,7 @@ public class MeshMathTests
     [Fact]
     public void The_shipped_levels_outlines_clip_exactly_as_clippers_float_calls_do()
     {
-        // The shared integer clipper scales the outlines itself: on every level's real outlines (with
+        // The shared integer clipper and offsetter scale the outlines itself: on every level's real outlines (with
         // their grown and moved copies, as the art clips them) each result must match Clipper's own
         // float calls point for point.
         foreach (var file in Directory.GetFiles(LevelLoader.LevelsFolder, "level*.json"))
@@ -61,6 +61,8 @@ public class MeshMathTests
             {
                 var poly = new PathsD { MeshMath.ToPath(piece.points) };
                 var grown = MeshMath.Offset(poly, 0.08);
+                Same(file, Clipper.InflatePaths(poly, 0.08, JoinType.Round, EndType.Polygon, 2.0, 4), grown);
+                Same(file, Clipper.InflatePaths(poly, -0.12, JoinType.Round, EndType.Polygon, 2.0, 4), MeshMath.Offset(poly, -0.12));
                 all.Add(poly[0]);
                 var lit = Clipper.Intersect(grown, MeshMath.Translate(grown, new(0, 0.06f)), FillRule.NonZero, 4);
                 Same(file, lit, MeshMath.IntersectMoved(grown, new(0, 0.06f)));
@@ -69,6 +71,7 @@ public class MeshMathTests
                 Same(file, Clipper.Union(Both(grown, lit), new PathsD(), FillRule.NonZero, 4), MeshMath.Union(Both(grown, lit)));
             }
             Same(file, Clipper.Union(all, new PathsD(), FillRule.NonZero, 4), MeshMath.Union(all));
+            Same(file, Clipper.InflatePaths(all, 0.05, JoinType.Round, EndType.Polygon, 2.0, 4), MeshMath.Offset(all, 0.05));
         }
     }
 

@@ -69,8 +69,20 @@ public static class MeshMath
     /// <see cref="Grow"/> for outlines that need no union first: one simple outline (a level's polygon,
     /// a basic shape) or what a union, intersection or offset returned (nothing overlapping).
     /// </summary>
-    public static PathsD Offset(PathsD outlines, double delta) =>
-        outlines.Count == 0 ? outlines : Clipper.InflatePaths(outlines, delta, JoinType.Round, EndType.Polygon, 2.0, Precision);
+    public static PathsD Offset(PathsD outlines, double delta)
+    {
+        if (outlines.Count == 0) return outlines;
+        // Clipper's float offset, on this thread's kept offsetter and integer paths.
+        var o = _offsetter ??= new ClipperOffset(2.0, 0.0);
+        var solution = _solution ??= new Paths64();
+        o.Clear();
+        o.AddPaths((_subject ??= new IntegerPaths()).Fill(outlines, default), JoinType.Round, EndType.Polygon);
+        o.Execute(delta * Scale, solution);
+        o.Clear();
+        return ToFloat(solution);
+    }
+
+    [ThreadStatic] static ClipperOffset? _offsetter;
 
     public static PathsD Union(PathsD paths) => Boolean(ClipType.Union, paths, null, default);
 
@@ -102,6 +114,11 @@ public static class MeshMath
         if (clip != null) c.AddClip((_clip ??= new IntegerPaths()).Fill(clip, clipMove));
         c.Execute(type, FillRule.NonZero, solution);
         c.Clear();
+        return ToFloat(solution);
+    }
+
+    static PathsD ToFloat(Paths64 solution)
+    {
         var result = new PathsD(solution.Count);
         foreach (var p in solution)
         {

@@ -1,6 +1,7 @@
 using Clipper2Lib;
 using Cutaway.Game.Art;
 using Cutaway.Engine.Tests.Support;
+using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Tests.Drawings;
 
@@ -44,6 +45,37 @@ public class MeshMathTests
             Assert.Equal(expected[i].Count, got[i].Count);
             for (int p = 0; p < expected[i].Count; p++) Assert.Equal(expected[i][p], got[i][p]);
         }
+    }
+
+    [Fact]
+    public void The_shipped_levels_outlines_clip_exactly_as_clippers_float_calls_do()
+    {
+        // The shared integer clipper scales the outlines itself: on every level's real outlines (with
+        // their grown and moved copies, as the art clips them) each result must match Clipper's own
+        // float calls point for point.
+        foreach (var file in Directory.GetFiles(LevelLoader.LevelsFolder, "level*.json"))
+        {
+            var level = LevelLoader.LoadFile(file);
+            var all = new PathsD();
+            foreach (var piece in level.terrain)
+            {
+                var poly = new PathsD { MeshMath.ToPath(piece.points) };
+                var grown = MeshMath.Offset(poly, 0.08);
+                all.Add(poly[0]);
+                var lit = Clipper.Intersect(grown, MeshMath.Translate(grown, new(0, 0.06f)), FillRule.NonZero, 4);
+                Same(file, lit, MeshMath.IntersectMoved(grown, new(0, 0.06f)));
+                Same(file, Clipper.Intersect(poly, grown, FillRule.NonZero, 4), MeshMath.Intersect(poly, grown));
+                Same(file, Clipper.Difference(grown, poly, FillRule.NonZero, 4), MeshMath.Difference(grown, poly));
+                Same(file, Clipper.Union(Both(grown, lit), new PathsD(), FillRule.NonZero, 4), MeshMath.Union(Both(grown, lit)));
+            }
+            Same(file, Clipper.Union(all, new PathsD(), FillRule.NonZero, 4), MeshMath.Union(all));
+        }
+    }
+
+    static void Same(string file, PathsD expected, PathsD got)
+    {
+        Assert.True(expected.Count == got.Count, $"{file}: {got.Count} outlines, not {expected.Count}");
+        for (int p = 0; p < expected.Count; p++) Assert.True(expected[p].SequenceEqual(got[p]), $"{file}: outline {p} differs");
     }
 
     [Theory]

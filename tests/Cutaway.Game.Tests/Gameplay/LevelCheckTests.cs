@@ -109,16 +109,10 @@ public class LevelCheckTests
         Assert.Equal(0f, LevelWindow.Measure(bad, 1));
     }
 
-    public static IEnumerable<object[]> FirstThirtyLevels()
-    {
-        var list = new GameplayHooks().config().levelConfig.levels;
-        for (int i = 1; i <= Math.Min(30, list.Count); i++) yield return [i, list[i - 1]];
-    }
-
     /// <summary>What decides a level must read at 540 × 960: the winning band around the hint is at least 24 px wide.</summary>
     [Theory]
-    [MemberData(nameof(FirstThirtyLevels))]
-    public void The_deciding_detail_of_levels_1_to_30_is_at_least_24_px_on_the_portrait_screen(int level, string file)
+    [MemberData(nameof(ShippedLevels))]
+    public void The_deciding_detail_of_every_shipped_level_is_at_least_24_px_on_the_portrait_screen(int level, string file)
     {
         var f = LevelLoader.LoadFile(Path.Combine(LevelLoader.LevelsFolder, file));
         float px = LevelWindow.Pixels(LevelWindow.Measure(f, level));

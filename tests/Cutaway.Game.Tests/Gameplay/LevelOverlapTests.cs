@@ -46,6 +46,16 @@ public class LevelOverlapTests
     }
 
     [Fact]
+    public void A_block_in_the_notch_of_a_stone_is_fine_though_their_boxes_overlap()
+    {
+        var level = LevelLoader.Parse("notch.json", Level("""
+            { "type": "stone", "points": [[1, -2], [3, -2], [3, 0], [2.6, 0], [2.6, -1], [1.4, -1], [1.4, 0], [1, 0]] },
+            { "type": "wood", "points": [[1.6, -1], [2.4, -1], [2.4, -0.2], [1.6, -0.2]] }
+            """));
+        Assert.Equal(4, level.terrain.Count);
+    }
+
+    [Fact]
     public void Levels_check_reports_such_a_file_as_invalid()
     {
         var path = Path.Combine(Path.GetTempPath(), $"cutaway-overlap-{Guid.NewGuid():N}.json");

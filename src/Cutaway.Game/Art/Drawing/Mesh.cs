@@ -72,26 +72,73 @@ public static class MeshMath
     public static PathsD Offset(PathsD outlines, double delta) =>
         outlines.Count == 0 ? outlines : Clipper.InflatePaths(outlines, delta, JoinType.Round, EndType.Polygon, 2.0, Precision);
 
-    public static PathsD Union(PathsD paths) => Boolean(ClipType.Union, paths, null);
+    public static PathsD Union(PathsD paths) => Boolean(ClipType.Union, paths, null, default);
 
-    public static PathsD Intersect(PathsD a, PathsD b) => Boolean(ClipType.Intersection, a, b);
+    public static PathsD Intersect(PathsD a, PathsD b) => Boolean(ClipType.Intersection, a, b, default);
 
-    public static PathsD Difference(PathsD a, PathsD b) => Boolean(ClipType.Difference, a, b);
+    /// <summary>
+    /// <c>Intersect(a, Translate(a, d))</c> (a lit top, an inner band) without the moved copy: the
+    /// moved points go straight into the clipper's integer paths.
+    /// </summary>
+    public static PathsD IntersectMoved(PathsD a, Vector2 d) => Boolean(ClipType.Intersection, a, a, d);
 
-    // One clipper per thread, cleared between operations: its lists keep their room from one drawing's
-    // operation to the next instead of growing afresh each time (drawings are built on several threads).
-    [ThreadStatic] static ClipperD? _clipper;
+    public static PathsD Difference(PathsD a, PathsD b) => Boolean(ClipType.Difference, a, b, default);
 
-    static PathsD Boolean(ClipType type, PathsD subject, PathsD? clip)
+    // One integer clipper per thread with its input paths, cleared between operations: its lists and
+    // the paths keep their room from one drawing's operation to the next instead of growing afresh
+    // (drawings are built on several threads). The scaling is Clipper's own for a precision of 4, so
+    // the results are what its float clipper gives.
+    [ThreadStatic] static Clipper64? _clipper;
+    [ThreadStatic] static IntegerPaths? _subject, _clip;
+    [ThreadStatic] static Paths64? _solution;
+    static readonly double Scale = Math.Pow(10, Precision), InvScale = 1 / Scale;
+
+    static PathsD Boolean(ClipType type, PathsD subject, PathsD? clip, Vector2 clipMove)
     {
-        var c = _clipper ??= new ClipperD(Precision);
+        var c = _clipper ??= new Clipper64();
+        var solution = _solution ??= new Paths64();
         c.Clear();
-        c.AddSubject(subject);
-        if (clip != null) c.AddClip(clip);
-        var solution = new PathsD();
+        c.AddSubject((_subject ??= new IntegerPaths()).Fill(subject, default));
+        if (clip != null) c.AddClip((_clip ??= new IntegerPaths()).Fill(clip, clipMove));
         c.Execute(type, FillRule.NonZero, solution);
         c.Clear();
-        return solution;
+        var result = new PathsD(solution.Count);
+        foreach (var p in solution)
+        {
+            var q = new PathD(p.Count);
+            foreach (var pt in p) q.Add(new PointD(pt.X * InvScale, pt.Y * InvScale));
+            result.Add(q);
+        }
+        solution.Clear();
+        return result;
+    }
+
+    /// <summary>Float outlines scaled to the clipper's integers, into paths kept from one operation to the next.</summary>
+    sealed class IntegerPaths
+    {
+        readonly Paths64 _paths = new();
+        readonly List<Path64> _spare = new();
+
+        public Paths64 Fill(PathsD from, Vector2 move)
+        {
+            _spare.AddRange(_paths);
+            _paths.Clear();
+            double dx = move.X, dy = move.Y;
+            foreach (var p in from)
+            {
+                Path64 q;
+                if (_spare.Count > 0)
+                {
+                    q = _spare[^1];
+                    _spare.RemoveAt(_spare.Count - 1);
+                    q.Clear();
+                }
+                else q = new Path64(p.Count);
+                foreach (var pt in p) q.Add(new Point64((pt.x + dx) * Scale, (pt.y + dy) * Scale));
+                _paths.Add(q);
+            }
+            return _paths;
+        }
     }
 
     /// <summary>A copy of the outlines moved by <paramref name="d"/> (for lit tops and inner bands cut by offsets).</summary>

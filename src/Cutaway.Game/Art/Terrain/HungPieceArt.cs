@@ -182,13 +182,13 @@ public static class HungPieceArt
         if (Cutaway.Engine.Slicing.PolygonMath.SignedArea(pts) < 0) Array.Reverse(pts);
         var poly = new PathsD { MeshMath.ToPath(pts) };
         var inner = MeshMath.Offset(poly, -0.035);
-        var lit = MeshMath.Intersect(inner, MeshMath.Translate(inner, new Vector2(0, 0.07f)));
+        var lit = MeshMath.IntersectMoved(inner, new Vector2(0, 0.07f));
         var meshes = new List<Mesh>
         {
             M(MeshMath.Offset(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, PlateLip),
             M(inner, PlateBottom),
-            M(MeshMath.Intersect(lit, MeshMath.Translate(lit, new Vector2(0, -0.5f * (max.Y - min.Y)))), PlateTop),
+            M(MeshMath.IntersectMoved(lit, new Vector2(0, -0.5f * (max.Y - min.Y))), PlateTop),
         };
         // Bolts at the thick corners: points well inside the outline.
         var b = new PartBuilder(0f);

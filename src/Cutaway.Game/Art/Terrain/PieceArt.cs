@@ -71,7 +71,7 @@ public static class PieceArt
         {
             M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, IceDeep),
-            M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, 0.08f))), IceFace),
+            M(MeshMath.IntersectMoved(inner, V(0, 0.08f)), IceFace),
             M(MeshMath.Intersect(MeshMath.Union(cracks), inner), IceCrack),
             M(MeshMath.Intersect(MeshMath.Union(streaks), inner), IceShine),
             M(MeshMath.Intersect(MeshMath.Union(frost), poly), IceFrost),
@@ -91,7 +91,8 @@ public static class PieceArt
         var coils = new PathsD();
         for (float x = min.X + 0.2f; x < max.X - 0.1f; x += 0.3f)
             coils.Add(MeshMath.ToPath(Outlines.Capsule(V(x, min.Y + h * 0.3f), V(x + 0.14f, min.Y + h * 0.65f), 0.035f)));
-        var shine = MeshMath.Intersect(MeshMath.Grow(cushion, -0.07f), MeshMath.Translate(MeshMath.Grow(cushion, -0.07f), V(0, -h * 0.2f)));
+        var shrunk = MeshMath.Grow(cushion, -0.07f);
+        var shine = MeshMath.IntersectMoved(shrunk, V(0, -h * 0.2f));
         var meshes = new[]
         {
             M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
@@ -147,7 +148,7 @@ public static class PieceArt
             M(inner, PlankFace),
             M(MeshMath.Intersect(MeshMath.Union(grain), inner), PlankGrain),
             M(banded, Band),
-            M(MeshMath.Intersect(banded, MeshMath.Translate(banded, V(0, -0.03f))), BandLight),
+            M(MeshMath.IntersectMoved(banded, V(0, -0.03f)), BandLight),
         };
         return new Drawing(new Part(meshes), bolt);
     }

@@ -64,7 +64,7 @@ public static class TerrainArt
         };
         AddSpeckles(meshes, poly, points);
         meshes.Add(M(grass, Palette.GrassDark));
-        var grassTop = MeshMath.Intersect(grass, MeshMath.Translate(grass, V(0, 0.06f)));
+        var grassTop = MeshMath.IntersectMoved(grass, V(0, 0.06f));
         meshes.Add(M(grassTop, Palette.Grass));
         meshes.Add(new Mesh(blades.ToArray(), Palette.Grass));
         return new Drawing(new Part(meshes.ToArray()));
@@ -194,7 +194,7 @@ public static class TerrainArt
         {
             M(MeshMath.Offset(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
-            M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, 0.05f))), Palette.Stone),
+            M(MeshMath.IntersectMoved(inner, V(0, 0.05f)), Palette.Stone),
             M(MeshMath.Intersect(joints, inner), Palette.StoneDark.WithAlpha(0.7f)),
         };
         return new Drawing(new Part(meshes));
@@ -254,7 +254,7 @@ public static class TerrainArt
         meshes.Add(M(poly, Palette.WoodEdge));
         meshes.Add(M(inner, Palette.Wood));
         // A lighter top half gives the board its rounded face.
-        meshes.Add(M(MeshMath.Intersect(inner, MeshMath.Translate(inner, V(0, size.Y * 0.45f))), Palette.Wood.Shade(1.05f)));
+        meshes.Add(M(MeshMath.IntersectMoved(inner, V(0, size.Y * 0.45f)), Palette.Wood.Shade(1.05f)));
         meshes.Add(M(MeshMath.Intersect(grain, inner), Palette.WoodGrain));
         meshes.Add(M(rim, Palette.WoodRim));
     }
@@ -336,7 +336,7 @@ public static class TerrainArt
         var meshes = new[]
         {
             M(poly, Palette.WaterDeep.WithAlpha(0.85f)),
-            M(MeshMath.Intersect(poly, MeshMath.Translate(poly, V(0, -0.12f))), Palette.Water.WithAlpha(0.85f)),
+            M(MeshMath.IntersectMoved(poly, V(0, -0.12f)), Palette.Water.WithAlpha(0.85f)),
             M(MeshMath.Intersect(waves, poly), Rgba.White.WithAlpha(0.55f)),
         };
         return new Drawing(new Part(meshes));

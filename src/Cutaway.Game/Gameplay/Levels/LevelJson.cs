@@ -108,18 +108,21 @@ internal readonly struct LevelJson
         return (a, b);
     }
 
-    public Vector2 Point(string name) => ToPoint(Get(name), Path(name));
+    public Vector2 Point(string name) => ToPoint(Get(name), name, -1);
 
-    Vector2 ToPoint(JsonElement v, string path)
+    // The field's path ("terrain[2].points[5]") is written only for a failure: a level has hundreds of points.
+    Vector2 ToPoint(JsonElement v, string name, int index)
     {
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 ||
             v[0].ValueKind != JsonValueKind.Number || v[1].ValueKind != JsonValueKind.Number)
-            throw new LevelFormatException(_file, path, "must be a point [x, y]");
+            throw new LevelFormatException(_file, PointPath(name, index), "must be a point [x, y]");
         float x = v[0].GetSingle(), y = v[1].GetSingle();
         if (!float.IsFinite(x) || !float.IsFinite(y) || MathF.Abs(x) > 100f || MathF.Abs(y) > 100f)
-            throw new LevelFormatException(_file, path, "must be a point within 100 m of the centre");
+            throw new LevelFormatException(_file, PointPath(name, index), "must be a point within 100 m of the centre");
         return new Vector2(x, y);
     }
+
+    string PointPath(string name, int index) => index < 0 ? Path(name) : $"{Path(name)}[{index}]";
 
     public Vector2[] Points(string name, int minCount)
     {
@@ -130,7 +133,7 @@ internal readonly struct LevelJson
         int i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            pts[i] = ToPoint(item, $"{Path(name)}[{i}]");
+            pts[i] = ToPoint(item, name, i);
             i++;
         }
         return pts;

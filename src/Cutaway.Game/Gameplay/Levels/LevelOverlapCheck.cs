@@ -14,24 +14,26 @@ public static class LevelOverlapCheck
 {
     /// <summary>Overlap (m²) still taken for touching: a millimetre along a metre.</summary>
     public const float Tolerance = 1e-3f;
-    const int Precision = 4;
 
     public static void Check(string file, IReadOnlyList<TerrainPiece> terrain, Vector2 characterPosition)
     {
-        var solid = new List<(int index, TerrainPiece piece, PathsD path)>();
+        var solid = new List<(int index, TerrainPiece piece, PathsD path, Bounds box)>();
         for (int i = 0; i < terrain.Count; i++)
-            if (terrain[i].kind != TerrainKind.Back) solid.Add((i, terrain[i], new PathsD { Path(terrain[i].points, Vector2.Zero) }));
+            if (terrain[i].kind != TerrainKind.Back) solid.Add((i, terrain[i], new PathsD { Path(terrain[i].points, Vector2.Zero) }, Bounds.Of(terrain[i].points, Vector2.Zero)));
         for (int a = 0; a < solid.Count; a++)
             for (int b = a + 1; b < solid.Count; b++)
             {
-                if (!EitherMoves(solid[a].piece, solid[b].piece)) continue;
+                if (!EitherMoves(solid[a].piece, solid[b].piece) || !solid[a].box.Overlaps(solid[b].box)) continue;
                 float area = Overlap(solid[a].path, solid[b].path);
                 if (area > Tolerance)
                     throw new LevelFormatException(file, "terrain", F($"pieces {Name(solid[a].index, solid[a].piece)} and {Name(solid[b].index, solid[b].piece)} overlap by {area:0.###} m²: pieces may touch but must start apart"));
             }
-        var hero = new PathsD { Path(LevelBuilder.CharacterOutline(), characterPosition) };
-        foreach (var (index, piece, path) in solid)
+        var heroOutline = LevelBuilder.CharacterOutline();
+        var hero = new PathsD { Path(heroOutline, characterPosition) };
+        var heroBox = Bounds.Of(heroOutline, characterPosition);
+        foreach (var (index, piece, path, box) in solid)
         {
+            if (!heroBox.Overlaps(box)) continue;
             float area = Overlap(hero, path);
             if (area > Tolerance)
                 throw new LevelFormatException(file, "character.position", F($"puts him inside terrain piece {Name(index, piece)} ({area:0.###} m² of him overlap it)"));
@@ -46,7 +48,27 @@ public static class LevelOverlapCheck
     /// <summary>"2 (wood)": the piece's place in the file's terrain list, counted from 1, and its type.</summary>
     static string Name(int index, TerrainPiece piece) => $"{index + 1} ({piece.kind.ToString().ToLowerInvariant()})";
 
-    static float Overlap(PathsD a, PathsD b) => (float)Math.Abs(Clipper.Area(Clipper.Intersect(a, b, FillRule.NonZero, Precision)));
+    static float Overlap(PathsD a, PathsD b) => (float)Math.Abs(Clipper.Area(Art.MeshMath.Intersect(a, b)));
+
+    /// <summary>
+    /// A box round a piece: pieces whose boxes share no area cannot overlap, so most pairs need no
+    /// clipping at all (Clipper's rounding to 1e-4 m cannot make apart boxes share area).
+    /// </summary>
+    readonly record struct Bounds(Vector2 min, Vector2 max)
+    {
+        public static Bounds Of(Vector2[] points, Vector2 offset)
+        {
+            Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+            foreach (var v in points)
+            {
+                min = Vector2.Min(min, v + offset);
+                max = Vector2.Max(max, v + offset);
+            }
+            return new Bounds(min, max);
+        }
+
+        public bool Overlaps(Bounds o) => min.X < o.max.X && o.min.X < max.X && min.Y < o.max.Y && o.min.Y < max.Y;
+    }
 
     static PathD Path(Vector2[] points, Vector2 offset)
     {

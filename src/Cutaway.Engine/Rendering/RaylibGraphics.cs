@@ -119,9 +119,21 @@ public sealed unsafe partial class RaylibGraphics : IGraphics
     {
         // Clear paint still costs every pixel it covers.
         if (color.a <= 0) return;
-        var col = C(color);
-        for (int i = 0; i + 2 < v.Length; i += 3) Raylib.DrawTriangle(v[i], v[i + 1], v[i + 2], col);
+        // One run of triangles (raylib's own triangle call makes each a quad with a call of its own).
+        int n = v.Length - v.Length % 3;
+        for (int start = 0; start < n; start += TriangleRun)
+        {
+            int end = Math.Min(n, start + TriangleRun);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(B(color.r), B(color.g), B(color.b), B(color.a));
+            for (int i = start; i < end; i++) Rlgl.Vertex2f(v[i].X, v[i].Y);
+            Rlgl.End();
+        }
     }
+
+    /// <summary>Vertices per run, well inside one render batch.</summary>
+    const int TriangleRun = 3 * 1024;
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba ca, Rgba cb, Rgba cc)
     {

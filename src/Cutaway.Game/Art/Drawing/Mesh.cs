@@ -82,8 +82,6 @@ public static class MeshMath
         return ToFloat(solution);
     }
 
-    [ThreadStatic] static ClipperOffset? _offsetter;
-
     public static PathsD Union(PathsD paths) => Boolean(ClipType.Union, paths, null, default);
 
     public static PathsD Intersect(PathsD a, PathsD b) => Boolean(ClipType.Intersection, a, b, default);
@@ -96,11 +94,12 @@ public static class MeshMath
 
     public static PathsD Difference(PathsD a, PathsD b) => Boolean(ClipType.Difference, a, b, default);
 
-    // One integer clipper per thread with its input paths, cleared between operations: its lists and
-    // the paths keep their room from one drawing's operation to the next instead of growing afresh
-    // (drawings are built on several threads). The scaling is Clipper's own for a precision of 4, so
-    // the results are what its float clipper gives.
+    // One integer clipper and offsetter per thread with their input paths, cleared between operations:
+    // their lists and the paths keep their room from one drawing's operation to the next instead of
+    // growing afresh (drawings are built on several threads). The scaling is Clipper's own for a
+    // precision of 4, so the results are what its float calls give.
     [ThreadStatic] static Clipper64? _clipper;
+    [ThreadStatic] static ClipperOffset? _offsetter;
     [ThreadStatic] static IntegerPaths? _subject, _clip;
     [ThreadStatic] static Paths64? _solution;
     static readonly double Scale = Math.Pow(10, Precision), InvScale = 1 / Scale;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Animation;
 
 /// <summary>Per-bone offsets from the rest placement: rotation in degrees and a translation.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Animation;
 
 /// <summary>One bone of a rig: a parent (−1 for the root) and its rest placement relative to it.</summary>

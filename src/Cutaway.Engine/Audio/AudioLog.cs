@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Audio;
 
 /// <summary>Default warning sink of the audio layer; devices take their own sink so tests can count.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Core;
 
 /// <summary>Small math helpers in the vocabulary the game code uses (degrees, clamps, look rotations).</summary>

@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Tweening;
 

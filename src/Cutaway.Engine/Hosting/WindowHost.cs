@@ -1,5 +1,4 @@
 using Cutaway.Engine.Audio;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Input.X11;
 using Cutaway.Engine.Rendering;

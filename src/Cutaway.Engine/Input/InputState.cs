@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Input;
 
 /// <summary>What the devices say at one moment; a source fills it once per frame.</summary>

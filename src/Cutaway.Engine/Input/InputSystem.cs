@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Input;
 
 /// <summary>Per-frame input with pressed and released edges, polled once at the start of every frame.</summary>

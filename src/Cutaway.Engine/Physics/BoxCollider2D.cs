@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Physics;
 
 public sealed class BoxCollider2D : Collider2D

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Physics;
 
 /// <summary>A box with round ends, made of a rectangle and two circles (Aether has no capsule).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Cutaway.Engine.Physics;

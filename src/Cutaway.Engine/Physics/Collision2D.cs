@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Physics;
 
 /// <summary>What a collision callback receives about the other side.</summary>

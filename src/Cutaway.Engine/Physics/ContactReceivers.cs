@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Cutaway.Engine.Core;
 
 namespace Cutaway.Engine.Physics;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cutaway.Engine.Slicing;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Physics;
 
 /// <summary>A line of connected segments (open, or closed when <see cref="loop"/>); one-sided walls and terrain.</summary>

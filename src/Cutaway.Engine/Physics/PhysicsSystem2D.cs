@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Physics;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cutaway.Engine.Slicing;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Cutaway.Engine.Core;
 
 namespace Cutaway.Engine.Platform;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Cutaway.Engine.Core;
 
 namespace Cutaway.Engine.Platform;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>Something drawn once into a <see cref="CachedPicture"/> and then shown from it.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Rendering;
 
 // The end of a frame: which draws are still, whether the kept picture still holds, and the drawing itself.

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>

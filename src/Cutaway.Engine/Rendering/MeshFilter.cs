@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>Holds the mesh that the object's <see cref="MeshRenderer"/> draws.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>Draws nothing; measures text with a fixed approximation so headless layouts stay deterministic.</summary>

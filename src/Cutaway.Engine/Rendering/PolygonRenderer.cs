@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>A filled polygon (concave allowed) in local units with an optional outline.</summary>

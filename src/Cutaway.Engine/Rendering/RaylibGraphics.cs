@@ -1,5 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

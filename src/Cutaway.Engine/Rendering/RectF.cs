@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>An axis-aligned rectangle: x, y of one corner and a size.</summary>

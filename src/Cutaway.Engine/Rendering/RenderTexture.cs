@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>An off-screen picture a camera can draw into and a raw image can show.</summary>

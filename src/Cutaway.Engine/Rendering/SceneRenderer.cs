@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>Draws a frame: off-screen cameras first, then the view's cameras by depth, then the overlays.</summary>

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>Size of the game view in pixels (the letterboxed 9:16 area of the window).</summary>

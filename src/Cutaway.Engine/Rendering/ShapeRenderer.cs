@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Rendering;
 
 public enum ShapeKind { Rectangle, RoundedRectangle, Circle, Ellipse }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Rendering;
 
 /// <summary>A line of text in the world, centred on its object; size is the glyph height in local units.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Slicing;
 
 /// <summary>Small exact-ish polygon measures, computed in double so thin pieces keep their sign.</summary>

@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Platform;
 
 namespace Cutaway.Engine.Storage;

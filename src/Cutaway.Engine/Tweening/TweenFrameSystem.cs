@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Engine.Tweening;
 
 /// <summary>Plugs a <see cref="TweenManager"/> into the game loop's per-frame systems.</summary>

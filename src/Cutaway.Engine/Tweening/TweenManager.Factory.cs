@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.Tweening;
 
 // Making tweens. Two accessor styles per value type: plain delegates (getter, setter), or a target

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Engine.UI;
 
 /// <summary>What the event system tells a handler about the pointer.</summary>

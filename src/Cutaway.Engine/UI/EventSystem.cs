@@ -1,5 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 
 namespace Cutaway.Engine.UI;

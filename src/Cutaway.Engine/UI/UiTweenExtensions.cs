@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Tweening;
 

@@ -1,7 +1,5 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 using Cutaway.Game.Analytics;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 
 namespace Cutaway.Game.Ads;

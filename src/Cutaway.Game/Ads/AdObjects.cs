@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Ads;
 
 /// <summary>Builds the start scene's ad object: the mediation controller, the app-open manager and the ad manager that holds them.</summary>

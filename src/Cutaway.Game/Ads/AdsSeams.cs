@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Game.Analytics;
 using Cutaway.Game.Services;
 

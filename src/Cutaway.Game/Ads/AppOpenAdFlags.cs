@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Ads;
 
 /// <summary>The app-open flags of one running game (so a new game, or a test, starts from the defaults).</summary>

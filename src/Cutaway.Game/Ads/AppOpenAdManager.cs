@@ -1,6 +1,4 @@
 using System.Collections;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Services;
 

@@ -1,8 +1,5 @@
 using System.Collections;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
 using Cutaway.Game.Analytics;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Ads;
 
 namespace Cutaway.Game.Ads;

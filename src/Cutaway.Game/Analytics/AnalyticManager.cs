@@ -1,6 +1,4 @@
 using System.Globalization;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Services;
 

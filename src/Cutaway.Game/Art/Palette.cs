@@ -1,5 +1,3 @@
-using Cutaway.Engine.Rendering;
-
 // In the game's root namespace: the world's art and the UI kit both read it as Palette.
 namespace Cutaway.Game;
 

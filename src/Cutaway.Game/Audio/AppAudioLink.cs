@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Audio;
 
 /// <summary>The audio player's view of the application: game manager, save record, configuration holder, event hub.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using Cutaway.Engine.Audio;
-using Cutaway.Engine.Core;
 
 namespace Cutaway.Game.Audio;
 

@@ -1,6 +1,4 @@
 using Cutaway.Engine.Audio;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Audio;
 

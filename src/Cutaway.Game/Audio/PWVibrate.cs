@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Game.Platform.Haptics;
 
 namespace Cutaway.Game.Audio;

@@ -1,15 +1,9 @@
 using System.Globalization;
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
 using Cutaway.Game.Features;
 using Cutaway.Game.Gameplay;
 using Cutaway.Game.Platform.Ads;
 using Cutaway.Game.Screens;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Automation;
 

@@ -1,5 +1,4 @@
 using Cutaway.Engine.Hosting;
-using Cutaway.Game.App;
 using Cutaway.Game.Screens;
 
 namespace Cutaway.Game.Automation;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Cutaway.Game.App;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Automation;

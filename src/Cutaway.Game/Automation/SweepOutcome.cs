@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Automation;

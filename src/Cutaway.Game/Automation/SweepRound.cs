@@ -1,8 +1,5 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Slicing;
-using Cutaway.Game.App;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Automation;

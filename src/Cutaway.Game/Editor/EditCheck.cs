@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Cutaway.Engine.Editing;
 using Cutaway.Engine.Slicing;
 using Cutaway.Game.Gameplay;

@@ -1,7 +1,5 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Game.Gameplay;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Editor;
 

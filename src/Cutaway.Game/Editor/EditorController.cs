@@ -1,7 +1,4 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
-using Cutaway.Engine.Rendering;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Editor;

@@ -1,7 +1,4 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 using Cutaway.Game.Screens;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Editor;
 

@@ -1,7 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.Editor;
 
 /// <summary>Ctrl+O: the player's levels, then the shipped ones, a page at a time; a press opens one.</summary>

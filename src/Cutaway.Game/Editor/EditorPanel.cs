@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.UI;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Editor;

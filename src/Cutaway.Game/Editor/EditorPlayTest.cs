@@ -1,8 +1,4 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Editor;

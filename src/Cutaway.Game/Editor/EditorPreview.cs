@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Game.Art;
 using Cutaway.Game.Gameplay;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Cutaway.Game.Automation;
 using Cutaway.Game.Gameplay;
 

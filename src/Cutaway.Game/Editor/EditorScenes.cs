@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
 using Cutaway.Game.Art;
 using Cutaway.Game.Gameplay;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Editor;

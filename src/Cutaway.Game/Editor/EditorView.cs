@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
 using Cutaway.Game.Gameplay;
 
 namespace Cutaway.Game.Editor;

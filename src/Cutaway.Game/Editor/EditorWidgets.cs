@@ -1,7 +1,3 @@
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Editor;
 
 /// <summary>The editor's compact controls, in the game's style kit (rounded faces, darker lower edge, press scale).</summary>

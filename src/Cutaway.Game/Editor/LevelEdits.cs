@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cutaway.Engine.Editing;
 using Cutaway.Game.Gameplay;
 

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Gameplay;

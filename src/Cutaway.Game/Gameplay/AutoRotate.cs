@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Gameplay;
 
 public enum RotateAxis { X = 0, Y = 1, Z = 2 }

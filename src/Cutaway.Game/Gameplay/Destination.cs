@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Gameplay;

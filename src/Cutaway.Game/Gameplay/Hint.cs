@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.Gameplay;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>

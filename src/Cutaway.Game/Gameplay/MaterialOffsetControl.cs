@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>An authored texture offset kept with an object; nothing reads it while the game runs.</summary>

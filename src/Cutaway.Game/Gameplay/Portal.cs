@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>A teleporter: whoever enters comes out at <see cref="portalOut"/>.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>

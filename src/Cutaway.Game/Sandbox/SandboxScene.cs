@@ -1,9 +1,6 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Physics;
-using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Slicing;
 
 namespace Cutaway.Game.Sandbox;

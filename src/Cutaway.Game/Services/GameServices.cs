@@ -1,7 +1,5 @@
 using System.Globalization;
-using Cutaway.Engine.Core;
 using Cutaway.Game.Analytics;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Messaging;
 

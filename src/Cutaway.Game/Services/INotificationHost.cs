@@ -1,4 +1,3 @@
-using Cutaway.Game.App;
 namespace Cutaway.Game.Services;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Cutaway.Engine.Core;
 
 namespace Cutaway.Game.Services;
 

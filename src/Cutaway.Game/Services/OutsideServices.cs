@@ -1,5 +1,4 @@
 using Cutaway.Engine.Storage;
-using Cutaway.Engine.Core;
 using Cutaway.Game.Platform;
 using Cutaway.Game.Platform.Analytics;
 using Cutaway.Game.Platform.Attribution;

@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-using Cutaway.Engine.Core;
 using Cutaway.Game.Platform.Notifications;
 
 namespace Cutaway.Game.Services;

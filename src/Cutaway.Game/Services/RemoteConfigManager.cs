@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform.RemoteConfig;
 
 namespace Cutaway.Game.Services;

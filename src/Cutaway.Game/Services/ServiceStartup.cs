@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 using Cutaway.Game.Platform;
 
 namespace Cutaway.Game.Services;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>Keeps a rectangle fitted to its label's preferred size, within limits, plus padding.</summary>

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Util;
 
 /// <summary>The pools of the running game, keyed by template name.</summary>

@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Util;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
 using Cutaway.Engine.Storage;
 

@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Raylib_cs;
 
 namespace Cutaway.Engine.Hosting;

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Tweening;
-
 namespace Cutaway.Game.App;
 
 /// <summary>Values of the reward features: online gift, lucky wheel, chest room, daily reward, leaderboard.</summary>

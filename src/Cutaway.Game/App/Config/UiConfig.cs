@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.App;
 
 /// <summary>The panel templates the panel manager creates its screens and popups from.</summary>

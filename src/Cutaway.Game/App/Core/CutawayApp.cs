@@ -1,8 +1,4 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.App;
 

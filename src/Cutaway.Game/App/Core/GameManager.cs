@@ -1,5 +1,4 @@
 using System.Globalization;
-using Cutaway.Engine.Core;
 
 namespace Cutaway.Game.App;
 

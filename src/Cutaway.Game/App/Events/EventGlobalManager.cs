@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Cutaway.Engine.Core;
 
 namespace Cutaway.Game.App;
 

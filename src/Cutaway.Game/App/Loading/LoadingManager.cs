@@ -1,5 +1,4 @@
 using System.Collections;
-using Cutaway.Engine.Core;
 
 namespace Cutaway.Game.App;
 

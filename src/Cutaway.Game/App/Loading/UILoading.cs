@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.Tweening;
-
 namespace Cutaway.Game.App;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.App;
 
 /// <summary>Keeps the save record as one JSON document in the preference store.</summary>

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Art;
 
 public enum HairStyle { Tuft, BackwardsCap, Ponytail, Bun, Bald, Messy, Neat, Nightcap, Fur, Flower }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cutaway.Engine.Animation;
 
 namespace Cutaway.Game.Art;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Art;
 

@@ -1,5 +1,4 @@
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Art;
 

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Numerics;
 using Clipper2Lib;
 
 namespace Cutaway.Game.Art;

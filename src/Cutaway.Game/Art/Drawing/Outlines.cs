@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Art;
 
 /// <summary>Point lists for the basic shapes, counter-clockwise, in the drawing's own units.</summary>

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Clipper2Lib;
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Art;
 

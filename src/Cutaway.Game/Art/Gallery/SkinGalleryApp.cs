@@ -1,8 +1,5 @@
-using System.Numerics;
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
-using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Art;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Art;
 
 /// <summary>The tutorial's pointing hand (world units, fingertip at the origin) and the replay arrow (pixels, tip toward +x).</summary>

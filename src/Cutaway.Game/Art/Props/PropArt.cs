@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Art;
 
 /// <summary>Portals (a glowing disc and a spinning ring) and the monster.</summary>

@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Art;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Cutaway.Game.Art;
 
 /// <summary>The edges of an outline, for the art that decorates them (turf on tops, frost on ice).</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Clipper2Lib;
-using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Art;
 

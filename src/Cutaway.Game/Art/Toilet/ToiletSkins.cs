@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Art;
 
 /// <summary>A toilet look: its drawing (base on the floor at the origin, bowl toward −x) and the seat point.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Features;

@@ -1,7 +1,3 @@
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>The chest room's layout (three keys over a three-by-three grid of chests) and the key counter overlay.</summary>

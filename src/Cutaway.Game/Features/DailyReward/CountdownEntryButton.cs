@@ -1,4 +1,3 @@
-using Cutaway.Engine.UI;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Features;

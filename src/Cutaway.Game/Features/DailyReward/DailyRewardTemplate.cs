@@ -1,8 +1,3 @@
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>The daily reward popup's layout: six coin days in two rows, the gift day across, the countdown or the hint below.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>A wrapped present: a box with a lid, a gold ribbon both ways and a bow on top.</summary>

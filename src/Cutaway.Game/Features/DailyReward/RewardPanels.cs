@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>

@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Features;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>Turns its object slowly on unscaled time (the rays behind a waiting reward).</summary>

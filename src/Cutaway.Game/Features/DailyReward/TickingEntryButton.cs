@@ -1,7 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>

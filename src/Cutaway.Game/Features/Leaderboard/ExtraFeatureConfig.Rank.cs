@@ -1,4 +1,3 @@
-using Cutaway.Engine.Tweening;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.App;

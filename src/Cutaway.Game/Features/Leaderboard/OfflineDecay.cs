@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>The score points a player loses for staying away, counted since the last log-out.</summary>

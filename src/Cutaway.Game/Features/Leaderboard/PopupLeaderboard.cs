@@ -1,9 +1,4 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
 using Cutaway.Game.Screens;
-using Cutaway.Game.UI;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Features;

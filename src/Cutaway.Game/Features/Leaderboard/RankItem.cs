@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Features;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Util;
 

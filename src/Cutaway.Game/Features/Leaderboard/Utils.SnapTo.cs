@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.Util;
 
 public static partial class Utils

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Features;
 

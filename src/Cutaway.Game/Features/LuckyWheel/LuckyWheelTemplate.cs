@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>The lucky wheel popup's layout: the wheel with its pointer and hub, the ten-spin bar, the two spin buttons.</summary>

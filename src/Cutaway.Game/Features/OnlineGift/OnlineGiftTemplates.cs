@@ -1,7 +1,3 @@
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>Layouts of the online gift and the welcome-back popups: a present or a coin pile in rays, the amount, the claims.</summary>

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
 using Cutaway.Game.Audio;
-using Cutaway.Game.UI;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Features;

@@ -1,5 +1,4 @@
 using Cutaway.Game.Audio;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Features;
 

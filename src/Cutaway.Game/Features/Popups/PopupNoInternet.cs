@@ -1,6 +1,4 @@
-using Cutaway.Engine.Tweening;
 using Cutaway.Game.Screens;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Features;
 

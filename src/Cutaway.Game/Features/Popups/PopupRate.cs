@@ -1,10 +1,5 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.Tweening;
-using Cutaway.Game.App;
 using Cutaway.Game.Audio;
 using Cutaway.Game.Screens;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Features;
 

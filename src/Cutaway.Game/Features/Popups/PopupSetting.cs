@@ -1,8 +1,5 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 using Cutaway.Game.Audio;
 using Cutaway.Game.Screens;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Features;
 

@@ -1,5 +1,4 @@
 using Cutaway.Game.Screens;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Features;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.Features;
 
 /// <summary>A five-pointed star with rounded-looking points, an outline and a soft lower shade.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 using Cutaway.Engine.Physics;
 using Cutaway.Game.Art;
 

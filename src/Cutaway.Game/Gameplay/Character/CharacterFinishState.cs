@@ -1,9 +1,5 @@
-using System.Numerics;
-using Cutaway.Game.App;
 using Cutaway.Game.Art;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
-using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.Gameplay;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Game.App;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
 
 namespace Cutaway.Game.Gameplay;

@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>A state of the character; it may act every frame and every physics step.</summary>

@@ -1,7 +1,5 @@
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Rendering;
 using Cutaway.Game.Art;
-using System.Numerics;
 
 namespace Cutaway.Game.Gameplay;
 

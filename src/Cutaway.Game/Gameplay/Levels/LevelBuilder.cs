@@ -1,10 +1,6 @@
-using System.Numerics;
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Physics;
-using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Slicing;
-using Cutaway.Game.App;
 using Cutaway.Game.Art;
 
 namespace Cutaway.Game.Gameplay;

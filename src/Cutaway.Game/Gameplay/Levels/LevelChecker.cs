@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 
 namespace Cutaway.Game.Gameplay;

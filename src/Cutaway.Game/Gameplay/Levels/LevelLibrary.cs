@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>A level template, or the message that says why there is none.</summary>

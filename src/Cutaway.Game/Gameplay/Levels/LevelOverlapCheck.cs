@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Clipper2Lib;
 
 namespace Cutaway.Game.Gameplay;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cutaway.Engine.Slicing;
 
 namespace Cutaway.Game.Gameplay;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Engine.Navigation;
-using Cutaway.Engine.Rendering;
 using Cutaway.Game.Art;
 
 namespace Cutaway.Game.Gameplay;

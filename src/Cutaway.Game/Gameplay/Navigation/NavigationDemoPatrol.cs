@@ -1,6 +1,4 @@
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Gameplay;
 

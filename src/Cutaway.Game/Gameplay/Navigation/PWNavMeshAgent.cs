@@ -1,7 +1,4 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Navigation;
-using Cutaway.Engine.Tweening;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Gameplay;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Slicing;
-using Cutaway.Engine.Tweening;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Gameplay;
 

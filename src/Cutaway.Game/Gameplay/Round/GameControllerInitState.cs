@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>The level for the saved number is built and waits for the player's cut.</summary>

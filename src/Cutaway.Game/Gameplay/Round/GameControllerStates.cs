@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-
 using Cutaway.Game.Audio;
 
 namespace Cutaway.Game.Gameplay;

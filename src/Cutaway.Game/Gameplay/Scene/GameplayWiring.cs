@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>Plugs the round into the game's start-up: the gameplay scene gets its controller, camera and knife.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Cutaway.Game.App;
 
 namespace Cutaway.Game.Gameplay;
 

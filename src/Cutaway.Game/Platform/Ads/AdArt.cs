@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Platform.Ads;
 
 /// <summary>Drawing helpers shared by the ad layer, its creatives and the banner: fonts, outlined text, glossy buttons.</summary>

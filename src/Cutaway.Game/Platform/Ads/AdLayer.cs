@@ -1,8 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
-using Cutaway.Engine.Rendering;
 
 namespace Cutaway.Game.Platform.Ads;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Platform.Ads;
 
 /// <summary>Draws the full-screen ad: the creative, then the top bar (badge, countdown or close, skip) and the skip confirmation.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Platform.Ads;
 
 /// <summary>Where the full-screen ad's controls sit, in draw space (top-left origin), for a view size.</summary>

@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Platform.Ads;
 
 /// <summary>Finds the running game's ad network, installing the desktop one from its settings file on first use.</summary>

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Platform.Ads;
 
 /// <summary>The desktop network's banners: one per unit, drawn as a strip, paid while they show.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Platform.Ads;
 
 /// <summary>Fruit Tumble: a match-three board with a glowing matched row.</summary>

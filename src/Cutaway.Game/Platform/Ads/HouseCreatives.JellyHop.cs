@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.Platform.Ads;
 
 /// <summary>Jelly Hop: a pink gumdrop bouncing on clouds under a sunny sky.</summary>

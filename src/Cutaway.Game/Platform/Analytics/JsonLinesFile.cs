@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Platform;
 
 namespace Cutaway.Game.Platform.Analytics;

@@ -1,6 +1,5 @@
 using Cutaway.Engine.Storage;
 using System.Globalization;
-using Cutaway.Engine.Core;
 using Cutaway.Game.Platform.Analytics;
 
 namespace Cutaway.Game.Platform.Attribution;

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.Platform.Haptics;
 
 /// <summary>The current game's haptics library (the screen-shake stand-in unless one was set).</summary>

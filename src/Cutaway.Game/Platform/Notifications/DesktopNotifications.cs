@@ -1,5 +1,4 @@
 using System.Globalization;
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Platform;
 
 namespace Cutaway.Game.Platform.Notifications;

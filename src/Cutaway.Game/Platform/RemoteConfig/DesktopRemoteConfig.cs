@@ -1,4 +1,3 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Storage;
 using Cutaway.Game.Platform.Analytics;
 using System.Globalization;

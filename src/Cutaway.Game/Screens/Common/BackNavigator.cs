@@ -1,6 +1,4 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Input;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Screens;
 

@@ -1,6 +1,3 @@
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Screens;
 
 /// <summary>

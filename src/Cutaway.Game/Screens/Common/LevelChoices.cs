@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Screens;
 
 /// <summary>Retry and skip as both the play screen and the lose screen offer them.</summary>

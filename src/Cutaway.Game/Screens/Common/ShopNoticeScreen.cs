@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Screens;
 
 /// <summary>A screen with the shop button's badge, kept up to date as the coins change.</summary>

@@ -1,9 +1,4 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
 using Cutaway.Game.Gameplay;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Screens;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
 using Cutaway.Game.Features;
-using Cutaway.Game.UI;
 using static Cutaway.Game.Screens.TemplateKit;
 
 namespace Cutaway.Game.Screens;

@@ -1,8 +1,4 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
 using Cutaway.Game.Features;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Screens;
 

@@ -1,5 +1,4 @@
 using Cutaway.Game.Gameplay;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Screens;
 

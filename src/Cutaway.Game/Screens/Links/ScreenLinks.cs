@@ -1,7 +1,5 @@
-using Cutaway.Engine.Core;
 using Cutaway.Game.Ads;
 using Cutaway.Game.Analytics;
-using Cutaway.Game.App;
 using Cutaway.Game.Gameplay;
 using Cutaway.Game.Shop;
 

@@ -1,11 +1,8 @@
-using Cutaway.Engine.Core;
 using Cutaway.Game.Ads;
-using Cutaway.Game.App;
 using Cutaway.Game.Audio;
 using Cutaway.Game.Features;
 using Cutaway.Game.Gameplay;
 using Cutaway.Game.Shop;
-using Cutaway.Game.UI;
 
 namespace Cutaway.Game.Screens;
 

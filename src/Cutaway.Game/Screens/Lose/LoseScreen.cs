@@ -1,6 +1,3 @@
-using Cutaway.Engine.Tweening;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Screens;
 
 /// <summary>After a loss: skip at once (rewarded), or retry once its button shows up 2 s later.</summary>

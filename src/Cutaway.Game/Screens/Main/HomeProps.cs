@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
 using Cutaway.Game.Art;
 
 namespace Cutaway.Game.Screens;

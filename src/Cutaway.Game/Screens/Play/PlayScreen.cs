@@ -1,8 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Screens;
 
 /// <summary>The screen over a level in play: level number, home, shop, retry, skip and hint.</summary>

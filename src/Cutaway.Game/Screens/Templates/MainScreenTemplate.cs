@@ -1,9 +1,5 @@
 using Cutaway.Engine.Input;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Engine.Core;
 using Cutaway.Game.Features;
-using Cutaway.Game.UI;
 using static Cutaway.Game.Screens.TemplateKit;
 
 namespace Cutaway.Game.Screens;

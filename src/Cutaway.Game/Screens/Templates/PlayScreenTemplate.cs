@@ -1,6 +1,4 @@
 using Cutaway.Engine.Input;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
 using static Cutaway.Game.Screens.TemplateKit;
 
 namespace Cutaway.Game.Screens;

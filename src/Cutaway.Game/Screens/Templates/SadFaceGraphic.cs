@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Screens;
 
 /// <summary>A round, sorry-looking face with a tear: losing should feel light, not harsh.</summary>

@@ -1,5 +1,3 @@
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Screens;
 
 /// <summary>Every panel template of the game's screens and small popups, for the configuration's panel list.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Screens;
 
 /// <summary>

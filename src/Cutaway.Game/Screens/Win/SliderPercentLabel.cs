@@ -1,6 +1,4 @@
 using System.Globalization;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.UI;
 
 namespace Cutaway.Game.Screens;
 

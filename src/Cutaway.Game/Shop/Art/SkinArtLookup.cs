@@ -1,7 +1,4 @@
-using System.Numerics;
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
 using Cutaway.Game.Art;
 
 namespace Cutaway.Game.Shop;

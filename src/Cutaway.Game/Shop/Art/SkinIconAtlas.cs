@@ -1,9 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Cutaway.Engine.Animation;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Game.App;
 using Cutaway.Game.Art;
 
 namespace Cutaway.Game.Shop;

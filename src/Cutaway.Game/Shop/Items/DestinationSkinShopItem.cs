@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>One toilet skin in the shop.</summary>

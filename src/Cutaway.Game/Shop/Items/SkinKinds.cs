@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>Character skins: the character maps of the save and the character preview.</summary>

@@ -1,7 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
 using Cutaway.Game.Util;
 
 namespace Cutaway.Game.Shop;

@@ -1,8 +1,3 @@
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>A locked character skin on the live preview character, free for one rewarded ad.</summary>

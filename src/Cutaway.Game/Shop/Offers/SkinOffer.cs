@@ -1,7 +1,3 @@
-using Cutaway.Engine.Tweening;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>One offered toilet skin: its picture and a button that unlocks it for a rewarded ad.</summary>

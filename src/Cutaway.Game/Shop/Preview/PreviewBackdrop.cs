@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>Behind a preview model: a soft sky and a round stage with a shadow under the model's feet.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>A rounded frame (just the rim): the mark around the equipped skin.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>Layouts of the toilet-skin offer and the character-skin reward.</summary>

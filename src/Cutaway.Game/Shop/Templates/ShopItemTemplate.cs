@@ -1,9 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>

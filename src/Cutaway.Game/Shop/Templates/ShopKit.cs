@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>Building blocks the shop's layouts share, in the style kit's look.</summary>

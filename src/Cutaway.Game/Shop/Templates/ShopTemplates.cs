@@ -1,9 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-using Cutaway.Game.App;
-using Cutaway.Game.UI;
-
 namespace Cutaway.Game.Shop;
 
 /// <summary>The layouts of the shop and the two skin popups, ready for the panel list.</summary>

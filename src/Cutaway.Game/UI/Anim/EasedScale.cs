@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>One ease of the animation settings: a named ease, and the curve it follows when that name is Custom.</summary>

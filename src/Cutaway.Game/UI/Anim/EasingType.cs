@@ -2,7 +2,6 @@
 // panel's own), under the name those settings have always had.
 global using EasingType = Cutaway.Engine.Tweening.Ease;
 
-using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.UI;
 

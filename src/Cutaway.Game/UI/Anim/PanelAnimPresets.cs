@@ -1,5 +1,3 @@
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>The panel animations the game's popups share, so every popup moves the same way.</summary>

@@ -1,5 +1,3 @@
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>Base of the UI framework's components: the game's component base plus the UI's hooks.</summary>

@@ -1,5 +1,3 @@
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>A button that can be shown and hidden with its <see cref="ButtonAnim"/>.</summary>

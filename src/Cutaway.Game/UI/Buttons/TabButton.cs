@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>The header of one tab page: selected, it shows its page and its "on" look and refuses taps.</summary>

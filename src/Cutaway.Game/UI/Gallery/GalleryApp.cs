@@ -1,7 +1,4 @@
-using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.Tweening;
 
 namespace Cutaway.Game.UI.Gallery;
 

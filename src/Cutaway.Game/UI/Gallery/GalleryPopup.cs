@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI.Gallery;
 
 /// <summary>The sample popup: a window with a title ribbon, a reward card and a claim button, opened with any animation.</summary>

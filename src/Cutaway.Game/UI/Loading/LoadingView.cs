@@ -1,7 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>The parts of the loading overlay that the loading controller drives.</summary>

@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Game.App;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>The styled loading view standing in for the overlay's plain drawing.</summary>

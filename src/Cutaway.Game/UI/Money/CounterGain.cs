@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
 
 namespace Cutaway.Game.UI;
 

@@ -1,6 +1,3 @@
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>A coin balance label that counts to the new balance in 0.2 s whenever coins change.</summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using Cutaway.Engine.Core;
-using Cutaway.Engine.UI;
 
 namespace Cutaway.Game.UI;
 

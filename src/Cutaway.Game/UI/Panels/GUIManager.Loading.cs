@@ -1,5 +1,3 @@
-using Cutaway.Engine.Rendering;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>The loading view around scene loads, the camera the UI renders with, and the layers' drawing switch.</summary>

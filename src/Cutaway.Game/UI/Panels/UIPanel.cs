@@ -1,6 +1,3 @@
-using Cutaway.Engine.Core;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>

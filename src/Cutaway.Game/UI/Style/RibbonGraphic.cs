@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>A title ribbon: a rounded band with a darker lower edge and forked tails folding behind it.</summary>

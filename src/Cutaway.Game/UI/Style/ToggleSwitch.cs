@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Tweening;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>An on/off switch: a pill track that turns green and a white knob that slides across.</summary>

@@ -1,5 +1,3 @@
-using Cutaway.Engine.Core;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>The two bundled fonts: the rounded text face and the icon font.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Cutaway.Engine.Rendering;
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>The parts of a coin badge: the coin the claim effect flies to, the counter, the plus button.</summary>

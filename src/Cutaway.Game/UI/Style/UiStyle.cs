@@ -1,5 +1,3 @@
-using Cutaway.Engine.UI;
-
 namespace Cutaway.Game.UI;
 
 /// <summary>Sizes, radii and shadows at the 1080 × 1920 reference (twice the 540 × 960 view).</summary>

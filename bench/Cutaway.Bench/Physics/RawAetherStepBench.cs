@@ -212,28 +212,8 @@ public class RawAetherStepBench
         if (speedSq > 9f) return true;
         float w = MathF.Abs(b.AngularVelocity);
         if (w < 1e-3f) return false;
-        if (_reach[index] < 0f) _reach[index] = Reach(b);
+        if (_reach[index] < 0f) _reach[index] = Rigidbody2D.Reach(b); // the wrapper's own measure, on the raw body
         return MathF.Sqrt(speedSq) + w * _reach[index] > 3f;
-    }
-
-    /// <summary>Distance from the centre of mass to the farthest corner of the shapes' own bounds (measured once).</summary>
-    static float Reach(Body b)
-    {
-        float reachSq = 0f;
-        var centre = b.LocalCenter;
-        var local = new nkast.Aether.Physics2D.Common.Transform(AVector2.Zero, 0f);
-        for (int i = 0; i < b.FixtureList.Count; i++)
-        {
-            var shape = b.FixtureList[i].Shape;
-            for (int c = 0; c < shape.ChildCount; c++)
-            {
-                shape.ComputeAABB(out var box, ref local, c);
-                float dx = MathF.Max(MathF.Abs(box.LowerBound.X - centre.X), MathF.Abs(box.UpperBound.X - centre.X));
-                float dy = MathF.Max(MathF.Abs(box.LowerBound.Y - centre.Y), MathF.Abs(box.UpperBound.Y - centre.Y));
-                reachSq = MathF.Max(reachSq, dx * dx + dy * dy);
-            }
-        }
-        return MathF.Sqrt(reachSq);
     }
 
     [Benchmark(Description = "one raw Aether step, 40 bodies")]

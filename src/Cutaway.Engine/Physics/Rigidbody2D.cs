@@ -392,7 +392,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Distance from the centre of mass to the farthest corner of the shapes' own bounds.</summary>
-    static float Reach(Body body)
+    internal static float Reach(Body body)
     {
         float reachSq = 0f;
         var centre = body.LocalCenter;

@@ -22,12 +22,19 @@ public static class LevelLoader
     {
         var name = Path.GetFileName(path);
         if (!File.Exists(path)) throw new LevelFormatException(name, "(document)", $"is missing: no file at {path}");
-        return Parse(name, File.ReadAllText(path));
+        // Read as bytes: the text route costs a reader, its buffers and a UTF-16 copy of the file.
+        using var doc = LevelJson.TryOpenUtf8(File.ReadAllBytes(path));
+        return doc != null ? Read(name, LevelJson.Root(name, doc)) : Parse(name, File.ReadAllText(path));
     }
 
     public static LevelFile Parse(string file, string text)
     {
-        var root = LevelJson.Parse(file, text);
+        using var doc = LevelJson.Open(file, text);
+        return Read(file, LevelJson.Root(file, doc));
+    }
+
+    static LevelFile Read(string file, LevelJson root)
+    {
         var character = root.Object("character");
         var characterPosition = character.Point("position");
         CheckInView(character, "position", characterPosition);

@@ -1,3 +1,5 @@
+using Cutaway.Engine.Physics;
+
 namespace Cutaway.Game.Gameplay;
 
 /// <summary>
@@ -49,15 +51,21 @@ public sealed class MonsterPatrol : PWBehaviour
         Walk();
     }
 
-    /// <summary>Runs at the target at <paramref name="speed"/>, following it, and walks its route no more.</summary>
-    public void Pounce(Transform target, float speed)
+    /// <summary>
+    /// Runs at the target at <paramref name="speed"/>, following it, and walks its route no more; calls
+    /// back once it is on him (<paramref name="reach"/> from his middle). Its body passes through
+    /// everything on the way: a monster flying at him must not shove the pieces it passes.
+    /// </summary>
+    public void Pounce(Transform target, float speed, float reach, Action onCatch)
     {
         if (walker?.agent is not { } agent || pouncing) return;
         pouncing = true;
+        if (monster?.GetComponent<Collider2D>() is { } body) body.isTrigger = true;
         agent.speed = speed;
         agent.acceleration = 0f;
         walker.movingTarget = true;
-        walker.GoTo(target, null, snapDestination: false);
+        walker.GoTo(target, onCatch, snapDestination: false);
+        agent.stoppingDistance = reach;
         FaceToward(target.position.X - transform.position.X);
     }
 

@@ -7,7 +7,7 @@ namespace Cutaway.Game.Gameplay;
 /// A walking monster's eyes: a view cone the way it faces, cut short by whatever solid stands in it
 /// (terrain, wood, a fallen piece). Should the walking hero come into the cone with nothing between
 /// its eye and him, it sees him: a "!" pops up, the cone flushes red and the monster pounces on him;
-/// he freezes and its touch loses the round as always. Looked for every fixed step, so a replayed round sees the same.
+/// he freezes, and when it is on him he bursts as at any monster's touch. Looked for every fixed step, so a replayed round sees the same.
 /// </summary>
 public sealed class MonsterSight : PWBehaviour
 {
@@ -19,6 +19,9 @@ public sealed class MonsterSight : PWBehaviour
 
     /// <summary>Edges of the drawn cone; each is a ray that stops at the first solid thing.</summary>
     public const int Segments = 24;
+
+    /// <summary>How near its middle comes to his when it has him: its half width and his.</summary>
+    public const float CatchReach = 0.65f;
 
     public MonsterPatrol? patrol;
     /// <summary>The cone's object (a child at the eye, turned the way the monster looks).</summary>
@@ -40,6 +43,7 @@ public sealed class MonsterSight : PWBehaviour
 
     readonly float[] _reach = new float[Segments + 1];
     Predicate<Collider2D>? _lookThrough;
+    Action? _catch;
     float _builtFacing;
 
     /// <summary>Where its eye is now, in world metres.</summary>
@@ -60,6 +64,12 @@ public sealed class MonsterSight : PWBehaviour
     {
         // Neither the hero nor a monster hides him: only what stands between them does.
         _lookThrough = LooksThrough;
+        _catch = Catch;
+    }
+
+    void Catch()
+    {
+        if (target.IsAlive()) target!.Caught();
     }
 
     static bool LooksThrough(Collider2D c) => c.CompareTag(Tags.Player) || c.CompareTag(Tags.Monster);
@@ -90,7 +100,8 @@ public sealed class MonsterSight : PWBehaviour
         GameplayHooks.Current.vibrate(PwHapticTypes.LightImpact);
         // Caught in its look he freezes, so a sighting is always the end: it pounces and its touch loses.
         target.ChangeState(new CharacterIdleState(target));
-        patrol?.Pounce(target.transform, PounceSpeed);
+        if (patrol != null) patrol.Pounce(target.transform, PounceSpeed, CatchReach, _catch!);
+        else target.Caught();
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ public sealed class MonsterSight : PWBehaviour
     public FOVMeshCreator? cone;
     /// <summary>Shown when it sees him.</summary>
     public GameObject? alarm;
-    public Rgba calmColor = Rgba.Hex("#FFF3B0").WithAlpha(0.32f);
+    public Rgba calmColor = Rgba.Hex("#FFE066").WithAlpha(0.4f);
     public Rgba alertColor = Rgba.Hex("#FF5A5F").WithAlpha(0.42f);
     /// <summary>Half-angle of the cone, degrees.</summary>
     public float angle = 30f;

@@ -207,10 +207,10 @@ public class MonsterWalkTests
     {
         using var f = new RoundFixture();
         // As a player meets it: attempt after attempt, cut at varied moments of the monster's walk.
-        for (int attempt = 0; attempt < 8; attempt++)
+        for (int attempt = 0; attempt < 12; attempt++)
         {
             f.StartLevel(LookoutLevel);
-            f.host.StepSeconds(0.2f + attempt * 0.29f);
+            f.host.StepSeconds(0.2f + attempt * 0.17f);
             var h = f.gc.level!.hint!;
             var down = new Vector2(0, lower);
             f.gc.slicerController!.CutAlong(RoundFixture.Flat(h.start!.position) + down, RoundFixture.Flat(h.end!.position) + down);

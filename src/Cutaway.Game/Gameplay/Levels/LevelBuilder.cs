@@ -238,8 +238,8 @@ public static class LevelBuilder
         if (route.view is not { } view) return;
 
         var eyes = Child(go.transform, "Eyes", MonsterSight.Eye);
-        // Under the monster and the hero, over the terrain it looks across.
-        eyes.AddComponent<MeshRenderer>().sortingOrder = OrderMonster - 1;
+        // Over the terrain it looks across, under the toilet, the hero and itself.
+        eyes.AddComponent<MeshRenderer>().sortingOrder = OrderToilet - 1;
         var cone = eyes.AddComponent<FOVMeshCreator>();
         cone.mat = new Material(Rgba.White, "View cone");
         var sight = go.AddComponent<MonsterSight>();

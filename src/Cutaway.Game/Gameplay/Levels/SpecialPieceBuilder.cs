@@ -89,5 +89,7 @@ public static class SpecialPieceBuilder
         hinge.useLimits = pin.limited;
         hinge.lowerAngle = pin.lower;
         hinge.upperAngle = pin.upper;
+        // A seesaw's counterweight lands on the plank, not on the ground: the file may make it start the round.
+        if (t.startsRound) go.AddComponent<Ground>();
     }
 }

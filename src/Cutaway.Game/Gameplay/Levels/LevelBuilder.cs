@@ -86,7 +86,7 @@ public static class LevelBuilder
             SpecialPieceBuilder.Build(parent, t, art, physics);
             return;
         }
-        var g = Child(parent, t.kind.ToString(), Vector2.Zero);
+        var g = Child(parent, t.kind.Name(), Vector2.Zero);
         var r = g.AddComponent<DrawingRenderer>();
         r.lazy = art;
         r.cached = true;

@@ -6,6 +6,14 @@ namespace Cutaway.Game.Gameplay;
 /// off it. Hinge: a plank that cannot be cut, pinned at its pivot, about which it swings.
 /// </summary>
 public enum TerrainKind { Ground, Stone, Wood, Back, Ice, Pad, Hinge }
+
+public static class TerrainKinds
+{
+    static readonly string[] Names = Enum.GetNames<TerrainKind>();
+
+    /// <summary>The kind's name, as ToString gives it, without boxing the value (a level names an object per piece).</summary>
+    public static string Name(this TerrainKind kind) => Names[(int)kind];
+}
 public enum AreaLook { None, Spikes, Water }
 
 /// <summary>A piece of terrain: a simple polygon (world metres, either winding). Only a hinge has a <paramref name="hinge"/>.</summary>

@@ -22,12 +22,19 @@ public static class LevelLoader
     {
         var name = Path.GetFileName(path);
         if (!File.Exists(path)) throw new LevelFormatException(name, "(document)", $"is missing: no file at {path}");
-        return Parse(name, File.ReadAllText(path));
+        // Read as bytes: the text route costs a reader, its buffers and a UTF-16 copy of the file.
+        using var doc = LevelJson.TryOpenUtf8(File.ReadAllBytes(path));
+        return doc != null ? Read(name, LevelJson.Root(name, doc)) : Parse(name, File.ReadAllText(path));
     }
 
     public static LevelFile Parse(string file, string text)
     {
-        var root = LevelJson.Parse(file, text);
+        using var doc = LevelJson.Open(file, text);
+        return Read(file, LevelJson.Root(file, doc));
+    }
+
+    static LevelFile Read(string file, LevelJson root)
+    {
         var character = root.Object("character");
         var characterPosition = character.Point("position");
         CheckInView(character, "position", characterPosition);
@@ -87,7 +94,6 @@ public static class LevelLoader
         bool starts = n.BoolOr("ground", StartsRoundByDefault(kind));
         if (kind == TerrainKind.Back && starts) throw n.Fail("ground", "a back wall is only drawn and cannot be ground");
         if (kind == TerrainKind.Wood && starts) throw n.Fail("ground", "a cuttable piece cannot be ground");
-        if (kind == TerrainKind.Hinge && starts) throw n.Fail("ground", "a hinged plank swings and cannot be ground");
         var hinge = kind == TerrainKind.Hinge ? ReadHinge(n, points) : null;
         if (kind != TerrainKind.Hinge)
         {
@@ -97,7 +103,7 @@ public static class LevelLoader
         return new TerrainPiece(kind, points, anchors, starts, hinge);
     }
 
-    /// <summary>Ground and ice start the round when a cut-off piece lands on them; a pad, a stone or a plank does not unless told to.</summary>
+    /// <summary>Ground and ice start the round when a cut-off piece lands on them; a pad, a stone or a hinged plank does not unless told to.</summary>
     public static bool StartsRoundByDefault(TerrainKind kind) => kind is TerrainKind.Ground or TerrainKind.Ice;
 
     /// <summary>A hinge needs its pivot inside the plank; its optional limits bound the swing from the authored pose.</summary>

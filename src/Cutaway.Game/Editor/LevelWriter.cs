@@ -65,6 +65,11 @@ public static class LevelWriter
                 var m = level.monsters[i];
                 sb.Append(i == 0 ? "\n" : ",\n").Append("    { \"position\": ").Point(m.position);
                 if (m.patrol > 0) sb.Append(", \"patrol\": ").Num(m.patrol);
+                if (m.route is { } r)
+                {
+                    sb.Append(", \"route\": [").Point(r.a).Append(", ").Point(r.b).Append("], \"speed\": ").Num(r.speed);
+                    if (r.view is { } v) sb.Append(", \"view\": { \"angle\": ").Num(v.angle).Append(", \"radius\": ").Num(v.radius).Append(", \"tilt\": ").Num(v.tilt).Append(" }");
+                }
                 sb.Append(" }");
             }
             sb.Append("\n  ]");

@@ -71,11 +71,42 @@ public static class MeshMath
     public static PathsD Offset(PathsD outlines, double delta)
     {
         if (outlines.Count == 0) return outlines;
+        var input = (_subject ??= new IntegerPaths()).Fill(outlines, default);
+        // Most of the art's outlines offset into rings that cannot cross themselves: those need no clipper.
+        // Their points are Clipper's, but each ring may start at another of them.
+        if (RoundOffset.TryOffset(input, delta * Scale, InvScale, out var direct)) return direct;
+        return OffsetAsClipper(input, delta);
+    }
+
+    /// <summary>
+    /// <see cref="Offset"/> with every ring starting where Clipper starts it, for what is laid along an
+    /// outline from its first point (a dashed rim).
+    /// </summary>
+    public static PathsD OffsetFromClippersStart(PathsD outlines, double delta) =>
+        outlines.Count == 0 ? outlines : OffsetAsClipper((_subject ??= new IntegerPaths()).Fill(outlines, default), delta);
+
+    static PathsD OffsetAsClipper(Paths64 input, double delta)
+    {
+        // Clipper's own rings, made here, and its union on this thread's kept clipper.
+        if (RoundOffset.TryRings(input, delta * Scale, out var rings))
+        {
+            var c = _clipper ??= new Clipper64();
+            var result = _solution ??= new Paths64();
+            c.Clear();
+            // As the offsetter's own union does: collinear points go.
+            bool keep = c.PreserveCollinear;
+            c.PreserveCollinear = false;
+            c.AddSubject(rings);
+            c.Execute(ClipType.Union, FillRule.Positive, result);
+            c.Clear();
+            c.PreserveCollinear = keep;
+            return ToFloat(result);
+        }
         // Clipper's float offset, on this thread's kept offsetter and integer paths.
         var o = _offsetter ??= new ClipperOffset(2.0, 0.0);
         var solution = _solution ??= new Paths64();
         o.Clear();
-        o.AddPaths((_subject ??= new IntegerPaths()).Fill(outlines, default), JoinType.Round, EndType.Polygon);
+        o.AddPaths(input, JoinType.Round, EndType.Polygon);
         o.Execute(delta * Scale, solution);
         o.Clear();
         return ToFloat(solution);

@@ -247,7 +247,7 @@ public static class TerrainArt
             var knot = V(min.X + size.X * 0.68f, min.Y + size.Y * 0.5f);
             grain.Add(MeshMath.ToPath(Outlines.Ellipse(knot, 0.11f, 0.045f, 0, 14)));
         }
-        var rim = Dashes(MeshMath.Offset(poly, -0.1f), 0.14f, 0.1f, 0.022f);
+        var rim = Dashes(MeshMath.OffsetFromClippersStart(poly, -0.1f), 0.14f, 0.1f, 0.022f);
         meshes.Add(M(MeshMath.Offset(poly, 0.05f), Palette.WoodEdge));
         meshes.Add(M(poly, Palette.WoodEdge));
         meshes.Add(M(inner, Palette.Wood));

@@ -148,7 +148,7 @@ public sealed class EditorPanel : Behaviour
             var nextLook = look == AreaLook.None ? AreaLook.Spikes : look == AreaLook.Spikes ? AreaLook.Water : AreaLook.None;
             Cycle("Look", look.ToString(), () => S.Apply(LevelEdits.SetLook(level, r.index, nextLook)));
         }
-        if (!r.area && kind is PieceKind.Ground or PieceKind.Stone or PieceKind.Ice or PieceKind.Pad)
+        if (!r.area && kind is PieceKind.Ground or PieceKind.Stone or PieceKind.Ice or PieceKind.Pad or PieceKind.Hinge)
         {
             bool starts = level.terrain[r.index].startsRound;
             Cycle("Landing starts", starts ? "yes" : "no", () => S.Apply(LevelEdits.SetGround(level, r.index, !starts)));

@@ -228,7 +228,7 @@ public static class LevelEdits
     {
         var terrain = Copy(level.terrain);
         var t = terrain[terrainIndex];
-        if (t.kind is not (TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad)) return level;
+        if (t.kind is not (TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad or TerrainKind.Hinge)) return level;
         terrain[terrainIndex] = t with { startsRound = startsRound };
         return level with { terrain = terrain };
     }

@@ -84,6 +84,53 @@ public class LevelLoaderTests
         Assert.Equal("(document)", e.Field);
     }
 
+    public static TheoryData<string, byte[]> FileBytes()
+    {
+        var doc = Doc().TrimEnd('}', ' ') + """, "title": "Tea \u00e9 time", } // trailing comma and a comment""";
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(doc);
+        var withBadByte = System.Text.Encoding.UTF8.GetBytes(doc.Replace("Tea", "T#a"));
+        withBadByte[Array.IndexOf(withBadByte, (byte)'#')] = 0xFF;
+        return new()
+        {
+            { "plain UTF-8", utf8 },
+            { "UTF-8 with its mark", [0xEF, 0xBB, 0xBF, .. utf8] },
+            { "UTF-16 with its mark", [.. System.Text.Encoding.Unicode.GetPreamble(), .. System.Text.Encoding.Unicode.GetBytes(doc)] },
+            { "a byte that is not UTF-8", withBadByte },
+            { "not JSON", System.Text.Encoding.UTF8.GetBytes("{ \"character\": ") },
+        };
+    }
+
+    /// <summary>A file is read from its bytes, but whatever its encoding it reads as its text does.</summary>
+    [Theory]
+    [MemberData(nameof(FileBytes))]
+    public void A_file_reads_as_its_text_does_whatever_its_encoding(string what, byte[] bytes)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"cutaway-encoding-{Guid.NewGuid():N}.json");
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            var name = Path.GetFileName(path);
+            var fromText = Record.Exception(() => LevelLoader.Parse(name, File.ReadAllText(path)));
+            var fromFile = Record.Exception(() => LevelLoader.LoadFile(path));
+            if (fromText != null)
+            {
+                Assert.True(fromFile is LevelFormatException, what);
+                Assert.Equal(fromText.Message, fromFile!.Message);
+                return;
+            }
+            var expected = LevelLoader.Parse(name, File.ReadAllText(path));
+            var read = LevelLoader.LoadFile(path);
+            Assert.True(expected.title == read.title, what);
+            Assert.Equal(expected.characterPosition, read.characterPosition);
+            Assert.Equal(expected.terrain.Count, read.terrain.Count);
+            for (int i = 0; i < read.terrain.Count; i++) Assert.Equal(expected.terrain[i].points, read.terrain[i].points);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void A_missing_file_gives_a_notice_level_instead_of_a_crash()
     {

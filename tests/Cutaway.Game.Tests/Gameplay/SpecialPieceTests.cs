@@ -24,7 +24,7 @@ public class SpecialPieceTests
             { "type": "pad", "points": [[-0.5, -2], [0.5, -2], [0.5, -1.8], [-0.5, -1.8]], "ground": true },
             """ + Hinge));
         Assert.Equal([TerrainKind.Ice, TerrainKind.Pad, TerrainKind.Pad, TerrainKind.Hinge], [f.terrain[2].kind, f.terrain[3].kind, f.terrain[4].kind, f.terrain[5].kind]);
-        // Ice is ground a piece lands on; a pad is not unless the file says so; a swinging plank never is.
+        // Ice is ground a piece lands on; a pad or a swinging plank is not unless the file says so.
         Assert.Equal([true, false, true, false], [f.terrain[2].startsRound, f.terrain[3].startsRound, f.terrain[4].startsRound, f.terrain[5].startsRound]);
         Assert.Equal(new HingePin(new Vector2(1.6f, -1.8f), true, -10f, 90f), f.terrain[5].hinge);
         Assert.Null(f.terrain[2].hinge);
@@ -37,7 +37,6 @@ public class SpecialPieceTests
     [InlineData("""{ "type": "hinge", "points": [[1, 0], [3, 0], [3, 0.2], [1, 0.2]], "pivot": [1.1, 0.1], "limits": [-90, 200] }""", "terrain[2].limits", "<= 180")]
     [InlineData("""{ "type": "hinge", "points": [[1, 0], [3, 0], [3, 0.2], [1, 0.2]], "pivot": [1.1, 0.1], "limits": [0, 0] }""", "terrain[2].limits", "at least a degree")]
     [InlineData("""{ "type": "hinge", "points": [[1, 0], [3, 0], [3, 0.2], [1, 0.2]], "pivot": [1.1, 0.1], "limits": [-90] }""", "terrain[2].limits", "pair of numbers")]
-    [InlineData("""{ "type": "hinge", "points": [[1, 0], [3, 0], [3, 0.2], [1, 0.2]], "pivot": [1.1, 0.1], "ground": true }""", "terrain[2].ground", "swings")]
     [InlineData("""{ "type": "stone", "points": [[1, 0], [3, 0], [3, 0.2], [1, 0.2]], "pivot": [1.1, 0.1] }""", "terrain[2].pivot", "only hinge pieces")]
     [InlineData("""{ "type": "ice", "points": [[1, 0], [3, 0], [3, 0.2], [1, 0.2]], "limits": [-9, 9] }""", "terrain[2].limits", "only hinge pieces")]
     [InlineData("""{ "type": "pad", "points": [[1, 0], [3, 0], [3, 0.2], [1, 0.2]], "anchors": [[1.5, 0.1]] }""", "terrain[2].anchors", "only wood")]
@@ -56,7 +55,8 @@ public class SpecialPieceTests
         var text = Doc("""
             { "type": "ice", "points": [[-5, -2], [-4, -2], [-4, -1.9], [-5, -1.9]], "ground": false },
             { "type": "pad", "points": [[4, -2], [5, -2], [5, -1.8], [4, -1.8]] },
-            """ + Hinge + """, { "type": "hinge", "points": [[-2, 1], [-1.5, 1], [-1.5, 1.2], [-2, 1.2]], "pivot": [-1.75, 1.1] }""");
+            """ + Hinge + """, { "type": "hinge", "points": [[-2, 1], [-1.5, 1], [-1.5, 1.2], [-2, 1.2]], "pivot": [-1.75, 1.1] }"""
+            + """, { "type": "hinge", "points": [[-2, -1], [-1.5, -1], [-1.5, -0.8], [-2, -0.8]], "pivot": [-1.75, -0.9], "ground": true }""");
         var read = LevelLoader.Parse("round.json", text);
         var again = LevelLoader.Parse("round.json", LevelWriter.Write(read));
         Assert.Equal(read.terrain.Count, again.terrain.Count);
@@ -67,6 +67,16 @@ public class SpecialPieceTests
             Assert.Equal(read.terrain[i].startsRound, again.terrain[i].startsRound);
             Assert.Equal(read.terrain[i].hinge, again.terrain[i].hinge);
         }
+    }
+
+    [Fact]
+    public void The_editor_lets_a_landing_on_a_hinge_start_the_round_and_takes_it_back()
+    {
+        var level = LevelLoader.Parse("seesaw.json", Doc(Hinge));
+        var on = LevelEdits.SetGround(level, 2, true);
+        Assert.True(on.terrain[2].startsRound);
+        Assert.True(LevelLoader.Parse("seesaw.json", LevelWriter.Write(on)).terrain[2].startsRound);
+        Assert.False(LevelEdits.SetGround(on, 2, false).terrain[2].startsRound);
     }
 
     [Fact]
@@ -134,6 +144,88 @@ public class SpecialPieceTests
         float rise = top - (-4.7f + 0.15f);
         // Dropped from 2.85 m above the pad; with 0.8 of its speed kept it comes back about 1.8 m.
         Assert.True(rise > 1f, $"rose only {rise:0.00} m off the pad");
+    }
+
+    [Theory]
+    [InlineData(", \"ground\": true", true)]
+    [InlineData("", false)]
+    public void A_block_landing_on_a_seesaw_starts_the_round_only_when_its_file_says_so(string ground, bool starts)
+    {
+        // The seesaw's pivot is in its middle; the block falls onto its left arm and tips it to its limit.
+        var text = $$"""
+            { "character": { "position": [-4, -4.18], "direction": "Left", "speed": 1.8 }, "toilet": { "position": [4, -5] },
+              "hint": { "start": [0, 4], "end": [0.1, 4] },
+              "terrain": [
+                { "type": "ground", "points": [[-5, -6], [5, -6], [5, -5], [-5, -5]] },
+                { "type": "hinge", "points": [[-2, -4.4], [2, -4.4], [2, -4.2], [-2, -4.2]], "pivot": [0, -4.3], "limits": [-10, 10]{{ground}} },
+                { "type": "wood", "points": [[-0.6, 3], [0.6, 3], [0.6, 3.3], [-0.6, 3.3]], "anchors": [[0, 3.15]] },
+                { "type": "wood", "points": [[-1.8, -3.2], [-1.2, -3.2], [-1.2, -2.9], [-1.8, -2.9]] }
+              ] }
+            """;
+        var file = LevelLoader.Parse("seesaw.json", text);
+        Assert.Equal(starts, file.terrain[1].startsRound);
+        using var f = new RoundFixture(templates: _ => new LevelTemplateResult(LevelBuilder.CreateTemplate(file), null));
+        f.StartLevel(1);
+        var block = Loose(f);
+        float from = block.transform.position.Y;
+        var hinge = f.gc.level!.GetComponentInChildren<HingeJoint2D>()!;
+        f.host.StepSeconds(1.5f);
+        Assert.InRange(hinge.jointAngle, 9f, 10.5f); // the block came down on the left arm and stays there
+        float fell = from - block.transform.position.Y;
+        Assert.True(fell > 0.9f && block.velocity.Length() < 0.1f, $"the block fell {fell:0.00} m and moves at {block.velocity.Length():0.00} m/s");
+        Assert.Equal(starts, f.gc.CurrentState is GameControllerPlayState);
+    }
+
+    /// <summary>The shipped level whose plank over the water is a seesaw that a landing weight holds down.</summary>
+    static int SeesawLevel()
+    {
+        var list = new GameplayHooks().config().levelConfig.levels;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var file = LevelLoader.LoadFile(Path.Combine(LevelLoader.LevelsFolder, list[i]));
+            foreach (var t in file.terrain)
+                if (t.kind == TerrainKind.Hinge && t.startsRound) return i + 1;
+        }
+        throw new InvalidOperationException("no shipped level has a seesaw that starts the round");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_seesaw_holds_him_over_the_water_only_under_the_whole_weight(bool wholeWeight)
+    {
+        using var f = new RoundFixture();
+        int level = SeesawLevel();
+        f.StartLevel(level);
+        var hinge = f.gc.level!.GetComponentInChildren<HingeJoint2D>()!;
+        if (wholeWeight) f.CutHint();
+        else
+        {
+            // A level cut just above the weight's bottom drops a sliver of it: too light to hold him.
+            var file = LevelLoader.LoadFile(Path.Combine(LevelLoader.LevelsFolder, $"level{level}.json"));
+            float bottom = float.MaxValue, left = float.MaxValue, right = float.MinValue;
+            foreach (var t in file.terrain)
+                if (t.kind == TerrainKind.Wood)
+                    foreach (var p in t.points) { bottom = MathF.Min(bottom, p.Y); left = MathF.Min(left, p.X); right = MathF.Max(right, p.X); }
+            f.gc.slicerController!.CutAlong(new Vector2(left - 0.3f, bottom + 0.12f), new Vector2(right + 0.3f, bottom + 0.12f));
+        }
+        float lowest = 0;
+        bool ended = f.StepUntil(() =>
+        {
+            lowest = MathF.Min(lowest, hinge.jointAngle);
+            return f.gc.CurrentState is GameControllerWinState or GameControllerLoseState;
+        }, 15f);
+        Assert.True(ended, $"the round did not end: {f.gc.CurrentState?.GetType().Name}");
+        if (wholeWeight)
+        {
+            Assert.IsType<GameControllerWinState>(f.gc.CurrentState);
+            Assert.True(lowest > -2f, $"the weighted plank tipped {lowest:0.0}°");
+        }
+        else
+        {
+            Assert.Equal(LoseKind.Hazard, Assert.IsType<GameControllerLoseState>(f.gc.CurrentState).kind);
+            Assert.True(lowest < -15f, $"the plank tipped only {lowest:0.0}°");
+        }
     }
 
     [Fact]

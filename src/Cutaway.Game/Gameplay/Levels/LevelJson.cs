@@ -17,20 +17,50 @@ internal readonly struct LevelJson
         _e = e;
     }
 
-    public static LevelJson Parse(string file, string text)
+    static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>The document of a level's text; the caller disposes it once everything is read from its root.</summary>
+    public static JsonDocument Open(string file, string text)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            var root = doc.RootElement.Clone();
-            if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException(file, "(document)", "must be a JSON object");
-            return new LevelJson(file, "", root);
+            return JsonDocument.Parse(text, Options);
         }
         catch (JsonException e)
         {
-            throw new LevelFormatException(file, "(document)", $"is not valid JSON ({e.Message})");
+            throw NotJson(file, e);
         }
     }
+
+    /// <summary>
+    /// The document straight from a file's UTF-8 bytes (no text copy, and the document reads the bytes in
+    /// place). Null when the bytes are not plain UTF-8 JSON: the caller then reads the file as text, so an
+    /// odd encoding or a broken file gets exactly the text route's result.
+    /// </summary>
+    public static JsonDocument? TryOpenUtf8(ReadOnlyMemory<byte> bytes)
+    {
+        var span = bytes.Span;
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        if (!System.Text.Unicode.Utf8.IsValid(bytes.Span)) return null;
+        try
+        {
+            return JsonDocument.Parse(bytes, Options);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The root object of an open document (valid while the document is).</summary>
+    public static LevelJson Root(string file, JsonDocument doc)
+    {
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException(file, "(document)", "must be a JSON object");
+        return new LevelJson(file, "", root);
+    }
+
+    static LevelFormatException NotJson(string file, JsonException e) => new(file, "(document)", $"is not valid JSON ({e.Message})");
 
     string Path(string name) => _path.Length == 0 ? name : _path + "." + name;
     public LevelFormatException Fail(string name, string problem) => new(_file, Path(name), problem);

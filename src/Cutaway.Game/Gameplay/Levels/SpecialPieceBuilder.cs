@@ -37,7 +37,7 @@ public static class SpecialPieceBuilder
             BuildHinge(parent, t, art, physics);
             return;
         }
-        var go = new GameObject(t.kind.ToString());
+        var go = new GameObject(t.kind.Name());
         go.transform.SetParent(parent, false);
         var r = go.AddComponent<DrawingRenderer>();
         r.lazy = art;
@@ -89,5 +89,7 @@ public static class SpecialPieceBuilder
         hinge.useLimits = pin.limited;
         hinge.lowerAngle = pin.lower;
         hinge.upperAngle = pin.upper;
+        // A seesaw's counterweight lands on the plank, not on the ground: the file may make it start the round.
+        if (t.startsRound) go.AddComponent<Ground>();
     }
 }

@@ -19,13 +19,38 @@ sealed class TerrainGrip
     /// <summary>The grip of a level, or null when none of its hung beams is built into the terrain.</summary>
     public static TerrainGrip? For(LevelFile file)
     {
-        var solid = new PathsD();
-        foreach (var t in file.terrain)
-            if (t.kind is TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad) solid.Add(Path(t.points));
-        foreach (var t in file.terrain)
-            if (t.kind == TerrainKind.Wood && t.anchors.Length > 0 && Overlap(new PathsD { Path(t.points) }, solid).Count > 0)
-                return new TerrainGrip(solid);
+        var terrain = file.terrain;
+        for (int w = 0; w < terrain.Count; w++)
+        {
+            var wood = terrain[w];
+            if (wood.kind != TerrainKind.Wood || wood.anchors.Length == 0) continue;
+            // Only the solids whose boxes share area with the beam's can overlap it (rounding to
+            // 1e-4 m is monotone, so boxes apart stay apart); most beams need no clipping at all.
+            PolygonMath.Bounds(wood.points, out var min, out var max);
+            PathsD? near = null;
+            foreach (var t in terrain)
+                if (IsSolid(t) && BoxesShareArea(min, max, t.points))
+                    (near ??= new PathsD()).Add(Path(t.points));
+            // The shared clipper of the drawings gives Clipper's own result without a clipper per call.
+            if (near != null && Parts(Art.MeshMath.Intersect(new PathsD { Path(wood.points) }, near)).Count > 0) return new TerrainGrip(Solid(terrain));
+        }
         return null;
+    }
+
+    static bool IsSolid(TerrainPiece t) => t.kind is TerrainKind.Ground or TerrainKind.Stone or TerrainKind.Ice or TerrainKind.Pad;
+
+    static PathsD Solid(IReadOnlyList<TerrainPiece> terrain)
+    {
+        var solid = new PathsD();
+        foreach (var t in terrain)
+            if (IsSolid(t)) solid.Add(Path(t.points));
+        return solid;
+    }
+
+    static bool BoxesShareArea(Vector2 min, Vector2 max, Vector2[] points)
+    {
+        PolygonMath.Bounds(points, out var omin, out var omax);
+        return min.X < omax.X && omin.X < max.X && min.Y < omax.Y && omin.Y < max.Y;
     }
 
     /// <summary>Holds a freshly cut falling piece where it is built into the terrain; true when it did.</summary>
@@ -55,9 +80,10 @@ sealed class TerrainGrip
     }
 
     /// <summary>The parts of <paramref name="a"/> inside <paramref name="b"/> larger than a touch.</summary>
-    static PathsD Overlap(PathsD a, PathsD b)
+    static PathsD Overlap(PathsD a, PathsD b) => Parts(Clipper.Intersect(a, b, FillRule.NonZero, Precision));
+
+    static PathsD Parts(PathsD hit)
     {
-        var hit = Clipper.Intersect(a, b, FillRule.NonZero, Precision);
         for (int i = hit.Count - 1; i >= 0; i--)
             if (Math.Abs(Clipper.Area(hit[i])) <= LevelOverlapCheck.Tolerance) hit.RemoveAt(i);
         return hit;

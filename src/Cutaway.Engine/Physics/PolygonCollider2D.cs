@@ -31,8 +31,12 @@ public sealed class PolygonCollider2D : Collider2D
         problem = null;
         if (_points.Length == 0) return;
         var o = offset;
-        var shifted = new Vector2[_points.Length];
-        for (int i = 0; i < shifted.Length; i++) shifted[i] = _points[i] + o;
+        var shifted = _points;
+        if (o != Vector2.Zero)
+        {
+            shifted = new Vector2[_points.Length];
+            for (int i = 0; i < shifted.Length; i++) shifted[i] = _points[i] + o;
+        }
         _parts.Clear();
         if (!ConvexDecomposer.TryDecompose(shifted, _parts, out var error))
         {

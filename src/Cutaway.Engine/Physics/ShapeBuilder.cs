@@ -10,7 +10,7 @@ namespace Cutaway.Engine.Physics;
 /// Makes a collider's fixtures: takes shapes in the collider's local units and places them in
 /// its body's frame, through the collider's full transform (offset children, scale, mirroring).
 /// </summary>
-public sealed class ShapeBuilder
+public readonly struct ShapeBuilder
 {
     readonly Collider2D _collider;
     readonly Body _body;
@@ -33,18 +33,33 @@ public sealed class ShapeBuilder
 
     Vector2 ToBody(Vector2 local) => Vector2.Transform(local, _toBody);
 
+    // One polygon and its vertex list per thread, refilled for every fixture: a fixture keeps a copy of
+    // the shape it is made from, so the shape handed over is only read.
+    [ThreadStatic] static Vertices? _scratchVertices;
+    [ThreadStatic] static PolygonShape? _scratchPolygon;
+
     /// <summary>A convex polygon of at most eight vertices, counter-clockwise in local units.</summary>
     public void AddPolygon(ReadOnlySpan<Vector2> local)
     {
         if (local.Length < 3 || local.Length > ConvexDecomposer.MaxVertices) return;
-        var placed = new Vector2[local.Length];
+        Span<Vector2> placed = stackalloc Vector2[ConvexDecomposer.MaxVertices];
+        placed = placed[..local.Length];
         for (int i = 0; i < local.Length; i++) placed[i] = ToBody(local[i]);
         // A mirroring transform turns the winding over; Aether wants counter-clockwise.
-        if (_mirrored) Array.Reverse(placed);
+        if (_mirrored) placed.Reverse();
         if (PolygonMath.SignedArea(placed) < 1e-8) return;
-        var v = new Vertices(placed.Length);
+        var v = _scratchVertices ??= new Vertices(ConvexDecomposer.MaxVertices);
+        v.Clear();
         foreach (var p in placed) v.Add(new AVector2(p.X, p.Y));
-        Add(new PolygonShape(v, _density));
+        var shape = _scratchPolygon;
+        if (shape == null) _scratchPolygon = shape = new PolygonShape(v, _density);
+        else
+        {
+            // The same shape a new PolygonShape(v, density) is: its mass is worked out again from both.
+            shape.Vertices = v;
+            if (shape.Density != _density) shape.Density = _density;
+        }
+        Add(shape);
     }
 
     public void AddCircle(Vector2 localCentre, float radius)

@@ -106,7 +106,7 @@ public sealed class EditorPanel : Behaviour
                 var m = level.monsters[sel.index];
                 Title("Monster");
                 PointRow(m.position, sel);
-                Stepper("Patrol", m.patrol, 0.1f, v => S.Apply(LevelEdits.SetMonster(level, sel.index, m with { patrol = Math.Clamp(Round(v), 0f, 5f) })));
+                if (m.route == null) Stepper("Patrol", m.patrol, 0.1f, v => S.Apply(LevelEdits.SetMonster(level, sel.index, m with { patrol = Math.Clamp(Round(v), 0f, 5f) })));
                 Action("Delete", () => _ui.controller.DeleteSelected());
                 break;
             default:
@@ -148,7 +148,7 @@ public sealed class EditorPanel : Behaviour
             var nextLook = look == AreaLook.None ? AreaLook.Spikes : look == AreaLook.Spikes ? AreaLook.Water : AreaLook.None;
             Cycle("Look", look.ToString(), () => S.Apply(LevelEdits.SetLook(level, r.index, nextLook)));
         }
-        if (!r.area && kind is PieceKind.Ground or PieceKind.Stone or PieceKind.Ice or PieceKind.Pad)
+        if (!r.area && kind is PieceKind.Ground or PieceKind.Stone or PieceKind.Ice or PieceKind.Pad or PieceKind.Hinge)
         {
             bool starts = level.terrain[r.index].startsRound;
             Cycle("Landing starts", starts ? "yes" : "no", () => S.Apply(LevelEdits.SetGround(level, r.index, !starts)));

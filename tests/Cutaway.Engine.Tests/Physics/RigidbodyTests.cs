@@ -248,6 +248,40 @@ public class RigidbodyTests : PhysicsTest
         Assert.Equal(expected, aboutCentre, expected * 1e-3f);
     }
 
+    /// <summary>
+    /// Polygons made one after another, of other sizes, densities and windings (a mirrored object), each
+    /// weigh what their own outline and density give.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 2f, 1f, false)]
+    [InlineData(3f, 0.5f, 2.5f, false)]
+    [InlineData(0.4f, 1.2f, 0.25f, true)]
+    [InlineData(2f, 2f, 1f, true)]
+    public void Each_polygon_weighs_what_its_own_outline_and_density_give(float w, float h, float density, bool mirrored)
+    {
+        // Another polygon first, of another size and density, on its own body.
+        var before = new GameObject("Before");
+        before.AddComponent<Rigidbody2D>();
+        var first = before.AddComponent<PolygonCollider2D>();
+        first.density = 7f;
+        first.SetPath([new(0, 0), new(5, 0), new(5, 0.3f), new(2, 1), new(0, 0.3f)]);
+
+        var go = new GameObject("Plank");
+        if (mirrored) go.transform.localScale = new Vector3(-1, 1, 1);
+        var rb = go.AddComponent<Rigidbody2D>();
+        var col = go.AddComponent<PolygonCollider2D>();
+        col.density = density;
+        col.SetPath([new(0, 0), new(w, 0), new(w, h), new(0, h)]);
+        Assert.Equal(w * h * density, rb.mass, w * h * density * 1e-4f);
+        Assert.Equal(w / 2, MathF.Abs(rb.centerOfMass.X), 1e-4f);
+        Assert.Equal(h / 2, rb.centerOfMass.Y, 1e-4f);
+        // About its centre: w·h·ρ·(w² + h²)/12.
+        float expected = w * h * density * (w * w + h * h) / 12f;
+        Assert.Equal(expected, rb.inertia - rb.mass * rb.centerOfMass.LengthSquared(), expected * 1e-3f);
+        Assert.True(col.OverlapPoint(new Vector2(mirrored ? -w * 0.9f : w * 0.9f, h * 0.9f)));
+        Assert.False(col.OverlapPoint(new Vector2(mirrored ? w * 0.5f : -w * 0.5f, h * 0.5f)));
+    }
+
     [Fact]
     public void Fast_bodies_are_swept_and_slow_ones_are_not()
     {

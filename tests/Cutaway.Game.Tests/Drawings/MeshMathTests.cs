@@ -48,11 +48,13 @@ public class MeshMathTests
     }
 
     [Fact]
-    public void The_shipped_levels_outlines_clip_exactly_as_clippers_float_calls_do()
+    public void The_shipped_levels_outlines_clip_as_clippers_float_calls_do()
     {
-        // The shared integer clipper and offsetter scale the outlines itself: on every level's real outlines (with
-        // their grown and moved copies, as the art clips them) each result must match Clipper's own
-        // float calls point for point.
+        // The shared integer clipper scales the outlines itself: on every level's real outlines (with their
+        // grown and moved copies, as the art clips them) each clip must match Clipper's own float calls point
+        // for point. An offset made without Clipper (a ring that cannot cross itself) must be Clipper's to a
+        // step of its grid; one that needs Clipper's union must be Clipper's exactly.
+        int direct = 0, viaClipper = 0;
         foreach (var file in Directory.GetFiles(LevelLoader.LevelsFolder, "level*.json"))
         {
             var level = LevelLoader.LoadFile(file);
@@ -61,8 +63,12 @@ public class MeshMathTests
             {
                 var poly = new PathsD { MeshMath.ToPath(piece.points) };
                 var grown = MeshMath.Offset(poly, 0.08);
-                Same(file, Clipper.InflatePaths(poly, 0.08, JoinType.Round, EndType.Polygon, 2.0, 4), grown);
-                Same(file, Clipper.InflatePaths(poly, -0.12, JoinType.Round, EndType.Polygon, 2.0, 4), MeshMath.Offset(poly, -0.12));
+                SameOffset(file, poly, 0.08, grown, ref direct, ref viaClipper);
+                SameOffset(file, poly, -0.12, MeshMath.Offset(poly, -0.12), ref direct, ref viaClipper);
+                SameOffset(file, grown, 0.04, MeshMath.Offset(grown, 0.04), ref direct, ref viaClipper);
+                RoundOffsetTests.AssertSame(file, Clipper.InflatePaths(poly, -0.1, JoinType.Round, EndType.Polygon, 2.0, 4), MeshMath.OffsetFromClippersStart(poly, -0.1));
+                // The clips below take Clipper's grown outline, so that they compare like with like.
+                grown = Clipper.InflatePaths(poly, 0.08, JoinType.Round, EndType.Polygon, 2.0, 4);
                 all.Add(poly[0]);
                 var lit = Clipper.Intersect(grown, MeshMath.Translate(grown, new(0, 0.06f)), FillRule.NonZero, 4);
                 Same(file, lit, MeshMath.IntersectMoved(grown, new(0, 0.06f)));
@@ -71,15 +77,28 @@ public class MeshMathTests
                 Same(file, Clipper.Union(Both(grown, lit), new PathsD(), FillRule.NonZero, 4), MeshMath.Union(Both(grown, lit)));
             }
             Same(file, Clipper.Union(all, new PathsD(), FillRule.NonZero, 4), MeshMath.Union(all));
-            Same(file, Clipper.InflatePaths(all, 0.05, JoinType.Round, EndType.Polygon, 2.0, 4), MeshMath.Offset(all, 0.05));
+            SameOffset(file, all, 0.05, MeshMath.Offset(all, 0.05), ref direct, ref viaClipper);
+        }
+        // Both ways are taken on the shipped outlines, so both are compared here.
+        Assert.True(direct > 0 && viaClipper > 0, $"{direct} offsets made directly, {viaClipper} through Clipper");
+    }
+
+    static void SameOffset(string file, PathsD outlines, double delta, PathsD got, ref int direct, ref int viaClipper)
+    {
+        var expected = Clipper.InflatePaths(outlines, delta, JoinType.Round, EndType.Polygon, 2.0, 4);
+        if (RoundOffset.TryOffset(Clipper.ScalePaths64(outlines, 1e4), delta * 1e4, out _))
+        {
+            direct++;
+            RoundOffsetTests.AssertClose($"{file} offset by {delta}", expected, got);
+        }
+        else
+        {
+            viaClipper++;
+            Same($"{file} offset by {delta}", expected, got);
         }
     }
 
-    static void Same(string file, PathsD expected, PathsD got)
-    {
-        Assert.True(expected.Count == got.Count, $"{file}: {got.Count} outlines, not {expected.Count}");
-        for (int p = 0; p < expected.Count; p++) Assert.True(expected[p].SequenceEqual(got[p]), $"{file}: outline {p} differs");
-    }
+    static void Same(string file, PathsD expected, PathsD got) => RoundOffsetTests.AssertSame(file, expected, got);
 
     [Theory]
     [MemberData(nameof(Shapes))]

@@ -55,7 +55,8 @@ public class SpecialPieceTests
         var text = Doc("""
             { "type": "ice", "points": [[-5, -2], [-4, -2], [-4, -1.9], [-5, -1.9]], "ground": false },
             { "type": "pad", "points": [[4, -2], [5, -2], [5, -1.8], [4, -1.8]] },
-            """ + Hinge + """, { "type": "hinge", "points": [[-2, 1], [-1.5, 1], [-1.5, 1.2], [-2, 1.2]], "pivot": [-1.75, 1.1] }""");
+            """ + Hinge + """, { "type": "hinge", "points": [[-2, 1], [-1.5, 1], [-1.5, 1.2], [-2, 1.2]], "pivot": [-1.75, 1.1] }"""
+            + """, { "type": "hinge", "points": [[-2, -1], [-1.5, -1], [-1.5, -0.8], [-2, -0.8]], "pivot": [-1.75, -0.9], "ground": true }""");
         var read = LevelLoader.Parse("round.json", text);
         var again = LevelLoader.Parse("round.json", LevelWriter.Write(read));
         Assert.Equal(read.terrain.Count, again.terrain.Count);
@@ -66,6 +67,16 @@ public class SpecialPieceTests
             Assert.Equal(read.terrain[i].startsRound, again.terrain[i].startsRound);
             Assert.Equal(read.terrain[i].hinge, again.terrain[i].hinge);
         }
+    }
+
+    [Fact]
+    public void The_editor_lets_a_landing_on_a_hinge_start_the_round_and_takes_it_back()
+    {
+        var level = LevelLoader.Parse("seesaw.json", Doc(Hinge));
+        var on = LevelEdits.SetGround(level, 2, true);
+        Assert.True(on.terrain[2].startsRound);
+        Assert.True(LevelLoader.Parse("seesaw.json", LevelWriter.Write(on)).terrain[2].startsRound);
+        Assert.False(LevelEdits.SetGround(on, 2, false).terrain[2].startsRound);
     }
 
     [Fact]

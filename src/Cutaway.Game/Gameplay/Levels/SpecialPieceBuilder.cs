@@ -37,7 +37,7 @@ public static class SpecialPieceBuilder
             BuildHinge(parent, t, art, physics);
             return;
         }
-        var go = new GameObject(t.kind.ToString());
+        var go = new GameObject(t.kind.Name());
         go.transform.SetParent(parent, false);
         var r = go.AddComponent<DrawingRenderer>();
         r.lazy = art;

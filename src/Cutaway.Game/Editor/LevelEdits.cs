@@ -142,7 +142,7 @@ public static class LevelEdits
         if (r.area) return WithPoints(level, r, Offset(level.areas[r.index].points, delta));
         var terrain = Copy(level.terrain);
         var t = terrain[r.index];
-        terrain[r.index] = t with { points = Offset(t.points, delta), anchors = Offset(t.anchors, delta), hinge = MovedHinge(t.hinge, delta) };
+        terrain[r.index] = t with { points = Offset(t.points, delta), anchors = Offset(t.anchors, delta), pins = Offset(t.pins, delta), hinge = MovedHinge(t.hinge, delta) };
         return level with { terrain = terrain };
     }
 
@@ -196,7 +196,7 @@ public static class LevelEdits
         }
         var terrain = Copy(level.terrain);
         var t = terrain[r.index];
-        terrain.Add(t with { points = Offset(t.points, offset), anchors = Offset(t.anchors, offset), hinge = MovedHinge(t.hinge, offset) });
+        terrain.Add(t with { points = Offset(t.points, offset), anchors = Offset(t.anchors, offset), pins = Offset(t.pins, offset), hinge = MovedHinge(t.hinge, offset) });
         return (level with { terrain = terrain }, new PieceRef(false, terrain.Count - 1));
     }
 

@@ -28,6 +28,7 @@ public static class LevelWriter
             var t = level.terrain[i];
             sb.Append(i == 0 ? "\n" : ",\n").Append("    { \"type\": \"").Append(TypeName(t.kind)).Append("\", \"points\": ").Points(t.points);
             if (t.anchors.Length > 0) sb.Append(", \"anchors\": ").Points(t.anchors);
+            if (t.pins.Length > 0) sb.Append(", \"pins\": ").Points(t.pins);
             if (t.startsRound != LevelLoader.StartsRoundByDefault(t.kind)) sb.Append(", \"ground\": ").Append(t.startsRound ? "true" : "false");
             if (t.hinge is { } h)
             {

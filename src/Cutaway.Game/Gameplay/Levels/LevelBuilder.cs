@@ -108,13 +108,15 @@ public static class LevelBuilder
         var s = go.AddComponent<Sliceable>();
         s.anchored = t.anchors.Length > 0;
         s.anchorPoints.AddRange(t.anchors);
+        WoodPins.Hang(s, t);
         s.density = SolidDensity(physics, PolygonArea(t.points));
         s.friction = physics.woodFriction;
         s.sortingOrder = OrderWood;
         if (!s.anchored) go.AddComponent<Rigidbody2D>().interpolation = RigidbodyInterpolation2D.Interpolate;
         s.SetOutline(t.points);
         look.UseDrawing(art, s.outline.ToArray());
-        s.pieceCreated = (from, piece) => WoodPieceCreated(piece, physics, grip);
+        var pins = t.pins;
+        s.pieceCreated = (from, piece) => WoodPieceCreated(from, piece, physics, grip, pins);
     }
 
     /// <summary>
@@ -136,11 +138,13 @@ public static class LevelBuilder
 
     /// <summary>
     /// Every cut piece gets the wood look for its own outline; one still built into the terrain is
-    /// held there; a falling one is drawn between physics steps and made solid as above.
+    /// held there; one left on a single pin swings on it; a falling or swinging one is drawn between
+    /// physics steps and made solid as above.
     /// </summary>
-    static void WoodPieceCreated(Sliceable piece, PhysicsTuning physics, TerrainGrip? grip)
+    static void WoodPieceCreated(Sliceable from, Sliceable piece, PhysicsTuning physics, TerrainGrip? grip, Vector2[] pins)
     {
         grip?.Hold(piece);
+        if (pins.Length > 0) WoodPins.Swing(from, piece, pins);
         var body = piece.body;
         if (body != null && body.bodyType == RigidbodyType2D.Dynamic)
         {

@@ -17,7 +17,14 @@ public static class TerrainKinds
 public enum AreaLook { None, Spikes, Water }
 
 /// <summary>A piece of terrain: a simple polygon (world metres, either winding). Only a hinge has a <paramref name="hinge"/>.</summary>
-public sealed record TerrainPiece(TerrainKind kind, Vector2[] points, Vector2[] anchors, bool startsRound, HingePin? hinge = null);
+public sealed record TerrainPiece(TerrainKind kind, Vector2[] points, Vector2[] anchors, bool startsRound, HingePin? hinge = null)
+{
+    /// <summary>
+    /// Wood only: points (world metres) it hangs on. While a part holds two it hangs still; a part cut
+    /// free that holds just one swings about it.
+    /// </summary>
+    public Vector2[] pins { get; init; } = [];
+}
 
 /// <summary>
 /// Where a hinged plank is pinned (world metres) and, when <paramref name="limited"/>, how far it may

@@ -91,6 +91,7 @@ public static class LevelLoader
         if (kind != TerrainKind.Wood && anchors.Length > 0) throw n.Fail("anchors", "only wood pieces have anchors");
         for (int i = 0; i < anchors.Length; i++)
             if (!PolygonMath.Contains(points, anchors[i])) throw n.Fail($"anchors[{i}]", "must lie inside the piece");
+        var pins = ReadPins(n, kind, points, anchors.Length);
         bool starts = n.BoolOr("ground", StartsRoundByDefault(kind));
         if (kind == TerrainKind.Back && starts) throw n.Fail("ground", "a back wall is only drawn and cannot be ground");
         if (kind == TerrainKind.Wood && starts) throw n.Fail("ground", "a cuttable piece cannot be ground");
@@ -100,7 +101,20 @@ public static class LevelLoader
             if (n.Has("pivot")) throw n.Fail("pivot", "only hinge pieces have a pivot");
             if (n.Has("limits")) throw n.Fail("limits", "only hinge pieces have limits");
         }
-        return new TerrainPiece(kind, points, anchors, starts, hinge);
+        return new TerrainPiece(kind, points, anchors, starts, hinge) { pins = pins };
+    }
+
+    /// <summary>Pins a wooden piece hangs on: inside it, and two at least unless an anchor holds it too.</summary>
+    static Vector2[] ReadPins(LevelJson n, TerrainKind kind, Vector2[] points, int anchorCount)
+    {
+        var pins = n.PointsOr("pins");
+        if (pins.Length == 0) return pins;
+        if (kind != TerrainKind.Wood) throw n.Fail("pins", "only wood pieces hang on pins");
+        for (int i = 0; i < pins.Length; i++)
+            if (!PolygonMath.Contains(points, pins[i])) throw n.Fail($"pins[{i}]", "must lie inside the piece");
+        // One pin alone would let it swing from the first frame, before any cut: that is a hinge.
+        if (pins.Length == 1 && anchorCount == 0) throw n.Fail("pins", "a piece hung on one pin swings at once: hang it on two, or make it a hinge");
+        return pins;
     }
 
     /// <summary>Ground and ice start the round when a cut-off piece lands on them; a pad, a stone or a hinged plank does not unless told to.</summary>

@@ -124,6 +124,36 @@ public sealed class PhysicsWorld2D
         world.Remove(body);
     }
 
+    // The ray's state while Aether reports fixtures to the one callback made for this world.
+    RayCastReportFixtureDelegate? _rayReport;
+    Predicate<Collider2D>? _raySkip;
+    float _rayNearest;
+
+    /// <summary>
+    /// How far along the segment from <paramref name="from"/> to <paramref name="to"/> (0 to 1) the
+    /// first solid shape lies: 1 when nothing solid is in the way. Triggers are looked through, and
+    /// so is any collider <paramref name="skip"/> accepts; a shape holding <paramref name="from"/> is
+    /// not seen (a ray cast from inside a body leaves it).
+    /// </summary>
+    public float Raycast(Vector2 from, Vector2 to, Predicate<Collider2D>? skip = null)
+    {
+        if (Vector2.DistanceSquared(from, to) < 1e-10f) return 1f;
+        _rayReport ??= ReportRayFixture;
+        _raySkip = skip;
+        _rayNearest = 1f;
+        world.RayCast(_rayReport, new AVector2(from.X, from.Y), new AVector2(to.X, to.Y));
+        _raySkip = null;
+        return _rayNearest;
+    }
+
+    float ReportRayFixture(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.IsSensor) return -1f;
+        if (fixture.Tag is Collider2D c && _raySkip != null && _raySkip(c)) return -1f;
+        if (fraction < _rayNearest) _rayNearest = fraction;
+        return fraction;
+    }
+
     /// <summary>A body changed between dynamic and still: its sweep flag needs setting again.</summary>
     internal void BodyTypeChanged() => _sweepFlagsStale = true;
 

@@ -164,6 +164,7 @@ public sealed class EditorOverlay : Renderer
         {
             var m = level.monsters[i];
             if (m.patrol > 0) g.Line(m.position - new Vector2(m.patrol, 0), m.position + new Vector2(m.patrol, 0), 3f * px, Palette.Monster);
+            if (m.route is { } walk) g.Line(walk.a, walk.b, 3f * px, Palette.Monster);
             if (s.target == EditTarget.Monster && s.index == i) Handle(g, m.position, px, Selected, 8f);
         }
         var box = s.target switch

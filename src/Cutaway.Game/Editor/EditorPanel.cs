@@ -106,7 +106,7 @@ public sealed class EditorPanel : Behaviour
                 var m = level.monsters[sel.index];
                 Title("Monster");
                 PointRow(m.position, sel);
-                Stepper("Patrol", m.patrol, 0.1f, v => S.Apply(LevelEdits.SetMonster(level, sel.index, m with { patrol = Math.Clamp(Round(v), 0f, 5f) })));
+                if (m.route == null) Stepper("Patrol", m.patrol, 0.1f, v => S.Apply(LevelEdits.SetMonster(level, sel.index, m with { patrol = Math.Clamp(Round(v), 0f, 5f) })));
                 Action("Delete", () => _ui.controller.DeleteSelected());
                 break;
             default:

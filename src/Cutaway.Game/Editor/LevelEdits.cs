@@ -142,7 +142,7 @@ public static class LevelEdits
         if (r.area) return WithPoints(level, r, Offset(level.areas[r.index].points, delta));
         var terrain = Copy(level.terrain);
         var t = terrain[r.index];
-        terrain[r.index] = t with { points = Offset(t.points, delta), anchors = Offset(t.anchors, delta), hinge = MovedHinge(t.hinge, delta) };
+        terrain[r.index] = t with { points = Offset(t.points, delta), anchors = Offset(t.anchors, delta), pins = Offset(t.pins, delta), hinge = MovedHinge(t.hinge, delta) };
         return level with { terrain = terrain };
     }
 
@@ -196,7 +196,7 @@ public static class LevelEdits
         }
         var terrain = Copy(level.terrain);
         var t = terrain[r.index];
-        terrain.Add(t with { points = Offset(t.points, offset), anchors = Offset(t.anchors, offset), hinge = MovedHinge(t.hinge, offset) });
+        terrain.Add(t with { points = Offset(t.points, offset), anchors = Offset(t.anchors, offset), pins = Offset(t.pins, offset), hinge = MovedHinge(t.hinge, offset) });
         return (level with { terrain = terrain }, new PieceRef(false, terrain.Count - 1));
     }
 
@@ -316,9 +316,17 @@ public static class LevelEdits
         EditTarget.HintEnd => level with { hintEnd = to },
         EditTarget.PortalIn => MovePortal(level, s.index, false, to),
         EditTarget.PortalOut => MovePortal(level, s.index, true, to),
-        EditTarget.Monster => SetMonster(level, s.index, level.monsters[s.index] with { position = to }),
+        EditTarget.Monster => SetMonster(level, s.index, MoveMonster(level.monsters[s.index], to)),
         _ => level,
     };
+
+    /// <summary>A monster with a route takes its route along, so it still stands on it.</summary>
+    static MonsterPiece MoveMonster(MonsterPiece m, Vector2 to)
+    {
+        if (m.route is not { } r) return m with { position = to };
+        var by = to - m.position;
+        return m with { position = to, route = r with { a = r.a + by, b = r.b + by } };
+    }
 
     /// <summary>Where the selection stands (a piece: its first corner), for dragging by an offset.</summary>
     public static Vector2 PositionOf(LevelFile level, EditorSelection s) => s.target switch

@@ -28,6 +28,7 @@ public static class LevelWriter
             var t = level.terrain[i];
             sb.Append(i == 0 ? "\n" : ",\n").Append("    { \"type\": \"").Append(TypeName(t.kind)).Append("\", \"points\": ").Points(t.points);
             if (t.anchors.Length > 0) sb.Append(", \"anchors\": ").Points(t.anchors);
+            if (t.pins.Length > 0) sb.Append(", \"pins\": ").Points(t.pins);
             if (t.startsRound != LevelLoader.StartsRoundByDefault(t.kind)) sb.Append(", \"ground\": ").Append(t.startsRound ? "true" : "false");
             if (t.hinge is { } h)
             {
@@ -64,6 +65,11 @@ public static class LevelWriter
                 var m = level.monsters[i];
                 sb.Append(i == 0 ? "\n" : ",\n").Append("    { \"position\": ").Point(m.position);
                 if (m.patrol > 0) sb.Append(", \"patrol\": ").Num(m.patrol);
+                if (m.route is { } r)
+                {
+                    sb.Append(", \"route\": [").Point(r.a).Append(", ").Point(r.b).Append("], \"speed\": ").Num(r.speed);
+                    if (r.view is { } v) sb.Append(", \"view\": { \"angle\": ").Num(v.angle).Append(", \"radius\": ").Num(v.radius).Append(", \"tilt\": ").Num(v.tilt).Append(" }");
+                }
                 sb.Append(" }");
             }
             sb.Append("\n  ]");

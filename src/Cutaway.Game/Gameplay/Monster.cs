@@ -70,7 +70,7 @@ public sealed class Monster : Behaviour
     }
 
     /// <summary>Whether moving by <paramref name="move"/> would run his body into a loose piece near him.</summary>
-    bool Blocked(Vector2 move)
+    public bool Blocked(Vector2 move)
     {
         if (_body == null) return false;
         for (int i = 0; i < _near.Count; i++)

@@ -86,7 +86,7 @@ public class MeshMathTests
     static void SameOffset(string file, PathsD outlines, double delta, PathsD got, ref int direct, ref int viaClipper)
     {
         var expected = Clipper.InflatePaths(outlines, delta, JoinType.Round, EndType.Polygon, 2.0, 4);
-        if (RoundOffset.TryOffset(Clipper.ScalePaths64(outlines, 1e4), delta * 1e4, 1e-4, out _))
+        if (RoundOffset.TryOffset(Clipper.ScalePaths64(outlines, 1e4), delta * 1e4, out _))
         {
             direct++;
             RoundOffsetTests.AssertClose($"{file} offset by {delta}", expected, got);

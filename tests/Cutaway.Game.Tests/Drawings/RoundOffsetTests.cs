@@ -35,7 +35,7 @@ public class RoundOffsetTests
     public void An_offset_is_clippers_where_the_ring_cannot_cross_itself_and_clippers_own_elsewhere(string name, Func<PathsD> shape, double delta, bool direct)
     {
         var paths = shape();
-        Assert.True(direct == RoundOffset.TryOffset(Clipper.ScalePaths64(paths, 1e4), delta * 1e4, 1e-4, out _), $"{name}: made directly");
+        Assert.True(direct == RoundOffset.TryOffset(Clipper.ScalePaths64(paths, 1e4), delta * 1e4, out _), $"{name}: made directly");
         var expected = Clipper.InflatePaths(paths, delta, JoinType.Round, EndType.Polygon, 2.0, 4);
         if (direct) AssertClose(name, expected, MeshMath.Offset(paths, delta));
         else AssertSame(name, expected, MeshMath.Offset(paths, delta));

@@ -48,6 +48,33 @@ public static class MeshMath
         return written == output.Length ? output : output[..written];
     }
 
+    /// <summary>
+    /// <see cref="Triangulate(PathsD)"/> of a clipper result still in integers: the same triangles,
+    /// without float outlines made only to be filled.
+    /// </summary>
+    static Vector2[] Triangulate(Paths64 paths)
+    {
+        if (paths.Count == 0) return [];
+        int room = 0, longest = 0;
+        foreach (var p in paths)
+        {
+            room += Cutaway.Engine.Rendering.Triangulator.MaxVertices(p.Count);
+            longest = Math.Max(longest, p.Count);
+            if (paths.Count > 1 && Clipper.Area(p) < 0) return Triangulate(ToFloat(paths));
+        }
+        var output = new Vector2[room];
+        var buffer = ArrayPool<Vector2>.Shared.Rent(longest);
+        int written = 0;
+        foreach (var p in paths)
+        {
+            // The float a PathD would hold, then the float its triangles would take.
+            for (int i = 0; i < p.Count; i++) buffer[i] = new Vector2((float)(p[i].X * InvScale), (float)(p[i].Y * InvScale));
+            written += Cutaway.Engine.Rendering.Triangulator.Triangulate(buffer.AsSpan(0, p.Count), output.AsSpan(written));
+        }
+        ArrayPool<Vector2>.Shared.Return(buffer);
+        return written == output.Length ? output : output[..written];
+    }
+
     static Vector2[] FanFallback(PathsD paths)
     {
         var verts = new List<Vector2>();
@@ -64,18 +91,24 @@ public static class MeshMath
     /// <summary>The union of the paths grown by <paramref name="delta"/> with round corners.</summary>
     public static PathsD Grow(PathsD paths, double delta) => paths.Count == 0 ? paths : Offset(Union(paths), delta);
 
+    /// <summary>The triangles of <see cref="Grow"/>, for a grown silhouette that is only filled.</summary>
+    public static Vector2[] GrowTriangles(PathsD paths, double delta) => paths.Count == 0 ? [] : OffsetTriangles(Union(paths), delta);
+
     /// <summary>
     /// <see cref="Grow"/> for outlines that need no union first: one simple outline (a level's polygon,
     /// a basic shape) or what a union, intersection or offset returned (nothing overlapping).
     /// </summary>
-    public static PathsD Offset(PathsD outlines, double delta)
+    public static PathsD Offset(PathsD outlines, double delta) => outlines.Count == 0 ? outlines : ToFloat(OffsetRings(outlines, delta));
+
+    /// <summary>The triangles of <see cref="Offset"/>, for an offset that is only filled.</summary>
+    public static Vector2[] OffsetTriangles(PathsD outlines, double delta) => outlines.Count == 0 ? [] : Triangulate(OffsetRings(outlines, delta));
+
+    static Paths64 OffsetRings(PathsD outlines, double delta)
     {
-        if (outlines.Count == 0) return outlines;
         var input = (_subject ??= new IntegerPaths()).Fill(outlines, default);
         // Most of the art's outlines offset into rings that cannot cross themselves: those need no clipper.
         // Their points are Clipper's, but each ring may start at another of them.
-        if (RoundOffset.TryOffset(input, delta * Scale, InvScale, out var direct)) return direct;
-        return OffsetAsClipper(input, delta);
+        return RoundOffset.TryOffset(input, delta * Scale, out var direct) ? direct : OffsetAsClipper(input, delta);
     }
 
     /// <summary>
@@ -83,46 +116,52 @@ public static class MeshMath
     /// outline from its first point (a dashed rim).
     /// </summary>
     public static PathsD OffsetFromClippersStart(PathsD outlines, double delta) =>
-        outlines.Count == 0 ? outlines : OffsetAsClipper((_subject ??= new IntegerPaths()).Fill(outlines, default), delta);
+        outlines.Count == 0 ? outlines : ToFloat(OffsetAsClipper((_subject ??= new IntegerPaths()).Fill(outlines, default), delta));
 
-    static PathsD OffsetAsClipper(Paths64 input, double delta)
+    static Paths64 OffsetAsClipper(Paths64 input, double delta)
     {
+        var solution = _solution ??= new Paths64();
         // Clipper's own rings, made here, and its union on this thread's kept clipper.
         if (RoundOffset.TryRings(input, delta * Scale, out var rings))
         {
             var c = _clipper ??= new Clipper64();
-            var result = _solution ??= new Paths64();
             c.Clear();
             // As the offsetter's own union does: collinear points go.
             bool keep = c.PreserveCollinear;
             c.PreserveCollinear = false;
             c.AddSubject(rings);
-            c.Execute(ClipType.Union, FillRule.Positive, result);
+            c.Execute(ClipType.Union, FillRule.Positive, solution);
             c.Clear();
             c.PreserveCollinear = keep;
-            return ToFloat(result);
+            return solution;
         }
         // Clipper's float offset, on this thread's kept offsetter and integer paths.
         var o = _offsetter ??= new ClipperOffset(2.0, 0.0);
-        var solution = _solution ??= new Paths64();
         o.Clear();
         o.AddPaths(input, JoinType.Round, EndType.Polygon);
         o.Execute(delta * Scale, solution);
         o.Clear();
-        return ToFloat(solution);
+        return solution;
     }
 
-    public static PathsD Union(PathsD paths) => Boolean(ClipType.Union, paths, null, default);
+    public static PathsD Union(PathsD paths) => ToFloat(Boolean(ClipType.Union, paths, null, default));
 
-    public static PathsD Intersect(PathsD a, PathsD b) => Boolean(ClipType.Intersection, a, b, default);
+    public static PathsD Intersect(PathsD a, PathsD b) => ToFloat(Boolean(ClipType.Intersection, a, b, default));
 
     /// <summary>
     /// <c>Intersect(a, Translate(a, d))</c> (a lit top, an inner band) without the moved copy: the
     /// moved points go straight into the clipper's integer paths.
     /// </summary>
-    public static PathsD IntersectMoved(PathsD a, Vector2 d) => Boolean(ClipType.Intersection, a, a, d);
+    public static PathsD IntersectMoved(PathsD a, Vector2 d) => ToFloat(Boolean(ClipType.Intersection, a, a, d));
 
-    public static PathsD Difference(PathsD a, PathsD b) => Boolean(ClipType.Difference, a, b, default);
+    public static PathsD Difference(PathsD a, PathsD b) => ToFloat(Boolean(ClipType.Difference, a, b, default));
+
+    // The triangles of a clip that is only filled, made from the clipper's integers.
+    public static Vector2[] IntersectTriangles(PathsD a, PathsD b) => Triangulate(Boolean(ClipType.Intersection, a, b, default));
+
+    public static Vector2[] IntersectMovedTriangles(PathsD a, Vector2 d) => Triangulate(Boolean(ClipType.Intersection, a, a, d));
+
+    public static Vector2[] DifferenceTriangles(PathsD a, PathsD b) => Triangulate(Boolean(ClipType.Difference, a, b, default));
 
     // One integer clipper and offsetter per thread with their input paths, cleared between operations:
     // their lists and the paths keep their room from one drawing's operation to the next instead of
@@ -134,7 +173,7 @@ public static class MeshMath
     [ThreadStatic] static Paths64? _solution;
     static readonly double Scale = Math.Pow(10, Precision), InvScale = 1 / Scale;
 
-    static PathsD Boolean(ClipType type, PathsD subject, PathsD? clip, Vector2 clipMove)
+    static Paths64 Boolean(ClipType type, PathsD subject, PathsD? clip, Vector2 clipMove)
     {
         var c = _clipper ??= new Clipper64();
         var solution = _solution ??= new Paths64();
@@ -143,7 +182,7 @@ public static class MeshMath
         if (clip != null) c.AddClip((_clip ??= new IntegerPaths()).Fill(clip, clipMove));
         c.Execute(type, FillRule.NonZero, solution);
         c.Clear();
-        return ToFloat(solution);
+        return solution;
     }
 
     static PathsD ToFloat(Paths64 solution)
@@ -155,7 +194,6 @@ public static class MeshMath
             foreach (var pt in p) q.Add(new PointD(pt.X * InvScale, pt.Y * InvScale));
             result.Add(q);
         }
-        solution.Clear();
         return result;
     }
 

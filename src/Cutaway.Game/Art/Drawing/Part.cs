@@ -63,7 +63,7 @@ public sealed class PartBuilder
             var sil = new PathsD();
             foreach (var s in _shapes)
                 if (s.outlined) sil.Add(MeshMath.ToPath(s.pts));
-            if (sil.Count > 0) meshes.Add(new Mesh(MeshMath.Triangulate(MeshMath.Grow(sil, _width)), _outline));
+            if (sil.Count > 0) meshes.Add(new Mesh(MeshMath.GrowTriangles(sil, _width), _outline));
         }
         foreach (var s in _shapes)
             meshes.Add(new Mesh(MeshMath.Triangulate(new PathsD { MeshMath.ToPath(s.pts) }), s.color));

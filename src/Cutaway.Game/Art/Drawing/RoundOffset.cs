@@ -27,12 +27,12 @@ static class RoundOffset
 
     /// <summary>
     /// Offsets the integer outlines by <paramref name="delta"/> (in the same integer units) into
-    /// <paramref name="result"/> (scaled back by <paramref name="invScale"/>). Returns false where the
-    /// rings need Clipper's union.
+    /// <paramref name="rings"/> (kept paths of this thread, good until the next call). Returns false
+    /// where the rings need Clipper's union.
     /// </summary>
-    public static bool TryOffset(Paths64 paths, double delta, double invScale, out PathsD result)
+    public static bool TryOffset(Paths64 paths, double delta, out Paths64 rings)
     {
-        result = null!;
+        rings = Recycled();
         if (!Prepare(paths, delta, out var arc, out int longest)) return false;
         foreach (var p in paths)
             if (Clipper.Area(p) <= 0) return false;
@@ -50,13 +50,7 @@ static class RoundOffset
         }
         starts[paths.Count] = n;
         if (!Simple(ring, starts, paths.Count) || Nested(ring, starts, paths.Count)) return false;
-        result = new PathsD(paths.Count);
-        for (int r = 0; r < paths.Count; r++)
-        {
-            var q = new PathD(starts[r + 1] - starts[r]);
-            for (int i = starts[r]; i < starts[r + 1]; i++) q.Add(new PointD(ring[i].X * invScale, ring[i].Y * invScale));
-            result.Add(q);
-        }
+        for (int r = 0; r < paths.Count; r++) rings.Add(Kept(ring.AsSpan(starts[r], starts[r + 1] - starts[r])));
         return true;
     }
 
@@ -68,10 +62,7 @@ static class RoundOffset
     /// </summary>
     public static bool TryRings(Paths64 paths, double delta, out Paths64 rings)
     {
-        rings = _rings ??= new Paths64();
-        var spare = _spareRings ??= new List<Path64>();
-        spare.AddRange(rings);
-        rings.Clear();
+        rings = Recycled();
         if (!Prepare(paths, delta, out var arc, out int longest) || LowestIsHole(paths)) return false;
         var ring = _ring!;
         var normals = Grow(ref _normals, longest);
@@ -80,17 +71,32 @@ static class RoundOffset
         {
             int n = 0;
             if (!OffsetRing(p, delta, arc, true, ring, ref n, normals, trimStart)) return false;
-            Path64 q;
-            if (spare.Count > 0) { q = spare[^1]; spare.RemoveAt(spare.Count - 1); q.Clear(); }
-            else q = new Path64(n);
-            for (int i = 0; i < n; i++) q.Add(ring[i]);
-            rings.Add(q);
+            rings.Add(Kept(ring.AsSpan(0, n)));
         }
         return true;
     }
 
     [ThreadStatic] static Paths64? _rings;
     [ThreadStatic] static List<Path64>? _spareRings;
+
+    /// <summary>The kept result paths, emptied: their Path64s go back to the spares.</summary>
+    static Paths64 Recycled()
+    {
+        var rings = _rings ??= new Paths64();
+        (_spareRings ??= new List<Path64>()).AddRange(rings);
+        rings.Clear();
+        return rings;
+    }
+
+    static Path64 Kept(ReadOnlySpan<Point64> points)
+    {
+        var spare = _spareRings!;
+        Path64 q;
+        if (spare.Count > 0) { q = spare[^1]; spare.RemoveAt(spare.Count - 1); q.Clear(); }
+        else q = new Path64(points.Length);
+        foreach (var pt in points) q.Add(pt);
+        return q;
+    }
 
     readonly record struct Arc(double stepSin, double stepCos, double stepsPerRad);
 

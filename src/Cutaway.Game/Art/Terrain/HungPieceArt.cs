@@ -62,7 +62,7 @@ public static class HungPieceArt
         var across = new Vector2(-along.Y, along.X);
         float length = Vector2.Distance(axisA, axisB);
 
-        meshes.Add(M(MeshMath.Offset(region, 0.028), RopeOutline));
+        meshes.Add(new Mesh(MeshMath.OffsetTriangles(region, 0.028), RopeOutline));
         meshes.Add(M(region, RopeFill));
         // Strands twisting round the rope: slanted bars clipped to it.
         var twist = new PathsD();
@@ -73,9 +73,9 @@ public static class HungPieceArt
             var b = c + across * width + along * (width * 0.9f);
             twist.Add(MeshMath.ToPath(Bar(a, b, 0.013f)));
         }
-        meshes.Add(M(MeshMath.Intersect(twist, region), RopeTwist));
+        meshes.Add(new Mesh(MeshMath.IntersectTriangles(twist, region), RopeTwist));
         var light = MeshMath.ToPath(Bar(axisA - across * width * 0.22f, axisB - across * width * 0.22f, width * 0.1f));
-        meshes.Add(M(MeshMath.Intersect(new PathsD { light }, region), RopeLight.WithAlpha(0.8f)));
+        meshes.Add(new Mesh(MeshMath.IntersectTriangles(new PathsD { light }, region), RopeLight.WithAlpha(0.8f)));
     }
 
     /// <summary>Rings where the rope is tied: at the plank, and at a flat end (the one under its plate).</summary>
@@ -106,7 +106,7 @@ public static class HungPieceArt
         var ring = MeshMath.Difference(new PathsD { MeshMath.ToPath(Outlines.Circle(c, r, 20)) },
             new PathsD { MeshMath.ToPath(Outlines.Circle(c, r * 0.52f, 16)) });
         meshes.Add(M(ring, Ring));
-        meshes.Add(M(MeshMath.Intersect(ring, new PathsD { MeshMath.ToPath(Outlines.Circle(c + new Vector2(-r * 0.3f, r * 0.3f), r * 0.55f, 12)) }), RingLight));
+        meshes.Add(new Mesh(MeshMath.IntersectTriangles(ring, new PathsD { MeshMath.ToPath(Outlines.Circle(c + new Vector2(-r * 0.3f, r * 0.3f), r * 0.55f, 12)) }), RingLight));
     }
 
     /// <summary>The end edge runs square across the rope (as made, not as cut).</summary>
@@ -183,10 +183,10 @@ public static class HungPieceArt
         var lit = MeshMath.IntersectMoved(inner, new Vector2(0, 0.07f));
         var meshes = new List<Mesh>
         {
-            M(MeshMath.Offset(poly, Palette.OutlineWidth), Palette.Ink),
+            new Mesh(MeshMath.OffsetTriangles(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, PlateLip),
             M(inner, PlateBottom),
-            M(MeshMath.IntersectMoved(lit, new Vector2(0, -0.5f * (max.Y - min.Y))), PlateTop),
+            new Mesh(MeshMath.IntersectMovedTriangles(lit, new Vector2(0, -0.5f * (max.Y - min.Y))), PlateTop),
         };
         // Bolts at the thick corners: points well inside the outline.
         var b = new PartBuilder(0f);

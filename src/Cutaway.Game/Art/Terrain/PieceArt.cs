@@ -67,12 +67,12 @@ public static class PieceArt
         }
         var meshes = new[]
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
+            new Mesh(MeshMath.GrowTriangles(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, IceDeep),
-            M(MeshMath.IntersectMoved(inner, V(0, 0.08f)), IceFace),
-            M(MeshMath.Intersect(MeshMath.Union(cracks), inner), IceCrack),
-            M(MeshMath.Intersect(MeshMath.Union(streaks), inner), IceShine),
-            M(MeshMath.Intersect(MeshMath.Union(frost), poly), IceFrost),
+            new Mesh(MeshMath.IntersectMovedTriangles(inner, V(0, 0.08f)), IceFace),
+            new Mesh(MeshMath.IntersectTriangles(MeshMath.Union(cracks), inner), IceCrack),
+            new Mesh(MeshMath.IntersectTriangles(MeshMath.Union(streaks), inner), IceShine),
+            new Mesh(MeshMath.IntersectTriangles(MeshMath.Union(frost), poly), IceFrost),
         };
         return new Drawing(new Part(meshes));
     }
@@ -93,12 +93,12 @@ public static class PieceArt
         var shine = MeshMath.IntersectMoved(shrunk, V(0, -h * 0.2f));
         var meshes = new[]
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
+            new Mesh(MeshMath.GrowTriangles(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
-            M(MeshMath.Intersect(MeshMath.Union(coils), poly), PadCoil),
+            new Mesh(MeshMath.IntersectTriangles(MeshMath.Union(coils), poly), PadCoil),
             M(baseBand, Palette.Metal),
             M(cushion, PadCushionDark),
-            M(MeshMath.Intersect(MeshMath.Grow(cushion, -0.04f), MeshMath.Translate(cushion, V(0, -0.05f))), PadCushion),
+            new Mesh(MeshMath.IntersectTriangles(MeshMath.Grow(cushion, -0.04f), MeshMath.Translate(cushion, V(0, -0.05f))), PadCushion),
             M(shine, PadShine),
         };
         return new Drawing(new Part(meshes));
@@ -141,12 +141,12 @@ public static class PieceArt
         var bolt = b.Build();
         var meshes = new[]
         {
-            M(MeshMath.Grow(poly, Palette.OutlineWidth), Palette.Ink),
+            new Mesh(MeshMath.GrowTriangles(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, PlankEdge),
             M(inner, PlankFace),
-            M(MeshMath.Intersect(MeshMath.Union(grain), inner), PlankGrain),
+            new Mesh(MeshMath.IntersectTriangles(MeshMath.Union(grain), inner), PlankGrain),
             M(banded, Band),
-            M(MeshMath.IntersectMoved(banded, V(0, -0.03f)), BandLight),
+            new Mesh(MeshMath.IntersectMovedTriangles(banded, V(0, -0.03f)), BandLight),
         };
         return new Drawing(new Part(meshes), bolt);
     }

@@ -57,13 +57,12 @@ public static class TerrainArt
         body = MeshMath.Union(body);
         var meshes = new List<Mesh>
         {
-            M(MeshMath.Offset(body, Palette.OutlineWidth), Palette.Ink),
+            new Mesh(MeshMath.OffsetTriangles(body, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.Earth),
         };
         AddSpeckles(meshes, poly, points);
         meshes.Add(M(grass, Palette.GrassDark));
-        var grassTop = MeshMath.IntersectMoved(grass, V(0, 0.06f));
-        meshes.Add(M(grassTop, Palette.Grass));
+        meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(grass, V(0, 0.06f)), Palette.Grass));
         meshes.Add(new Mesh(blades.ToArray(), Palette.Grass));
         return new Drawing(new Part(meshes.ToArray()));
     }
@@ -84,8 +83,10 @@ public static class TerrainArt
         Bounds(points, out var min, out var max);
         // Specks well inside the outline are plain fans; only the few across the inner edge need
         // clipping, and those wholly outside it (beyond the outline or in the band under it) show nothing.
-        var fans = new List<(Vector2 c, float r, bool light)>();
-        int darkFans = 0, lightFans = 0;
+        // The fans wait in a pooled buffer (room for every point of the grid) until the arrays' sizes are known.
+        int grid = ((int)((max.Y - min.Y) / 0.55f) + 2) * ((int)((max.X - min.X) / 0.7f) + 2);
+        var fans = System.Buffers.ArrayPool<(Vector2 c, float r, bool light)>.Shared.Rent(grid);
+        int fanCount = 0, darkFans = 0, lightFans = 0;
         var clipDark = new PathsD();
         var clipLight = new PathsD();
         Span<Vector2> ellipse = stackalloc Vector2[SpeckPoints];
@@ -103,7 +104,7 @@ public static class TerrainArt
                 float edge = EdgeDistance(points, c), reach = r * 1.3f;
                 if (inside && edge > reach + 0.12f)
                 {
-                    fans.Add((c, r, isLight));
+                    fans[fanCount++] = (c, r, isLight);
                     if (isLight) lightFans++; else darkFans++;
                     continue;
                 }
@@ -113,18 +114,20 @@ public static class TerrainArt
                 (isLight ? clipLight : clipDark).Add(MeshMath.ToPath(ellipse));
             }
         var inner = MeshMath.Offset(poly, -0.12f);
-        var clippedDark = clipDark.Count > 0 ? MeshMath.Triangulate(MeshMath.Intersect(clipDark, inner)) : [];
-        var clippedLight = clipLight.Count > 0 ? MeshMath.Triangulate(MeshMath.Intersect(clipLight, inner)) : [];
+        var clippedDark = clipDark.Count > 0 ? MeshMath.IntersectTriangles(clipDark, inner) : [];
+        var clippedLight = clipLight.Count > 0 ? MeshMath.IntersectTriangles(clipLight, inner) : [];
         const int fanPoints = (SpeckPoints - 2) * 3;
         var dark = new Vector2[darkFans * fanPoints + clippedDark.Length];
         var light = new Vector2[lightFans * fanPoints + clippedLight.Length];
         int d = 0, l = 0;
-        foreach (var f in fans)
+        for (int i = 0; i < fanCount; i++)
         {
+            var f = fans[i];
             Outlines.Ellipse(ellipse, f.c, f.r * 1.3f, f.r, 0);
             if (f.light) l = Fan(light, l, ellipse);
             else d = Fan(dark, d, ellipse);
         }
+        System.Buffers.ArrayPool<(Vector2 c, float r, bool light)>.Shared.Return(fans);
         clippedDark.CopyTo(dark, d);
         clippedLight.CopyTo(light, l);
         meshes.Add(new Mesh(dark, Palette.EarthSpeck));
@@ -155,9 +158,8 @@ public static class TerrainArt
         var baseTone = Palette.EarthDark.Shade(0.8f);
         var meshes = new List<Mesh> { M(poly, baseTone) };
         var lip = P([V(min.X - 1, max.Y - 0.45f), V(max.X + 1, max.Y - 0.45f), V(max.X + 1, max.Y + 1), V(min.X - 1, max.Y + 1)]);
-        meshes.Add(M(MeshMath.Intersect(poly, lip), baseTone.Shade(0.86f)));
-        var walls = MeshMath.Difference(poly, MeshMath.Offset(poly, -0.1f));
-        meshes.Add(M(walls, baseTone.Shade(0.9f)));
+        meshes.Add(new Mesh(MeshMath.IntersectTriangles(poly, lip), baseTone.Shade(0.86f)));
+        meshes.Add(new Mesh(MeshMath.DifferenceTriangles(poly, MeshMath.Offset(poly, -0.1f)), baseTone.Shade(0.9f)));
         // A few specks, sparser than on the banks, so the pit reads as the same earth in shade.
         var specks = new PathsD();
         uint h = 2166136261;
@@ -168,7 +170,7 @@ public static class TerrainArt
                 var c = V(x + (h & 0xFF) / 255f * 0.3f, y + ((h >> 8) & 0xFF) / 255f * 0.3f);
                 specks.Add(MeshMath.ToPath(Outlines.Ellipse(c, 0.09f, 0.06f, 0, 10)));
             }
-        meshes.Add(M(MeshMath.Intersect(specks, MeshMath.Offset(poly, -0.15f)), baseTone.Shade(0.88f)));
+        meshes.Add(new Mesh(MeshMath.IntersectTriangles(specks, MeshMath.Offset(poly, -0.15f)), baseTone.Shade(0.88f)));
         return new Drawing(new Part(meshes.ToArray()));
     }
 
@@ -190,10 +192,10 @@ public static class TerrainArt
         var inner = MeshMath.Offset(poly, -0.06f);
         var meshes = new[]
         {
-            M(MeshMath.Offset(poly, Palette.OutlineWidth), Palette.Ink),
+            new Mesh(MeshMath.OffsetTriangles(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
-            M(MeshMath.IntersectMoved(inner, V(0, 0.05f)), Palette.Stone),
-            M(MeshMath.Intersect(joints, inner), Palette.StoneDark.WithAlpha(0.7f)),
+            new Mesh(MeshMath.IntersectMovedTriangles(inner, V(0, 0.05f)), Palette.Stone),
+            new Mesh(MeshMath.IntersectTriangles(joints, inner), Palette.StoneDark.WithAlpha(0.7f)),
         };
         return new Drawing(new Part(meshes));
     }
@@ -248,12 +250,12 @@ public static class TerrainArt
             grain.Add(MeshMath.ToPath(Outlines.Ellipse(knot, 0.11f, 0.045f, 0, 14)));
         }
         var rim = Dashes(MeshMath.OffsetFromClippersStart(poly, -0.1f), 0.14f, 0.1f, 0.022f);
-        meshes.Add(M(MeshMath.Offset(poly, 0.05f), Palette.WoodEdge));
+        meshes.Add(new Mesh(MeshMath.OffsetTriangles(poly, 0.05f), Palette.WoodEdge));
         meshes.Add(M(poly, Palette.WoodEdge));
         meshes.Add(M(inner, Palette.Wood));
         // A lighter top half gives the board its rounded face.
-        meshes.Add(M(MeshMath.IntersectMoved(inner, V(0, size.Y * 0.45f)), Palette.Wood.Shade(1.05f)));
-        meshes.Add(M(MeshMath.Intersect(grain, inner), Palette.WoodGrain));
+        meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(inner, V(0, size.Y * 0.45f)), Palette.Wood.Shade(1.05f)));
+        meshes.Add(new Mesh(MeshMath.IntersectTriangles(grain, inner), Palette.WoodGrain));
         meshes.Add(M(rim, Palette.WoodRim));
     }
 
@@ -334,8 +336,8 @@ public static class TerrainArt
         var meshes = new[]
         {
             M(poly, Palette.WaterDeep.WithAlpha(0.85f)),
-            M(MeshMath.IntersectMoved(poly, V(0, -0.12f)), Palette.Water.WithAlpha(0.85f)),
-            M(MeshMath.Intersect(waves, poly), Rgba.White.WithAlpha(0.55f)),
+            new Mesh(MeshMath.IntersectMovedTriangles(poly, V(0, -0.12f)), Palette.Water.WithAlpha(0.85f)),
+            new Mesh(MeshMath.IntersectTriangles(waves, poly), Rgba.White.WithAlpha(0.55f)),
         };
         return new Drawing(new Part(meshes));
     }

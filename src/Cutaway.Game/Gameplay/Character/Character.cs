@@ -85,6 +85,12 @@ public sealed class Character : PWBehaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Monster)) return;
+        Caught();
+    }
+
+    /// <summary>A monster got him: he bursts and the round is lost.</summary>
+    public void Caught()
+    {
         explodeFx?.Play();
         animator?.gameObject.SetActive(false);
         var hooks = GameplayHooks.Current;

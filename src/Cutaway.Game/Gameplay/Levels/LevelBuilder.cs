@@ -108,13 +108,15 @@ public static class LevelBuilder
         var s = go.AddComponent<Sliceable>();
         s.anchored = t.anchors.Length > 0;
         s.anchorPoints.AddRange(t.anchors);
+        WoodPins.Hang(s, t);
         s.density = SolidDensity(physics, PolygonArea(t.points));
         s.friction = physics.woodFriction;
         s.sortingOrder = OrderWood;
         if (!s.anchored) go.AddComponent<Rigidbody2D>().interpolation = RigidbodyInterpolation2D.Interpolate;
         s.SetOutline(t.points);
         look.UseDrawing(art, s.outline.ToArray());
-        s.pieceCreated = (from, piece) => WoodPieceCreated(piece, physics, grip);
+        var pins = t.pins;
+        s.pieceCreated = (from, piece) => WoodPieceCreated(from, piece, physics, grip, pins);
     }
 
     /// <summary>
@@ -136,11 +138,13 @@ public static class LevelBuilder
 
     /// <summary>
     /// Every cut piece gets the wood look for its own outline; one still built into the terrain is
-    /// held there; a falling one is drawn between physics steps and made solid as above.
+    /// held there; one left on a single pin swings on it; a falling or swinging one is drawn between
+    /// physics steps and made solid as above.
     /// </summary>
-    static void WoodPieceCreated(Sliceable piece, PhysicsTuning physics, TerrainGrip? grip)
+    static void WoodPieceCreated(Sliceable from, Sliceable piece, PhysicsTuning physics, TerrainGrip? grip, Vector2[] pins)
     {
         grip?.Hold(piece);
+        if (pins.Length > 0) WoodPins.Swing(from, piece, pins);
         var body = piece.body;
         if (body != null && body.bodyType == RigidbodyType2D.Dynamic)
         {
@@ -206,13 +210,58 @@ public static class LevelBuilder
         var watch = go.AddComponent<CircleCollider2D>();
         watch.radius = Monster.WatchRadius;
         watch.isTrigger = true;
-        var r = go.AddComponent<DrawingRenderer>();
+        // A walking monster's drawing sits on a child, mirrored to face the way it walks.
+        var drawn = m.route == null ? go : Child(go.transform, "Look", Vector2.Zero);
+        var r = drawn.AddComponent<DrawingRenderer>();
         r.drawing = PropArt.Monster;
         r.sortingOrder = OrderMonster;
         var monster = go.AddComponent<Monster>();
         monster.patrol = m.patrol;
         var pop = Child(go.transform, "Pop", Vector2.Zero);
         monster.popFx = Burst(pop, ParticleShape.Circle, 26, [Palette.Monster, Palette.MonsterBelly, Rgba.White]);
+        if (m.route is { } route) BuildMonsterWalk(parent, go, monster, drawn.transform, route);
+    }
+
+    /// <summary>The agent that walks a monster's route, and its eyes when it has a view.</summary>
+    static void BuildMonsterWalk(Transform parent, GameObject go, Monster monster, Transform look, MonsterRoute route)
+    {
+        var patrol = go.AddComponent<MonsterPatrol>();
+        var agent = go.AddComponent<Engine.Navigation.NavMeshAgent>();
+        agent.speed = route.speed;
+        // It eases into its walk and brakes onto each end, in a fifth of a second at its pace.
+        agent.acceleration = route.speed * 5f;
+        // Right onto each end: the route's ends are where it turns.
+        agent.stoppingDistance = 0f;
+        var walker = go.AddComponent<PWNavMeshAgent>();
+        walker.agent = agent;
+        patrol.walker = walker;
+        patrol.monster = monster;
+        patrol.look = look;
+        patrol.endA = Child(parent, "RouteA", route.a).transform;
+        patrol.endB = Child(parent, "RouteB", route.b).transform;
+        if (route.view is not { } view) return;
+
+        var eyes = Child(go.transform, "Eyes", MonsterSight.Eye);
+        // Over the terrain it looks across, under the toilet, the hero and itself.
+        eyes.AddComponent<MeshRenderer>().sortingOrder = OrderToilet - 1;
+        var cone = eyes.AddComponent<FOVMeshCreator>();
+        cone.mat = new Material(Rgba.White, "View cone");
+        var sight = go.AddComponent<MonsterSight>();
+        sight.patrol = patrol;
+        sight.cone = cone;
+        sight.angle = view.angle;
+        sight.radius = view.radius;
+        sight.tilt = view.tilt;
+        var alarm = Child(go.transform, "Alarm", new Vector2(0f, 0.95f)).AddComponent<TextRenderer>();
+        alarm.text = "!";
+        alarm.font = UI.UiFonts.TextFont;
+        alarm.size = 0.8f;
+        alarm.color = Palette.Coral;
+        alarm.outlineColor = Palette.Ink;
+        alarm.outlineWidth = 0.07f;
+        alarm.sortingOrder = OrderHand;
+        alarm.gameObject.SetActive(false);
+        sight.alarm = alarm.gameObject;
     }
 
     static void BuildToilet(Transform parent, LevelFile file)

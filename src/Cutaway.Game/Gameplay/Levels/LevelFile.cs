@@ -17,7 +17,14 @@ public static class TerrainKinds
 public enum AreaLook { None, Spikes, Water }
 
 /// <summary>A piece of terrain: a simple polygon (world metres, either winding). Only a hinge has a <paramref name="hinge"/>.</summary>
-public sealed record TerrainPiece(TerrainKind kind, Vector2[] points, Vector2[] anchors, bool startsRound, HingePin? hinge = null);
+public sealed record TerrainPiece(TerrainKind kind, Vector2[] points, Vector2[] anchors, bool startsRound, HingePin? hinge = null)
+{
+    /// <summary>
+    /// Wood only: points (world metres) it hangs on. While a part holds two it hangs still; a part cut
+    /// free that holds just one swings about it.
+    /// </summary>
+    public Vector2[] pins { get; init; } = [];
+}
 
 /// <summary>
 /// Where a hinged plank is pinned (world metres) and, when <paramref name="limited"/>, how far it may
@@ -30,7 +37,22 @@ public sealed record AreaPiece(string tag, AreaLook look, Vector2[] points);
 
 public sealed record PortalPiece(Vector2 entry, Vector2 exit);
 
-public sealed record MonsterPiece(Vector2 position, float patrol);
+/// <summary>A monster: it paces <paramref name="patrol"/> metres either way on its spot, or walks a <paramref name="route"/>.</summary>
+public sealed record MonsterPiece(Vector2 position, float patrol, MonsterRoute? route = null);
+
+/// <summary>
+/// A monster's walk: from where it stands to <paramref name="a"/>, then to <paramref name="b"/> and
+/// back, over and over, at <paramref name="speed"/> m/s, facing the way it walks; with a
+/// <paramref name="view"/> it looks that way.
+/// </summary>
+public sealed record MonsterRoute(Vector2 a, Vector2 b, float speed, MonsterView? view);
+
+/// <summary>
+/// A monster's view cone: <paramref name="angle"/> degrees to either side of its look, out to
+/// <paramref name="radius"/> metres; the look is the way it faces turned <paramref name="tilt"/>
+/// degrees up (negative: down).
+/// </summary>
+public sealed record MonsterView(float angle, float radius, float tilt);
 
 /// <summary>One level as its file describes it, already checked.</summary>
 public sealed record LevelFile

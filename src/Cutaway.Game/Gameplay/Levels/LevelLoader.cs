@@ -91,6 +91,7 @@ public static class LevelLoader
         if (kind != TerrainKind.Wood && anchors.Length > 0) throw n.Fail("anchors", "only wood pieces have anchors");
         for (int i = 0; i < anchors.Length; i++)
             if (!PolygonMath.Contains(points, anchors[i])) throw n.Fail($"anchors[{i}]", "must lie inside the piece");
+        var pins = ReadPins(n, kind, points, anchors.Length);
         bool starts = n.BoolOr("ground", StartsRoundByDefault(kind));
         if (kind == TerrainKind.Back && starts) throw n.Fail("ground", "a back wall is only drawn and cannot be ground");
         if (kind == TerrainKind.Wood && starts) throw n.Fail("ground", "a cuttable piece cannot be ground");
@@ -100,7 +101,20 @@ public static class LevelLoader
             if (n.Has("pivot")) throw n.Fail("pivot", "only hinge pieces have a pivot");
             if (n.Has("limits")) throw n.Fail("limits", "only hinge pieces have limits");
         }
-        return new TerrainPiece(kind, points, anchors, starts, hinge);
+        return new TerrainPiece(kind, points, anchors, starts, hinge) { pins = pins };
+    }
+
+    /// <summary>Pins a wooden piece hangs on: inside it, and two at least unless an anchor holds it too.</summary>
+    static Vector2[] ReadPins(LevelJson n, TerrainKind kind, Vector2[] points, int anchorCount)
+    {
+        var pins = n.PointsOr("pins");
+        if (pins.Length == 0) return pins;
+        if (kind != TerrainKind.Wood) throw n.Fail("pins", "only wood pieces hang on pins");
+        for (int i = 0; i < pins.Length; i++)
+            if (!PolygonMath.Contains(points, pins[i])) throw n.Fail($"pins[{i}]", "must lie inside the piece");
+        // One pin alone would let it swing from the first frame, before any cut: that is a hinge.
+        if (pins.Length == 1 && anchorCount == 0) throw n.Fail("pins", "a piece hung on one pin swings at once: hang it on two, or make it a hinge");
+        return pins;
     }
 
     /// <summary>Ground and ice start the round when a cut-off piece lands on them; a pad, a stone or a hinged plank does not unless told to.</summary>
@@ -133,5 +147,46 @@ public static class LevelLoader
 
     static PortalPiece ReadPortal(LevelJson n) => new(n.Point("in"), n.Point("out"));
 
-    static MonsterPiece ReadMonster(LevelJson n) => new(n.Point("position"), n.FloatOr("patrol", 0f, 0f, 5f));
+    /// <summary>A monster walking its route must not be further than this off it: it would fly to it.</summary>
+    public const float RouteSlack = 0.05f;
+
+    /// <summary>The shortest route worth walking: a shorter one reads as a monster jittering on its spot.</summary>
+    public const float MinRouteLength = 0.3f;
+
+    static MonsterPiece ReadMonster(LevelJson n)
+    {
+        var position = n.Point("position");
+        if (!n.Has("route"))
+        {
+            if (n.Has("speed")) throw n.Fail("speed", "only a monster with a route has a speed");
+            if (n.Has("view")) throw n.Fail("view", "only a monster with a route looks: it looks the way it walks");
+            return new MonsterPiece(position, n.FloatOr("patrol", 0f, 0f, 5f));
+        }
+        if (n.Has("patrol")) throw n.Fail("patrol", "a monster with a route walks it and does not pace: keep one of the two");
+        var route = n.Points("route", 2);
+        if (route.Length != 2) throw n.Fail("route", $"must be two points [[x1, y1], [x2, y2]] (it has {route.Length})");
+        for (int i = 0; i < 2; i++) CheckInView(n, $"route[{i}]", route[i]);
+        var a = route[0];
+        var b = route[1];
+        if (Vector2.Distance(a, b) < MinRouteLength)
+            throw n.Fail("route", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"needs its ends at least {MinRouteLength} m apart"));
+        float off = DistanceToSegment(position, a, b);
+        if (off > RouteSlack)
+            throw n.Fail("position", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"must lie on the route (it is {off:0.00} m off it)"));
+        var speed = n.Float("speed", 0.2f, 4f);
+        MonsterView? view = null;
+        if (n.Has("view"))
+        {
+            var v = n.Object("view");
+            view = new MonsterView(v.Float("angle", 5f, 80f), v.Float("radius", 0.5f, 8f), v.FloatOr("tilt", 0f, -80f, 80f));
+        }
+        return new MonsterPiece(position, 0f, new MonsterRoute(a, b, speed, view));
+    }
+
+    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
 }

@@ -3,7 +3,9 @@ namespace Cutaway.Game.Gameplay;
 /// <summary>
 /// A view cone: a flat fan of <see cref="segments"/> triangles in the object's x–z plane, facing up,
 /// spreading <see cref="angle"/> degrees to either side of the object's forward (z) axis out to
-/// <see cref="radius"/>. Turn the object about x to show it face-on to our camera.
+/// <see cref="radius"/>. Turn the object about x to show it face-on to our camera. With
+/// <see cref="reach"/> set, each of the fan's edges stops at its own length (a cone cut short where
+/// something blocks the view).
 /// </summary>
 public sealed class FOVMeshCreator : Behaviour
 {
@@ -16,6 +18,11 @@ public sealed class FOVMeshCreator : Behaviour
     Mesh? _myMesh;
     Vector3[] _normals = [];
     public float radius;
+    /// <summary>
+    /// Length of each of the fan's <see cref="segments"/> + 1 edges, from the +x side of forward
+    /// round to the −x side; an edge without an entry reaches <see cref="radius"/>.
+    /// </summary>
+    public float[]? reach;
     float _segmentAngle;
     /// <summary>Number of triangles (whole part used).</summary>
     public float segments = 10;
@@ -56,8 +63,9 @@ public sealed class FOVMeshCreator : Behaviour
         for (int t = 0; 3 * t + 1 < n; t++)
         {
             float next = theta + _segmentAngle;
-            _verts[3 * t + 1] = new Vector3(radius * MathF.Cos(theta * DegToRad), 0f, radius * MathF.Sin(theta * DegToRad));
-            _verts[3 * t + 2] = new Vector3(radius * MathF.Cos(next * DegToRad), 0f, radius * MathF.Sin(next * DegToRad));
+            float r0 = Reach(t), r1 = Reach(t + 1);
+            _verts[3 * t + 1] = new Vector3(r0 * MathF.Cos(theta * DegToRad), 0f, r0 * MathF.Sin(theta * DegToRad));
+            _verts[3 * t + 2] = new Vector3(r1 * MathF.Cos(next * DegToRad), 0f, r1 * MathF.Sin(next * DegToRad));
             theta = next;
         }
 
@@ -74,6 +82,15 @@ public sealed class FOVMeshCreator : Behaviour
         _myMesh.normals = _normals;
         _myMesh.triangles = _triangles;
         _myMesh.uv = _uvs;
+    }
+
+    float Reach(int edge) => reach != null && edge < reach.Length ? reach[edge] : radius;
+
+    /// <summary>The fan's edge <paramref name="edge"/> as a unit direction in the object's own axes.</summary>
+    public Vector3 EdgeDirection(int edge)
+    {
+        float a = (90f - angle + edge * 2f * angle / segments) * DegToRad;
+        return new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
     }
 
     // One filter per object: the one already there, else a new one.

@@ -100,6 +100,7 @@ public sealed class MonsterSight : PWBehaviour
         GameplayHooks.Current.vibrate(PwHapticTypes.LightImpact);
         // Caught in its look he freezes, so a sighting is always the end: it pounces and its touch loses.
         target.ChangeState(new CharacterIdleState(target));
+        target.GetComponentInChildren<HurtFace>()?.Show();
         if (patrol != null) patrol.Pounce(target.transform, PounceSpeed, CatchReach, _catch!);
         else target.Caught();
     }

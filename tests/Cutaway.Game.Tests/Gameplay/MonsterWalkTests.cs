@@ -1,5 +1,6 @@
 using Cutaway.Engine.Physics;
 using Cutaway.Engine.Rendering;
+using Cutaway.Engine.Tests.Support;
 using Cutaway.Game.Editor;
 
 namespace Cutaway.Game.Tests.Gameplay;
@@ -90,6 +91,8 @@ public class MonsterWalkTests
         return f;
     }
 
+    const string StoneScreen = """, { "type": "stone", "points": [[0.6, 0.6], [0.9, 0.6], [0.9, 2.2], [0.6, 2.2]] }""";
+
     static Monster TheMonster(RoundFixture f) => f.gc.level!.GetComponentInChildren<Monster>()!;
 
     [Theory]
@@ -143,7 +146,7 @@ public class MonsterWalkTests
     [Theory]
     [InlineData("", true)]
     // A stone wall at the shelf's end, standing over its eye: nothing below the shelf can be seen.
-    [InlineData(""", { "type": "stone", "points": [[0.6, 0.6], [0.9, 0.6], [0.9, 2.2], [0.6, 2.2]] }""", false)]
+    [InlineData(StoneScreen, false)]
     // The same screen made of a hung wooden board: a cuttable piece blocks the view as well.
     [InlineData(""", { "type": "wood", "points": [[0.62, 0.61], [0.88, 0.61], [0.88, 2.2], [0.62, 2.2]], "anchors": [[0.75, 2.0]] }""", false)]
     public void It_sees_him_only_with_nothing_between_its_eye_and_him(string screen, bool seen)
@@ -166,7 +169,7 @@ public class MonsterWalkTests
     public void Its_cone_stops_at_a_screen_and_reaches_full_length_where_nothing_is_in_the_way()
     {
         using var open = Watched();
-        using var screened = Watched(""", { "type": "stone", "points": [[0.6, 0.6], [0.9, 0.6], [0.9, 2.2], [0.6, 2.2]] }""");
+        using var screened = Watched(StoneScreen);
         open.host.Step();
         screened.host.Step();
         var cone = TheMonster(open).GetComponentInChildren<FOVMeshCreator>()!;
@@ -176,6 +179,21 @@ public class MonsterWalkTests
         Assert.Equal(6f, cone.reach![0], 3);
         Assert.InRange(blocked.reach![0], 0.3f, 1.5f);
         Assert.Equal(3 * MonsterSight.Segments, cone.GetComponent<MeshFilter>()!.mesh.vertexCount);
+    }
+
+    [Fact]
+    public void Walking_its_route_and_looking_allocate_nothing()
+    {
+        using var f = Watched(StoneScreen);
+        // A full walk to each end first, so every buffer and listener list has its size.
+        f.host.StepSeconds(4f);
+        long waiting = AllocationMeter.SteadyBytes(() => f.host.Step(), 200);
+        f.gc.TryStartGame();
+        f.host.StepSeconds(0.3f);
+        long looking = AllocationMeter.SteadyBytes(() => f.host.Step(), 40);
+        Assert.IsType<CharacterMovingState>(f.gc.character!.CurrentState);
+        Assert.Equal(0, waiting);
+        Assert.Equal(0, looking);
     }
 
     [Theory]

@@ -13,7 +13,8 @@ public sealed class Lifecycle
     internal readonly BehaviourList ApplicationList = new();
     readonly List<Behaviour> _startQueue = new();
     readonly List<Behaviour> _startWork = new();
-    readonly List<Behaviour> _heldAwake = new();
+    List<Behaviour> _heldAwake = new();
+    List<Behaviour>? _spareHeld = new();
     int _buildDepth;
 
     internal Lifecycle(EngineContext ctx) => _ctx = ctx;
@@ -27,11 +28,15 @@ public sealed class Lifecycle
     {
         if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
         if (--_buildDepth > 0) return;
-        // Copy: awakening may build more templates, which queue (and flush) their own components.
-        var held = _heldAwake.ToArray();
-        _heldAwake.Clear();
+        // Swap in a spare list: awakening may build more templates, which queue (and flush) their own
+        // components there while this list is walked.
+        var held = _heldAwake;
+        _heldAwake = _spareHeld ?? new List<Behaviour>();
+        _spareHeld = null;
         foreach (var b in held)
             if (!b.IsDestroyRequested && b.gameObject.activeInHierarchy) Activate(b);
+        held.Clear();
+        _spareHeld = held;
     }
 
     internal void OnComponentAdded(Behaviour b)

@@ -10,9 +10,14 @@ public class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Transform? _parent;
-    internal readonly List<Transform> _children = new();
+    // Most objects are leaves: their child list is made with their first child. The shared empty list
+    // is never added to.
+    static readonly List<Transform> NoChildren = new(0);
+    List<Transform>? _childList;
+    internal List<Transform> _children => _childList ?? NoChildren;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    // Made the first time something asks for it: most objects are never asked.
+    InverseMatrix? _worldToLocal;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _dirty = true;
     bool _inverseDirty = true;
@@ -104,12 +109,13 @@ public class Transform : Component
         get
         {
             Refresh();
+            var inverse = _worldToLocal ??= new InverseMatrix();
             if (_inverseDirty)
             {
-                if (!Matrix4x4.Invert(_localToWorld, out _worldToLocal)) _worldToLocal = Matrix4x4.Identity;
+                if (!Matrix4x4.Invert(_localToWorld, out inverse.value)) inverse.value = Matrix4x4.Identity;
                 _inverseDirty = false;
             }
-            return _worldToLocal;
+            return inverse.value;
         }
     }
 
@@ -169,7 +175,7 @@ public class Transform : Component
         _parent = newParent;
         if (newParent != null)
         {
-            newParent._children.Add(this);
+            (newParent._childList ??= new List<Transform>()).Add(this);
             if (newParent.gameObject.scene != gameObject.scene) gameObject.MoveToScene(newParent.gameObject.scene);
         }
         else
@@ -275,5 +281,10 @@ public class Transform : Component
         }
         _dirty = false;
         _inverseDirty = true;
+    }
+
+    sealed class InverseMatrix
+    {
+        public Matrix4x4 value;
     }
 }

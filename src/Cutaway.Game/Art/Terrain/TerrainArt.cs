@@ -156,10 +156,12 @@ public static class TerrainArt
         var poly = P(points);
         Bounds(points, out var min, out var max);
         var baseTone = Palette.EarthDark.Shade(0.8f);
-        var meshes = new List<Mesh> { M(poly, baseTone) };
+        // The walls are the band inside the outline: the whole back in their tone with the inside over it
+        // (the same pixels as the band alone, which would be a ring with a hole to triangulate).
+        var inside = MeshMath.Offset(poly, -0.1f);
+        var meshes = new List<Mesh> { M(poly, baseTone.Shade(0.9f)), M(inside, baseTone) };
         var lip = P([V(min.X - 1, max.Y - 0.45f), V(max.X + 1, max.Y - 0.45f), V(max.X + 1, max.Y + 1), V(min.X - 1, max.Y + 1)]);
-        meshes.Add(new Mesh(MeshMath.IntersectTriangles(poly, lip), baseTone.Shade(0.86f)));
-        meshes.Add(new Mesh(MeshMath.DifferenceTriangles(poly, MeshMath.Offset(poly, -0.1f)), baseTone.Shade(0.9f)));
+        meshes.Add(new Mesh(MeshMath.IntersectTriangles(inside, lip), baseTone.Shade(0.86f)));
         // A few specks, sparser than on the banks, so the pit reads as the same earth in shade.
         var specks = new PathsD();
         uint h = 2166136261;

@@ -84,7 +84,8 @@ public sealed class MonsterPatrol : PWBehaviour
                 var step = new Vector2(to.X, to.Y) / dist * (agent.speed * Time.deltaTime);
                 if (monster.Blocked(step))
                 {
-                    // Turned back where it stands: walking on would shove the piece along.
+                    // Turned back where it stands, stopped dead: walking on, or braking, would shove the piece along.
+                    agent.ResetPath();
                     _toB = !_toB;
                     Walk();
                 }

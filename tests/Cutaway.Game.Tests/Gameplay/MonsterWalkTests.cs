@@ -1,4 +1,5 @@
 using Cutaway.Engine.Physics;
+using Cutaway.Engine.Slicing;
 using Cutaway.Engine.Rendering;
 using Cutaway.Engine.Tests.Support;
 using Cutaway.Game.Editor;
@@ -126,6 +127,43 @@ public class MonsterWalkTests
     }
 
     [Fact]
+    public void A_loose_piece_on_its_route_turns_it_back_before_it_shoves_the_piece()
+    {
+        // A loose wooden block on the shelf just inside the route's left end: its body would reach 1.0 there.
+        using var f = Watched(""", { "type": "wood", "points": [[1.0, 0.61], [1.3, 0.61], [1.3, 0.91], [1.0, 0.91]] }""");
+        var monster = TheMonster(f);
+        var pieces = new List<Sliceable>();
+        f.gc.level!.GetComponentsInChildren(pieces);
+        var block = pieces.Find(p => !p.anchored)!.transform;
+        f.host.StepSeconds(0.3f);
+        var rest = block.position;
+        float least = float.MaxValue, most = float.MinValue;
+        for (int i = 0; i < 360; i++)
+        {
+            f.host.Step();
+            least = MathF.Min(least, monster.transform.position.X);
+            most = MathF.Max(most, monster.transform.position.X);
+        }
+        Assert.InRange(least, 1.6f, 1.75f);
+        Assert.InRange(most, 2.79f, 2.81f);
+        Assert.True(Vector3.Distance(rest, block.position) < 0.01f, $"the block was shoved from {rest} to {block.position}");
+    }
+
+    /// <summary>A loose sliceable-tagged box, as a cut would leave one, moving at <paramref name="speed"/> down.</summary>
+    static Rigidbody2D Box(RoundFixture f, Vector2 at, Vector2 size, float speed)
+    {
+        var go = new GameObject("Piece") { tag = Tags.Sliceable };
+        go.transform.SetParent(f.gc.level!.transform, false);
+        go.transform.position = new Vector3(at, 0);
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        float hx = size.X / 2, hy = size.Y / 2;
+        go.AddComponent<PolygonCollider2D>().SetPath([new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy)]);
+        rb.velocity = new Vector2(0, speed);
+        return rb;
+    }
+
+    [Fact]
     public void Two_plays_of_the_same_steps_walk_it_through_the_same_places()
     {
         var a = new List<float>();
@@ -205,13 +243,7 @@ public class MonsterWalkTests
         var monster = TheMonster(f);
         f.host.StepSeconds(0.5f);
         var at = monster.transform.position;
-        var go = new GameObject("Falling piece") { tag = Tags.Sliceable };
-        go.transform.SetParent(f.gc.level!.transform, false);
-        go.transform.position = new Vector3(at.X, at.Y + 0.4f + 0.2f, 0);
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.bodyType = RigidbodyType2D.Dynamic;
-        go.AddComponent<PolygonCollider2D>().SetPath([new(-0.5f, -0.15f), new(0.5f, -0.15f), new(0.5f, 0.15f), new(-0.5f, 0.15f)]);
-        rb.velocity = new Vector2(0, speed);
+        Box(f, new Vector2(at.X, at.Y + 0.4f + 0.2f), new Vector2(1f, 0.3f), speed);
         f.host.StepSeconds(1.5f);
         Assert.Equal(stands, (bool)monster);
     }

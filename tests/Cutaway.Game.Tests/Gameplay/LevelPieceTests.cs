@@ -154,8 +154,9 @@ public class LevelPieceTests
         using var f = new RoundFixture();
         var layer = Art.StaticLayer.For(f.host.Context);
         f.StartLevel(1);
-        // Three ground pieces, the pit's back wall, the stone bracket and the spikes; never the wood, which moves.
-        Assert.Equal(6, layer.count);
+        // The ground (one drawing for its three pieces), the pit's back wall, the stone bracket and the spikes;
+        // never the wood, which moves.
+        Assert.Equal(4, layer.count);
         f.gc.ChangeState(new GameControllerIdleState(f.gc));
         f.host.Step();
         Assert.Equal(0, layer.count);

@@ -137,7 +137,7 @@ public class GroundArtTests
         var renderers = EngineObject.FindObjectsOfType<DrawingRenderer>().Where(r => r.lazy != null).ToList();
         // All three ground pieces are one drawing; the plank set into the bank has the ground drawn again over it.
         var ground = Assert.Single(renderers, r => r.sortingOrder == LevelBuilder.OrderGround).lazy!.Value;
-        var cover = Assert.Single(renderers, r => r.sortingOrder == LevelBuilder.OrderGroundCover).lazy!.Value;
+        var cover = Assert.Single(EngineObject.FindObjectsOfType<GroundCoverRenderer>()).cover!.Value;
         var colours = ground.parts.ToArray().SelectMany(p => p.meshes.ToArray()).Select(m => m.color).ToHashSet();
         Assert.Contains(Rgba.Hex(top), colours);
         Assert.Contains(Rgba.Hex(topShade), colours);

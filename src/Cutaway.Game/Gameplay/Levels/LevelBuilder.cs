@@ -128,8 +128,8 @@ public static class LevelBuilder
     /// </summary>
     static void BuildGroundCover(Transform parent, LazyDrawing cover)
     {
-        var r = Child(parent, "GroundCover", Vector2.Zero).AddComponent<DrawingRenderer>();
-        r.lazy = cover;
+        var r = Child(parent, "GroundCover", Vector2.Zero).AddComponent<GroundCoverRenderer>();
+        r.cover = cover;
         r.sortingOrder = OrderGroundCover;
     }
 

@@ -189,28 +189,15 @@ public static class TerrainArt
         points = Ccw(points);
         var poly = P(points);
         Bounds(points, out var min, out var max);
-        using var joints = ClipInputs.Take();
-        Span<Vector2> joint = stackalloc Vector2[Outlines.CapsulePoints(0.02f)];
-        int row = 0;
-        for (float y = min.Y + 0.45f; y < max.Y - 0.05f; y += 0.45f, row++)
-        {
-            Outlines.Capsule(joint, V(min.X - 1, y), V(max.X + 1, y), 0.02f);
-            joints.Add(joint);
-            for (float x = min.X + (row % 2 == 0 ? 0.35f : 0.7f); x < max.X; x += 0.7f)
-            {
-                Outlines.Capsule(joint, V(x, y), V(x, y + 0.45f), 0.02f);
-                joints.Add(joint);
-            }
-        }
         var inner = MeshMath.Offset(poly, -0.06f);
-        var meshes = new[]
+        var meshes = new List<Mesh>
         {
             new Mesh(MeshMath.OffsetTriangles(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
             new Mesh(MeshMath.IntersectMovedTriangles(inner, V(0, 0.05f)), Palette.Stone),
-            new Mesh(MeshMath.IntersectTriangles(joints.paths, inner), Palette.StoneDark.WithAlpha(0.7f)),
         };
-        return new Drawing(new Part(meshes));
+        Mortar.Add(meshes, min, max, inner);
+        return new Drawing(new Part(meshes.ToArray()));
     }
 
     /// <summary>

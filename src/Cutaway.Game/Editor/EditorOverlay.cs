@@ -118,6 +118,22 @@ public sealed class EditorOverlay : Renderer
         g.FillCircle(at, size * px, fill);
     }
 
+    /// <summary>A square handle: a pin, so it reads apart from the round anchors and the nail art under it.</summary>
+    static void SquareHandle(IGraphics g, Vector2 at, float px, Rgba fill, float size)
+    {
+        float o = (size + 2f) * px, i = size * px;
+        g.FillRect(new RectF(at.X - o, at.Y - o, 2 * o, 2 * o), Palette.Ink);
+        g.FillRect(new RectF(at.X - i, at.Y - i, 2 * i, 2 * i), fill);
+    }
+
+    /// <summary>A route end: ringed in the monster's colour, so it shows on the monster's own body too.</summary>
+    static void RingHandle(IGraphics g, Vector2 at, float px, Rgba fill, Rgba ring)
+    {
+        g.FillCircle(at, 9f * px, Palette.Ink);
+        g.FillCircle(at, 7f * px, ring);
+        g.FillCircle(at, 4f * px, fill);
+    }
+
     static void DrawHint(IGraphics g, Vector2 a, Vector2 b, float px)
     {
         Dashed(g, a, b, 3f * px, Rgba.White, 0.2f);
@@ -167,7 +183,7 @@ public sealed class EditorOverlay : Renderer
         {
             var pins = level.terrain[i].pins;
             for (int p = 0; p < pins.Length; p++)
-                Handle(g, pins[p], px, s.target == EditTarget.Pin && s.index == i && s.sub == p ? Selected : Palette.SteelLight, 6f);
+                SquareHandle(g, pins[p], px, s.target == EditTarget.Pin && s.index == i && s.sub == p ? Selected : Palette.SteelLight, 6f);
         }
         for (int i = 0; i < level.monsters.Count; i++)
         {
@@ -177,8 +193,8 @@ public sealed class EditorOverlay : Renderer
             {
                 if (walk.view is { } view) Cone(g, m, view, px);
                 g.Line(walk.a, walk.b, 3f * px, Palette.Monster);
-                Handle(g, walk.a, px, s.target == EditTarget.RouteA && s.index == i ? Selected : Palette.Monster, 6f);
-                Handle(g, walk.b, px, s.target == EditTarget.RouteB && s.index == i ? Selected : Palette.Monster, 6f);
+                RingHandle(g, walk.a, px, s.target == EditTarget.RouteA && s.index == i ? Selected : Rgba.White, Palette.Monster);
+                RingHandle(g, walk.b, px, s.target == EditTarget.RouteB && s.index == i ? Selected : Rgba.White, Palette.Monster);
             }
             if (s.target == EditTarget.Monster && s.index == i) Handle(g, m.position, px, Selected, 8f);
         }

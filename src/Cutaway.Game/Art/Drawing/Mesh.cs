@@ -33,6 +33,7 @@ public static class MeshMath
         }
         if (holes)
         {
+            if (paths.Count == 2 && Keyhole.TryTriangulate(paths, out var tris)) return tris;
             var verts = new List<Vector2>();
             return Cutaway.Engine.Rendering.Triangulator.TryTriangulate(paths, Precision, verts) ? verts.ToArray() : FanFallback(paths);
         }

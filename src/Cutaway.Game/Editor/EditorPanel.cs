@@ -160,7 +160,8 @@ public sealed class EditorPanel : Behaviour
             EditTarget.Vertex => $"Corner {sel.sub + 1} of {LevelEdits.PointsOf(level, r).Length}",
             EditTarget.Anchor => "Anchor",
             EditTarget.Pin => $"Pin {sel.sub + 1} of {level.terrain[r.index].pins.Length}",
-            _ => $"Piece: {LevelEdits.KindName(kind)}",
+            // Held by its pins alone it is not loose, though its kind (no anchor) says so.
+            _ => kind == PieceKind.Wood && level.terrain[r.index].pins.Length > 0 ? "Piece: pinned wood" : $"Piece: {LevelEdits.KindName(kind)}",
         });
         if (sel.target != EditTarget.Piece)
         {

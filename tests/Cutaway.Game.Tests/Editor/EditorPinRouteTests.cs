@@ -153,6 +153,8 @@ public class EditorPinRouteTests
         e.DragWorld(new Vector2(0.2f, 1.2f), new Vector2(1.8f, 1.2f));
         e.Press("Select");
         e.ClickWorld(new Vector2(1f, 1.1f));
+        e.Host.Step();
+        Assert.Equal("Piece: pinned wood", e.FindActive("Title")!.GetComponent<Engine.UI.Text>()!.text);
         e.Press("Kind: loose wood");
         Assert.Equal(2, e.Session.level.terrain[2].pins.Length);
         e.Press("Kind: hung wood");

@@ -32,7 +32,11 @@ public static class TerrainArt
         using var bands = ClipInputs.Take();
         Span<Vector2> scallop = stackalloc Vector2[10];
         // Blades are opaque triangles, drawn as they are (overlaps look the same as their union).
-        var blades = new List<Vector2>();
+        // They wait in a pooled buffer with room for a blade pair every 0.9 m of the whole outline.
+        float perimeter = 0f;
+        for (int i = 0; i < points.Length; i++) perimeter += Vector2.Distance(points[i], points[(i + 1) % points.Length]);
+        var blades = System.Buffers.ArrayPool<Vector2>.Shared.Rent(6 * (points.Length + (int)(perimeter / 0.9f) + 1));
+        int bladePoints = 0;
         for (int i = 0; i < points.Length; i++)
         {
             if (!OutlineEdges.TryGet(points, i, out var a, out var b, out float len, out var n)) continue;
@@ -48,8 +52,12 @@ public static class TerrainArt
             for (float s = 0.3f; s < len - 0.2f; s += 0.9f + (i * 0.37f + s * 1.3f) % 0.6f)
             {
                 var c = a + t * s + n * 0.06f;
-                blades.AddRange([c - t * 0.06f, c + n * 0.16f - t * 0.03f, c]);
-                blades.AddRange([c - t * 0.01f, c + n * 0.2f + t * 0.04f, c + t * 0.07f]);
+                blades[bladePoints++] = c - t * 0.06f;
+                blades[bladePoints++] = c + n * 0.16f - t * 0.03f;
+                blades[bladePoints++] = c;
+                blades[bladePoints++] = c - t * 0.01f;
+                blades[bladePoints++] = c + n * 0.2f + t * 0.04f;
+                blades[bladePoints++] = c + t * 0.07f;
             }
         }
         // The level's outline is simple (the loader refuses crossings) and a union's result needs no
@@ -67,7 +75,8 @@ public static class TerrainArt
         AddSpeckles(meshes, poly, points);
         meshes.Add(M(grass, Palette.GrassDark));
         meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(grass, V(0, 0.06f)), Palette.Grass));
-        meshes.Add(new Mesh(blades.ToArray(), Palette.Grass));
+        meshes.Add(new Mesh(blades.AsSpan(0, bladePoints).ToArray(), Palette.Grass));
+        System.Buffers.ArrayPool<Vector2>.Shared.Return(blades);
         return new Drawing(new Part(meshes.ToArray()));
     }
 

@@ -32,7 +32,11 @@ public static class TerrainArt
         using var bands = ClipInputs.Take();
         Span<Vector2> scallop = stackalloc Vector2[10];
         // Blades are opaque triangles, drawn as they are (overlaps look the same as their union).
-        var blades = new List<Vector2>();
+        // They wait in a pooled buffer with room for a blade pair every 0.9 m of the whole outline.
+        float perimeter = 0f;
+        for (int i = 0; i < points.Length; i++) perimeter += Vector2.Distance(points[i], points[(i + 1) % points.Length]);
+        var blades = System.Buffers.ArrayPool<Vector2>.Shared.Rent(6 * (points.Length + (int)(perimeter / 0.9f) + 1));
+        int bladePoints = 0;
         for (int i = 0; i < points.Length; i++)
         {
             if (!OutlineEdges.TryGet(points, i, out var a, out var b, out float len, out var n)) continue;
@@ -48,8 +52,12 @@ public static class TerrainArt
             for (float s = 0.3f; s < len - 0.2f; s += 0.9f + (i * 0.37f + s * 1.3f) % 0.6f)
             {
                 var c = a + t * s + n * 0.06f;
-                blades.AddRange([c - t * 0.06f, c + n * 0.16f - t * 0.03f, c]);
-                blades.AddRange([c - t * 0.01f, c + n * 0.2f + t * 0.04f, c + t * 0.07f]);
+                blades[bladePoints++] = c - t * 0.06f;
+                blades[bladePoints++] = c + n * 0.16f - t * 0.03f;
+                blades[bladePoints++] = c;
+                blades[bladePoints++] = c - t * 0.01f;
+                blades[bladePoints++] = c + n * 0.2f + t * 0.04f;
+                blades[bladePoints++] = c + t * 0.07f;
             }
         }
         // The level's outline is simple (the loader refuses crossings) and a union's result needs no
@@ -67,7 +75,8 @@ public static class TerrainArt
         AddSpeckles(meshes, poly, points);
         meshes.Add(M(grass, Palette.GrassDark));
         meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(grass, V(0, 0.06f)), Palette.Grass));
-        meshes.Add(new Mesh(blades.ToArray(), Palette.Grass));
+        meshes.Add(new Mesh(blades.AsSpan(0, bladePoints).ToArray(), Palette.Grass));
+        System.Buffers.ArrayPool<Vector2>.Shared.Return(blades);
         return new Drawing(new Part(meshes.ToArray()));
     }
 
@@ -189,28 +198,15 @@ public static class TerrainArt
         points = Ccw(points);
         var poly = P(points);
         Bounds(points, out var min, out var max);
-        using var joints = ClipInputs.Take();
-        Span<Vector2> joint = stackalloc Vector2[Outlines.CapsulePoints(0.02f)];
-        int row = 0;
-        for (float y = min.Y + 0.45f; y < max.Y - 0.05f; y += 0.45f, row++)
-        {
-            Outlines.Capsule(joint, V(min.X - 1, y), V(max.X + 1, y), 0.02f);
-            joints.Add(joint);
-            for (float x = min.X + (row % 2 == 0 ? 0.35f : 0.7f); x < max.X; x += 0.7f)
-            {
-                Outlines.Capsule(joint, V(x, y), V(x, y + 0.45f), 0.02f);
-                joints.Add(joint);
-            }
-        }
         var inner = MeshMath.Offset(poly, -0.06f);
-        var meshes = new[]
+        var meshes = new List<Mesh>
         {
             new Mesh(MeshMath.OffsetTriangles(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
             new Mesh(MeshMath.IntersectMovedTriangles(inner, V(0, 0.05f)), Palette.Stone),
-            new Mesh(MeshMath.IntersectTriangles(joints.paths, inner), Palette.StoneDark.WithAlpha(0.7f)),
         };
-        return new Drawing(new Part(meshes));
+        Mortar.Add(meshes, min, max, inner);
+        return new Drawing(new Part(meshes.ToArray()));
     }
 
     /// <summary>

@@ -65,7 +65,7 @@ public static class TerrainArt
         // The level's outline is simple (the loader refuses crossings) and a union's result needs no
         // second union: both are grown as they are. An intersection fills overlapping subjects as one
         // (non-zero), so the bands need no union of their own first.
-        var grass = MeshMath.Intersect(bands.paths, MeshMath.Offset(poly, 0.08));
+        var grass = MeshMath.IntersectGrown(bands.paths, poly, 0.08);
         var body = new PathsD(poly);
         body.AddRange(grass);
         body = MeshMath.Union(body);

@@ -319,9 +319,10 @@ public static class LevelBuilder
             var r = g.AddComponent<DrawingRenderer>();
             r.drawing = skin.drawing;
             r.sortingOrder = OrderToilet;
-            var finish = Child(g.transform, "Finish", skin.finishPoint);
-            if (Enum.TryParse<DestinationSkin>(skin.name, out var key))
-                dest.skinMap[key] = new Destination.SkinData { graphic = g, finishTrans = finish.transform };
+            if (!Enum.TryParse<DestinationSkin>(skin.name, out var key)) continue;
+            var data = new Destination.SkinData { graphic = g };
+            data.FinishAt(skin.finishPoint);
+            dest.skinMap[key] = data;
         }
     }
 

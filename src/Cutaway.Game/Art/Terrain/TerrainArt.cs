@@ -25,8 +25,10 @@ public static class TerrainArt
     public const float MinTurfLength = 0.6f;
 
     /// <param name="pits">The level's pit backs: a top that lies inside one is a pit floor, bare earth without turf.</param>
-    public static Drawing Ground(Vector2[] points, IReadOnlyList<Vector2[]>? pits = null)
+    /// <param name="look">The world's tones (the meadow's when not given). The ink outline is the first mesh.</param>
+    public static Drawing Ground(Vector2[] points, IReadOnlyList<Vector2[]>? pits = null, GroundLook? look = null)
     {
+        look ??= GroundLook.Meadow;
         points = Ccw(points);
         var poly = P(points);
         using var bands = ClipInputs.Take();
@@ -70,12 +72,12 @@ public static class TerrainArt
         var meshes = new List<Mesh>
         {
             new Mesh(MeshMath.OffsetTriangles(body, Palette.OutlineWidth), Palette.Ink),
-            M(poly, Palette.Earth),
+            M(poly, look.earth),
         };
-        AddSpeckles(meshes, poly, points);
-        meshes.Add(M(grass, Palette.GrassDark));
-        meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(grass, V(0, 0.06f)), Palette.Grass));
-        meshes.Add(new Mesh(blades.AsSpan(0, bladePoints).ToArray(), Palette.Grass));
+        AddSpeckles(meshes, poly, points, look);
+        meshes.Add(M(grass, look.topShade));
+        meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(grass, V(0, 0.06f)), look.top));
+        if (look.blades) meshes.Add(new Mesh(blades.AsSpan(0, bladePoints).ToArray(), look.top));
         System.Buffers.ArrayPool<Vector2>.Shared.Return(blades);
         return new Drawing(new Part(meshes.ToArray()));
     }
@@ -91,7 +93,7 @@ public static class TerrainArt
 
     const int SpeckPoints = 12;
 
-    static void AddSpeckles(List<Mesh> meshes, PathsD poly, Vector2[] points)
+    static void AddSpeckles(List<Mesh> meshes, PathsD poly, Vector2[] points, GroundLook look)
     {
         Bounds(points, out var min, out var max);
         // Specks well inside the outline are plain fans; only the few across the inner edge need
@@ -143,8 +145,8 @@ public static class TerrainArt
         System.Buffers.ArrayPool<(Vector2 c, float r, bool light)>.Shared.Return(fans);
         clippedDark.CopyTo(dark, d);
         clippedLight.CopyTo(light, l);
-        meshes.Add(new Mesh(dark, Palette.EarthSpeck));
-        meshes.Add(new Mesh(light, Palette.EarthLight));
+        meshes.Add(new Mesh(dark, look.speck));
+        meshes.Add(new Mesh(light, look.speckLight));
     }
 
     static int Fan(Vector2[] into, int at, ReadOnlySpan<Vector2> convex)
@@ -163,12 +165,12 @@ public static class TerrainArt
     static void Bounds(Vector2[] pts, out Vector2 min, out Vector2 max) => Cutaway.Engine.Slicing.PolygonMath.Bounds(pts, out min, out max);
 
     /// <summary>The shadowed earth at the back of a pit: flat and plain, darker under its lip and along its walls.</summary>
-    public static Drawing Back(Vector2[] points)
+    public static Drawing Back(Vector2[] points, GroundLook? look = null)
     {
         points = Ccw(points);
         var poly = P(points);
         Bounds(points, out var min, out var max);
-        var baseTone = Palette.EarthDark.Shade(0.8f);
+        var baseTone = (look ?? GroundLook.Meadow).earthDark.Shade(0.8f);
         // The walls are the band inside the outline: the whole back in their tone with the inside over it
         // (the same pixels as the band alone, which would be a ring with a hole to triangulate).
         var inside = MeshMath.Offset(poly, -0.1f);

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Cutaway.Game.Art;
 
 /// <summary>
@@ -35,17 +33,13 @@ static class GroundCoverBox
         foreach (var g in pieces)
         {
             if (!GroundArt.BoxesMeet(wood, g, 0f)) continue;
-            // A concave outline cut by four lines gains at most a corner per crossing (each edge crosses
-            // each line once) plus the pieces of lines already cut along.
-            int room = 6 * g.Length + 16;
-            var pa = ArrayPool<Vector2>.Shared.Rent(room);
-            var pb = ArrayPool<Vector2>.Shared.Rent(room);
+            // A concave outline cut by four lines gains at most half again its corners a line (each edge
+            // crosses it at most once), so six times its corners always fit.
+            var pa = new Vector2[6 * g.Length + 16];
+            var pb = new Vector2[pa.Length];
             g.CopyTo(pa, 0);
             int n = ClipToBox(pa, pb, g.Length, wmin, wmax);
-            float overlap = MathF.Abs(Area(pa.AsSpan(0, n)));
-            ArrayPool<Vector2>.Shared.Return(pa);
-            ArrayPool<Vector2>.Shared.Return(pb);
-            if (overlap <= minOverlap) continue;
+            if (MathF.Abs(Area(pa.AsSpan(0, n))) <= minOverlap) continue;
             Cutaway.Engine.Slicing.PolygonMath.Bounds(g, out var gmin, out var gmax);
             emin = Vector2.Min(emin, gmin);
             emax = Vector2.Max(emax, gmax);
@@ -63,13 +57,27 @@ static class GroundCoverBox
         return new Drawing(new Part(meshes.ToArray()));
     }
 
-    /// <summary>Each triangle cut to the box and filled again as a fan.</summary>
+    /// <summary>Each triangle cut to the box and filled again as a fan: counted first, then written into an array of just that size.</summary>
     static Vector2[] Clip(Vector2[] triangles, Vector2 lo, Vector2 hi, Span<Vector2> a, Span<Vector2> b)
     {
-        var buffer = ArrayPool<Vector2>.Shared.Rent(Math.Max(16, triangles.Length * 5));
+        int count = Fill(triangles, lo, hi, a, b, default);
+        if (count == 0) return [];
+        var result = new Vector2[count];
+        Fill(triangles, lo, hi, a, b, result);
+        return result;
+    }
+
+    static int Fill(Vector2[] triangles, Vector2 lo, Vector2 hi, Span<Vector2> a, Span<Vector2> b, Span<Vector2> into)
+    {
+        bool write = !into.IsEmpty;
         int written = 0;
         for (int i = 0; i + 2 < triangles.Length; i += 3)
         {
+            var t0 = triangles[i];
+            var t1 = triangles[i + 1];
+            var t2 = triangles[i + 2];
+            if (MathF.Max(t0.X, MathF.Max(t1.X, t2.X)) <= lo.X || MathF.Min(t0.X, MathF.Min(t1.X, t2.X)) >= hi.X
+                || MathF.Max(t0.Y, MathF.Max(t1.Y, t2.Y)) <= lo.Y || MathF.Min(t0.Y, MathF.Min(t1.Y, t2.Y)) >= hi.Y) continue;
             a[0] = triangles[i];
             a[1] = triangles[i + 1];
             a[2] = triangles[i + 2];
@@ -78,14 +86,16 @@ static class GroundCoverBox
             {
                 // A triangle on the box's edge or only touching it leaves slivers of no area: nothing to fill.
                 if (MathF.Abs((a[k].X - a[0].X) * (a[k + 1].Y - a[0].Y) - (a[k].Y - a[0].Y) * (a[k + 1].X - a[0].X)) < 1e-9f) continue;
-                buffer[written++] = a[0];
-                buffer[written++] = a[k];
-                buffer[written++] = a[k + 1];
+                if (write)
+                {
+                    into[written] = a[0];
+                    into[written + 1] = a[k];
+                    into[written + 2] = a[k + 1];
+                }
+                written += 3;
             }
         }
-        var result = buffer.AsSpan(0, written).ToArray();
-        ArrayPool<Vector2>.Shared.Return(buffer);
-        return result;
+        return written;
     }
 
     /// <summary>The convex or concave outline in <paramref name="poly"/> cut to the box, in place (Sutherland–Hodgman); its new length.</summary>

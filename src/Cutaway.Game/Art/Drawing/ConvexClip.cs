@@ -13,11 +13,15 @@ static class ConvexClip
 {
     const double Scale = 1e4, InvScale = 1e-4;
 
+    /// <summary>True when the outlines are one convex counter-clockwise path (what <see cref="TryTriangles"/> clips to).</summary>
+    public static bool IsConvexOutline(PathsD outline) =>
+        outline.Count == 1 && outline[0].Count >= 3 && Clipper.Area(outline[0]) > 0 && Convex(outline[0]);
+
     /// <summary>False (nothing made) when the outline is not one convex counter-clockwise path or a stroke is not convex.</summary>
     public static bool TryTriangles(PathsD strokes, PathsD outline, out Vector2[] triangles)
     {
         triangles = [];
-        if (outline.Count != 1 || outline[0].Count < 3 || Clipper.Area(outline[0]) <= 0 || !Convex(outline[0])) return false;
+        if (!IsConvexOutline(outline)) return false;
         int room = 0, longest = 0;
         foreach (var s in strokes)
         {

@@ -178,7 +178,12 @@ public static class MeshMath
     // The triangles of a clip that is only filled, made from the clipper's integers.
     public static Vector2[] IntersectTriangles(PathsD a, PathsD b) => Triangulate(Boolean(ClipType.Intersection, a, b, default));
 
-    public static Vector2[] IntersectMovedTriangles(PathsD a, Vector2 d) => Triangulate(Boolean(ClipType.Intersection, a, a, d));
+    /// <summary>
+    /// The triangles of <see cref="IntersectMoved"/>; a convex outline (a board, a slab) and its moved copy
+    /// meet without Clipper, on its grid.
+    /// </summary>
+    public static Vector2[] IntersectMovedTriangles(PathsD a, Vector2 d) =>
+        ConvexClip.IsConvexOutline(a) && ConvexClip.TryTriangles(Translate(a, d), a, out var tris) ? tris : Triangulate(Boolean(ClipType.Intersection, a, a, d));
 
     public static Vector2[] DifferenceTriangles(PathsD a, PathsD b) => Triangulate(Boolean(ClipType.Difference, a, b, default));
 

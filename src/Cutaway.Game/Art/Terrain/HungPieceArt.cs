@@ -75,7 +75,7 @@ public static class HungPieceArt
         }
         meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(twist, region), RopeTwist));
         var light = MeshMath.ToPath(Bar(axisA - across * width * 0.22f, axisB - across * width * 0.22f, width * 0.1f));
-        meshes.Add(new Mesh(MeshMath.IntersectTriangles(new PathsD { light }, region), RopeLight.WithAlpha(0.8f)));
+        meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(new PathsD { light }, region), RopeLight.WithAlpha(0.8f)));
     }
 
     /// <summary>Rings where the rope is tied: at the plank, and at a flat end (the one under its plate).</summary>
@@ -105,12 +105,13 @@ public static class HungPieceArt
         meshes.Add(M(new PathsD { MeshMath.ToPath(Outlines.Circle(c, r + 0.03f, 20)) }, Palette.Ink));
         var disc = new PathsD { MeshMath.ToPath(Outlines.Circle(c, r, 20)) };
         var hole = new PathsD { MeshMath.ToPath(Outlines.Circle(c, r * 0.52f, 16)) };
-        // The hole shows the ink disc under the ring: the whole disc in steel with the hole in ink over it
-        // (the same pixels as the ring alone, which would be a shape with a hole to triangulate).
+        // The hole shows the ink disc under the ring: the whole disc in steel, its light, then the hole in
+        // ink over both (all opaque: the same pixels as the ring and its light alone, which would be shapes
+        // with a hole to clip and triangulate). Two circles meet without Clipper.
         meshes.Add(M(disc, Ring));
+        var light = new PathsD { MeshMath.ToPath(Outlines.Circle(c + new Vector2(-r * 0.3f, r * 0.3f), r * 0.55f, 12)) };
+        meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(disc, light), RingLight));
         meshes.Add(M(hole, Palette.Ink));
-        var ring = MeshMath.Difference(disc, hole);
-        meshes.Add(new Mesh(MeshMath.IntersectTriangles(ring, new PathsD { MeshMath.ToPath(Outlines.Circle(c + new Vector2(-r * 0.3f, r * 0.3f), r * 0.55f, 12)) }), RingLight));
     }
 
     /// <summary>The end edge runs square across the rope (as made, not as cut).</summary>

@@ -32,43 +32,18 @@ public static class TerrainArt
         points = Ccw(points);
         var poly = P(points);
         using var bands = ClipInputs.Take();
-        Span<Vector2> scallop = stackalloc Vector2[10];
+        using var tops = ClipInputs.Take();
         // Blades are opaque triangles, drawn as they are (overlaps look the same as their union).
         // They wait in a pooled buffer with room for a blade pair every 0.9 m of the whole outline.
         float perimeter = 0f;
         for (int i = 0; i < points.Length; i++) perimeter += Vector2.Distance(points[i], points[(i + 1) % points.Length]);
         var blades = System.Buffers.ArrayPool<Vector2>.Shared.Rent(6 * (points.Length + (int)(perimeter / 0.9f) + 1));
-        int bladePoints = 0;
-        for (int i = 0; i < points.Length; i++)
-        {
-            if (!OutlineEdges.TryGet(points, i, out var a, out var b, out float len, out var n)) continue;
-            if (n.Y < 0.6f || len < MinTurfLength || InPit(pits, (a + b) / 2 + n * 0.05f)) continue;
-            var t = (b - a) / len;
-            // A band hanging under the top edge with a scalloped lower rim.
-            bands.Add([a + n * 0.08f - t * 0.06f, b + n * 0.08f + t * 0.06f, b - n * 0.2f + t * 0.06f, a - n * 0.2f - t * 0.06f]);
-            for (float s = 0.1f; s < len; s += 0.24f)
-            {
-                Outlines.Ellipse(scallop, a + t * s - n * 0.2f, 0.1f, 0.1f, 0f);
-                bands.Add(scallop);
-            }
-            for (float s = 0.3f; s < len - 0.2f; s += 0.9f + (i * 0.37f + s * 1.3f) % 0.6f)
-            {
-                var c = a + t * s + n * 0.06f;
-                blades[bladePoints++] = c - t * 0.06f;
-                blades[bladePoints++] = c + n * 0.16f - t * 0.03f;
-                blades[bladePoints++] = c;
-                blades[bladePoints++] = c - t * 0.01f;
-                blades[bladePoints++] = c + n * 0.2f + t * 0.04f;
-                blades[bladePoints++] = c + t * 0.07f;
-            }
-        }
+        int bladePoints = AddTurf(points, pits, bands, tops, blades);
         // The level's outline is simple (the loader refuses crossings) and a union's result needs no
         // second union: both are grown as they are. An intersection fills overlapping subjects as one
         // (non-zero), so the bands need no union of their own first.
         var grass = MeshMath.IntersectGrown(bands.paths, poly, 0.08);
-        var body = new PathsD(poly);
-        body.AddRange(grass);
-        body = MeshMath.Union(body);
+        var body = Body(poly, tops.paths);
         var meshes = new List<Mesh>
         {
             new Mesh(MeshMath.OffsetTriangles(body, Palette.OutlineWidth), Palette.Ink),
@@ -80,6 +55,63 @@ public static class TerrainArt
         if (look.blades) meshes.Add(new Mesh(blades.AsSpan(0, bladePoints).ToArray(), look.top));
         System.Buffers.ArrayPool<Vector2>.Shared.Return(blades);
         return new Drawing(new Part(meshes.ToArray()));
+    }
+
+    /// <summary>
+    /// The turf along every top: for each, its band (first) and the scallops of its lower rim go into
+    /// <paramref name="bands"/>; into <paramref name="tops"/> the band and only the scallops that reach the
+    /// ground's outline; the blades of grass into <paramref name="blades"/> (as many points as returned).
+    /// </summary>
+    internal static int AddTurf(Vector2[] points, IReadOnlyList<Vector2[]>? pits, ClipInputs bands, ClipInputs tops, Vector2[]? blades)
+    {
+        Span<Vector2> scallop = stackalloc Vector2[10];
+        Span<Vector2> band = stackalloc Vector2[4];
+        int bladePoints = 0;
+        for (int i = 0; i < points.Length; i++)
+        {
+            if (!OutlineEdges.TryGet(points, i, out var a, out var b, out float len, out var n)) continue;
+            if (n.Y < 0.6f || len < MinTurfLength || InPit(pits, (a + b) / 2 + n * 0.05f)) continue;
+            var t = (b - a) / len;
+            // A band hanging under the top edge with a scalloped lower rim.
+            band[0] = a + n * 0.08f - t * 0.06f;
+            band[1] = b + n * 0.08f + t * 0.06f;
+            band[2] = b - n * 0.2f + t * 0.06f;
+            band[3] = a - n * 0.2f - t * 0.06f;
+            bands.Add(band);
+            tops.Add(band);
+            for (float s = 0.1f; s < len; s += 0.24f)
+            {
+                var c = a + t * s - n * 0.2f;
+                Outlines.Ellipse(scallop, c, 0.1f, 0.1f, 0f);
+                bands.Add(scallop);
+                // One wholly inside the ground (with a margin) adds nothing to its outline.
+                if (!Cutaway.Engine.Slicing.PolygonMath.Contains(points, c) || EdgeDistance(points, c) < 0.11f) tops.Add(scallop);
+            }
+            if (blades == null) continue;
+            for (float s = 0.3f; s < len - 0.2f; s += 0.9f + (i * 0.37f + s * 1.3f) % 0.6f)
+            {
+                var c = a + t * s + n * 0.06f;
+                blades[bladePoints++] = c - t * 0.06f;
+                blades[bladePoints++] = c + n * 0.16f - t * 0.03f;
+                blades[bladePoints++] = c;
+                blades[bladePoints++] = c - t * 0.01f;
+                blades[bladePoints++] = c + n * 0.2f + t * 0.04f;
+                blades[bladePoints++] = c + t * 0.07f;
+            }
+        }
+        return bladePoints;
+    }
+
+    /// <summary>
+    /// The ground with its turf, whose outline is inked: the outline and what of the turf stands above it.
+    /// Most scallops hang well inside the ground and add nothing to it: without them the union is the
+    /// same (the shipped levels are checked for it) for a fraction of the clipper's work.
+    /// </summary>
+    internal static PathsD Body(PathsD poly, PathsD tops)
+    {
+        var body = new PathsD(poly);
+        if (tops.Count > 0) body.AddRange(MeshMath.IntersectGrown(tops, poly, 0.08));
+        return MeshMath.Union(body);
     }
 
     static bool InPit(IReadOnlyList<Vector2[]>? pits, Vector2 p)

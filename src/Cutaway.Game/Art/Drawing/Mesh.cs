@@ -155,6 +155,12 @@ public static class MeshMath
     /// </summary>
     public static PathsD IntersectMoved(PathsD a, Vector2 d) => ToFloat(Boolean(ClipType.Intersection, a, a, d));
 
+    /// <summary><c>Intersect(a, Translate(b, d))</c> without the moved copy.</summary>
+    public static PathsD IntersectMoved(PathsD a, PathsD b, Vector2 d) => ToFloat(Boolean(ClipType.Intersection, a, b, d));
+
+    /// <summary>The triangles of <see cref="IntersectMoved(PathsD, PathsD, Vector2)"/>.</summary>
+    public static Vector2[] IntersectMovedTriangles(PathsD a, PathsD b, Vector2 d) => Triangulate(Boolean(ClipType.Intersection, a, b, d));
+
     public static PathsD Difference(PathsD a, PathsD b) => ToFloat(Boolean(ClipType.Difference, a, b, default));
 
     /// <summary>

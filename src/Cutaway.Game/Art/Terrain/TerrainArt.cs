@@ -33,12 +33,13 @@ public static class TerrainArt
         var poly = P(points);
         using var bands = ClipInputs.Take();
         using var tops = ClipInputs.Take();
+        using var litReach = ClipInputs.Take();
         // Blades are opaque triangles, drawn as they are (overlaps look the same as their union).
         // They wait in a pooled buffer with room for a blade pair every 0.9 m of the whole outline.
         float perimeter = 0f;
         for (int i = 0; i < points.Length; i++) perimeter += Vector2.Distance(points[i], points[(i + 1) % points.Length]);
         var blades = System.Buffers.ArrayPool<Vector2>.Shared.Rent(6 * (points.Length + (int)(perimeter / 0.9f) + 1));
-        int bladePoints = AddTurf(points, pits, bands, tops, blades);
+        int bladePoints = AddTurf(points, pits, bands, tops, litReach, out bool crowded, blades);
         // The level's outline is simple (the loader refuses crossings) and a union's result needs no
         // second union: both are grown as they are. An intersection fills overlapping subjects as one
         // (non-zero), so the bands need no union of their own first.
@@ -51,7 +52,7 @@ public static class TerrainArt
         };
         AddSpeckles(meshes, poly, points, look);
         meshes.Add(M(grass, look.topShade));
-        meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(grass, V(0, 0.06f)), look.top));
+        meshes.Add(new Mesh(crowded ? MeshMath.IntersectMovedTriangles(grass, LitRaise) : LitTop(poly, grass, litReach.paths), look.top));
         if (look.blades) meshes.Add(new Mesh(blades.AsSpan(0, bladePoints).ToArray(), look.top));
         System.Buffers.ArrayPool<Vector2>.Shared.Return(blades);
         return new Drawing(new Part(meshes.ToArray()));
@@ -62,15 +63,15 @@ public static class TerrainArt
     /// <paramref name="bands"/>; into <paramref name="tops"/> the band and only the scallops that reach the
     /// ground's outline; the blades of grass into <paramref name="blades"/> (as many points as returned).
     /// </summary>
-    internal static int AddTurf(Vector2[] points, IReadOnlyList<Vector2[]>? pits, ClipInputs bands, ClipInputs tops, Vector2[]? blades)
+    internal static int AddTurf(Vector2[] points, IReadOnlyList<Vector2[]>? pits, ClipInputs bands, ClipInputs tops, ClipInputs? lit, out bool crowded, Vector2[]? blades)
     {
+        crowded = false;
         Span<Vector2> scallop = stackalloc Vector2[10];
         Span<Vector2> band = stackalloc Vector2[4];
         int bladePoints = 0;
         for (int i = 0; i < points.Length; i++)
         {
-            if (!OutlineEdges.TryGet(points, i, out var a, out var b, out float len, out var n)) continue;
-            if (n.Y < 0.6f || len < MinTurfLength || InPit(pits, (a + b) / 2 + n * 0.05f)) continue;
+            if (!Turfed(points, pits, i, out var a, out var b, out float len, out var n)) continue;
             var t = (b - a) / len;
             // A band hanging under the top edge with a scalloped lower rim.
             band[0] = a + n * 0.08f - t * 0.06f;
@@ -79,6 +80,15 @@ public static class TerrainArt
             band[3] = a - n * 0.2f - t * 0.06f;
             bands.Add(band);
             tops.Add(band);
+            // Where another top's turf comes near, its light could reach under this band: then the piece's
+            // light is clipped from its whole turf (nothing in the reaching bands).
+            if (lit != null && !crowded) crowded = Crowded(points, pits, i, a, b, t, n);
+            if (lit != null && !crowded)
+            {
+                band[2] = b - n * LitReach + t * 0.06f;
+                band[3] = a - n * LitReach - t * 0.06f;
+                lit.Add(band);
+            }
             for (float s = 0.1f; s < len; s += 0.24f)
             {
                 var c = a + t * s - n * 0.2f;
@@ -86,6 +96,8 @@ public static class TerrainArt
                 bands.Add(scallop);
                 // One wholly inside the ground (with a margin) adds nothing to its outline.
                 if (!Cutaway.Engine.Slicing.PolygonMath.Contains(points, c) || EdgeDistance(points, c) < 0.11f) tops.Add(scallop);
+                // Past the band's end only a scallop holds turf: it is kept whole there.
+                if (lit != null && !crowded && s + 0.1f > len + 0.06f) lit.Add(scallop);
             }
             if (blades == null) continue;
             for (float s = 0.3f; s < len - 0.2f; s += 0.9f + (i * 0.37f + s * 1.3f) % 0.6f)
@@ -102,6 +114,36 @@ public static class TerrainArt
         return bladePoints;
     }
 
+    static bool Turfed(Vector2[] points, IReadOnlyList<Vector2[]>? pits, int i, out Vector2 a, out Vector2 b, out float len, out Vector2 n) =>
+        OutlineEdges.TryGet(points, i, out a, out b, out len, out n) && n.Y >= 0.6f && len >= MinTurfLength && !InPit(pits, (a + b) / 2 + n * 0.05f);
+
+    /// <summary>True when another top's turf, raised to its light, comes near the band reaching under top i.</summary>
+    static bool Crowded(Vector2[] points, IReadOnlyList<Vector2[]>? pits, int i, Vector2 a, Vector2 b, Vector2 t, Vector2 n)
+    {
+        Box(a, b, t, n, 0.06f, LitReach, out var min, out var max);
+        for (int j = 0; j < points.Length; j++)
+        {
+            if (j == i || !Turfed(points, pits, j, out var aj, out var bj, out float lj, out var nj)) continue;
+            Box(aj, bj, (bj - aj) / lj, nj, 0.1f, 0.3f, out var mj, out var xj);
+            mj += LitRaise;
+            xj += LitRaise;
+            const float margin = 0.02f;
+            if (mj.X < max.X + margin && min.X < xj.X + margin && mj.Y < max.Y + margin && min.Y < xj.Y + margin) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The box round a top's band: <paramref name="ends"/> past its ends, from its top down to <paramref name="depth"/> under it.</summary>
+    static void Box(Vector2 a, Vector2 b, Vector2 t, Vector2 n, float ends, float depth, out Vector2 min, out Vector2 max)
+    {
+        var p0 = a - t * ends + n * 0.08f;
+        var p1 = b + t * ends + n * 0.08f;
+        var p2 = b + t * ends - n * depth;
+        var p3 = a - t * ends - n * depth;
+        min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+    }
+
     /// <summary>
     /// The ground with its turf, whose outline is inked: the outline and what of the turf stands above it.
     /// Most scallops hang well inside the ground and add nothing to it: without them the union is the
@@ -113,6 +155,24 @@ public static class TerrainArt
         if (tops.Count > 0) body.AddRange(MeshMath.IntersectGrown(tops, poly, 0.08));
         return MeshMath.Union(body);
     }
+
+    /// <summary>How far under a top the band reaching over its lit part goes: past the scallops moved up.</summary>
+    const float LitReach = 0.27f;
+
+    /// <summary>The light over the turf, where the turf lies under the turf raised a little.</summary>
+    static readonly Vector2 LitRaise = V(0, 0.06f);
+
+    /// <summary>
+    /// <c>grass ∩ (grass + raise)</c>: the raised copy's lower rim lies inside the turf, so the turf's own
+    /// rim below it never shows, and the subject can be the bands reaching under it (far fewer points
+    /// for the clipper) within the grown ground; the shipped levels are checked to give the same.
+    /// </summary>
+    internal static Vector2[] LitTop(PathsD poly, PathsD grass, PathsD litReach) =>
+        litReach.Count == 0 ? [] : MeshMath.IntersectMovedTriangles(MeshMath.IntersectGrown(litReach, poly, 0.08), grass, LitRaise);
+
+    /// <summary>The outlines of <see cref="LitTop"/>.</summary>
+    internal static PathsD LitTopOutlines(PathsD poly, PathsD grass, PathsD litReach) =>
+        litReach.Count == 0 ? new PathsD() : MeshMath.IntersectMoved(MeshMath.IntersectGrown(litReach, poly, 0.08), grass, LitRaise);
 
     static bool InPit(IReadOnlyList<Vector2[]>? pits, Vector2 p)
     {

@@ -1,6 +1,7 @@
 using Cutaway.Engine.Core;
 using Cutaway.Engine.Hosting;
 using Cutaway.Game.Gameplay;
+using Cutaway.Game.UI;
 
 namespace Cutaway;
 
@@ -60,6 +61,9 @@ sealed class SheetApp(int startLevel) : IGameApp
     {
         var fonts = Path.Combine(AppContext.BaseDirectory, "Content", "fonts");
         if (!context.Fonts.Has("default")) context.Fonts.Register("default", Path.Combine(fonts, "Quicksand-Bold.ttf"), 96);
+        // The round's own words (the tutorial's "Swipe to cut!") are set in the UI's face; a font
+        // left unregistered falls back to the back end's blocky built-in one.
+        UiFonts.Register(context);
         var hooks = GameplayHooks.Install(context, new GameplayHooks());
         hooks.data().user.level = Math.Max(1, startLevel);
         context.Scenes.Register(0, "Levels", _ => GameplayScene.Build().gameObject.AddComponent<StartRound>());

@@ -7,7 +7,8 @@ namespace Cutaway.Engine.Physics;
 public sealed class PolygonCollider2D : Collider2D
 {
     Vector2[] _points = [];
-    readonly List<Vector2[]> _parts = new();
+    // The convex parts of the outline on the way to their fixtures, one list per thread.
+    [ThreadStatic] static List<Vector2[]>? _parts;
     string? _reported;
 
     /// <summary>The outline in local units (a copy).</summary>
@@ -37,8 +38,9 @@ public sealed class PolygonCollider2D : Collider2D
             shifted = new Vector2[_points.Length];
             for (int i = 0; i < shifted.Length; i++) shifted[i] = _points[i] + o;
         }
-        _parts.Clear();
-        if (!ConvexDecomposer.TryDecompose(shifted, _parts, out var error))
+        var parts = _parts ??= new List<Vector2[]>();
+        parts.Clear();
+        if (!ConvexDecomposer.TryDecompose(shifted, parts, out var error))
         {
             problem = error;
             if (_reported != error)
@@ -48,7 +50,7 @@ public sealed class PolygonCollider2D : Collider2D
             }
             return;
         }
-        foreach (var part in _parts) builder.AddPolygon(part);
-        _parts.Clear();
+        foreach (var part in parts) builder.AddPolygon(part);
+        parts.Clear();
     }
 }

@@ -168,12 +168,19 @@ public sealed class Rigidbody2D : Behaviour
         var body = EnsureBody();
         if (!body.Enabled) body.Enabled = true;
         // Colliders that came up before this body made static bodies of their own: take them over.
-        var found = new List<Collider2D>();
+        // (One list per thread; a nested enable while it is in use makes its own.)
+        var found = _found ?? new List<Collider2D>();
+        _found = null;
+        found.Clear();
         GetComponentsInChildren(found);
         foreach (var c in found)
             if (c.attachedRigidbody != this && c.isActiveAndEnabled && c.GetComponentInParent<Rigidbody2D>() == this)
                 c.Reattach();
+        found.Clear();
+        _found = found;
     }
+
+    [ThreadStatic] static List<Collider2D>? _found;
 
     protected internal override void OnDisable()
     {

@@ -33,10 +33,8 @@ public readonly struct ShapeBuilder
 
     Vector2 ToBody(Vector2 local) => Vector2.Transform(local, _toBody);
 
-    // One polygon and its vertex list per thread, refilled for every fixture: a fixture keeps a copy of
-    // the shape it is made from, so the shape handed over is only read.
+    // One vertex list per thread, refilled for every polygon: the shape copies it.
     [ThreadStatic] static Vertices? _scratchVertices;
-    [ThreadStatic] static PolygonShape? _scratchPolygon;
 
     /// <summary>A convex polygon of at most eight vertices, counter-clockwise in local units.</summary>
     public void AddPolygon(ReadOnlySpan<Vector2> local)
@@ -51,15 +49,23 @@ public readonly struct ShapeBuilder
         var v = _scratchVertices ??= new Vertices(ConvexDecomposer.MaxVertices);
         v.Clear();
         foreach (var p in placed) v.Add(new AVector2(p.X, p.Y));
-        var shape = _scratchPolygon;
-        if (shape == null) _scratchPolygon = shape = new PolygonShape(v, _density);
-        else
+        Add(new HandedOverPolygon(v, _density));
+    }
+
+    /// <summary>
+    /// A polygon made for one fixture, which keeps this very shape instead of the copy it would make
+    /// (any later copy is a real one).
+    /// </summary>
+    sealed class HandedOverPolygon(Vertices vertices, float density) : PolygonShape(vertices, density)
+    {
+        bool _handedOver;
+
+        public override Shape Clone()
         {
-            // The same shape a new PolygonShape(v, density) is: its mass is worked out again from both.
-            shape.Vertices = v;
-            if (shape.Density != _density) shape.Density = _density;
+            if (_handedOver) return base.Clone();
+            _handedOver = true;
+            return this;
         }
-        Add(shape);
     }
 
     public void AddCircle(Vector2 localCentre, float radius)

@@ -4,7 +4,8 @@ namespace Cutaway.Engine.Rendering;
 public class PolygonRenderer : Renderer
 {
     Vector2[] _points = [];
-    Vector2[] _triangles = [];
+    // Made at the first draw: a subclass that draws a look of its own never needs them.
+    Vector2[]? _triangles;
 
     public Rgba color = Rgba.White;
     public Rgba outlineColor = Rgba.Black;
@@ -15,14 +16,14 @@ public class PolygonRenderer : Renderer
     public void SetPoints(IReadOnlyList<Vector2> pts)
     {
         _points = pts.ToArray();
-        _triangles = Triangulator.Triangulate(_points);
+        _triangles = null;
     }
 
-    protected ReadOnlySpan<Vector2> Triangles => _triangles;
+    protected ReadOnlySpan<Vector2> Triangles => _triangles ??= Triangulator.Triangulate(_points);
 
     public override void Draw(IGraphics g)
     {
-        g.FillTriangles(_triangles, color * tint);
+        g.FillTriangles(Triangles, color * tint);
         if (outlineWidth > 0) DrawOutline(g, outlineWidth, outlineColor * tint);
     }
 

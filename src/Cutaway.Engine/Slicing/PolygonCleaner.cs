@@ -17,6 +17,8 @@ public static class PolygonCleaner
     {
         cleaned = Array.Empty<Vector2>();
         if (input is null) { error = "polygon is missing"; return false; }
+        if (TryCleanAsGiven(input, out cleaned, out error, out bool decided)) return true;
+        if (decided) return false;
 
         var pts = new List<Vector2>(input.Count);
         for (int i = 0; i < input.Count; i++)
@@ -62,6 +64,53 @@ public static class PolygonCleaner
         return true;
     }
 
+    /// <summary>
+    /// The usual case, an outline with nothing to drop: checked as given and copied once, the way the
+    /// general path below would leave it. <paramref name="decided"/> is false when something would be
+    /// dropped (or is not finite), and the general path takes over.
+    /// </summary>
+    static bool TryCleanAsGiven(IReadOnlyList<Vector2> input, out Vector2[] cleaned, out string? error, out bool decided)
+    {
+        cleaned = Array.Empty<Vector2>();
+        error = null;
+        decided = false;
+        int n = input.Count;
+        if (n < 3) return false;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 p = input[i];
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;
+            if (Vector2.DistanceSquared(input[(i + n - 1) % n], p) <= MergeDistance * MergeDistance) return false;
+        }
+        for (int i = 0; i < n; i++)
+            if (WouldDrop(input[(i + n - 1) % n], input[i], input[(i + 1) % n])) return false;
+        decided = true;
+        double area = PolygonMath.SignedArea(input);
+        if (Math.Abs(area) < MinimumArea)
+        {
+            error = "polygon has no area";
+            return false;
+        }
+        var pts = new Vector2[n];
+        for (int i = 0; i < n; i++) pts[i] = input[area < 0 ? n - 1 - i : i];
+        if (!PolygonMath.IsSimple(pts))
+        {
+            error = "polygon outline crosses or touches itself";
+            return false;
+        }
+        cleaned = pts;
+        return true;
+    }
+
+    static bool WouldDrop(Vector2 prev, Vector2 cur, Vector2 next)
+    {
+        double baseLen = Vector2.Distance(prev, next);
+        double dist = baseLen > 0
+            ? Math.Abs(PolygonMath.Cross(prev, next, cur)) / baseLen
+            : Vector2.Distance(prev, cur);
+        return dist <= MergeDistance || Vector2.DistanceSquared(prev, next) <= MergeDistance * MergeDistance;
+    }
+
     /// <summary>Drops vertices lying on the line through their neighbours (straight runs and spikes).</summary>
     internal static void RemoveCollinear(List<Vector2> pts)
     {
@@ -71,14 +120,7 @@ public static class PolygonCleaner
             changed = false;
             for (int i = 0; i < pts.Count && pts.Count >= 3; i++)
             {
-                Vector2 prev = pts[(i + pts.Count - 1) % pts.Count];
-                Vector2 cur = pts[i];
-                Vector2 next = pts[(i + 1) % pts.Count];
-                double baseLen = Vector2.Distance(prev, next);
-                double dist = baseLen > 0
-                    ? Math.Abs(PolygonMath.Cross(prev, next, cur)) / baseLen
-                    : Vector2.Distance(prev, cur);
-                if (dist <= MergeDistance || Vector2.DistanceSquared(prev, next) <= MergeDistance * MergeDistance)
+                if (WouldDrop(pts[(i + pts.Count - 1) % pts.Count], pts[i], pts[(i + 1) % pts.Count]))
                 {
                     pts.RemoveAt(i);
                     changed = true;

@@ -30,6 +30,26 @@ public static class Palette
     public static readonly Rgba EarthDark = Rgba.Hex("#9C6238");
     public static readonly Rgba EarthSpeck = Rgba.Hex("#A86C3F");
     public static readonly Rgba EarthLight = Rgba.Hex("#C98C5C");
+    // The other worlds' ground: the canyon's dry ochre turf over red-brown earth, the frost's snow cap
+    // over blue-grey rock, the dusk's moonlit teal grass over plum earth.
+    public static readonly Rgba DryGrass = Rgba.Hex("#E2B04F");
+    public static readonly Rgba DryGrassDark = Rgba.Hex("#C48A2E");
+    public static readonly Rgba RedEarth = Rgba.Hex("#BE6A40");
+    public static readonly Rgba RedEarthDark = Rgba.Hex("#9E4F2B");
+    public static readonly Rgba RedEarthSpeck = Rgba.Hex("#AD5B35");
+    public static readonly Rgba RedEarthLight = Rgba.Hex("#D08258");
+    public static readonly Rgba SnowCap = Rgba.Hex("#FAFDFF");
+    public static readonly Rgba SnowCapShade = Rgba.Hex("#C9DDF0");
+    public static readonly Rgba FrozenEarth = Rgba.Hex("#8A9CC0");
+    public static readonly Rgba FrozenEarthDark = Rgba.Hex("#6E80A6");
+    public static readonly Rgba FrozenEarthSpeck = Rgba.Hex("#7C8EB3");
+    public static readonly Rgba FrozenEarthLight = Rgba.Hex("#A5B5D3");
+    public static readonly Rgba DuskGrass = Rgba.Hex("#55B58A");
+    public static readonly Rgba DuskGrassDark = Rgba.Hex("#3C9170");
+    public static readonly Rgba DuskEarth = Rgba.Hex("#9C6E78");
+    public static readonly Rgba DuskEarthDark = Rgba.Hex("#7E5462");
+    public static readonly Rgba DuskEarthSpeck = Rgba.Hex("#8D616C");
+    public static readonly Rgba DuskEarthLight = Rgba.Hex("#B2878F");
 
     public static readonly Rgba Wood = Rgba.Hex("#E8B06A");
     public static readonly Rgba WoodEdge = Rgba.Hex("#B8773A");

@@ -7,8 +7,9 @@ namespace Cutaway.Game.Editor;
 
 /// <summary>
 /// Refuses an edit that would leave a shape the physics cannot hold: a polygon that crosses itself,
-/// repeats a corner or encloses too little area, an anchor outside its piece, the hero or toilet out of view.
-/// Stricter than the loader (touching edges count as crossing), so whatever passes here also loads.
+/// repeats a corner or encloses too little area, an anchor outside its piece, the hero or toilet out of view;
+/// and the loader's own rules for pins and walking monsters, in its words. Stricter than the loader
+/// (touching edges count as crossing), so whatever passes here also loads.
 /// </summary>
 public static class EditCheck
 {
@@ -21,6 +22,13 @@ public static class EditCheck
             if (p != null) return $"the {LevelEdits.KindName(LevelEdits.KindOf(t))} piece {p}";
             for (int a = 0; a < t.anchors.Length; a++)
                 if (!HitTest.Contains(t.points, t.anchors[a])) return $"an anchor of the {LevelEdits.KindName(LevelEdits.KindOf(t))} piece would lie outside it";
+            if (LevelRules.PinsProblem(t.kind, t.points, t.pins, t.anchors.Length) is { } pins) return Field($"terrain[{i}]", pins);
+        }
+        for (int i = 0; i < level.monsters.Count; i++)
+        {
+            var m = level.monsters[i];
+            if (m.route is not { } r) continue;
+            if ((LevelRules.RouteProblem(m.position, r.a, r.b) ?? LevelRules.WalkProblem(r)) is { } walk) return Field($"monsters[{i}]", walk);
         }
         for (int i = 0; i < level.areas.Count; i++)
         {
@@ -31,6 +39,9 @@ public static class EditCheck
         if (!InView(level.toiletPosition)) return "the toilet would stand outside the view";
         return null;
     }
+
+    /// <summary>The loader's own words for the same fault: the field by its path in the file, and what is wrong.</summary>
+    static string Field(string owner, (string field, string problem) p) => $"field '{owner}.{p.field}' {p.problem}";
 
     static bool InView(Vector2 p) => MathF.Abs(p.X) <= LevelLoader.HalfViewWidth && MathF.Abs(p.Y) <= LevelLoader.HalfViewHeight;
 

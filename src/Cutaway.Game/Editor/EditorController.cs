@@ -14,7 +14,7 @@ public sealed class EditorController : Behaviour
     public EditorPreview preview = null!;
     public EditorUi ui = null!;
 
-    enum Drag { None, Move, Box, Hint, Portal }
+    enum Drag { None, Move, Box, Hint, Portal, Pins, Route }
 
     Drag _drag;
     bool _pressed;
@@ -22,6 +22,8 @@ public sealed class EditorController : Behaviour
     Vector2 _pressWorld;
     Vector2 _pressHandle;
     Vector2 _dragEnd;
+    /// <summary>The wood piece the pin tool pressed in, or the monster the route tool walks (−1: a new one).</summary>
+    int _dragOwner;
     LevelFile? _live;
     Vector2 _lastPanScreen;
     bool _panning;
@@ -32,8 +34,10 @@ public sealed class EditorController : Behaviour
     public LevelFile shown => _live ?? session.level;
     public bool boxing => _drag == Drag.Box && _pressed;
     public (Vector2 a, Vector2 b) dragSpan => (_pressWorld, _dragEnd);
-    public bool drawingSpan => _pressed && _drag is Drag.Hint or Drag.Portal;
+    public bool drawingSpan => _pressed && _drag is Drag.Hint or Drag.Portal or Drag.Pins or Drag.Route;
     public bool portalSpan => _drag == Drag.Portal;
+    public bool pinSpan => _drag == Drag.Pins;
+    public bool routeSpan => _drag == Drag.Route;
 
     /// <summary>Pointer pick radius: 12 px on screen, in metres.</summary>
     float PickRadius => 12f / cam.pixelsPerUnit;
@@ -209,6 +213,15 @@ public sealed class EditorController : Behaviour
             case EditorTool.Portal:
                 _drag = Drag.Portal;
                 break;
+            case EditorTool.Pin:
+                _dragOwner = EditorPicking.WoodAt(level, w);
+                if (_dragOwner < 0) session.message = "Pins hold wood: press inside a wood piece (drag to put two).";
+                else _drag = Drag.Pins;
+                break;
+            case EditorTool.Route:
+                _dragOwner = EditorPicking.MonsterAt(level, w, PickRadius);
+                _drag = Drag.Route;
+                break;
             case EditorTool.Monster:
                 if (session.Apply(LevelEdits.AddMonster(level, _pressWorld), "Monster placed."))
                     session.selection = new EditorSelection(EditTarget.Monster, index: level.monsters.Count);
@@ -249,6 +262,12 @@ public sealed class EditorController : Behaviour
             case Drag.Hint when _moved:
                 session.Apply(level with { hintStart = _pressWorld, hintEnd = _dragEnd }, "Hint cut set.");
                 break;
+            case Drag.Pins:
+                AddPins(level);
+                break;
+            case Drag.Route when _moved:
+                SetRoute(level);
+                break;
             case Drag.Portal when _moved:
                 if (session.Apply(LevelEdits.AddPortal(level, _pressWorld, _dragEnd), "Portal pair added."))
                     session.selection = new EditorSelection(EditTarget.PortalIn, index: level.portals.Count);
@@ -256,6 +275,27 @@ public sealed class EditorController : Behaviour
         }
         _live = null;
         _drag = Drag.None;
+    }
+
+    /// <summary>A press adds one pin; a drag puts one at each end (a bare piece needs two at once, one alone would swing).</summary>
+    void AddPins(LevelFile level)
+    {
+        var t = level.terrain[_dragOwner];
+        Vector2[] at = _moved ? [_pressWorld, _dragEnd] : [_pressWorld];
+        var done = at.Length == 2 ? "Two pins added: the piece hangs on them." : "Pin added.";
+        if (session.Apply(PinEdits.AddPins(level, _dragOwner, at), done))
+            session.selection = new EditorSelection(EditTarget.Pin, false, _dragOwner, t.pins.Length + at.Length - 1);
+        else if (at.Length == 1 && t.pins.Length == 0 && t.anchors.Length == 0)
+            session.message += " Drag from one pin to the other to put two.";
+    }
+
+    /// <summary>The route tool's drag walks the monster it started on from end to end; started elsewhere, a new monster.</summary>
+    void SetRoute(LevelFile level)
+    {
+        bool added = _dragOwner < 0;
+        var next = added ? MonsterEdits.AddWalker(level, _pressWorld, _dragEnd) : MonsterEdits.SetRoute(level, _dragOwner, _pressWorld, _dragEnd);
+        if (session.Apply(next, added ? "Walking monster placed." : "Route set."))
+            session.selection = new EditorSelection(EditTarget.Monster, index: added ? level.monsters.Count : _dragOwner);
     }
 
     void AddPiece(Vector2[] points)
@@ -319,7 +359,12 @@ public sealed class EditorController : Behaviour
             return;
         }
         if (session.Apply(LevelEdits.DeleteSelected(session.level, s), "Deleted."))
-            session.selection = s.target is EditTarget.Vertex or EditTarget.Anchor ? EditorSelection.Of(s.piece) : EditorSelection.None;
+            session.selection = s.target switch
+            {
+                EditTarget.Vertex or EditTarget.Anchor or EditTarget.Pin => EditorSelection.Of(s.piece),
+                EditTarget.RouteA or EditTarget.RouteB => new EditorSelection(EditTarget.Monster, index: s.index),
+                _ => EditorSelection.None,
+            };
     }
 
     public void Duplicate()
@@ -345,7 +390,9 @@ public sealed class EditorController : Behaviour
             EditTarget.Vertex => LevelEdits.Exists(l, s.piece) && s.sub < LevelEdits.PointsOf(l, s.piece).Length,
             EditTarget.Anchor => !s.area && s.index < l.terrain.Count && s.sub < l.terrain[s.index].anchors.Length,
             EditTarget.PortalIn or EditTarget.PortalOut => s.index < l.portals.Count,
+            EditTarget.Pin => !s.area && s.index < l.terrain.Count && s.sub < l.terrain[s.index].pins.Length,
             EditTarget.Monster => s.index < l.monsters.Count,
+            EditTarget.RouteA or EditTarget.RouteB => s.index < l.monsters.Count && l.monsters[s.index].route != null,
             _ => true,
         };
         if (!ok) session.selection = EditorSelection.None;

@@ -4,7 +4,8 @@ namespace Cutaway.Game.Editor;
 
 /// <summary>
 /// Drawn over the level in world metres: the grid, the game's view frame, every piece's outline in its
-/// kind's colour, the handles of the selection, the hint, the shape being drawn and the heat map.
+/// kind's colour, the handles of the selection, anchors, pins, monster routes and view cones, the hint,
+/// the shape being drawn and the heat map.
 /// </summary>
 public sealed class EditorOverlay : Renderer
 {
@@ -17,6 +18,7 @@ public sealed class EditorOverlay : Renderer
     static readonly Rgba Outside = Palette.Night.WithAlpha(0.38f);
     static readonly Rgba Selected = Rgba.Hex("#FFE14D");
     static readonly Rgba Heat = Rgba.Hex("#12B04F").WithAlpha(0.5f);
+    static readonly Rgba ConeColor = Rgba.Hex("#FFE066").WithAlpha(0.85f);
 
     LevelFile? _filled;
     readonly List<(Vector2[] tris, Rgba color)> _areaFills = new();
@@ -116,6 +118,22 @@ public sealed class EditorOverlay : Renderer
         g.FillCircle(at, size * px, fill);
     }
 
+    /// <summary>A square handle: a pin, so it reads apart from the round anchors and the nail art under it.</summary>
+    static void SquareHandle(IGraphics g, Vector2 at, float px, Rgba fill, float size)
+    {
+        float o = (size + 2f) * px, i = size * px;
+        g.FillRect(new RectF(at.X - o, at.Y - o, 2 * o, 2 * o), Palette.Ink);
+        g.FillRect(new RectF(at.X - i, at.Y - i, 2 * i, 2 * i), fill);
+    }
+
+    /// <summary>A route end: ringed in the monster's colour, so it shows on the monster's own body too.</summary>
+    static void RingHandle(IGraphics g, Vector2 at, float px, Rgba fill, Rgba ring)
+    {
+        g.FillCircle(at, 9f * px, Palette.Ink);
+        g.FillCircle(at, 7f * px, ring);
+        g.FillCircle(at, 4f * px, fill);
+    }
+
     static void DrawHint(IGraphics g, Vector2 a, Vector2 b, float px)
     {
         Dashed(g, a, b, 3f * px, Rgba.White, 0.2f);
@@ -160,11 +178,24 @@ public sealed class EditorOverlay : Renderer
             for (int a = 0; a < anchors.Length; a++)
                 Handle(g, anchors[a], px, s.target == EditTarget.Anchor && s.index == i && s.sub == a ? Selected : Palette.Orange, 6f);
         }
+        // Pins too: a steel handle at each nail, told from an anchor by its colour.
+        for (int i = 0; i < level.terrain.Count; i++)
+        {
+            var pins = level.terrain[i].pins;
+            for (int p = 0; p < pins.Length; p++)
+                SquareHandle(g, pins[p], px, s.target == EditTarget.Pin && s.index == i && s.sub == p ? Selected : Palette.SteelLight, 6f);
+        }
         for (int i = 0; i < level.monsters.Count; i++)
         {
             var m = level.monsters[i];
             if (m.patrol > 0) g.Line(m.position - new Vector2(m.patrol, 0), m.position + new Vector2(m.patrol, 0), 3f * px, Palette.Monster);
-            if (m.route is { } walk) g.Line(walk.a, walk.b, 3f * px, Palette.Monster);
+            if (m.route is { } walk)
+            {
+                if (walk.view is { } view) Cone(g, m, view, px);
+                g.Line(walk.a, walk.b, 3f * px, Palette.Monster);
+                RingHandle(g, walk.a, px, s.target == EditTarget.RouteA && s.index == i ? Selected : Rgba.White, Palette.Monster);
+                RingHandle(g, walk.b, px, s.target == EditTarget.RouteB && s.index == i ? Selected : Rgba.White, Palette.Monster);
+            }
             if (s.target == EditTarget.Monster && s.index == i) Handle(g, m.position, px, Selected, 8f);
         }
         var box = s.target switch
@@ -179,6 +210,26 @@ public sealed class EditorOverlay : Renderer
             Handle(g, s.target == EditTarget.PortalIn ? level.portals[s.index].entry : level.portals[s.index].exit, px, Selected, 9f);
     }
 
+    /// <summary>The view cone's outline from its eye, the way it looks when the level starts (towards its first end).</summary>
+    static void Cone(IGraphics g, MonsterPiece m, MonsterView v, float px)
+    {
+        var eye = m.position + MonsterSight.Eye;
+        float heading = MonsterEdits.Facing(m) > 0 ? v.tilt : 180f - v.tilt;
+        float from = (heading - v.angle) * MathEx.Deg2Rad, to = (heading + v.angle) * MathEx.Deg2Rad;
+        const int Steps = 16;
+        var last = eye + Ray(from, v.radius);
+        g.Line(eye, last, 2.5f * px, ConeColor);
+        for (int i = 1; i <= Steps; i++)
+        {
+            var next = eye + Ray(from + (to - from) * i / Steps, v.radius);
+            g.Line(last, next, 2.5f * px, ConeColor);
+            last = next;
+        }
+        g.Line(eye, last, 2.5f * px, ConeColor);
+    }
+
+    static Vector2 Ray(float angle, float length) => new(MathF.Cos(angle) * length, MathF.Sin(angle) * length);
+
     void DrawGesture(IGraphics g, float px)
     {
         var pending = controller.pending;
@@ -190,6 +241,8 @@ public sealed class EditorOverlay : Renderer
         if (controller.drawingSpan)
         {
             if (controller.portalSpan) Arrow(g, a, b, px, Selected);
+            else if (controller.pinSpan) { Handle(g, a, px, Selected, 6f); Handle(g, b, px, Selected, 6f); }
+            else if (controller.routeSpan) { g.Line(a, b, 3f * px, Palette.Monster); Handle(g, a, px, Selected, 6f); Handle(g, b, px, Selected, 6f); }
             else DrawHint(g, a, b, px);
         }
     }

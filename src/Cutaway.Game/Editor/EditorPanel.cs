@@ -77,6 +77,7 @@ public sealed class EditorPanel : Behaviour
             case EditTarget.Piece:
             case EditTarget.Vertex:
             case EditTarget.Anchor:
+            case EditTarget.Pin:
                 PieceFields(level, sel);
                 break;
             case EditTarget.Character:
@@ -103,11 +104,14 @@ public sealed class EditorPanel : Behaviour
                 Action("Delete pair", () => _ui.controller.DeleteSelected());
                 break;
             case EditTarget.Monster:
-                var m = level.monsters[sel.index];
-                Title("Monster");
-                PointRow(m.position, sel);
-                if (m.route == null) Stepper("Patrol", m.patrol, 0.1f, v => S.Apply(LevelEdits.SetMonster(level, sel.index, m with { patrol = Math.Clamp(Round(v), 0f, 5f) })));
-                Action("Delete", () => _ui.controller.DeleteSelected());
+                MonsterFields(level, sel.index);
+                break;
+            case EditTarget.RouteA:
+            case EditTarget.RouteB:
+                Title(sel.target == EditTarget.RouteA ? "Route: first end" : "Route: second end");
+                PointRow(LevelEdits.PositionOf(level, sel), sel);
+                Note("It walks to the first end, then to the second and back.");
+                Action("Select monster", () => S.selection = new EditorSelection(EditTarget.Monster, index: sel.index));
                 break;
             default:
                 Title("Nothing selected");
@@ -120,6 +124,33 @@ public sealed class EditorPanel : Behaviour
         }
     }
 
+    /// <summary>Pacing or walking; a walker's speed and its view cone (ranges as the loader takes them).</summary>
+    void MonsterFields(LevelFile level, int index)
+    {
+        var m = level.monsters[index];
+        Title("Monster");
+        PointRow(m.position, new EditorSelection(EditTarget.Monster, index: index));
+        Cycle("Moves", m.route == null ? "paces" : "walks a route", () =>
+            S.Apply(m.route == null ? MonsterEdits.Walk(level, index) : MonsterEdits.Pace(level, index), m.route == null ? "It walks a route: drag its ends." : "It paces on its spot."));
+        if (m.route is not { } r)
+        {
+            Stepper("Patrol", m.patrol, 0.1f, v => S.Apply(LevelEdits.SetMonster(level, index, m with { patrol = Math.Clamp(Round(v), 0f, 5f) })));
+        }
+        else
+        {
+            Stepper("Speed", r.speed, 0.1f, v => S.Apply(MonsterEdits.SetWalk(level, index, Math.Clamp(Round(v), LevelRules.MinSpeed, LevelRules.MaxSpeed), r.view)));
+            Cycle("Looks", r.view == null ? "no" : "with a cone", () =>
+                S.Apply(MonsterEdits.SetWalk(level, index, r.speed, r.view == null ? MonsterEdits.DefaultView : null), r.view == null ? "It looks the way it walks." : "It no longer looks."));
+            if (r.view is { } v)
+            {
+                Stepper("Angle", v.angle, 5f, x => S.Apply(MonsterEdits.SetWalk(level, index, r.speed, v with { angle = Math.Clamp(Round(x), LevelRules.MinViewAngle, LevelRules.MaxViewAngle) })));
+                Stepper("Reach", v.radius, 0.25f, x => S.Apply(MonsterEdits.SetWalk(level, index, r.speed, v with { radius = Math.Clamp(Round(x), LevelRules.MinViewRadius, LevelRules.MaxViewRadius) })));
+                Stepper("Tilt", v.tilt, 5f, x => S.Apply(MonsterEdits.SetWalk(level, index, r.speed, v with { tilt = Math.Clamp(Round(x), -LevelRules.MaxViewTilt, LevelRules.MaxViewTilt) })));
+            }
+        }
+        Action("Delete", () => _ui.controller.DeleteSelected());
+    }
+
     void PieceFields(LevelFile level, EditorSelection sel)
     {
         var r = sel.piece;
@@ -128,7 +159,9 @@ public sealed class EditorPanel : Behaviour
         {
             EditTarget.Vertex => $"Corner {sel.sub + 1} of {LevelEdits.PointsOf(level, r).Length}",
             EditTarget.Anchor => "Anchor",
-            _ => $"Piece: {LevelEdits.KindName(kind)}",
+            EditTarget.Pin => $"Pin {sel.sub + 1} of {level.terrain[r.index].pins.Length}",
+            // Held by its pins alone it is not loose, though its kind (no anchor) says so.
+            _ => kind == PieceKind.Wood && level.terrain[r.index].pins.Length > 0 ? "Piece: pinned wood" : $"Piece: {LevelEdits.KindName(kind)}",
         });
         if (sel.target != EditTarget.Piece)
         {
@@ -140,7 +173,11 @@ public sealed class EditorPanel : Behaviour
         Cycle("Kind", LevelEdits.KindName(kind), () =>
         {
             var (next, moved) = LevelEdits.SetKind(level, r, Next(kind));
-            if (S.Apply(next, $"Now {LevelEdits.KindName(Next(kind))}.")) S.selection = EditorSelection.Of(moved);
+            int had = r.area ? 0 : level.terrain[r.index].pins.Length;
+            int kept = moved.area ? 0 : next.terrain[moved.index].pins.Length;
+            var why = Next(kind) is PieceKind.Wood or PieceKind.HungWood ? "one pin alone would swing" : "only wood hangs on pins";
+            var dropped = had > kept ? $" Its {(had > 1 ? $"{had} pins" : "pin")} went: {why} (Ctrl+Z brings {(had > 1 ? "them" : "it")} back)." : "";
+            if (S.Apply(next, $"Now {LevelEdits.KindName(Next(kind))}.{dropped}")) S.selection = EditorSelection.Of(moved);
         });
         if (r.area && kind == PieceKind.Hazard)
         {
@@ -155,9 +192,11 @@ public sealed class EditorPanel : Behaviour
         }
         var pts = LevelEdits.PointsOf(level, r);
         var area = Engine.Slicing.PolygonMath.Area(pts).ToString("0.00", CultureInfo.InvariantCulture);
-        Note($"{pts.Length} corners, {area} m²" + (r.area ? "" : $", {level.terrain[r.index].anchors.Length} anchors"));
+        var pins = r.area ? 0 : level.terrain[r.index].pins.Length;
+        Note($"{pts.Length} corners, {area} m²" + (r.area ? "" : $", {level.terrain[r.index].anchors.Length} anchors") + (pins > 0 ? $", {pins} pins" : ""));
         Stepper("X", pts[0].X, EditorSession.GridStep, v => S.Apply(LevelEdits.MovePiece(level, r, new Vector2(Round(v) - pts[0].X, 0))));
         Stepper("Y", pts[0].Y, EditorSession.GridStep, v => S.Apply(LevelEdits.MovePiece(level, r, new Vector2(0, Round(v) - pts[0].Y))));
+        if (pins > 0) Action("Remove pins", () => S.Apply(PinEdits.ClearPins(level, r.index), "Pins removed."));
         Action("Duplicate", () => _ui.controller.Duplicate());
         Action("Delete", () => _ui.controller.DeleteSelected());
     }

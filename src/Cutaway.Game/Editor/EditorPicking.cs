@@ -10,11 +10,17 @@ public static class EditorPicking
 
     public static EditorSelection Pick(LevelFile level, EditorSelection current, Vector2 w, float radius)
     {
-        // The corners and anchors of the selected piece come first: they sit on its outline.
+        // The corners, anchors and pins of the selected piece come first: they sit on its outline.
         if (current.isPiece && LevelEdits.Exists(level, current.piece))
         {
             var own = PickHandlesOf(level, current.piece, w, radius);
             if (own.target != EditTarget.None) return own;
+        }
+        // The selected monster's route ends come before any monster: a route's end may lie under its body.
+        if (current.isMonster && current.index < level.monsters.Count)
+        {
+            var end = PickRouteEnd(level, current.index, w, radius);
+            if (end.target != EditTarget.None) return end;
         }
         if (HitTest.OnHandle(level.hintStart, w, radius)) return new EditorSelection(EditTarget.HintStart);
         if (HitTest.OnHandle(level.hintEnd, w, radius)) return new EditorSelection(EditTarget.HintEnd);
@@ -25,6 +31,11 @@ public static class EditorPicking
         }
         for (int i = level.monsters.Count - 1; i >= 0; i--)
             if (HitTest.OnHandle(level.monsters[i].position, w, MathF.Max(radius, 0.35f))) return new EditorSelection(EditTarget.Monster, index: i);
+        for (int i = level.monsters.Count - 1; i >= 0; i--)
+        {
+            var end = PickRouteEnd(level, i, w, radius);
+            if (end.target != EditTarget.None) return end;
+        }
         var c = level.characterPosition;
         if (MathF.Abs(w.X - c.X) <= HeroHalfWidth && MathF.Abs(w.Y - c.Y) <= HeroHalfHeight) return new EditorSelection(EditTarget.Character);
         var t = level.toiletPosition;
@@ -51,6 +62,12 @@ public static class EditorPicking
             for (int a = 0; a < anchors.Length; a++)
                 if (HitTest.OnHandle(anchors[a], w, radius)) return new EditorSelection(EditTarget.Anchor, false, r.index, a);
         }
+        if (!r.area)
+        {
+            var pins = level.terrain[r.index].pins;
+            for (int p = 0; p < pins.Length; p++)
+                if (HitTest.OnHandle(pins[p], w, radius)) return new EditorSelection(EditTarget.Pin, false, r.index, p);
+        }
         int v = HitTest.NearestVertex(LevelEdits.PointsOf(level, r), w, radius);
         return v >= 0 ? new EditorSelection(EditTarget.Vertex, r.area, r.index, v) : EditorSelection.None;
     }
@@ -60,6 +77,22 @@ public static class EditorPicking
         var handles = PickHandlesOf(level, r, w, radius);
         if (handles.target != EditTarget.None) return handles;
         return HitTest.Contains(LevelEdits.PointsOf(level, r), w) ? EditorSelection.Of(r) : EditorSelection.None;
+    }
+
+    static EditorSelection PickRouteEnd(LevelFile level, int monster, Vector2 w, float radius)
+    {
+        if (level.monsters[monster].route is not { } r) return EditorSelection.None;
+        if (HitTest.OnHandle(r.b, w, radius)) return new EditorSelection(EditTarget.RouteB, index: monster);
+        if (HitTest.OnHandle(r.a, w, radius)) return new EditorSelection(EditTarget.RouteA, index: monster);
+        return EditorSelection.None;
+    }
+
+    /// <summary>The topmost monster whose body is under a point, or −1.</summary>
+    public static int MonsterAt(LevelFile level, Vector2 w, float radius)
+    {
+        for (int i = level.monsters.Count - 1; i >= 0; i--)
+            if (HitTest.OnHandle(level.monsters[i].position, w, MathF.Max(radius, 0.35f))) return i;
+        return -1;
     }
 
     /// <summary>The topmost wood piece under a point (for a new anchor), or −1.</summary>

@@ -3,7 +3,7 @@ using Cutaway.Game.Gameplay;
 namespace Cutaway.Game.Editor;
 
 /// <summary>The pointer tools of the editor.</summary>
-public enum EditorTool { Select, Corner, Polygon, Box, Anchor, Hero, Toilet, Hint, Portal, Monster }
+public enum EditorTool { Select, Corner, Polygon, Box, Anchor, Pin, Hero, Toilet, Hint, Portal, Monster, Route }
 
 /// <summary>
 /// Everything the editor keeps while it runs, outside any scene: the document, the view, the tool and the

@@ -8,11 +8,14 @@ public sealed class EditorUi : Behaviour
 {
     public const float ReferenceWidth = 1080, ReferenceHeight = 1920;
     public const float ToolbarHeight = 196, PanelWidth = 300, StatusHeight = 100;
+    /// <summary>Two rows of six tools across the 1080 reference width.</summary>
+    const int ToolsPerRow = 6;
+    const float ToolWidth = 168;
 
     static readonly (EditorTool tool, string caption)[] Tools =
     [
-        (EditorTool.Select, "Select"), (EditorTool.Corner, "+ Corner"), (EditorTool.Polygon, "Polygon"), (EditorTool.Box, "Box"), (EditorTool.Anchor, "Anchor"),
-        (EditorTool.Hero, "Hero"), (EditorTool.Toilet, "Toilet"), (EditorTool.Hint, "Hint"), (EditorTool.Portal, "Portal"), (EditorTool.Monster, "Monster"),
+        (EditorTool.Select, "Select"), (EditorTool.Corner, "+ Corner"), (EditorTool.Polygon, "Polygon"), (EditorTool.Box, "Box"), (EditorTool.Anchor, "Anchor"), (EditorTool.Pin, "Pin"),
+        (EditorTool.Hero, "Hero"), (EditorTool.Toilet, "Toilet"), (EditorTool.Hint, "Hint"), (EditorTool.Portal, "Portal"), (EditorTool.Monster, "Monster"), (EditorTool.Route, "Route"),
     ];
 
     public EditorSession session = null!;
@@ -43,8 +46,8 @@ public sealed class EditorUi : Behaviour
         for (int i = 0; i < Tools.Length; i++)
         {
             var tool = Tools[i].tool;
-            var b = EditorWidgets.Button(bar, Tools[i].caption, 200, 80, EditorWidgets.Face, () => ui.SelectTool(tool));
-            b.rectTransform.Anchor(0, 1).Pos(12 + (i % 5) * 212, -12 - (i / 5) * 92);
+            var b = EditorWidgets.Button(bar, Tools[i].caption, ToolWidth, 80, EditorWidgets.Face, () => ui.SelectTool(tool));
+            b.rectTransform.Anchor(0, 1).Pos(12 + (i % ToolsPerRow) * (ToolWidth + 8), -12 - (i / ToolsPerRow) * 92);
             ui._toolButtons[i] = b;
         }
 
@@ -73,6 +76,8 @@ public sealed class EditorUi : Behaviour
             EditorTool.Polygon => $"Polygon: press the corners of a new {LevelEdits.KindName(session.newPieceKind)} piece; Enter or the first corner closes it.",
             EditorTool.Box => $"Box: drag out a new {LevelEdits.KindName(session.newPieceKind)} piece.",
             EditorTool.Anchor => "Anchor: press inside a wood piece to hang it there.",
+            EditorTool.Pin => "Pin: drag inside a wood piece from one pin to the other (a press adds one more); cut free on one pin it swings.",
+            EditorTool.Route => "Route: drag from one end of a monster's walk to the other (from the monster, or anywhere for a new one).",
             EditorTool.Hero => "Hero: press where his feet go.",
             EditorTool.Toilet => "Toilet: press where its base stands.",
             EditorTool.Hint => "Hint: drag the cut the checker makes.",

@@ -200,7 +200,10 @@ public static class LevelEdits
         return (level with { terrain = terrain }, new PieceRef(false, terrain.Count - 1));
     }
 
-    /// <summary>Gives a piece another kind; it may move between the terrain and area lists, so the new place is returned.</summary>
+    /// <summary>
+    /// Gives a piece another kind; it may move between the terrain and area lists, so the new place is returned.
+    /// Pins stay while it stays wood (see <see cref="PinEdits.KeptPins"/>).
+    /// </summary>
     public static (LevelFile level, PieceRef piece) SetKind(LevelFile level, PieceRef r, PieceKind kind)
     {
         var points = PointsOf(level, r);
@@ -217,7 +220,7 @@ public static class LevelEdits
             var terrain = Copy(level.terrain);
             var old = terrain[r.index];
             var anchors = kind == PieceKind.HungWood ? (old.anchors.Length > 0 ? old.anchors : [InsidePoint(points)]) : [];
-            terrain[r.index] = MakeTerrain(kind, points, anchors, null);
+            terrain[r.index] = MakeTerrain(kind, points, anchors, null) with { pins = PinEdits.KeptPins(old.pins, kind, anchors) };
             return (level with { terrain = terrain }, r);
         }
         var removed = DeletePiece(level, r);
@@ -317,6 +320,8 @@ public static class LevelEdits
         EditTarget.PortalIn => MovePortal(level, s.index, false, to),
         EditTarget.PortalOut => MovePortal(level, s.index, true, to),
         EditTarget.Monster => SetMonster(level, s.index, MoveMonster(level.monsters[s.index], to)),
+        EditTarget.Pin => PinEdits.MovePin(level, s.index, s.sub, to),
+        EditTarget.RouteA or EditTarget.RouteB => MonsterEdits.MoveRouteEnd(level, s.index, s.target == EditTarget.RouteB, to),
         _ => level,
     };
 
@@ -341,10 +346,13 @@ public static class LevelEdits
         EditTarget.PortalIn => level.portals[s.index].entry,
         EditTarget.PortalOut => level.portals[s.index].exit,
         EditTarget.Monster => level.monsters[s.index].position,
+        EditTarget.Pin => level.terrain[s.index].pins[s.sub],
+        EditTarget.RouteA => level.monsters[s.index].route!.a,
+        EditTarget.RouteB => level.monsters[s.index].route!.b,
         _ => Vector2.Zero,
     };
 
-    /// <summary>Deletes what is selected; the hero, the toilet and the hint cannot be deleted (every level has them).</summary>
+    /// <summary>Deletes what is selected; the hero, the toilet and the hint cannot be deleted (every level has them); an end of a route deletes the walk.</summary>
     public static LevelFile DeleteSelected(LevelFile level, EditorSelection s) => s.target switch
     {
         EditTarget.Piece => DeletePiece(level, s.piece),
@@ -352,6 +360,9 @@ public static class LevelEdits
         EditTarget.Anchor => DeleteAnchor(level, s.index, s.sub),
         EditTarget.PortalIn or EditTarget.PortalOut => DeletePortal(level, s.index),
         EditTarget.Monster => DeleteMonster(level, s.index),
+        EditTarget.Pin => PinEdits.DeletePin(level, s.index, s.sub),
+        // A route without one of its ends is no route: the monster paces over its length again.
+        EditTarget.RouteA or EditTarget.RouteB => MonsterEdits.Pace(level, s.index),
         _ => level,
     };
 }

@@ -8,7 +8,31 @@ public sealed class Destination : PWBehaviour
     public sealed class SkinData
     {
         public GameObject? graphic;
-        public Transform? finishTrans;
+        Transform? _finishTrans;
+        Vector2? _finishPoint;
+
+        /// <summary>Where the seat lands. One given as a point (<see cref="FinishAt"/>) is made the first time it is asked for.</summary>
+        public Transform? finishTrans
+        {
+            get
+            {
+                if (_finishTrans == null && _finishPoint is { } point && graphic != null)
+                {
+                    var finish = new GameObject("Finish");
+                    finish.transform.SetParent(graphic.transform, false);
+                    finish.transform.localPosition = new Vector3(point, 0);
+                    _finishTrans = finish.transform;
+                }
+                return _finishTrans;
+            }
+            set => _finishTrans = value;
+        }
+
+        /// <summary>
+        /// The seat's place on the graphic: its object is made when the round ends there, not with the
+        /// level (six skins of seven are never sat on).
+        /// </summary>
+        public void FinishAt(Vector2 localPoint) => _finishPoint = localPoint;
     }
 
     public SerializedDictionary<DestinationSkin, SkinData> skinMap = new();

@@ -282,6 +282,25 @@ public class RigidbodyTests : PhysicsTest
         Assert.False(col.OverlapPoint(new Vector2(mirrored ? w * 0.5f : -w * 0.5f, h * 0.5f)));
     }
 
+    /// <summary>A fixture keeps the polygon made for it; a copy of the body gets shapes of its own.</summary>
+    [Fact]
+    public void A_copied_body_does_not_share_its_polygons()
+    {
+        var go = new GameObject("Plank");
+        go.AddComponent<Rigidbody2D>();
+        var col = go.AddComponent<PolygonCollider2D>();
+        col.SetPath([new(0, 0), new(2, 0), new(2, 1), new(0, 1)]);
+        var body = col.body!;
+        var copy = body.DeepClone(body.World);
+        var kept = (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)body.FixtureList[0].Shape;
+        var copied = (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)copy.FixtureList[0].Shape;
+        Assert.NotSame(kept, copied);
+        Assert.NotSame(kept.Vertices, copied.Vertices);
+        Assert.Equal(kept.Vertices, copied.Vertices);
+        Assert.Equal(kept.MassData.Area, copied.MassData.Area);
+        body.World.Remove(copy);
+    }
+
     [Fact]
     public void Fast_bodies_are_swept_and_slow_ones_are_not()
     {

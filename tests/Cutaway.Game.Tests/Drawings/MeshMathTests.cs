@@ -73,6 +73,7 @@ public class MeshMathTests
                 var lit = Clipper.Intersect(grown, MeshMath.Translate(grown, new(0, 0.06f)), FillRule.NonZero, 4);
                 Same(file, lit, MeshMath.IntersectMoved(grown, new(0, 0.06f)));
                 Same(file, Clipper.Intersect(poly, grown, FillRule.NonZero, 4), MeshMath.Intersect(poly, grown));
+                Same(file, MeshMath.Intersect(lit, MeshMath.Offset(poly, 0.08)), MeshMath.IntersectGrown(lit, poly, 0.08));
                 Same(file, Clipper.Difference(grown, poly, FillRule.NonZero, 4), MeshMath.Difference(grown, poly));
                 Same(file, Clipper.Union(Both(grown, lit), new PathsD(), FillRule.NonZero, 4), MeshMath.Union(Both(grown, lit)));
             }

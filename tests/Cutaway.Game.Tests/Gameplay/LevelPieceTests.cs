@@ -19,6 +19,31 @@ public class LevelPieceTests
         Assert.Equal(7, toilet.skinMap.Count);
     }
 
+    /// <summary>Each skin's seat is its art's finish point on the shown graphic, wherever the toilet stands and faces.</summary>
+    [Theory]
+    [InlineData(DestinationSkin.Skin1)]
+    [InlineData(DestinationSkin.Skin3)]
+    [InlineData(DestinationSkin.Skin6)]
+    public void Each_toilet_skin_seats_him_at_its_finish_point(DestinationSkin skin)
+    {
+        using var f = new RoundFixture();
+        f.StartLevel(1);
+        var toilet = EngineObject.FindObjectOfType<Destination>()!;
+        toilet.SetSkin(skin);
+        var graphic = toilet.skinMap[skin].graphic!;
+        var art = Cutaway.Game.Art.ToiletSkins.All.First(s => s.name == skin.ToString());
+        var expected = graphic.transform.TransformPoint(new Vector3(art.finishPoint, 0));
+        Assert.Equal(expected.X, toilet.GetFinishPos().X, 1e-5f);
+        Assert.Equal(expected.Y, toilet.GetFinishPos().Y, 1e-5f);
+        // Moved and turned the other way, the seat goes with it.
+        toilet.transform.position += new Vector3(1.5f, -0.5f, 0);
+        graphic.transform.parent!.localScale = new Vector3(-graphic.transform.parent.localScale.X, 1, 1);
+        expected = graphic.transform.TransformPoint(new Vector3(art.finishPoint, 0));
+        Assert.Equal(expected.X, toilet.GetFinishPos().X, 1e-5f);
+        Assert.Equal(expected.Y, toilet.GetFinishPos().Y, 1e-5f);
+        Assert.Equal(toilet.GetFinishPos() - new Vector3(1, 1, 0), toilet.GetFinishOffset(new Vector3(1, 1, 0)));
+    }
+
     [Fact]
     public void A_toilet_skin_without_an_entry_shows_nothing_and_finishes_at_the_origin()
     {
@@ -154,8 +179,9 @@ public class LevelPieceTests
         using var f = new RoundFixture();
         var layer = Art.StaticLayer.For(f.host.Context);
         f.StartLevel(1);
-        // Three ground pieces, the pit's back wall, the stone bracket and the spikes; never the wood, which moves.
-        Assert.Equal(6, layer.count);
+        // The ground (one drawing for its three pieces), the pit's back wall, the stone bracket and the spikes;
+        // never the wood, which moves.
+        Assert.Equal(4, layer.count);
         f.gc.ChangeState(new GameControllerIdleState(f.gc));
         f.host.Step();
         Assert.Equal(0, layer.count);

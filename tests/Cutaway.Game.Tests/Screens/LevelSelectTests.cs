@@ -57,6 +57,29 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void A_locked_tile_shows_its_number_dimmed_over_a_lock_and_refuses_a_press()
+    {
+        int picks = 0, starts = 0;
+        using var h = Open(21, before: x =>
+        {
+            x.Links.playPick = _ => picks++;
+            x.Links.startLevel = () => starts++;
+        });
+        var locked = Tile(23);
+        Assert.Equal(LevelTile.State.Locked, locked.state);
+        Assert.True(locked.number!.gameObject.activeInHierarchy, "a locked tile hides its number");
+        Assert.Equal("23", locked.number.text);
+        Assert.Equal(LevelTile.LockedInk, locked.number.color);
+        Assert.True(locked.lockIcon!.activeInHierarchy);
+        Assert.All(locked.stars!, s => Assert.False(s.gameObject.activeSelf));
+        h.Click(locked.number.gameObject);
+        h.Click(locked.lockIcon);
+        Assert.Equal(0, picks + starts);
+        Assert.True(LevelSelectScreen.Instance is { IsShowing: true });
+        Assert.Equal(21, h.User.level);
+    }
+
+    [Fact]
     public void The_current_level_plays_as_the_campaign_and_a_passed_one_as_a_replay()
     {
         var picks = new List<RoundPick>();
@@ -115,6 +138,56 @@ public class LevelSelectTests
         h.Host.StepSeconds(0.4f);
         h.Press(LevelSelectScreen.Instance!, "CreateButton");
         Assert.Equal(1, opened);
+    }
+
+    static RectF ScreenRect(GameObject go)
+    {
+        var c = ((Cutaway.Engine.UI.RectTransform)go.transform).GetWorldCorners();
+        float x0 = MathF.Min(c[0].X, c[2].X), x1 = MathF.Max(c[0].X, c[2].X);
+        float y0 = MathF.Min(c[0].Y, c[2].Y), y1 = MathF.Max(c[0].Y, c[2].Y);
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    static bool Inside(RectF inner, RectF outer) =>
+        inner.x >= outer.x && inner.xMax <= outer.xMax && inner.y >= outer.y && inner.yMax <= outer.yMax;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void My_levels_is_as_tall_as_what_it_lists_and_holds_all_of_it(int files)
+    {
+        using var h = Open(3, before: x =>
+        {
+            LevelEditorHook.Current.openEditor = () => { };
+            var folder = LevelEditorHook.PlayerLevelsFolder;
+            Directory.CreateDirectory(folder);
+            for (int i = 0; i < files; i++) File.WriteAllText(Path.Combine(folder, $"mine {i}.json"), "{}");
+        });
+        var select = LevelSelectScreen.Instance!;
+        h.Gui.root!.Layout();
+        var card = ScreenRect(select.myLevelsCard!.gameObject);
+        var shown = new List<GameObject> { select.createButton! };
+        foreach (var row in select.myLevelRows)
+            if (row.gameObject.activeInHierarchy) shown.Add(row.gameObject);
+        if (select.myLevelsNote!.gameObject.activeInHierarchy) shown.Add(select.myLevelsNote.gameObject);
+        if (select.myLevelsInvite!.activeInHierarchy) shown.Add(select.myLevelsInvite);
+        Assert.Equal(files == 0, select.myLevelsInvite.activeInHierarchy);
+        Assert.Equal(files > LevelSelectTemplate.MyLevelRows, select.myLevelsNote.gameObject.activeInHierarchy);
+        foreach (var go in shown) Assert.True(Inside(ScreenRect(go), card), $"{go.name} sticks out of My levels");
+        // Nothing in the card is left over: the lowest thing it holds sits near its bottom edge
+        // (the canvas's y grows upward).
+        float lowest = float.MaxValue;
+        foreach (var go in shown) lowest = MathF.Min(lowest, ScreenRect(go).y);
+        Assert.InRange(lowest - card.y, 0, 30);
+        // And it stays clear of the tiles above.
+        foreach (var t in select.tiles)
+            if (t.gameObject.activeSelf) Assert.True(ScreenRect(t.gameObject).y > card.yMax, $"My levels covers a tile: {ScreenRect(t.gameObject)} over {card}");
+        if (files == 0)
+        {
+            Assert.True(card.height < 160, $"the empty card is {card.height} px tall");
+            Assert.True(h.IsVisible(select, "CreateButton"));
+        }
     }
 
     static void WinByHint(ScreensHarness h)

@@ -9,6 +9,8 @@ public sealed class Drawing : ISkinAttachment
 
     public Drawing(params Part[] parts) => _parts = parts;
 
+    public ReadOnlySpan<Part> parts => _parts;
+
     public void Draw(IGraphics g)
     {
         for (int i = 0; i < _parts.Length; i++) _parts[i].Draw(g);

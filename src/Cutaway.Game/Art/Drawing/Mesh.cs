@@ -33,6 +33,7 @@ public static class MeshMath
         }
         if (holes)
         {
+            if (paths.Count == 2 && Keyhole.TryTriangulate(paths, out var tris)) return tris;
             var verts = new List<Vector2>();
             return Cutaway.Engine.Rendering.Triangulator.TryTriangulate(paths, Precision, verts) ? verts.ToArray() : FanFallback(paths);
         }
@@ -155,6 +156,24 @@ public static class MeshMath
     public static PathsD IntersectMoved(PathsD a, Vector2 d) => ToFloat(Boolean(ClipType.Intersection, a, a, d));
 
     public static PathsD Difference(PathsD a, PathsD b) => ToFloat(Boolean(ClipType.Difference, a, b, default));
+
+    /// <summary>
+    /// <c>Intersect(a, Offset(b, delta))</c> without the offset's float outlines: it goes to the clipper in the
+    /// integers it was made in.
+    /// </summary>
+    public static PathsD IntersectGrown(PathsD a, PathsD b, double delta)
+    {
+        if (b.Count == 0) return new PathsD();
+        var grown = OffsetRings(b, delta);
+        var c = _clipper ??= new Clipper64();
+        var solution = _solution ??= new Paths64();
+        c.Clear();
+        c.AddSubject((_subject ??= new IntegerPaths()).Fill(a, default));
+        c.AddClip(grown);
+        c.Execute(ClipType.Intersection, FillRule.NonZero, solution);
+        c.Clear();
+        return ToFloat(solution);
+    }
 
     // The triangles of a clip that is only filled, made from the clipper's integers.
     public static Vector2[] IntersectTriangles(PathsD a, PathsD b) => Triangulate(Boolean(ClipType.Intersection, a, b, default));

@@ -50,23 +50,36 @@ public static class Outlines
     /// <summary>A stadium around the segment a–b.</summary>
     public static Vector2[] Capsule(Vector2 a, Vector2 b, float r)
     {
+        var pts = new Vector2[CapsulePoints(r)];
+        Capsule(pts, a, b, r);
+        return pts;
+    }
+
+    /// <summary>How many points <see cref="Capsule(Vector2, Vector2, float)"/> makes for a radius.</summary>
+    public static int CapsulePoints(float r) => 2 * (Math.Clamp((int)(r * 80f), 8, 24) + 1);
+
+    /// <summary>The stadium written into <paramref name="into"/> (<see cref="CapsulePoints"/> long).</summary>
+    public static void Capsule(Span<Vector2> into, Vector2 a, Vector2 b, float r)
+    {
         var d = b - a;
         float len = d.Length();
         float ang = len < 1e-6f ? 0f : MathF.Atan2(d.Y, d.X);
-        var pts = new List<Vector2>();
-        int seg = Math.Clamp((int)(r * 80f), 8, 24);
+        float rot = ang * MathEx.Rad2Deg * MathEx.Deg2Rad;
+        float cr = MathF.Cos(rot), sr = MathF.Sin(rot);
+        int seg = into.Length / 2 - 1, k = 0;
         for (int i = 0; i <= seg; i++)
         {
             float t = -MathF.PI / 2 + MathF.PI * i / seg;
-            pts.Add(new Vector2(len + MathF.Cos(t) * r, MathF.Sin(t) * r));
+            into[k++] = Place(new Vector2(len + MathF.Cos(t) * r, MathF.Sin(t) * r), a, cr, sr);
         }
         for (int i = 0; i <= seg; i++)
         {
             float t = MathF.PI / 2 + MathF.PI * i / seg;
-            pts.Add(new Vector2(MathF.Cos(t) * r, MathF.Sin(t) * r));
+            into[k++] = Place(new Vector2(MathF.Cos(t) * r, MathF.Sin(t) * r), a, cr, sr);
         }
-        return Place(pts, a, ang * MathEx.Rad2Deg);
     }
+
+    static Vector2 Place(Vector2 p, Vector2 at, float cr, float sr) => at + new Vector2(p.X * cr - p.Y * sr, p.X * sr + p.Y * cr);
 
     /// <summary>A thick arc (a smile, a rim): the band between two radii from start to end degrees.</summary>
     public static Vector2[] Arc(Vector2 c, float r, float startDeg, float endDeg, float width)

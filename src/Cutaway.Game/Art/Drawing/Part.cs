@@ -15,6 +15,9 @@ public sealed class Part : ISkinAttachment
 
     public int meshCount => _meshes.Length;
 
+    /// <summary>The meshes in drawing order (for art that draws parts of a drawing again, clipped).</summary>
+    public ReadOnlySpan<Mesh> meshes => _meshes;
+
     public void Draw(IGraphics g)
     {
         var m = _meshes;

@@ -103,9 +103,13 @@ public static class HungPieceArt
         var c = end + inward * 0.03f;
         float r = width * 0.62f + 0.02f;
         meshes.Add(M(new PathsD { MeshMath.ToPath(Outlines.Circle(c, r + 0.03f, 20)) }, Palette.Ink));
-        var ring = MeshMath.Difference(new PathsD { MeshMath.ToPath(Outlines.Circle(c, r, 20)) },
-            new PathsD { MeshMath.ToPath(Outlines.Circle(c, r * 0.52f, 16)) });
-        meshes.Add(M(ring, Ring));
+        var disc = new PathsD { MeshMath.ToPath(Outlines.Circle(c, r, 20)) };
+        var hole = new PathsD { MeshMath.ToPath(Outlines.Circle(c, r * 0.52f, 16)) };
+        // The hole shows the ink disc under the ring: the whole disc in steel with the hole in ink over it
+        // (the same pixels as the ring alone, which would be a shape with a hole to triangulate).
+        meshes.Add(M(disc, Ring));
+        meshes.Add(M(hole, Palette.Ink));
+        var ring = MeshMath.Difference(disc, hole);
         meshes.Add(new Mesh(MeshMath.IntersectTriangles(ring, new PathsD { MeshMath.ToPath(Outlines.Circle(c + new Vector2(-r * 0.3f, r * 0.3f), r * 0.55f, 12)) }), RingLight));
     }
 

@@ -25,45 +25,60 @@ public static class TerrainArt
     public const float MinTurfLength = 0.6f;
 
     /// <param name="pits">The level's pit backs: a top that lies inside one is a pit floor, bare earth without turf.</param>
-    public static Drawing Ground(Vector2[] points, IReadOnlyList<Vector2[]>? pits = null)
+    /// <param name="look">The world's tones (the meadow's when not given). The ink outline is the first mesh.</param>
+    public static Drawing Ground(Vector2[] points, IReadOnlyList<Vector2[]>? pits = null, GroundLook? look = null)
     {
+        look ??= GroundLook.Meadow;
         points = Ccw(points);
         var poly = P(points);
-        var bands = new PathsD();
+        using var bands = ClipInputs.Take();
+        Span<Vector2> scallop = stackalloc Vector2[10];
         // Blades are opaque triangles, drawn as they are (overlaps look the same as their union).
-        var blades = new List<Vector2>();
+        // They wait in a pooled buffer with room for a blade pair every 0.9 m of the whole outline.
+        float perimeter = 0f;
+        for (int i = 0; i < points.Length; i++) perimeter += Vector2.Distance(points[i], points[(i + 1) % points.Length]);
+        var blades = System.Buffers.ArrayPool<Vector2>.Shared.Rent(6 * (points.Length + (int)(perimeter / 0.9f) + 1));
+        int bladePoints = 0;
         for (int i = 0; i < points.Length; i++)
         {
             if (!OutlineEdges.TryGet(points, i, out var a, out var b, out float len, out var n)) continue;
             if (n.Y < 0.6f || len < MinTurfLength || InPit(pits, (a + b) / 2 + n * 0.05f)) continue;
             var t = (b - a) / len;
             // A band hanging under the top edge with a scalloped lower rim.
-            bands.Add(MeshMath.ToPath([a + n * 0.08f - t * 0.06f, b + n * 0.08f + t * 0.06f, b - n * 0.2f + t * 0.06f, a - n * 0.2f - t * 0.06f]));
+            bands.Add([a + n * 0.08f - t * 0.06f, b + n * 0.08f + t * 0.06f, b - n * 0.2f + t * 0.06f, a - n * 0.2f - t * 0.06f]);
             for (float s = 0.1f; s < len; s += 0.24f)
-                bands.Add(MeshMath.ToPath(Outlines.Circle(a + t * s - n * 0.2f, 0.1f, 10)));
+            {
+                Outlines.Ellipse(scallop, a + t * s - n * 0.2f, 0.1f, 0.1f, 0f);
+                bands.Add(scallop);
+            }
             for (float s = 0.3f; s < len - 0.2f; s += 0.9f + (i * 0.37f + s * 1.3f) % 0.6f)
             {
                 var c = a + t * s + n * 0.06f;
-                blades.AddRange([c - t * 0.06f, c + n * 0.16f - t * 0.03f, c]);
-                blades.AddRange([c - t * 0.01f, c + n * 0.2f + t * 0.04f, c + t * 0.07f]);
+                blades[bladePoints++] = c - t * 0.06f;
+                blades[bladePoints++] = c + n * 0.16f - t * 0.03f;
+                blades[bladePoints++] = c;
+                blades[bladePoints++] = c - t * 0.01f;
+                blades[bladePoints++] = c + n * 0.2f + t * 0.04f;
+                blades[bladePoints++] = c + t * 0.07f;
             }
         }
         // The level's outline is simple (the loader refuses crossings) and a union's result needs no
         // second union: both are grown as they are. An intersection fills overlapping subjects as one
         // (non-zero), so the bands need no union of their own first.
-        var grass = MeshMath.Intersect(bands, MeshMath.Offset(poly, 0.08));
+        var grass = MeshMath.IntersectGrown(bands.paths, poly, 0.08);
         var body = new PathsD(poly);
         body.AddRange(grass);
         body = MeshMath.Union(body);
         var meshes = new List<Mesh>
         {
             new Mesh(MeshMath.OffsetTriangles(body, Palette.OutlineWidth), Palette.Ink),
-            M(poly, Palette.Earth),
+            M(poly, look.earth),
         };
-        AddSpeckles(meshes, poly, points);
-        meshes.Add(M(grass, Palette.GrassDark));
-        meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(grass, V(0, 0.06f)), Palette.Grass));
-        meshes.Add(new Mesh(blades.ToArray(), Palette.Grass));
+        AddSpeckles(meshes, poly, points, look);
+        meshes.Add(M(grass, look.topShade));
+        meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(grass, V(0, 0.06f)), look.top));
+        if (look.blades) meshes.Add(new Mesh(blades.AsSpan(0, bladePoints).ToArray(), look.top));
+        System.Buffers.ArrayPool<Vector2>.Shared.Return(blades);
         return new Drawing(new Part(meshes.ToArray()));
     }
 
@@ -78,7 +93,7 @@ public static class TerrainArt
 
     const int SpeckPoints = 12;
 
-    static void AddSpeckles(List<Mesh> meshes, PathsD poly, Vector2[] points)
+    static void AddSpeckles(List<Mesh> meshes, PathsD poly, Vector2[] points, GroundLook look)
     {
         Bounds(points, out var min, out var max);
         // Specks well inside the outline are plain fans; only the few across the inner edge need
@@ -87,8 +102,8 @@ public static class TerrainArt
         int grid = ((int)((max.Y - min.Y) / 0.55f) + 2) * ((int)((max.X - min.X) / 0.7f) + 2);
         var fans = System.Buffers.ArrayPool<(Vector2 c, float r, bool light)>.Shared.Rent(grid);
         int fanCount = 0, darkFans = 0, lightFans = 0;
-        var clipDark = new PathsD();
-        var clipLight = new PathsD();
+        using var clipDark = ClipInputs.Take();
+        using var clipLight = ClipInputs.Take();
         Span<Vector2> ellipse = stackalloc Vector2[SpeckPoints];
         uint h = 2166136261;
         int k = 0;
@@ -111,11 +126,11 @@ public static class TerrainArt
                 // A margin keeps specks that only the rounding of the inner outline could reach.
                 if (inside ? edge + reach < 0.11f : edge > reach + 0.01f) continue;
                 Outlines.Ellipse(ellipse, c, reach, r, 0);
-                (isLight ? clipLight : clipDark).Add(MeshMath.ToPath(ellipse));
+                (isLight ? clipLight : clipDark).Add(ellipse);
             }
         var inner = MeshMath.Offset(poly, -0.12f);
-        var clippedDark = clipDark.Count > 0 ? MeshMath.IntersectTriangles(clipDark, inner) : [];
-        var clippedLight = clipLight.Count > 0 ? MeshMath.IntersectTriangles(clipLight, inner) : [];
+        var clippedDark = clipDark.Count > 0 ? MeshMath.IntersectTriangles(clipDark.paths, inner) : [];
+        var clippedLight = clipLight.Count > 0 ? MeshMath.IntersectTriangles(clipLight.paths, inner) : [];
         const int fanPoints = (SpeckPoints - 2) * 3;
         var dark = new Vector2[darkFans * fanPoints + clippedDark.Length];
         var light = new Vector2[lightFans * fanPoints + clippedLight.Length];
@@ -130,8 +145,8 @@ public static class TerrainArt
         System.Buffers.ArrayPool<(Vector2 c, float r, bool light)>.Shared.Return(fans);
         clippedDark.CopyTo(dark, d);
         clippedLight.CopyTo(light, l);
-        meshes.Add(new Mesh(dark, Palette.EarthSpeck));
-        meshes.Add(new Mesh(light, Palette.EarthLight));
+        meshes.Add(new Mesh(dark, look.speck));
+        meshes.Add(new Mesh(light, look.speckLight));
     }
 
     static int Fan(Vector2[] into, int at, ReadOnlySpan<Vector2> convex)
@@ -150,12 +165,12 @@ public static class TerrainArt
     static void Bounds(Vector2[] pts, out Vector2 min, out Vector2 max) => Cutaway.Engine.Slicing.PolygonMath.Bounds(pts, out min, out max);
 
     /// <summary>The shadowed earth at the back of a pit: flat and plain, darker under its lip and along its walls.</summary>
-    public static Drawing Back(Vector2[] points)
+    public static Drawing Back(Vector2[] points, GroundLook? look = null)
     {
         points = Ccw(points);
         var poly = P(points);
         Bounds(points, out var min, out var max);
-        var baseTone = Palette.EarthDark.Shade(0.8f);
+        var baseTone = (look ?? GroundLook.Meadow).earthDark.Shade(0.8f);
         // The walls are the band inside the outline: the whole back in their tone with the inside over it
         // (the same pixels as the band alone, which would be a ring with a hole to triangulate).
         var inside = MeshMath.Offset(poly, -0.1f);
@@ -163,16 +178,18 @@ public static class TerrainArt
         var lip = P([V(min.X - 1, max.Y - 0.45f), V(max.X + 1, max.Y - 0.45f), V(max.X + 1, max.Y + 1), V(min.X - 1, max.Y + 1)]);
         meshes.Add(new Mesh(MeshMath.IntersectTriangles(inside, lip), baseTone.Shade(0.86f)));
         // A few specks, sparser than on the banks, so the pit reads as the same earth in shade.
-        var specks = new PathsD();
+        using var specks = ClipInputs.Take();
+        Span<Vector2> speck = stackalloc Vector2[10];
         uint h = 2166136261;
         for (float y = min.Y + 0.5f; y < max.Y - 0.6f; y += 0.9f)
             for (float x = min.X + 0.3f; x < max.X - 0.2f; x += 0.8f)
             {
                 h = (h ^ (uint)(x * 1000 + y * 7919)) * 16777619;
                 var c = V(x + (h & 0xFF) / 255f * 0.3f, y + ((h >> 8) & 0xFF) / 255f * 0.3f);
-                specks.Add(MeshMath.ToPath(Outlines.Ellipse(c, 0.09f, 0.06f, 0, 10)));
+                Outlines.Ellipse(speck, c, 0.09f, 0.06f, 0f);
+                specks.Add(speck);
             }
-        meshes.Add(new Mesh(MeshMath.IntersectTriangles(specks, MeshMath.Offset(poly, -0.15f)), baseTone.Shade(0.88f)));
+        meshes.Add(new Mesh(MeshMath.IntersectTriangles(specks.paths, MeshMath.Offset(poly, -0.15f)), baseTone.Shade(0.88f)));
         return new Drawing(new Part(meshes.ToArray()));
     }
 
@@ -183,23 +200,15 @@ public static class TerrainArt
         points = Ccw(points);
         var poly = P(points);
         Bounds(points, out var min, out var max);
-        var joints = new PathsD();
-        int row = 0;
-        for (float y = min.Y + 0.45f; y < max.Y - 0.05f; y += 0.45f, row++)
-        {
-            joints.Add(MeshMath.ToPath(Outlines.Capsule(V(min.X - 1, y), V(max.X + 1, y), 0.02f)));
-            for (float x = min.X + (row % 2 == 0 ? 0.35f : 0.7f); x < max.X; x += 0.7f)
-                joints.Add(MeshMath.ToPath(Outlines.Capsule(V(x, y), V(x, y + 0.45f), 0.02f)));
-        }
         var inner = MeshMath.Offset(poly, -0.06f);
-        var meshes = new[]
+        var meshes = new List<Mesh>
         {
             new Mesh(MeshMath.OffsetTriangles(poly, Palette.OutlineWidth), Palette.Ink),
             M(poly, Palette.StoneDark),
             new Mesh(MeshMath.IntersectMovedTriangles(inner, V(0, 0.05f)), Palette.Stone),
-            new Mesh(MeshMath.IntersectTriangles(joints, inner), Palette.StoneDark.WithAlpha(0.7f)),
         };
-        return new Drawing(new Part(meshes));
+        Mortar.Add(meshes, min, max, inner);
+        return new Drawing(new Part(meshes.ToArray()));
     }
 
     /// <summary>
@@ -229,7 +238,8 @@ public static class TerrainArt
                 min = Vector2.Min(min, V((float)p.x, (float)p.y));
                 max = Vector2.Max(max, V((float)p.x, (float)p.y));
             }
-        var grain = new PathsD();
+        using var grain = ClipInputs.Take();
+        Span<Vector2> quad = stackalloc Vector2[4];
         int line = 0;
         for (float y = min.Y + 0.1f; y < max.Y - 0.04f; y += 0.13f, line++)
         {
@@ -238,8 +248,10 @@ public static class TerrainArt
             for (float x = x0; x < max.X; x += 1.1f)
             {
                 float sway = (line % 2 == 0 ? 1f : -1f) * 0.018f;
-                grain.Add(MeshMath.ToPath(Quad(V(x, y), V(x + 0.35f, y + sway), 0.011f)));
-                grain.Add(MeshMath.ToPath(Quad(V(x + 0.35f, y + sway), V(x + 0.75f, y), 0.011f)));
+                Quad(quad, V(x, y), V(x + 0.35f, y + sway), 0.011f);
+                grain.Add(quad);
+                Quad(quad, V(x + 0.35f, y + sway), V(x + 0.75f, y), 0.011f);
+                grain.Add(quad);
             }
         }
         // The plank is the level's outline or a union's result: grown as it is.
@@ -249,31 +261,37 @@ public static class TerrainArt
         if (size.X > 1.2f && size.Y > 0.3f)
         {
             var knot = V(min.X + size.X * 0.68f, min.Y + size.Y * 0.5f);
-            grain.Add(MeshMath.ToPath(Outlines.Ellipse(knot, 0.11f, 0.045f, 0, 14)));
+            Span<Vector2> knotOutline = stackalloc Vector2[14];
+            Outlines.Ellipse(knotOutline, knot, 0.11f, 0.045f, 0f);
+            grain.Add(knotOutline);
         }
-        var rim = Dashes(MeshMath.OffsetFromClippersStart(poly, -0.1f), 0.14f, 0.1f, 0.022f);
+        using var rim = ClipInputs.Take();
+        Dashes(rim, MeshMath.OffsetFromClippersStart(poly, -0.1f), 0.14f, 0.1f, 0.022f);
         meshes.Add(new Mesh(MeshMath.OffsetTriangles(poly, 0.05f), Palette.WoodEdge));
         meshes.Add(M(poly, Palette.WoodEdge));
         meshes.Add(M(inner, Palette.Wood));
         // A lighter top half gives the board its rounded face.
         meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(inner, V(0, size.Y * 0.45f)), Palette.Wood.Shade(1.05f)));
-        meshes.Add(new Mesh(MeshMath.IntersectTriangles(grain, inner), Palette.WoodGrain));
-        meshes.Add(M(rim, Palette.WoodRim));
+        meshes.Add(new Mesh(MeshMath.IntersectTriangles(grain.paths, inner), Palette.WoodGrain));
+        meshes.Add(M(rim.paths, Palette.WoodRim));
     }
 
     /// <summary>A thin bar around the segment a–b (cheaper than a capsule where the ends are too small to see).</summary>
-    static Vector2[] Quad(Vector2 a, Vector2 b, float halfWidth)
+    static void Quad(Span<Vector2> into, Vector2 a, Vector2 b, float halfWidth)
     {
         var d = b - a;
         float len = d.Length();
         var n = len < 1e-6f ? V(0, halfWidth) : new Vector2(-d.Y, d.X) / len * halfWidth;
-        return [a - n, b - n, b + n, a + n];
+        into[0] = a - n;
+        into[1] = b - n;
+        into[2] = b + n;
+        into[3] = a + n;
     }
 
     /// <summary>Short bars along every closed path.</summary>
-    static PathsD Dashes(PathsD paths, float on, float off, float halfWidth)
+    static void Dashes(ClipInputs r, PathsD paths, float on, float off, float halfWidth)
     {
-        var r = new PathsD();
+        Span<Vector2> bar = stackalloc Vector2[4];
         foreach (var path in paths)
         {
             float carry = 0f;
@@ -290,14 +308,17 @@ public static class TerrainArt
                 {
                     float seg = (drawing ? on : off) - carry;
                     float end = MathF.Min(len, at + seg);
-                    if (drawing && end - at > 0.01f) r.Add(MeshMath.ToPath(Quad(a + dir * at, a + dir * end, halfWidth)));
+                    if (drawing && end - at > 0.01f)
+                    {
+                        Quad(bar, a + dir * at, a + dir * end, halfWidth);
+                        r.Add(bar);
+                    }
                     if (at + seg <= len) { drawing = !drawing; carry = 0f; }
                     else carry += end - at;
                     at = end;
                 }
             }
         }
-        return r;
     }
 
     /// <summary>A spike bed: a steel base along the bottom of the area and a row of red spikes, each lit on its left face.</summary>

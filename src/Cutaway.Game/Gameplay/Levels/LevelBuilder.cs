@@ -8,7 +8,7 @@ namespace Cutaway.Game.Gameplay;
 /// <summary>Turns a checked level file into a level template: terrain, areas, portals, monsters, toilet, character, hint.</summary>
 public static class LevelBuilder
 {
-    public const int OrderBack = 1, OrderAreas = 5, OrderTerrain = 10, OrderWood = 12, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
+    public const int OrderBack = 1, OrderAreas = 5, OrderGround = 9, OrderTerrain = 10, OrderWood = 12, OrderGroundCover = 13, OrderPin = 14, OrderPortal = 15, OrderToilet = 20, OrderMonster = 28,
         OrderCharacter = 30, OrderFx = 40, OrderHint = 50, OrderHand = 60;
 
     public static Template CreateTemplate(LevelFile file, PhysicsTuning? tuning = null)
@@ -17,19 +17,33 @@ public static class LevelBuilder
         // Drawings are made on first draw and shared by every instance of the template.
         // Pit backs tell the ground drawing which tops are pit floors (bare earth, no turf).
         var pits = new List<Vector2[]>();
+        var grounds = new List<Vector2[]>();
+        var stones = new List<Vector2[]>();
         foreach (var t in file.terrain)
+        {
             if (t.kind == TerrainKind.Back) pits.Add(t.points);
-        var terrainArt = new LazyDrawing[file.terrain.Count];
+            else if (t.kind == TerrainKind.Ground) grounds.Add(t.points);
+            else if (t.kind == TerrainKind.Stone) stones.Add(t.points);
+        }
+        var look = GroundLook.For(file.backdrop);
+        // All the ground is one drawing, on the first ground piece (the others only collide).
+        var groundArt = new LazyDrawing(() => GroundArt.Joined(grounds, pits, look));
+        bool groundDrawn = false;
+        var terrainArt = new LazyDrawing?[file.terrain.Count];
+        var coverArt = new LazyDrawing?[file.terrain.Count];
         for (int i = 0; i < terrainArt.Length; i++)
         {
             var t = file.terrain[i];
             terrainArt[i] = SpecialPieceBuilder.IsSpecial(t.kind) ? SpecialPieceBuilder.Art(t) : t.kind switch
             {
-                TerrainKind.Ground => new LazyDrawing(() => TerrainArt.Ground(t.points, pits)),
+                TerrainKind.Ground => groundDrawn ? null : groundArt,
                 TerrainKind.Stone => new LazyDrawing(() => TerrainArt.Stone(t.points)),
-                TerrainKind.Back => new LazyDrawing(() => TerrainArt.Back(t.points)),
+                TerrainKind.Back => new LazyDrawing(() => TerrainArt.Back(t.points, look)),
                 _ => new LazyDrawing(() => TerrainArt.Wood(t.points)),
             };
+            if (t.kind == TerrainKind.Ground) groundDrawn = true;
+            if (t.kind == TerrainKind.Wood && t.anchors.Length > 0 && GroundArt.MayEnter(t.points, grounds))
+                coverArt[i] = new LazyDrawing(() => GroundArt.Cover(groundArt.Value, t.points, grounds, stones));
         }
         var areaArt = new LazyDrawing?[file.areas.Count];
         for (int i = 0; i < areaArt.Length; i++)
@@ -44,10 +58,11 @@ public static class LevelBuilder
         }
         var finishFx = FinishFxTemplate();
         var grip = TerrainGrip.For(file);
-        return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, physics, grip, terrainArt, areaArt, finishFx));
+        return new Template(Path.GetFileNameWithoutExtension(file.file), root => Build(root, file, physics, grip, terrainArt, coverArt, areaArt, finishFx));
     }
 
-    static void Build(GameObject root, LevelFile file, PhysicsTuning physics, TerrainGrip? grip, LazyDrawing[] terrainArt, LazyDrawing?[] areaArt, Template finishFx)
+    static void Build(GameObject root, LevelFile file, PhysicsTuning physics, TerrainGrip? grip, LazyDrawing?[] terrainArt, LazyDrawing?[] coverArt,
+        LazyDrawing?[] areaArt, Template finishFx)
     {
         var level = root.AddComponent<Level>();
         level.source = file.file;
@@ -57,7 +72,11 @@ public static class LevelBuilder
         world.stackVelocityIterations = physics.stackVelocityIterations;
         world.positionIterations = physics.positionIterations;
         world.fastSubSteps = physics.fastSubSteps;
-        for (int i = 0; i < file.terrain.Count; i++) BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics, grip);
+        for (int i = 0; i < file.terrain.Count; i++)
+        {
+            BuildTerrain(root.transform, file.terrain[i], terrainArt[i], physics, grip);
+            if (coverArt[i] is { } cover) BuildGroundCover(root.transform, cover);
+        }
         for (int i = 0; i < file.areas.Count; i++) BuildArea(root.transform, file.areas[i], areaArt[i]);
         foreach (var p in file.portals) BuildPortal(root.transform, p);
         foreach (var m in file.monsters) BuildMonster(root.transform, m);
@@ -74,28 +93,44 @@ public static class LevelBuilder
         return go;
     }
 
-    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics, TerrainGrip? grip)
+    /// <param name="art">Null for a ground piece drawn with the first one.</param>
+    static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing? art, PhysicsTuning physics, TerrainGrip? grip)
     {
         if (t.kind == TerrainKind.Wood)
         {
-            BuildWood(parent, t, art, physics, grip);
+            BuildWood(parent, t, art!, physics, grip);
             return;
         }
         if (SpecialPieceBuilder.IsSpecial(t.kind))
         {
-            SpecialPieceBuilder.Build(parent, t, art, physics);
+            SpecialPieceBuilder.Build(parent, t, art!, physics);
             return;
         }
         var g = Child(parent, t.kind.Name(), Vector2.Zero);
-        var r = g.AddComponent<DrawingRenderer>();
-        r.lazy = art;
-        r.cached = true;
-        r.sortingOrder = t.kind == TerrainKind.Back ? OrderBack : OrderTerrain;
+        if (art != null)
+        {
+            var r = g.AddComponent<DrawingRenderer>();
+            r.lazy = art;
+            r.cached = true;
+            // Ground under stone: a bracket or slab set into a bank shows its own outline over the earth.
+            r.sortingOrder = t.kind switch { TerrainKind.Back => OrderBack, TerrainKind.Ground => OrderGround, _ => OrderTerrain };
+        }
         if (t.kind == TerrainKind.Back) return;
         var col = g.AddComponent<PolygonCollider2D>();
         col.friction = physics.terrainFriction;
         col.SetPath(t.points);
         if (t.startsRound) g.AddComponent<Ground>();
+    }
+
+    /// <summary>
+    /// The ground drawn again over a plank built into it, every frame over the wood (the ground itself
+    /// sits in the static picture behind everything that moves).
+    /// </summary>
+    static void BuildGroundCover(Transform parent, LazyDrawing cover)
+    {
+        var r = Child(parent, "GroundCover", Vector2.Zero).AddComponent<GroundCoverRenderer>();
+        r.cover = cover;
+        r.sortingOrder = OrderGroundCover;
     }
 
     static void BuildWood(Transform parent, TerrainPiece t, LazyDrawing art, PhysicsTuning physics, TerrainGrip? grip)
@@ -284,9 +319,10 @@ public static class LevelBuilder
             var r = g.AddComponent<DrawingRenderer>();
             r.drawing = skin.drawing;
             r.sortingOrder = OrderToilet;
-            var finish = Child(g.transform, "Finish", skin.finishPoint);
-            if (Enum.TryParse<DestinationSkin>(skin.name, out var key))
-                dest.skinMap[key] = new Destination.SkinData { graphic = g, finishTrans = finish.transform };
+            if (!Enum.TryParse<DestinationSkin>(skin.name, out var key)) continue;
+            var data = new Destination.SkinData { graphic = g };
+            data.FinishAt(skin.finishPoint);
+            dest.skinMap[key] = data;
         }
     }
 

@@ -8,14 +8,20 @@ internal readonly struct LevelJson
 {
     readonly JsonElement _e;
     readonly string _file;
-    readonly string _path;
+    // The node's path is its list's path and its place in it ("terrain" and 3 for "terrain[3]"), written
+    // out only for a failure: a level has a node per piece.
+    readonly string _listPath;
+    readonly int _index;
 
-    LevelJson(string file, string path, JsonElement e)
+    LevelJson(string file, string path, JsonElement e, int index = -1)
     {
         _file = file;
-        _path = path;
+        _listPath = path;
+        _index = index;
         _e = e;
     }
+
+    string OwnPath => _index < 0 ? _listPath : $"{_listPath}[{_index}]";
 
     static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -62,7 +68,7 @@ internal readonly struct LevelJson
 
     static LevelFormatException NotJson(string file, JsonException e) => new(file, "(document)", $"is not valid JSON ({e.Message})");
 
-    string Path(string name) => _path.Length == 0 ? name : _path + "." + name;
+    string Path(string name) => _index < 0 && _listPath.Length == 0 ? name : OwnPath + "." + name;
     public LevelFormatException Fail(string name, string problem) => new(_file, Path(name), problem);
 
     public bool Has(string name) => _e.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
@@ -172,20 +178,20 @@ internal readonly struct LevelJson
 
     public List<T> List<T>(string name, Func<LevelJson, T> read, bool required)
     {
-        var result = new List<T>();
         if (!Has(name))
         {
             if (required) throw Fail(name, "is missing");
-            return result;
+            return new List<T>();
         }
         var v = Get(name);
         if (v.ValueKind != JsonValueKind.Array) throw Fail(name, "must be a list");
+        var result = new List<T>(v.GetArrayLength());
+        var listPath = Path(name);
         int i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            var path = $"{Path(name)}[{i}]";
-            if (item.ValueKind != JsonValueKind.Object) throw new LevelFormatException(_file, path, "must be an object");
-            result.Add(read(new LevelJson(_file, path, item)));
+            if (item.ValueKind != JsonValueKind.Object) throw new LevelFormatException(_file, $"{listPath}[{i}]", "must be an object");
+            result.Add(read(new LevelJson(_file, listPath, item, i)));
             i++;
         }
         return result;

@@ -78,8 +78,7 @@ public static class LevelLoader
 
     static void CheckInView(LevelJson node, string field, Vector2 p)
     {
-        if (MathF.Abs(p.X) > HalfViewWidth || MathF.Abs(p.Y) > HalfViewHeight)
-            throw node.Fail(field, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"must be inside the view (±{HalfViewWidth:0.##} × ±{HalfViewHeight:0.##})"));
+        if (LevelRules.OutOfView(p) is { } problem) throw node.Fail(field, problem);
     }
 
     static TerrainPiece ReadTerrain(LevelJson n)
@@ -104,16 +103,10 @@ public static class LevelLoader
         return new TerrainPiece(kind, points, anchors, starts, hinge) { pins = pins };
     }
 
-    /// <summary>Pins a wooden piece hangs on: inside it, and two at least unless an anchor holds it too.</summary>
     static Vector2[] ReadPins(LevelJson n, TerrainKind kind, Vector2[] points, int anchorCount)
     {
         var pins = n.PointsOr("pins");
-        if (pins.Length == 0) return pins;
-        if (kind != TerrainKind.Wood) throw n.Fail("pins", "only wood pieces hang on pins");
-        for (int i = 0; i < pins.Length; i++)
-            if (!PolygonMath.Contains(points, pins[i])) throw n.Fail($"pins[{i}]", "must lie inside the piece");
-        // One pin alone would let it swing from the first frame, before any cut: that is a hinge.
-        if (pins.Length == 1 && anchorCount == 0) throw n.Fail("pins", "a piece hung on one pin swings at once: hang it on two, or make it a hinge");
+        if (LevelRules.PinsProblem(kind, points, pins, anchorCount) is { } p) throw n.Fail(p.field, p.problem);
         return pins;
     }
 
@@ -147,12 +140,6 @@ public static class LevelLoader
 
     static PortalPiece ReadPortal(LevelJson n) => new(n.Point("in"), n.Point("out"));
 
-    /// <summary>A monster walking its route must not be further than this off it: it would fly to it.</summary>
-    public const float RouteSlack = 0.05f;
-
-    /// <summary>The shortest route worth walking: a shorter one reads as a monster jittering on its spot.</summary>
-    public const float MinRouteLength = 0.3f;
-
     static MonsterPiece ReadMonster(LevelJson n)
     {
         var position = n.Point("position");
@@ -165,28 +152,17 @@ public static class LevelLoader
         if (n.Has("patrol")) throw n.Fail("patrol", "a monster with a route walks it and does not pace: keep one of the two");
         var route = n.Points("route", 2);
         if (route.Length != 2) throw n.Fail("route", $"must be two points [[x1, y1], [x2, y2]] (it has {route.Length})");
-        for (int i = 0; i < 2; i++) CheckInView(n, $"route[{i}]", route[i]);
         var a = route[0];
         var b = route[1];
-        if (Vector2.Distance(a, b) < MinRouteLength)
-            throw n.Fail("route", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"needs its ends at least {MinRouteLength} m apart"));
-        float off = DistanceToSegment(position, a, b);
-        if (off > RouteSlack)
-            throw n.Fail("position", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"must lie on the route (it is {off:0.00} m off it)"));
-        var speed = n.Float("speed", 0.2f, 4f);
+        if (LevelRules.RouteProblem(position, a, b) is { } p) throw n.Fail(p.field, p.problem);
+        var speed = n.Float("speed", LevelRules.MinSpeed, LevelRules.MaxSpeed);
         MonsterView? view = null;
         if (n.Has("view"))
         {
             var v = n.Object("view");
-            view = new MonsterView(v.Float("angle", 5f, 80f), v.Float("radius", 0.5f, 8f), v.FloatOr("tilt", 0f, -80f, 80f));
+            view = new MonsterView(v.Float("angle", LevelRules.MinViewAngle, LevelRules.MaxViewAngle),
+                v.Float("radius", LevelRules.MinViewRadius, LevelRules.MaxViewRadius), v.FloatOr("tilt", 0f, -LevelRules.MaxViewTilt, LevelRules.MaxViewTilt));
         }
         return new MonsterPiece(position, 0f, new MonsterRoute(a, b, speed, view));
-    }
-
-    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
     }
 }

@@ -16,28 +16,34 @@ public static class LevelOverlapCheck
 
     public static void Check(string file, IReadOnlyList<TerrainPiece> terrain, Vector2 characterPosition)
     {
-        var solid = new List<(int index, TerrainPiece piece, PathsD path, Bounds box)>();
+        // Clip paths are made only for the pieces of a pair whose boxes share area: most pairs need none.
+        var solid = new List<(int index, TerrainPiece piece, Bounds box)>(terrain.Count);
+        var paths = new PathsD?[terrain.Count];
         for (int i = 0; i < terrain.Count; i++)
-            if (terrain[i].kind != TerrainKind.Back) solid.Add((i, terrain[i], new PathsD { Path(terrain[i].points, Vector2.Zero) }, Bounds.Of(terrain[i].points, Vector2.Zero)));
+            if (terrain[i].kind != TerrainKind.Back) solid.Add((i, terrain[i], Bounds.Of(terrain[i].points, Vector2.Zero)));
         for (int a = 0; a < solid.Count; a++)
             for (int b = a + 1; b < solid.Count; b++)
             {
                 if (!EitherMoves(solid[a].piece, solid[b].piece) || !solid[a].box.Overlaps(solid[b].box)) continue;
-                float area = Overlap(solid[a].path, solid[b].path);
+                float area = Overlap(PathOf(paths, solid[a].index, terrain), PathOf(paths, solid[b].index, terrain));
                 if (area > Tolerance)
                     throw new LevelFormatException(file, "terrain", F($"pieces {Name(solid[a].index, solid[a].piece)} and {Name(solid[b].index, solid[b].piece)} overlap by {area:0.###} m²: pieces may touch but must start apart"));
             }
         var heroOutline = LevelBuilder.CharacterOutline();
-        var hero = new PathsD { Path(heroOutline, characterPosition) };
         var heroBox = Bounds.Of(heroOutline, characterPosition);
-        foreach (var (index, piece, path, box) in solid)
+        PathsD? hero = null;
+        foreach (var (index, piece, box) in solid)
         {
             if (!heroBox.Overlaps(box)) continue;
-            float area = Overlap(hero, path);
+            hero ??= new PathsD { Path(heroOutline, characterPosition) };
+            float area = Overlap(hero, PathOf(paths, index, terrain));
             if (area > Tolerance)
                 throw new LevelFormatException(file, "character.position", F($"puts him inside terrain piece {Name(index, piece)} ({area:0.###} m² of him overlap it)"));
         }
     }
+
+    static PathsD PathOf(PathsD?[] paths, int index, IReadOnlyList<TerrainPiece> terrain) =>
+        paths[index] ??= new PathsD { Path(terrain[index].points, Vector2.Zero) };
 
     /// <summary>Wood can move: a loose piece at once, a hung one once it is cut free. A hinged plank swings from the start.</summary>
     static bool EitherMoves(TerrainPiece a, TerrainPiece b) => a.kind == TerrainKind.Wood && b.kind == TerrainKind.Wood

@@ -12,9 +12,11 @@ namespace Cutaway.Game.Gameplay;
 sealed class TerrainGrip
 {
     const int Precision = 4;
-    readonly PathsD _solid;
+    readonly IReadOnlyList<TerrainPiece> _terrain;
+    // The clip paths of the solids, made at the first cut that needs them (not with the level).
+    PathsD? _solid;
 
-    TerrainGrip(PathsD solid) => _solid = solid;
+    TerrainGrip(IReadOnlyList<TerrainPiece> terrain) => _terrain = terrain;
 
     /// <summary>The grip of a level, or null when none of its hung beams is built into the terrain.</summary>
     public static TerrainGrip? For(LevelFile file)
@@ -32,7 +34,7 @@ sealed class TerrainGrip
                 if (IsSolid(t) && BoxesShareArea(min, max, t.points))
                     (near ??= new PathsD()).Add(Path(t.points));
             // The shared clipper of the drawings gives Clipper's own result without a clipper per call.
-            if (near != null && Parts(Art.MeshMath.Intersect(new PathsD { Path(wood.points) }, near)).Count > 0) return new TerrainGrip(Solid(terrain));
+            if (near != null && Parts(Art.MeshMath.Intersect(new PathsD { Path(wood.points) }, near)).Count > 0) return new TerrainGrip(terrain);
         }
         return null;
     }
@@ -65,7 +67,7 @@ sealed class TerrainGrip
             var w = t.TransformPoint(new Vector3(v, 0));
             outline.Add(new PointD(w.X, w.Y));
         }
-        var inside = Overlap(new PathsD { outline }, _solid);
+        var inside = Overlap(new PathsD { outline }, _solid ??= Solid(_terrain));
         if (inside.Count == 0) return false;
         // Held at the middle of its deepest part in the terrain, so that a further cut keeps that part held.
         PathD deepest = inside[0];

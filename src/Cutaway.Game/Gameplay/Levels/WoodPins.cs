@@ -27,7 +27,7 @@ static class WoodPins
             head.transform.localPosition = new Vector3(pin, 0);
             var r = head.AddComponent<DrawingRenderer>();
             r.drawing = PinArt.Pin;
-            r.sortingOrder = LevelBuilder.OrderWood + 1;
+            r.sortingOrder = LevelBuilder.OrderPin;
         }
     }
 

@@ -20,6 +20,10 @@ public sealed class LevelSelectScreen : GamePanel
     public readonly List<PWButton> myLevelRows = new();
     public readonly List<Text> myLevelNames = new();
     public Text? myLevelsNote;
+    public RectTransform? myLevelsCard;
+    /// <summary>The line that stands in for the rows while the player has no levels.</summary>
+    public GameObject? myLevelsInvite;
+    public Text? myLevelsInviteText;
     public GameObject? createButton;
 
     List<LevelWorld> _worlds = new();
@@ -127,14 +131,23 @@ public sealed class LevelSelectScreen : GamePanel
             myLevelRows[i].gameObject.SetActive(shown);
             if (shown && i < myLevelNames.Count) myLevelNames[i].text = PlayerLevels.Title(_myLevels[i]);
         }
+        bool editor = LevelEditorHook.Current.HasEditor;
+        int hidden = Math.Max(0, _myLevels.Count - myLevelRows.Count);
         if (myLevelsNote != null)
         {
-            int hidden = _myLevels.Count - myLevelRows.Count;
-            myLevelsNote.text = _myLevels.Count == 0 ? "No levels of your own yet."
-                : hidden > 0 ? $"and {hidden} more in your levels folder" : "";
-            myLevelsNote.gameObject.SetActive(myLevelsNote.text.Length > 0);
+            myLevelsNote.text = hidden > 0 ? $"and {hidden} more in your levels folder" : "";
+            myLevelsNote.gameObject.SetActive(hidden > 0);
         }
-        createButton?.SetActive(LevelEditorHook.Current.HasEditor);
+        myLevelsInvite?.SetActive(_myLevels.Count == 0);
+        if (myLevelsInviteText != null)
+            myLevelsInviteText.text = editor ? "Build a puzzle of your own, then play it here." : "No levels of your own yet.";
+        // The card holds what it lists and no more, so an empty list is one line, not half the screen.
+        if (myLevelsCard != null)
+        {
+            int rows = Math.Min(_myLevels.Count, myLevelRows.Count);
+            myLevelsCard.sizeDelta = new Vector2(myLevelsCard.sizeDelta.X, LevelSelectTemplate.MyLevelsHeight(rows, hidden > 0));
+        }
+        createButton?.SetActive(editor);
     }
 
     /// <summary>Plays one of the player's own levels (row number from the top), for nothing.</summary>

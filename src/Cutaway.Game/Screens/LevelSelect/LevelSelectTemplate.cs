@@ -103,8 +103,8 @@ public static class LevelSelectTemplate
         number.rectTransform.Fill().Pos(0, 14);
         number.outlineColor = Rgba.Clear;
         tile.number = number;
-        var lockIcon = UiKit.IconText(rt, Icon.Lock, 64, Rgba.White);
-        lockIcon.rectTransform.Pos(0, 4);
+        var lockIcon = UiKit.IconText(rt, Icon.Lock, 48, Rgba.White);
+        lockIcon.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Pos(0, 36);
         tile.lockIcon = lockIcon.gameObject;
 
         var stars = new StarGraphic[3];
@@ -121,14 +121,22 @@ public static class LevelSelectTemplate
         return tile;
     }
 
+    // "My levels" sits under the tiles and grows with what it lists: a header band, the rows, the note.
+    const float CardTop = -890, CardHeader = 150, RowStep = 108, RowHeight = 96, CardFoot = 80, NoteBand = 70;
+
+    /// <summary>The height of "My levels" for the rows it shows (none: the one line that invites the player to make one).</summary>
+    public static float MyLevelsHeight(int rows, bool note) =>
+        CardHeader + Math.Max(rows, 1) * RowStep - (RowStep - RowHeight) + CardFoot / 2 + (note ? NoteBand : 0);
+
     static void MyLevels(LevelSelectScreen panel, RectTransform root)
     {
-        var cardImg = UiKit.Card(root, 960, 740);
+        var cardImg = UiKit.Card(root, 960, MyLevelsHeight(0, false));
         cardImg.color = Rgba.White.WithAlpha(0.94f);
         cardImg.shadow = UiStyle.SmallShadow;
         var card = cardImg.rectTransform;
         card.gameObject.name = "MyLevels";
-        card.Anchor(0.5f, 0).Pivot(0.5f, 0).Pos(0, 150);
+        card.Anchor(0.5f, 1).Pivot(0.5f, 1).Pos(0, CardTop);
+        panel.myLevelsCard = card;
 
         var heading = UiKit.Label(card, "My levels", UiStyle.BodySize, Palette.Ink, TextAnchor.MiddleLeft);
         heading.rectTransform.Anchor(0, 1).Pivot(0, 0.5f).Size(500, 80).Pos(48, -64);
@@ -142,7 +150,7 @@ public static class LevelSelectTemplate
 
         for (int i = 0; i < MyLevelRows; i++)
         {
-            var row = UiBuild.Node("MyLevel", card).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(880, 96).Pos(0, -180 - i * 108);
+            var row = UiBuild.Node("MyLevel", card).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(880, RowHeight).Pos(0, RowY(i));
             var b = BareButton(row, UiSound.Click);
             var bg = row.GetComponent<Image>()!;
             bg.shape = ImageShape.RoundedRectangle;
@@ -159,9 +167,32 @@ public static class LevelSelectTemplate
             panel.myLevelRows.Add(b);
             panel.myLevelNames.Add(name);
         }
+        Invite(panel, card);
+
         var note = UiKit.Label(card, "", UiStyle.SmallSize, Palette.InkSoft);
-        note.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(880, 70).Pos(0, 50);
+        note.rectTransform.Anchor(0.5f, 0).Pivot(0.5f, 0.5f).Size(880, NoteBand).Pos(0, CardFoot / 2 + NoteBand / 2 - 12);
         note.wrap = false;
         panel.myLevelsNote = note;
+    }
+
+    static float RowY(int row) => -CardHeader - RowHeight / 2 - row * RowStep;
+
+    /// <summary>What stands in the first row's place while the player has no levels: a pencil and one line.</summary>
+    static void Invite(LevelSelectScreen panel, RectTransform card)
+    {
+        var row = UiBuild.Node("MyLevelsInvite", card).Anchor(0.5f, 1).Pivot(0.5f, 0.5f).Size(880, RowHeight).Pos(0, RowY(0));
+        var bg = row.Add<Image>();
+        bg.shape = ImageShape.RoundedRectangle;
+        bg.cornerRadius = 30;
+        bg.color = Palette.Card;
+        bg.raycastTarget = false;
+        var pencil = UiKit.IconText(row, Icon.Pencil, 44, Palette.Orange);
+        pencil.rectTransform.Anchor(0, 0.5f).Pivot(0.5f, 0.5f).Pos(64, 0);
+        var text = UiKit.Label(row, "", UiStyle.SmallSize, Palette.InkSoft, TextAnchor.MiddleLeft);
+        text.rectTransform.Fill().Pos(56, 0);
+        text.rectTransform.sizeDelta = new Vector2(-152, 0);
+        text.wrap = false;
+        panel.myLevelsInvite = row.gameObject;
+        panel.myLevelsInviteText = text;
     }
 }

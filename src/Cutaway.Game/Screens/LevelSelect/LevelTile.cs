@@ -2,7 +2,7 @@ using Cutaway.Game.Features;
 
 namespace Cutaway.Game.Screens;
 
-/// <summary>One level on the level select: its number and best stars, a lock ahead of the player, a ring on the current one.</summary>
+/// <summary>One level on the level select: its number and best stars; ahead of the player the number dimmed over a lock in the stars' place; a ring on the current one.</summary>
 public sealed class LevelTile : Behaviour
 {
     public enum State { Passed, Current, Locked }
@@ -19,6 +19,7 @@ public sealed class LevelTile : Behaviour
     public int shownStars { get; private set; }
 
     static readonly Rgba PassedTop = Rgba.White, PassedBottom = Rgba.Hex("#EAF2FA");
+    public static readonly Rgba LockedInk = Rgba.Hex("#7D8A9B");
     static readonly Rgba LockedTop = Rgba.Hex("#C9D3DD"), LockedBottom = Palette.GreyDark;
 
     public void Set(int levelNumber, State s, int bestStars)
@@ -29,8 +30,13 @@ public sealed class LevelTile : Behaviour
         if (number != null)
         {
             number.text = GameText.Decimal(levelNumber);
-            number.gameObject.SetActive(s != State.Locked);
-            number.color = s == State.Current ? Rgba.White : Palette.BlueInk;
+            // A locked level keeps its number, dimmed, so the player can see where a level lies before reaching it.
+            number.color = s switch
+            {
+                State.Current => Rgba.White,
+                State.Locked => LockedInk,
+                _ => Palette.BlueInk,
+            };
         }
         lockIcon?.SetActive(s == State.Locked);
         currentRing?.SetActive(s == State.Current);

@@ -53,11 +53,13 @@ public static class Icon
     public const char Levels = '\uf009';
     public const char ChevronLeft = '\uf053';
     public const char ChevronRight = '\uf054';
+    /// <summary>Making a level of one's own.</summary>
+    public const char Pencil = '\uf040';
 
     public static readonly int[] All =
     [
         Home, Gear, Cart, Trophy, Calendar, Gift, Retry, Bulb, Skip, Play, Plus, Close, Star, Lock,
         Volume, VolumeOff, Shake, Music, Vibrate, Check, Video, User, Bell, Heart, Clock, Key,
-        Levels, ChevronLeft, ChevronRight,
+        Levels, ChevronLeft, ChevronRight, Pencil,
     ];
 }

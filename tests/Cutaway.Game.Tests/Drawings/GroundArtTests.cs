@@ -106,6 +106,34 @@ public class GroundArtTests
         Assert.True(IsEarth(Seen(new(1.0f, -1.2f), GroundArt.Cover(ground, longer, Wall, [bracket])), GroundLook.Meadow));
     }
 
+    // A box-shaped plank with no stone near is covered without Clipper: it must show what the clipped cover shows.
+    public static TheoryData<string, Vector2[][], Vector2[]> BoxCovers => new()
+    {
+        { "a lid into a wall's face", Wall, Box(-2, -1.4f, 0.5f, -1) },
+        { "a lid just under a turfed top", Wall, Box(-2, -0.3f, 0.6f, -0.05f) },
+        { "a pole down into a bank", Wall, Box(1, -1, 1.2f, 2) },
+        { "a lid into a stepped wall", [[new(0, -5), new(3, -5), new(3, 0), new(1, 0), new(1, -1.2f), new(0, -1.2f)]], Box(-1, -1.1f, 1.5f, -0.7f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxCovers))]
+    public void A_box_plank_is_covered_as_the_clipped_cover_would_cover_it(string layout, Vector2[][] pieces, Vector2[] lid)
+    {
+        var ground = GroundArt.Joined(pieces, null, GroundLook.Meadow);
+        var plank = TerrainArt.Wood(lid);
+        var fast = GroundArt.Cover(ground, lid, pieces, []);
+        var clipped = GroundArt.ClippedCover(ground, lid, pieces, []);
+        Assert.NotEmpty(fast.parts.ToArray());
+        Cutaway.Engine.Slicing.PolygonMath.Bounds(lid, out var min, out var max);
+        int differ = 0, points = 0;
+        // Off the grid's lines by a hair, so no sample sits exactly on a triangle's edge.
+        for (float y = min.Y - 0.3f + 0.0013f; y < max.Y + 0.3f; y += 0.011f)
+            for (float x = min.X - 0.3f + 0.0017f; x < max.X + 0.3f; x += 0.011f, points++)
+                if (Seen(new(x, y), ground, plank, fast) != Seen(new(x, y), ground, plank, clipped)) differ++;
+        // Only where the clipped cover's edges run through a sample (its 0.1 mm grid) may they part.
+        Assert.True(differ <= points / 2000, $"{layout}: {differ} of {points} points differ");
+    }
+
     static string Level(string? backdrop) => $$"""
         {
           {{(backdrop == null ? "" : $"\"backdrop\": \"{backdrop}\",")}}

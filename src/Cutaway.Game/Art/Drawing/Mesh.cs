@@ -182,6 +182,13 @@ public static class MeshMath
 
     public static Vector2[] DifferenceTriangles(PathsD a, PathsD b) => Triangulate(Boolean(ClipType.Difference, a, b, default));
 
+    /// <summary>
+    /// The triangles of opaque strokes clipped to an outline: without Clipper where the outline and the
+    /// strokes are convex (overlapping strokes are then filled twice, which only opaque ones allow).
+    /// </summary>
+    public static Vector2[] OpaqueStrokeTriangles(PathsD strokes, PathsD outline) =>
+        ConvexClip.TryTriangles(strokes, outline, out var tris) ? tris : IntersectTriangles(strokes, outline);
+
     // One integer clipper and offsetter per thread with their input paths, cleared between operations:
     // their lists and the paths keep their room from one drawing's operation to the next instead of
     // growing afresh (drawings are built on several threads). The scaling is Clipper's own for a

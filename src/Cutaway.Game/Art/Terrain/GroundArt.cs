@@ -11,8 +11,11 @@ namespace Cutaway.Game.Art;
 /// </summary>
 public static class GroundArt
 {
-    /// <summary>How far past its outline the ground's drawing reaches: the top's band and the ink over it, with room to spare.</summary>
-    const float GroundReach = 0.08f + Palette.OutlineWidth + 0.02f;
+    /// <summary>
+    /// How far past its outline the ground's drawing reaches, with room to spare: the top's band and the
+    /// ink over it 0.12, its blades of grass 0.26.
+    /// </summary>
+    const float GroundReach = 0.3f;
 
     /// <summary>How far past its outline a plank's drawing reaches (its edge), with room to spare.</summary>
     const float WoodReach = 0.1f;
@@ -20,7 +23,7 @@ public static class GroundArt
     /// <summary>A plank that only touches the ground (lying on it, butting against it) is not built into it.</summary>
     const double MinOverlap = 1e-3;
 
-    static readonly Drawing Empty = new();
+    internal static readonly Drawing Empty = new();
 
     public static Drawing Joined(IReadOnlyList<Vector2[]> pieces, IReadOnlyList<Vector2[]>? pits, GroundLook look)
     {
@@ -58,6 +61,15 @@ public static class GroundArt
     /// ground, so nothing comes back over a stone.
     /// </summary>
     public static Drawing Cover(Drawing ground, Vector2[] wood, IReadOnlyList<Vector2[]> pieces, IReadOnlyList<Vector2[]> stones)
+    {
+        bool stoneNear = false;
+        foreach (var s in stones) stoneNear |= BoxesMeet(wood, s, WoodReach + Palette.OutlineWidth);
+        if (!stoneNear && GroundCoverBox.IsBox(wood)) return GroundCoverBox.Cover(ground, wood, pieces, WoodReach, GroundReach, MinOverlap);
+        return ClippedCover(ground, wood, pieces, stones);
+    }
+
+    /// <summary><see cref="Cover"/> through Clipper, for any plank and with the stones cut out.</summary>
+    internal static Drawing ClippedCover(Drawing ground, Vector2[] wood, IReadOnlyList<Vector2[]> pieces, IReadOnlyList<Vector2[]> stones)
     {
         var plank = new PathsD { MeshMath.ToPath(Ccw(wood)) };
         var entered = new PathsD();
@@ -106,7 +118,7 @@ public static class GroundArt
         return near.Count == 0 ? [] : MeshMath.IntersectTriangles(near.paths, region);
     }
 
-    static bool BoxesMeet(Vector2[] a, Vector2[] b, float margin)
+    internal static bool BoxesMeet(Vector2[] a, Vector2[] b, float margin)
     {
         Cutaway.Engine.Slicing.PolygonMath.Bounds(a, out var amin, out var amax);
         Cutaway.Engine.Slicing.PolygonMath.Bounds(b, out var bmin, out var bmax);

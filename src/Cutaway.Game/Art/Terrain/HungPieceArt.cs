@@ -73,7 +73,7 @@ public static class HungPieceArt
             var b = c + across * width + along * (width * 0.9f);
             twist.Add(MeshMath.ToPath(Bar(a, b, 0.013f)));
         }
-        meshes.Add(new Mesh(MeshMath.IntersectTriangles(twist, region), RopeTwist));
+        meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(twist, region), RopeTwist));
         var light = MeshMath.ToPath(Bar(axisA - across * width * 0.22f, axisB - across * width * 0.22f, width * 0.1f));
         meshes.Add(new Mesh(MeshMath.IntersectTriangles(new PathsD { light }, region), RopeLight.WithAlpha(0.8f)));
     }

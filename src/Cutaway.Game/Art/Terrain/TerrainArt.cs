@@ -272,7 +272,7 @@ public static class TerrainArt
         meshes.Add(M(inner, Palette.Wood));
         // A lighter top half gives the board its rounded face.
         meshes.Add(new Mesh(MeshMath.IntersectMovedTriangles(inner, V(0, size.Y * 0.45f)), Palette.Wood.Shade(1.05f)));
-        meshes.Add(new Mesh(MeshMath.IntersectTriangles(grain.paths, inner), Palette.WoodGrain));
+        meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(grain.paths, inner), Palette.WoodGrain));
         meshes.Add(M(rim.paths, Palette.WoodRim));
     }
 

@@ -37,6 +37,16 @@ public class EditorPinRouteTests
         }
     }
 
+    /// <summary>The edit left the level as it was, and the status line says what the loader says of the edited level.</summary>
+    static void AssertRefusedInTheLoadersWords(EditorHarness e, LevelFile before, LevelFile tried, string words)
+    {
+        Assert.Same(before, e.Session.level);
+        var loader = LoaderSays(tried);
+        Assert.NotNull(loader);
+        Assert.Contains(words, loader);
+        Assert.Contains(loader!, e.Session.message);
+    }
+
     [Fact]
     public void Pins_are_dragged_in_two_at_a_time_added_moved_deleted_and_written_back()
     {
@@ -117,11 +127,7 @@ public class EditorPinRouteTests
                 e.Session.Apply(tried);
                 break;
         }
-        Assert.Same(before, e.Session.level);
-        var loader = LoaderSays(tried);
-        Assert.NotNull(loader);
-        Assert.Contains(words, loader);
-        Assert.Contains(loader!, e.Session.message);
+        AssertRefusedInTheLoadersWords(e, before, tried, words);
     }
 
     [Theory]
@@ -293,11 +299,7 @@ public class EditorPinRouteTests
                 tried = MonsterEdits.AddWalker(before, new Vector2(-3f, -1.6f), new Vector2(-2.8f, -1.6f));
                 break;
         }
-        Assert.Same(before, e.Session.level);
-        var loader = LoaderSays(tried);
-        Assert.NotNull(loader);
-        Assert.Contains(words, loader);
-        Assert.Contains(loader!, e.Session.message);
+        AssertRefusedInTheLoadersWords(e, before, tried, words);
     }
 
     [Fact]

@@ -93,6 +93,20 @@ public static class LevelBuilder
         return go;
     }
 
+    /// <summary>Ink-outlined words over the level, in the UI's face, off until something shows them.</summary>
+    static TextRenderer HiddenWorldText(Transform parent, string name, Vector2 position, float size, Rgba color, float outline)
+    {
+        var text = Child(parent, name, position).AddComponent<TextRenderer>();
+        text.font = UI.UiFonts.TextFont;
+        text.size = size;
+        text.color = color;
+        text.outlineColor = Palette.Ink;
+        text.outlineWidth = outline;
+        text.sortingOrder = OrderHand;
+        text.gameObject.SetActive(false);
+        return text;
+    }
+
     /// <param name="art">Null for a ground piece drawn with the first one.</param>
     static void BuildTerrain(Transform parent, TerrainPiece t, LazyDrawing? art, PhysicsTuning physics, TerrainGrip? grip)
     {
@@ -287,15 +301,8 @@ public static class LevelBuilder
         sight.angle = view.angle;
         sight.radius = view.radius;
         sight.tilt = view.tilt;
-        var alarm = Child(go.transform, "Alarm", new Vector2(0f, 0.95f)).AddComponent<TextRenderer>();
+        var alarm = HiddenWorldText(go.transform, "Alarm", new Vector2(0f, 0.95f), 0.8f, Palette.Coral, 0.07f);
         alarm.text = "!";
-        alarm.font = UI.UiFonts.TextFont;
-        alarm.size = 0.8f;
-        alarm.color = Palette.Coral;
-        alarm.outlineColor = Palette.Ink;
-        alarm.outlineWidth = 0.07f;
-        alarm.sortingOrder = OrderHand;
-        alarm.gameObject.SetActive(false);
         sight.alarm = alarm.gameObject;
     }
 
@@ -400,15 +407,7 @@ public static class LevelBuilder
         var ends = go.AddComponent<HintEnds>();
         ends.line = line;
         ends.sortingOrder = OrderHint;
-        var words = Child(go.transform, "Words", file.hintStart).AddComponent<TextRenderer>();
-        words.font = UI.UiFonts.TextFont;
-        words.size = 0.62f;
-        words.color = Rgba.White;
-        words.outlineColor = Palette.Ink;
-        words.outlineWidth = 0.06f;
-        words.sortingOrder = OrderHand;
-        words.gameObject.SetActive(false);
-        hint.words = words;
+        hint.words = HiddenWorldText(go.transform, "Words", file.hintStart, 0.62f, Rgba.White, 0.06f);
         hint.start = Child(go.transform, "Start", file.hintStart).transform;
         hint.end = Child(go.transform, "End", file.hintEnd).transform;
         var hand = Child(go.transform, "TutorialHand", file.hintStart);

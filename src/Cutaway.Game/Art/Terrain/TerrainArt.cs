@@ -44,7 +44,8 @@ public static class TerrainArt
         // second union: both are grown as they are. An intersection fills overlapping subjects as one
         // (non-zero), so the bands need no union of their own first.
         var grass = MeshMath.IntersectGrown(bands.paths, poly, 0.08);
-        var body = Body(poly, tops.paths);
+        // When most scallops reach the outline (a thin piece), the whole turf's union is the cheaper one.
+        var body = tops.Count * 3 < bands.Count ? Body(poly, tops.paths) : MeshMath.Union(WithGrass(poly, grass));
         var meshes = new List<Mesh>
         {
             new Mesh(MeshMath.OffsetTriangles(body, Palette.OutlineWidth), Palette.Ink),
@@ -117,14 +118,17 @@ public static class TerrainArt
     static bool Turfed(Vector2[] points, IReadOnlyList<Vector2[]>? pits, int i, out Vector2 a, out Vector2 b, out float len, out Vector2 n) =>
         OutlineEdges.TryGet(points, i, out a, out b, out len, out n) && n.Y >= 0.6f && len >= MinTurfLength && !InPit(pits, (a + b) / 2 + n * 0.05f);
 
-    /// <summary>True when another top's turf, raised to its light, comes near the band reaching under top i.</summary>
+    /// <summary>
+    /// True when another top's turf, raised to its light, comes near what the band reaching under top i
+    /// adds to its own band (the strip under it, where its turf is only scallops).
+    /// </summary>
     static bool Crowded(Vector2[] points, IReadOnlyList<Vector2[]>? pits, int i, Vector2 a, Vector2 b, Vector2 t, Vector2 n)
     {
-        Box(a, b, t, n, 0.06f, LitReach, out var min, out var max);
+        Box(a, b, t, n, 0.06f, -0.2f, LitReach, out var min, out var max);
         for (int j = 0; j < points.Length; j++)
         {
             if (j == i || !Turfed(points, pits, j, out var aj, out var bj, out float lj, out var nj)) continue;
-            Box(aj, bj, (bj - aj) / lj, nj, 0.1f, 0.3f, out var mj, out var xj);
+            Box(aj, bj, (bj - aj) / lj, nj, 0.1f, 0.08f, 0.3f, out var mj, out var xj);
             mj += LitRaise;
             xj += LitRaise;
             const float margin = 0.02f;
@@ -133,11 +137,11 @@ public static class TerrainArt
         return false;
     }
 
-    /// <summary>The box round a top's band: <paramref name="ends"/> past its ends, from its top down to <paramref name="depth"/> under it.</summary>
-    static void Box(Vector2 a, Vector2 b, Vector2 t, Vector2 n, float ends, float depth, out Vector2 min, out Vector2 max)
+    /// <summary>The box round a strip along a top: <paramref name="ends"/> past its ends, from <paramref name="above"/> over it down to <paramref name="depth"/> under it.</summary>
+    static void Box(Vector2 a, Vector2 b, Vector2 t, Vector2 n, float ends, float above, float depth, out Vector2 min, out Vector2 max)
     {
-        var p0 = a - t * ends + n * 0.08f;
-        var p1 = b + t * ends + n * 0.08f;
+        var p0 = a - t * ends + n * above;
+        var p1 = b + t * ends + n * above;
         var p2 = b + t * ends - n * depth;
         var p3 = a - t * ends - n * depth;
         min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
@@ -149,6 +153,13 @@ public static class TerrainArt
     /// Most scallops hang well inside the ground and add nothing to it: without them the union is the
     /// same (the shipped levels are checked for it) for a fraction of the clipper's work.
     /// </summary>
+    static PathsD WithGrass(PathsD poly, PathsD grass)
+    {
+        var r = new PathsD(poly);
+        r.AddRange(grass);
+        return r;
+    }
+
     internal static PathsD Body(PathsD poly, PathsD tops)
     {
         var body = new PathsD(poly);

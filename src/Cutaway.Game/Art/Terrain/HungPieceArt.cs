@@ -38,18 +38,17 @@ public static class HungPieceArt
         // What survives shrinking and growing back is the body; what does not is a strip or a tab.
         var body = MeshMath.Intersect(MeshMath.Offset(MeshMath.Offset(poly, -Opening), Opening + 0.01), poly);
         var strips = MeshMath.Difference(poly, body);
-        var kept = new PathsD();
         foreach (var s in strips)
         {
             Bounds(s, out var min, out var max);
             var size = max - min;
             float across = MathF.Min(size.X, size.Y), along = MathF.Max(size.X, size.Y);
             if (across <= RopeWidth && along >= 0.45f && Clipper.Area(s) > 0.01) ropes.Add(s);
-            else kept.Add(s);
         }
         if (ropes.Count == 0) return false;
-        kept.AddRange(body);
-        wood = MeshMath.Union(kept);
+        // The body with the strips that are not ropes is the outline without its ropes: a difference with
+        // the few ropes costs the clipper far less than a union of the body's rounded outline.
+        wood = MeshMath.Difference(poly, new PathsD(ropes));
         return true;
     }
 

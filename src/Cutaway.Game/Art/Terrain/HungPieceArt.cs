@@ -52,10 +52,15 @@ public static class HungPieceArt
         return true;
     }
 
-    /// <summary>A twisted rope over the strip; its rings come with <see cref="AddRings"/>, drawn over the plank.</summary>
-    public static void AddRope(List<Mesh> meshes, PathD strip)
+    /// <summary>
+    /// A twisted rope over the strip; its rings come with <see cref="AddRings"/>, drawn over the plank.
+    /// With <paramref name="plankOver"/> the plank it was cut from is drawn over it next: its strands and
+    /// light are clipped to the strip's convex hull (no clipper), as what the hull adds is the plank's.
+    /// </summary>
+    public static void AddRope(List<Mesh> meshes, PathD strip, bool plankOver = false)
     {
         var region = new PathsD { strip };
+        var strokeRegion = plankOver ? new PathsD { Hull(strip) } : region;
         Axis(strip, out var axisA, out var axisB, out float width);
         var along = Vector2.Normalize(axisB - axisA);
         var across = new Vector2(-along.Y, along.X);
@@ -72,10 +77,34 @@ public static class HungPieceArt
             var b = c + across * width + along * (width * 0.9f);
             twist.Add(MeshMath.ToPath(Bar(a, b, 0.013f)));
         }
-        meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(twist, region), RopeTwist));
+        meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(twist, strokeRegion), RopeTwist));
         var light = MeshMath.ToPath(Bar(axisA - across * width * 0.22f, axisB - across * width * 0.22f, width * 0.1f));
-        meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(new PathsD { light }, region), RopeLight.WithAlpha(0.8f)));
+        meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(new PathsD { light }, strokeRegion), RopeLight.WithAlpha(0.8f)));
     }
+
+    /// <summary>The convex hull of the outline, counter-clockwise, without collinear points.</summary>
+    internal static PathD Hull(PathD path)
+    {
+        var pts = path.ToArray();
+        Array.Sort(pts, static (p, q) => p.x != q.x ? p.x.CompareTo(q.x) : p.y.CompareTo(q.y));
+        var hull = new PointD[pts.Length * 2];
+        int k = 0;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            while (k >= 2 && Turn(hull[k - 2], hull[k - 1], pts[i]) <= 0) k--;
+            hull[k++] = pts[i];
+        }
+        for (int i = pts.Length - 2, lower = k + 1; i >= 0; i--)
+        {
+            while (k >= lower && Turn(hull[k - 2], hull[k - 1], pts[i]) <= 0) k--;
+            hull[k++] = pts[i];
+        }
+        var result = new PathD(k - 1);
+        for (int i = 0; i < k - 1; i++) result.Add(hull[i]);
+        return result;
+    }
+
+    static double Turn(PointD o, PointD a, PointD b) => (a.x - o.x) * (b.y - o.y) - (a.y - o.y) * (b.x - o.x);
 
     /// <summary>Rings where the rope is tied: at the plank, and at a flat end (the one under its plate).</summary>
     public static void AddRings(List<Mesh> meshes, PathD strip, PathsD wood)

@@ -325,7 +325,7 @@ public static class TerrainArt
         var ropes = new List<PathD>();
         HungPieceArt.SplitRopes(whole, out var poly, ropes);
         var meshes = new List<Mesh>();
-        foreach (var rope in ropes) HungPieceArt.AddRope(meshes, rope);
+        foreach (var rope in ropes) HungPieceArt.AddRope(meshes, rope, plankOver: poly.Count > 0);
         if (poly.Count > 0) AddPlank(meshes, poly);
         foreach (var rope in ropes) HungPieceArt.AddRings(meshes, rope, poly);
         return new Drawing(new Part(meshes.ToArray()));

@@ -64,4 +64,22 @@ public class RopeSplitTests
         Assert.Equal(4, hull.Count);
         Assert.Equal(2.0, Clipper.Area(hull), 6);
     }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 0f)]
+    [InlineData(0.26f, 2f, 0f)]
+    [InlineData(1.2f, 0.3f, 30f)]
+    public void A_box_wider_than_a_rope_both_ways_has_no_rope_as_the_full_split_finds(float width, float height, float turnDeg)
+    {
+        // Boxes skip the opening: the full opening must agree that they hold no rope.
+        float c = MathF.Cos(turnDeg * MathF.PI / 180), s = MathF.Sin(turnDeg * MathF.PI / 180);
+        Vector2 R(float x, float y) => new(x * c - y * s, x * s + y * c);
+        var box = new PathsD { MeshMath.ToPath([R(0, 0), R(width, 0), R(width, height), R(0, height)]) };
+        var ropes = new List<PathD>();
+        Assert.False(HungPieceArt.SplitRopes(box, out var wood, ropes));
+        Assert.Same(box, wood);
+        // The opening's own verdict, on the same box with one more (collinear) point so it is not a box.
+        var sameWithFive = new PathsD { MeshMath.ToPath([R(0, 0), R(width / 2, 0), R(width, 0), R(width, height), R(0, height)]) };
+        Assert.False(HungPieceArt.SplitRopes(sameWithFive, out _, ropes));
+    }
 }

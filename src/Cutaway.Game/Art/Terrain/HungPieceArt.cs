@@ -35,6 +35,8 @@ public static class HungPieceArt
     {
         ropes.Clear();
         wood = poly;
+        // A box wider than a rope's opening both ways loses only corner slivers to it: no rope.
+        if (poly.Count == 1 && IsWideBox(poly[0])) return false;
         // What survives shrinking and growing back is the body; what does not is a strip or a tab.
         var body = MeshMath.Intersect(MeshMath.Offset(MeshMath.Offset(poly, -Opening), Opening + 0.01), poly);
         var strips = MeshMath.Difference(poly, body);
@@ -80,6 +82,25 @@ public static class HungPieceArt
         meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(twist, strokeRegion), RopeTwist));
         var light = MeshMath.ToPath(Bar(axisA - across * width * 0.22f, axisB - across * width * 0.22f, width * 0.1f));
         meshes.Add(new Mesh(MeshMath.OpaqueStrokeTriangles(new PathsD { light }, strokeRegion), RopeLight.WithAlpha(0.8f)));
+    }
+
+    /// <summary>
+    /// A rectangle (any turn) with both sides over twice the opening and a margin: shrunk and grown back,
+    /// it misses only the slivers at its corners (within the opening of each), far shorter than a rope.
+    /// </summary>
+    static bool IsWideBox(PathD p)
+    {
+        if (p.Count != 4) return false;
+        for (int i = 0; i < 4; i++)
+        {
+            var a = p[i];
+            var b = p[(i + 1) % 4];
+            var c = p[(i + 2) % 4];
+            double ux = b.x - a.x, uy = b.y - a.y, vx = c.x - b.x, vy = c.y - b.y;
+            double lu = Math.Sqrt(ux * ux + uy * uy), lv = Math.Sqrt(vx * vx + vy * vy);
+            if (lu < 2.5 * Opening || Math.Abs(ux * vx + uy * vy) > 1e-3 * lu * lv) return false;
+        }
+        return true;
     }
 
     /// <summary>The convex hull of the outline, counter-clockwise, without collinear points.</summary>

@@ -20,6 +20,17 @@ public class EditorPinRouteTests
         return e;
     }
 
+    /// <summary>The small level with one monster walked by the Route tool from (0, −1.6) to (2, −1.6).</summary>
+    static EditorHarness WithWalker()
+    {
+        var e = new EditorHarness();
+        EditorDrawLevelTests.DrawSmallLevel(e);
+        e.Press("Route");
+        e.DragWorld(new Vector2(0f, -1.6f), new Vector2(2f, -1.6f));
+        e.Host.Step();
+        return e;
+    }
+
     /// <summary>The same level read back from what the editor writes: saving and opening change nothing.</summary>
     static LevelFile ReadBack(EditorHarness e) => LevelLoader.Parse("back.json", e.Text);
 
@@ -173,11 +184,7 @@ public class EditorPinRouteTests
     [Fact]
     public void The_route_tool_walks_a_new_monster_and_the_panel_sets_its_speed_and_view_which_are_written_back()
     {
-        using var e = new EditorHarness();
-        EditorDrawLevelTests.DrawSmallLevel(e);
-        e.Press("Route");
-        e.DragWorld(new Vector2(0f, -1.6f), new Vector2(2f, -1.6f));
-        e.Host.Step();
+        using var e = WithWalker();
         var m = Assert.Single(e.Session.level.monsters);
         Assert.Equal(new Vector2(1f, -1.6f), m.position);
         Assert.Equal(new MonsterRoute(new(0f, -1.6f), new(2f, -1.6f), MonsterEdits.DefaultSpeed, null), m.route);
@@ -201,11 +208,7 @@ public class EditorPinRouteTests
     [Fact]
     public void A_route_end_dragged_keeps_the_monster_on_its_route_and_the_route_tool_reroutes_the_monster_it_starts_on()
     {
-        using var e = new EditorHarness();
-        EditorDrawLevelTests.DrawSmallLevel(e);
-        e.Press("Route");
-        e.DragWorld(new Vector2(0f, -1.6f), new Vector2(2f, -1.6f));
-        e.Host.Step();
+        using var e = WithWalker();
         e.Press("Select");
         // Selected, its route's ends are handles; the monster stays half way along.
         e.DragWorld(new Vector2(2f, -1.6f), new Vector2(3f, -1.6f));
@@ -259,11 +262,7 @@ public class EditorPinRouteTests
     [InlineData(WalkFault.NewRouteTooShort, "needs its ends at least 0.3 m apart")]
     public void An_edit_that_breaks_a_walk_rule_is_refused_in_the_loaders_words(WalkFault fault, string words)
     {
-        using var e = new EditorHarness();
-        EditorDrawLevelTests.DrawSmallLevel(e);
-        e.Press("Route");
-        e.DragWorld(new Vector2(0f, -1.6f), new Vector2(2f, -1.6f));
-        e.Host.Step();
+        using var e = WithWalker();
         e.Press("Looks: no");
         e.Press("Select");
         var before = e.Session.level;
@@ -305,11 +304,7 @@ public class EditorPinRouteTests
     [Fact]
     public void The_panel_steppers_stop_at_the_loaders_ranges()
     {
-        using var e = new EditorHarness();
-        EditorDrawLevelTests.DrawSmallLevel(e);
-        e.Press("Route");
-        e.DragWorld(new Vector2(0f, -1.6f), new Vector2(2f, -1.6f));
-        e.Host.Step();
+        using var e = WithWalker();
         e.Press("Looks: no");
         for (int i = 0; i < 40; i++) e.Press("Speed +");
         for (int i = 0; i < 12; i++) e.Press("Angle -");
